@@ -1,0 +1,1 @@
+namespace Umbra.LevelTool; public static class Program { public static int Main(string[] args) => 0; }

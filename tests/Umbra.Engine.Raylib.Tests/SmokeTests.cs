@@ -1,0 +1,1 @@
+namespace Umbra.Engine.Raylib.Tests; public class SmokeTests { [Fact] public void Builds() => Assert.True(true); }
