@@ -1,0 +1,11 @@
+using Umbra.Engine.Core;
+
+namespace Umbra.Board;
+
+/// <summary>The matcher: keeps the level's target pattern and tells whether the lit cells form it.</summary>
+public sealed class Algoritm : Component
+{
+    public int[,]? solution;
+    public int rotateFactor = 1;
+    public int solutionCount;
+}
