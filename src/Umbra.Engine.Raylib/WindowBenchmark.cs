@@ -12,12 +12,16 @@ namespace Umbra.Engine.Raylib;
 /// <summary>
 /// Measures the window's frame (stepping the world and drawing the level-shaped <see cref="BenchScene"/>: scene,
 /// canvases and GUI pass) against a bare raylib loop that clears the screen and draws the same number of boxes
-/// with raylib's own cube calls, in one window, for <see cref="Frames"/> frames each after a warm-up. Prints
-/// milliseconds per frame (wall clock and the process's CPU time) and bytes allocated per frame on this thread.
+/// with raylib's own cube calls, and against the same loop drawing the interface's rectangles and texts directly
+/// too (<see cref="BareLoop"/>), in one window, <see cref="Frames"/> frames each after a warm-up. The two loops
+/// take turns in rounds so that a busy machine slows both alike. Prints milliseconds per frame (wall clock, the
+/// main thread's processor time, the whole process's processor time, which includes a software renderer's
+/// threads) and bytes allocated per frame on the main thread.
 /// </summary>
 public static class WindowBenchmark
 {
     public const int Frames = 600;
+    private const int Rounds = 10;
     private const int WarmupFrames = 120;
     private const float FrameTime = 1f / 60f;
 
@@ -37,17 +41,36 @@ public static class WindowBenchmark
         try
         {
             world.LoadSceneNow(BenchScene.Name);
-            var boxes = BarePositions(world);
+            host.Pointer = new FixedPointer();
+            using var bareBoxes = new BareLoop(world, withInterface: false);
+            using var bareAll = new BareLoop(world, withInterface: true);
+            Action boxesFrame = bareBoxes.Frame;
+            Action allFrame = bareAll.Frame;
+            Action windowFrame = () => host.Frame(FrameTime, playerInput: true);
 
-            for (int i = 0; i < WarmupFrames; i++) BareFrame(world, boxes);
-            var bare = Measure(() => BareFrame(world, boxes));
-            for (int i = 0; i < WarmupFrames; i++) host.Frame(FrameTime, playerInput: false);
-            var ours = Measure(() => host.Frame(FrameTime, playerInput: false));
+            for (int i = 0; i < WarmupFrames; i++)
+            {
+                boxesFrame();
+                allFrame();
+                windowFrame();
+            }
+            var bare = new Sample();
+            var bareUi = new Sample();
+            var ours = new Sample();
+            for (int round = 0; round < Rounds; round++)
+            {
+                bare.Add(Frames / Rounds, boxesFrame);
+                bareUi.Add(Frames / Rounds, allFrame);
+                ours.Add(Frames / Rounds, windowFrame);
+            }
 
-            output.WriteLine($"window frame benchmark: {BenchScene.BoxCount} boxes, {Frames} frames, {world.Screen.width}x{world.Screen.height}");
-            output.WriteLine($"  bare raylib loop: {bare.wallMs:F3} ms/frame wall, {bare.cpuMs:F3} ms/frame CPU, {bare.bytes:F1} bytes/frame");
-            output.WriteLine($"  window frame:     {ours.wallMs:F3} ms/frame wall, {ours.cpuMs:F3} ms/frame CPU, {ours.bytes:F1} bytes/frame");
-            output.WriteLine($"  ratio (window / bare): {ours.wallMs / bare.wallMs:F2} wall, {ours.cpuMs / bare.cpuMs:F2} CPU");
+            output.WriteLine($"window frame benchmark: {BenchScene.BoxCount} boxes, {Frames} frames each, {world.Screen.width}x{world.Screen.height}");
+            output.WriteLine("                    wall ms/frame  main-thread CPU ms/frame  process CPU ms/frame  bytes/frame");
+            output.WriteLine($"  bare: boxes       {bare.Line()}");
+            output.WriteLine($"  bare: boxes + UI  {bareUi.Line()}");
+            output.WriteLine($"  window frame      {ours.Line()}");
+            output.WriteLine($"  window / boxes    {ours.WallMs / bare.WallMs,13:F2}  {Ratio(ours.ThreadMs, bare.ThreadMs),24}  {ours.ProcessMs / bare.ProcessMs,20:F2}");
+            output.WriteLine($"  window / all      {ours.WallMs / bareUi.WallMs,13:F2}  {Ratio(ours.ThreadMs, bareUi.ThreadMs),24}  {ours.ProcessMs / bareUi.ProcessMs,20:F2}");
             return 0;
         }
         finally
@@ -56,44 +79,50 @@ public static class WindowBenchmark
         }
     }
 
-    private static (double wallMs, double cpuMs, double bytes) Measure(Action frame)
-    {
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var cpuBefore = process.TotalProcessorTime;
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < Frames; i++) frame();
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        process.Refresh();
-        var cpu = process.TotalProcessorTime - cpuBefore;
-        return (clock.Elapsed.TotalMilliseconds / Frames, cpu.TotalMilliseconds / Frames, bytes / (double)Frames);
-    }
+    private static string Ratio(double? a, double? b) => a is { } x && b is { } y && y > 0 ? (x / y).ToString("F2") : "n/a";
 
-    /// <summary>The box centres and sizes of the bench scene, for the bare loop.</summary>
-    private static (Vector3 center, Vector3 size)[] BarePositions(World world)
+    /// <summary>Times added up over the rounds of one loop.</summary>
+    private sealed class Sample
     {
-        var list = new List<(Vector3, Vector3)>();
-        foreach (var c in world.Components)
-            if (c is Umbra.Engine.Rendering.Renderer { shape: Umbra.Engine.Rendering.Shape.Box } r)
-                list.Add((r.transform.position, r.transform.lossyScale));
-        return list.ToArray();
-    }
+        private int _frames;
+        private double _wall, _thread, _process;
+        private long _bytes;
+        private bool _hasThreadClock = true;
 
-    private static void BareFrame(World world, (Vector3 center, Vector3 size)[] boxes)
-    {
-        var eye = world.Find(SceneView.MainCameraName)!.transform.position;
-        var camera = new Camera3D(eye, Vector3.Zero, Vector3.UnitY, 40f, CameraProjection.Perspective);
-        BeginDrawing();
-        ClearBackground(Color.DarkBlue);
-        BeginMode3D(camera);
-        for (int i = 0; i < boxes.Length; i++)
+        public double WallMs => _wall / _frames;
+        public double? ThreadMs => _hasThreadClock ? _thread / _frames : null;
+        public double ProcessMs => _process / _frames;
+
+        public void Add(int frames, Action frame)
         {
-            DrawCubeV(boxes[i].center, boxes[i].size, Color.Orange);
-            DrawCubeWiresV(boxes[i].center, boxes[i].size, Color.Black);
+            var process = Process.GetCurrentProcess();
+            var processBefore = process.TotalProcessorTime;
+            var threadBefore = ThreadCpuClock.NowMs();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < frames; i++) frame();
+            long end = Stopwatch.GetTimestamp();
+            _bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            var threadAfter = ThreadCpuClock.NowMs();
+            process.Refresh();
+            _process += (process.TotalProcessorTime - processBefore).TotalMilliseconds;
+            _wall += (end - start) * 1000.0 / Stopwatch.Frequency;
+            if (threadBefore is { } t0 && threadAfter is { } t1) _thread += t1 - t0;
+            else _hasThreadClock = false;
+            _frames += frames;
         }
-        EndMode3D();
-        EndDrawing();
+
+        public string Line() =>
+            $"{WallMs,13:F3}  {(ThreadMs is { } t ? t.ToString("F3") : "n/a"),24}  {ProcessMs,20:F3}  {_bytes / (double)_frames,11:F1}";
     }
+
+    /// <summary>A pointer resting over the middle of the window, so that every frame hit-tests the interface.</summary>
+    private sealed class FixedPointer : IPointerSource
+    {
+        public Vector2 Position => new(DefaultCenterX, DefaultCenterY);
+        public bool IsDown => false;
+    }
+
+    private const float DefaultCenterX = WindowHost.DefaultWidth / 2f;
+    private const float DefaultCenterY = WindowHost.DefaultHeight * 0.8f;
 }
