@@ -8,4 +8,7 @@ public sealed class Algoritm : Component
     public int[,]? solution;
     public int rotateFactor = 1;
     public int solutionCount;
+
+    // Interim stand-in until the matcher lands; replaced by the board's own version on merge.
+    public bool Check2DArray(int[,] lit) => false;
 }

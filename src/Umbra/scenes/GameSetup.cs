@@ -20,6 +20,7 @@ public sealed class GameSetup
     {
         var start = options.Values.TryGetValue("scene", out var s) ? s : "Scenes/Grid";
         var setup = new GameSetup(start);
+        setup.StateContributors.Add(new Play.PlayState());
         return setup;
     }
 }
