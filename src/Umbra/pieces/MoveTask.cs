@@ -83,6 +83,9 @@ public sealed class MoveTask : Component
             transform.rotation = PieceMotion.TurnToward(getRotate(), goal, rotateTime * World.deltaTime);
             if (PieceMotion.SameRotation(getRotate(), goal))
             {
+                // Within the arrival threshold the turn may still lack a fraction of a degree; settle on the goal
+                // itself, so that the resting pose is the same at every frame rate.
+                transform.rotation = goal;
                 status = Status.WAIT;
                 lastRotate = getRotate();
                 TakeControlBack();
@@ -94,6 +97,7 @@ public sealed class MoveTask : Component
             transform.position = PieceMotion.GlideToward(getPosition(), targetPosition, moveTime * World.deltaTime);
             if (PieceMotion.SamePosition(getPosition(), targetPosition))
             {
+                transform.position = targetPosition;
                 status = Status.WAIT;
                 TakeControlBack();
                 lastPosition = targetPosition;
@@ -108,6 +112,7 @@ public sealed class MoveTask : Component
                 transform.rotation = PieceMotion.TurnToward(getRotate(), lastRotate, rotateTime * World.deltaTime);
                 if (PieceMotion.SameRotation(getRotate(), lastRotate))
                 {
+                    transform.rotation = lastRotate;
                     status = Status.WAIT;
                     TakeControlBack();
                 }
@@ -117,6 +122,7 @@ public sealed class MoveTask : Component
                 transform.position = PieceMotion.GlideToward(getPosition(), lastPosition, moveTime * World.deltaTime);
                 if (PieceMotion.SamePosition(getPosition(), lastPosition))
                 {
+                    transform.position = lastPosition;
                     status = Status.WAIT;
                     TakeControlBack();
                     targetPosition = lastPosition;
