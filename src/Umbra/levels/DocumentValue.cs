@@ -27,7 +27,7 @@ public readonly struct DocumentValue
     public bool IsPresent { get; }
 
     /// <summary>Where the value sits in the document, for messages ("levels[3].parents").</summary>
-    public string Path => _path ?? "";
+    public string Path => string.IsNullOrEmpty(_path) ? "the document" : _path;
 
     /// <summary>Parses a whole document. Throws <see cref="LevelDocumentException"/> when the text is not valid JSON,
     /// holds a text that is not valid Unicode, or holds a null value anywhere: such a document is not read at all.</summary>
@@ -38,7 +38,7 @@ public readonly struct DocumentValue
         {
             using var doc = JsonDocument.Parse(text);
             root = doc.RootElement.Clone();
-            Validate(root, "document");
+            Validate(root, "");
         }
         catch (JsonException e)
         {
@@ -49,7 +49,7 @@ public readonly struct DocumentValue
             // Raised for a text with a lone surrogate or invalid UTF-8 once it is decoded.
             throw new LevelDocumentException($"The level document is not valid JSON: {e.Message}");
         }
-        return new DocumentValue(root, "document");
+        return new DocumentValue(root, "");
     }
 
     /// <summary>The member <paramref name="name"/> of this object; absent when missing or when this value is absent.</summary>
@@ -59,8 +59,7 @@ public readonly struct DocumentValue
         {
             if (!IsPresent) return default;
             if (_element.ValueKind != JsonValueKind.Object) throw Malformed("an object");
-            var path = _path == "document" ? name : _path + "." + name;
-            return _element.TryGetProperty(name, out var v) ? new DocumentValue(v, path) : default;
+            return _element.TryGetProperty(name, out var v) ? new DocumentValue(v, Join(_path, name)) : default;
         }
     }
 
@@ -136,12 +135,14 @@ public readonly struct DocumentValue
         _ => "a flag",
     };
 
+    private static string Join(string path, string name) => path.Length == 0 ? name : path + "." + name;
+
     private static void Validate(JsonElement e, string path)
     {
         switch (e.ValueKind)
         {
             case JsonValueKind.Null:
-                throw new LevelDocumentException($"The level document holds a null value at {path}.");
+                throw new LevelDocumentException($"The level document holds a null value at {(path.Length == 0 ? "its top" : path)}.");
             case JsonValueKind.String:
                 _ = e.GetString();
                 break;
@@ -150,7 +151,7 @@ public readonly struct DocumentValue
                 foreach (var item in e.EnumerateArray()) Validate(item, path + "[" + (i++).ToString(CultureInfo.InvariantCulture) + "]");
                 break;
             case JsonValueKind.Object:
-                foreach (var p in e.EnumerateObject()) Validate(p.Value, path + "." + p.Name);
+                foreach (var p in e.EnumerateObject()) Validate(p.Value, Join(path, p.Name));
                 break;
         }
     }

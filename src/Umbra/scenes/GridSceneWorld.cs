@@ -55,6 +55,24 @@ public static class GridSceneWorld
     public static SceneObject Walls(World world, int count, float pitch)
     {
         var root = world.CreateObject("Walls");
+        foreach (var (name, box) in WallsFor(count, pitch))
+        {
+            var o = world.CreateObject(name, root);
+            o.tag = "Wall";
+            o.layer = SceneLayers.Walls;
+            o.transform.position = box.center;
+            o.transform.localScale = box.size;
+            o.AddComponent<Renderer>().material = new Material("Wall") { color = ScenePalette.Wall };
+            o.AddComponent<BoxVolume>();
+            o.AddComponent<Wall>();
+        }
+        return root;
+    }
+
+    /// <summary>The walls' boxes: the side walls' inner faces at ±((count − 1) / 2 × pitch + 0.75) on x and z, the
+    /// floor's top 0.75 below layer 0 and the ceiling's bottom 0.75 above the top layer.</summary>
+    public static (string name, Bounds box)[] WallsFor(int count, float pitch)
+    {
         float inner = (count - 1) / 2f * pitch + WallClearance;
         float floorTop = OriginHeight - WallClearance;
         float ceilingBottom = OriginHeight + (Layers - 1) * pitch + WallClearance;
@@ -62,24 +80,14 @@ public static class GridSceneWorld
         float height = ceilingBottom - floorTop + 2f * WallThickness;
         float midY = (floorTop + ceilingBottom) / 2f;
         float side = inner + WallThickness / 2f;
-        Wall(world, root, "Right Wall", new Vec3(side, midY, 0f), new Vec3(WallThickness, height, span));
-        Wall(world, root, "Left Wall", new Vec3(-side, midY, 0f), new Vec3(WallThickness, height, span));
-        Wall(world, root, "Front Wall", new Vec3(0f, midY, side), new Vec3(span, height, WallThickness));
-        Wall(world, root, "Back Wall", new Vec3(0f, midY, -side), new Vec3(span, height, WallThickness));
-        Wall(world, root, "Floor", new Vec3(0f, floorTop - FloorThickness / 2f, 0f), new Vec3(span, FloorThickness, span));
-        Wall(world, root, "Ceiling", new Vec3(0f, ceilingBottom + WallThickness / 2f, 0f), new Vec3(span, WallThickness, span));
-        return root;
-    }
-
-    private static void Wall(World world, SceneObject root, string name, Vec3 center, Vec3 size)
-    {
-        var o = world.CreateObject(name, root);
-        o.tag = "Wall";
-        o.layer = SceneLayers.Walls;
-        o.transform.position = center;
-        o.transform.localScale = size;
-        o.AddComponent<Renderer>().material = new Material("Wall") { color = ScenePalette.Wall };
-        o.AddComponent<BoxVolume>();
-        o.AddComponent<Wall>();
+        return
+        [
+            ("Right Wall", new Bounds(new Vec3(side, midY, 0f), new Vec3(WallThickness, height, span))),
+            ("Left Wall", new Bounds(new Vec3(-side, midY, 0f), new Vec3(WallThickness, height, span))),
+            ("Front Wall", new Bounds(new Vec3(0f, midY, side), new Vec3(span, height, WallThickness))),
+            ("Back Wall", new Bounds(new Vec3(0f, midY, -side), new Vec3(span, height, WallThickness))),
+            ("Floor", new Bounds(new Vec3(0f, floorTop - FloorThickness / 2f, 0f), new Vec3(span, FloorThickness, span))),
+            ("Ceiling", new Bounds(new Vec3(0f, ceilingBottom + WallThickness / 2f, 0f), new Vec3(span, WallThickness, span))),
+        ];
     }
 }
