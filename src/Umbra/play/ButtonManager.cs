@@ -115,8 +115,10 @@ public sealed class ButtonManager : Component
             pausePanel?.SetActive(false);
             moveEndPanel?.SetActive(false);
             topPanel?.SetActive(true);
-            if (rightPanel != null && rightPanel.GetComponent<HideButton>() is { show: true }) rightPanel.SetActive(true);
-            if (leftPanel != null && leftPanel.GetComponent<HideButton>() is { show: true }) leftPanel.SetActive(true);
+            // The side panels first appear with the first selection of a piece, also when play resumes before it.
+            bool selected = load == null || load.firstClick;
+            if (selected && rightPanel != null && rightPanel.GetComponent<HideButton>() is { show: true }) rightPanel.SetActive(true);
+            if (selected && leftPanel != null && leftPanel.GetComponent<HideButton>() is { show: true }) leftPanel.SetActive(true);
             bottomPanel?.SetActive(true);
         }
         else

@@ -1,8 +1,8 @@
 using Umbra.Pieces;
-using Umbra.Tests.Play;
+using Umbra.Tests.PlayTests;
 using Umbra.Tests.Support;
 
-namespace Umbra.Tests.Pieces;
+namespace Umbra.Tests.PiecesTests;
 
 public class ContactTests
 {

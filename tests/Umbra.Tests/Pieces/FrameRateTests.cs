@@ -1,7 +1,7 @@
-using Umbra.Tests.Play;
+using Umbra.Tests.PlayTests;
 using Umbra.Tests.Support;
 
-namespace Umbra.Tests.Pieces;
+namespace Umbra.Tests.PiecesTests;
 
 public class FrameRateTests
 {

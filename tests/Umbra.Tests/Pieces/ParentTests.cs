@@ -1,9 +1,9 @@
 using Umbra.Board;
 using Umbra.Engine.Maths;
 using Umbra.Pieces;
-using Umbra.Tests.Play;
+using Umbra.Tests.PlayTests;
 
-namespace Umbra.Tests.Pieces;
+namespace Umbra.Tests.PiecesTests;
 
 public class ParentTests
 {

@@ -2,7 +2,7 @@ using Umbra.Engine.Maths;
 using Umbra.Pieces;
 using Umbra.Play;
 
-namespace Umbra.Tests.Pieces;
+namespace Umbra.Tests.PiecesTests;
 
 public class PieceMotionTests
 {

@@ -5,7 +5,7 @@ using Umbra.Engine.Logging;
 using Umbra.Engine.Storage;
 using Umbra.Menu;
 
-namespace Umbra.Tests.Play;
+namespace Umbra.Tests.PlayTests;
 
 /// <summary>An empty world with in-memory settings, a captured log and recorded sound, for tests of single
 /// components that do not need the game scene.</summary>

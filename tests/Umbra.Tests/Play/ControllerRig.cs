@@ -6,7 +6,7 @@ using Umbra.Levels;
 using Umbra.Pieces;
 using Umbra.Play;
 
-namespace Umbra.Tests.Play;
+namespace Umbra.Tests.PlayTests;
 
 /// <summary>A play controller with its panels, labels and pieces wired by hand, without running any frame, so that
 /// its operations can be called one by one.</summary>

@@ -1,7 +1,7 @@
 using Umbra.Engine.Rendering;
 using Umbra.Presentation;
 
-namespace Umbra.Tests.Play;
+namespace Umbra.Tests.PlayTests;
 
 public class FadeEffectTests
 {

@@ -1,6 +1,6 @@
 using Umbra.Menu;
 
-namespace Umbra.Tests.Play;
+namespace Umbra.Tests.PlayTests;
 
 public class FinishTests
 {

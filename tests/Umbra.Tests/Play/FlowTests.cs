@@ -1,7 +1,7 @@
 using Umbra.Menu;
 using Umbra.Tests.Support;
 
-namespace Umbra.Tests.Play;
+namespace Umbra.Tests.PlayTests;
 
 public class FlowTests
 {
@@ -53,7 +53,7 @@ public class FlowTests
     [Fact]
     public void Pause_and_resume_swap_the_play_panels_for_the_pause_panel_and_back()
     {
-        using var h = PlayFixture.Open(0, false, PlayFixture.Wall(0, "w0"));
+        using var h = PlayFixture.Open(0, true, PlayFixture.Wall(0, "w0"));
         h.Click("Pause");
         Assert.True(PlayFixture.Panel(h, "pause"));
         Assert.False(PlayFixture.Panel(h, "left") || PlayFixture.Panel(h, "right"));

@@ -1,7 +1,7 @@
 using Umbra.Menu;
 using Umbra.Pieces;
 
-namespace Umbra.Tests.Play;
+namespace Umbra.Tests.PlayTests;
 
 public class MoveCommandTests
 {

@@ -1,4 +1,4 @@
-namespace Umbra.Tests.Play;
+namespace Umbra.Tests.PlayTests;
 
 public class PauseTests
 {
@@ -6,6 +6,7 @@ public class PauseTests
     public void Pause_shows_the_panel_with_the_title_on_both_labels_and_hides_the_used_play_panels()
     {
         var rig = new ControllerRig(leftUsed: true, rightUsed: false);
+        rig.Loader.firstClick = true;
         var bm = rig.Bm;
         bm.rightPanel!.SetActive(false);
         bm.togglePause(); // the start-up's call: resume
@@ -24,6 +25,17 @@ public class PauseTests
         bm.togglePause();
         Assert.False(bm.rightPanel.activeSelf);
         Assert.True(bm.leftPanel.activeSelf);
+    }
+
+    [Fact]
+    public void Before_the_first_selection_resuming_leaves_the_side_panels_hidden()
+    {
+        var rig = new ControllerRig(leftUsed: true, rightUsed: true);
+        rig.Bm.leftPanel!.SetActive(false);
+        rig.Bm.rightPanel!.SetActive(false);
+        rig.Bm.togglePause();
+        Assert.True(rig.Bm.topPanel!.activeSelf && rig.Bm.bottomPanel!.activeSelf);
+        Assert.False(rig.Bm.leftPanel.activeSelf || rig.Bm.rightPanel.activeSelf);
     }
 
     [Fact]

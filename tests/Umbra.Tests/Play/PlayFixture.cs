@@ -2,7 +2,7 @@ using System.Text.Json;
 using Umbra.Menu;
 using Umbra.Tests.Support;
 
-namespace Umbra.Tests.Play;
+namespace Umbra.Tests.PlayTests;
 
 /// <summary>
 /// Small level documents for play tests, written into the harness overlay with a picture per level. Boards are

@@ -1,7 +1,7 @@
 using Umbra.Menu;
 using Umbra.Tests.Support;
 
-namespace Umbra.Tests.Play;
+namespace Umbra.Tests.PlayTests;
 
 public class SolveTests
 {

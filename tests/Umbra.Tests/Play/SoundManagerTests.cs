@@ -3,7 +3,7 @@ using Umbra.Engine.Core;
 using Umbra.Menu;
 using Umbra.Presentation;
 
-namespace Umbra.Tests.Play;
+namespace Umbra.Tests.PlayTests;
 
 public class SoundManagerTests
 {
