@@ -36,23 +36,25 @@ public static class PlayOverlays
     private static SceneObject End(World world, SceneObject canvas, ButtonManager bm, SoundManager sound)
     {
         var panel = PanelKit.Overlay(world, canvas, "End Panel");
-        var card = PanelKit.CardAt(world, panel, "Card", new Vec2(860f, 1140f));
+        // A lighter veil: the celebration goes on behind the card.
+        panel.GetComponent<Image>()!.color = PanelKit.Dim.WithAlpha(0.4f);
+        var card = PanelKit.CardAt(world, panel, "Card", new Vec2(860f, 1080f));
         PanelKit.Label(world, card, "Solved", "Solved!", Middle, new Vec2(0f, -470f), new Vec2(760f, 80f), 44f, PanelKit.Accent, bold: true);
-        bm.endName = PanelKit.Label(world, card, "Title", "", Middle, new Vec2(0f, -360f), new Vec2(760f, 150f), 72f, PanelKit.Paper, bold: true);
+        bm.endName = PanelKit.Label(world, card, "Title", "", Middle, new Vec2(0f, -340f), new Vec2(760f, 170f), 72f, PanelKit.Paper, bold: true);
         for (int k = 1; k <= 3; k++)
         {
             float lift = k == 2 ? -30f : 0f;
-            var star = PanelKit.Rect(world, card, "Star " + k, Middle, new Vec2((k - 2) * 210f, -170f + lift), new Vec2(190f, 190f));
+            var star = PanelKit.Rect(world, card, "Star " + k, Middle, new Vec2((k - 2) * 210f, -130f + lift), new Vec2(180f, 180f));
             star.tag = "Star" + k;
             var image = star.AddComponent<Image>();
             image.sprite = StarSprites.Empty;
             image.raycastTarget = false;
         }
-        bm.nextButton = Button(world, card, "Next", "Next level", 40f, PanelKit.Accent, sound, bm.NextLevel);
-        bm.moreButton = Button(world, card, "More", "More games", 40f, PanelKit.Fresh, sound, bm.moreGames);
+        bm.nextButton = Button(world, card, "Next", "Next level", 60f, PanelKit.Accent, sound, bm.NextLevel);
+        bm.moreButton = Button(world, card, "More", "More games", 60f, PanelKit.Fresh, sound, bm.moreGames);
         bm.moreButton.SetActive(false);
-        Button(world, card, "Restart", "Play again", 200f, PanelKit.Calm, sound, bm.Restart);
-        Button(world, card, "Menu", "Menu", 360f, PanelKit.Quiet, sound, bm.GoMenu);
+        Button(world, card, "Restart", "Play again", 215f, PanelKit.Calm, sound, bm.Restart);
+        Button(world, card, "Menu", "Menu", 370f, PanelKit.Quiet, sound, bm.GoMenu);
         panel.SetActive(false);
         return panel;
     }
@@ -63,8 +65,8 @@ public static class PlayOverlays
         var card = PanelKit.CardAt(world, panel, "Card", new Vec2(860f, 1300f));
         PanelKit.Label(world, card, "Paused", "Paused", Middle, new Vec2(0f, -550f), new Vec2(760f, 70f), 40f, PanelKit.Accent, bold: true);
         // The title casts a soft shadow of itself, in keeping with the game.
-        var shadow = PanelKit.Label(world, card, "Title Shadow", "", Middle, new Vec2(7f, -433f), new Vec2(760f, 150f), 72f,
-            PanelKit.Ink.WithAlpha(0.8f), bold: true);
+        var shadow = PanelKit.Label(world, card, "Title Shadow", "", Middle, new Vec2(6f, -434f), new Vec2(760f, 150f), 72f,
+            PanelKit.Calm.WithAlpha(0.55f), bold: true);
         shadow.sceneObject.tag = "PauseName2";
         var title = PanelKit.Label(world, card, "Title", "", Middle, new Vec2(0f, -440f), new Vec2(760f, 150f), 72f, PanelKit.Paper, bold: true);
         title.sceneObject.tag = "PauseName";
