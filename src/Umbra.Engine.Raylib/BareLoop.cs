@@ -25,11 +25,14 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public BareLoop(World world, bool withInterface)
     {
-        var eye = world.Find(SceneView.MainCameraName)!.transform.position;
-        _camera = new Camera3D(eye, Vector3.Zero, Vector3.UnitY, 40f, CameraProjection.Perspective);
+        var camera = new SceneView().Find(world);
+        var eye = camera?.transform.position ?? new Vector3(0, 10, 10);
+        _camera = camera != null
+            ? new Camera3D(eye, eye + camera.Forward, camera.Up, camera.fieldOfView, CameraProjection.Perspective)
+            : new Camera3D(eye, Vector3.Zero, Vector3.UnitY, 40f, CameraProjection.Perspective);
         var boxes = new List<(Vector3, Vector3)>();
         foreach (var c in world.Components)
-            if (c is Renderer { shape: Shape.Box } r)
+            if (c is Renderer { shape: Shape.Box, isActiveAndEnabled: true } r && r.material.kind != MaterialKind.Background)
                 boxes.Add((r.transform.position, r.transform.lossyScale));
         _boxes = boxes.ToArray();
         var path = FontFinder.Find(bold: false);
@@ -37,12 +40,13 @@ internal sealed unsafe class BareLoop : IDisposable
         _ownsFont = path != null;
         if (withInterface)
             foreach (var root in world.Roots)
-                if (root.GetComponent<Canvas>() is { } canvas)
+                if (root.GetComponent<Canvas>() is { } canvas && root.activeInHierarchy)
                     Take(root, world.Screen.width, world.Screen.height, canvas.ScaleFor(world.Screen.width, world.Screen.height));
     }
 
     private void Take(SceneObject node, int width, int height, float scale)
     {
+        if (!node.activeSelf) return;
         if (node.GetComponent<RectLayout>() is { } layout)
         {
             var r = layout.ScreenRect(width, height);
@@ -54,6 +58,9 @@ internal sealed unsafe class BareLoop : IDisposable
         }
         foreach (var child in node.Children) Take(child, width, height, scale);
     }
+
+    /// <summary>How many boxes each frame draws.</summary>
+    public int BoxCount => _boxes.Length;
 
     public void Frame()
     {

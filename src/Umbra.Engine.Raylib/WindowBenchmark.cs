@@ -1,17 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using Umbra.Engine.Content;
 using Umbra.Engine.Core;
-using Umbra.Engine.Logging;
-using Umbra.Engine.Storage;
 using static Raylib_cs.Raylib;
 
 namespace Umbra.Engine.Raylib;
 
 /// <summary>
-/// Measures the window's frame (stepping the world and drawing the level-shaped <see cref="BenchScene"/>: scene,
-/// canvases and GUI pass) against a bare raylib loop that clears the screen and draws the same number of boxes
+/// Measures the window's frame (stepping the world and drawing a scene, such as the game's scene with a level:
+/// the 3D scene, canvases and GUI pass) against a bare raylib loop that clears the screen and draws the same number of boxes
 /// with raylib's own cube calls, and against the same loop drawing the interface's rectangles and texts directly
 /// too (<see cref="BareLoop"/>), in one window, <see cref="Frames"/> frames each after a warm-up. The two loops
 /// take turns in rounds so that a busy machine slows both alike. Prints milliseconds per frame (wall clock, the
@@ -22,25 +19,20 @@ public static class WindowBenchmark
 {
     public const int Frames = 600;
     private const int Rounds = 10;
-    private const int WarmupFrames = 120;
+    /// <summary>Frames run before measuring: the scene's fade-in and first moves settle, the code is compiled.</summary>
+    private const int WarmupFrames = 180;
     private const float FrameTime = 1f / 60f;
 
-    /// <summary>Runs both loops and prints the comparison to <paramref name="output"/>; returns the exit code.</summary>
-    public static int Run(TextWriter output)
+    /// <summary>Opens the window on <paramref name="world"/>, loads <paramref name="scene"/> (registered by the
+    /// caller), runs both loops and prints the comparison to <paramref name="output"/>; returns the exit code.</summary>
+    public static int Run(TextWriter output, World world, string scene)
     {
-        var log = new Log(output);
-        var world = new World(new WorldServices
-        {
-            Log = log,
-            Settings = new StoredSettings(log),
-            Resources = new PackagedResources(Path.GetTempPath(), null, log),
-        });
-        world.Scenes.Add(BenchScene.Name, BenchScene.Build);
         var host = new WindowHost();
         if (!host.Open(world)) return 1;
         try
         {
-            world.LoadSceneNow(BenchScene.Name);
+            if (!world.LoadSceneNow(scene)) return 1;
+            for (int i = 0; i < WarmupFrames; i++) host.Frame(FrameTime, playerInput: false);
             host.Pointer = new FixedPointer();
             using var bareBoxes = new BareLoop(world, withInterface: false);
             using var bareAll = new BareLoop(world, withInterface: true);
@@ -64,7 +56,7 @@ public static class WindowBenchmark
                 ours.Add(Frames / Rounds, windowFrame);
             }
 
-            output.WriteLine($"window frame benchmark: {BenchScene.BoxCount} boxes, {Frames} frames each, {world.Screen.width}x{world.Screen.height}");
+            output.WriteLine($"window frame benchmark: scene {scene}, {bareBoxes.BoxCount} boxes, {Frames} frames each, {world.Screen.width}x{world.Screen.height}");
             output.WriteLine("                    wall ms/frame  main-thread CPU ms/frame  process CPU ms/frame  bytes/frame");
             output.WriteLine($"  bare: boxes       {bare.Line()}");
             output.WriteLine($"  bare: boxes + UI  {bareUi.Line()}");

@@ -10,7 +10,7 @@ public sealed class FrameAllocationTests
     {
         NeedsDisplay.Check();
         var host = new WindowHost { Pointer = new ScriptedPointer { Position = new(270, 800) } };
-        TestWorld.Open(host, BenchScene.Build, out _);
+        TestWorld.Open(host, LevelShapedScene.Build, out _);
         try
         {
             for (int i = 0; i < 30; i++) host.Frame(1f / 60f, playerInput: true);

@@ -21,8 +21,8 @@ internal static class ShowcaseScene
 
     public static void Build(World world)
     {
-        BenchScene.AddCamera(world, new Vec3(0, 3, 8), new Vec3(0, 0.5f, 0));
-        BenchScene.AddBackground(world, Top, Bottom);
+        LevelShapedScene.AddCamera(world, new Vec3(0, 3, 8), new Vec3(0, 0.5f, 0));
+        LevelShapedScene.AddBackground(world, Top, Bottom);
 
         var cube = world.CreateObject("Cube");
         cube.transform.position = CubeCenter;

@@ -24,7 +24,7 @@ public sealed class SpriteTests
 
     private static void Build(World world, Sprite shared, Sprite broken)
     {
-        BenchScene.AddBackground(world, Backdrop, Backdrop);
+        LevelShapedScene.AddBackground(world, Backdrop, Backdrop);
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectLayout>();
@@ -49,7 +49,7 @@ public sealed class SpriteTests
         var broken = Broken();
         var host = new WindowHost();
         var world = TestWorld.Open(host, w => Build(w, shared, broken), out var log);
-        world.Scenes.Add("Empty", w => BenchScene.AddBackground(w, Backdrop, Backdrop));
+        world.Scenes.Add("Empty", w => LevelShapedScene.AddBackground(w, Backdrop, Backdrop));
         try
         {
             for (int i = 0; i < 5; i++) host.Frame(Dt, playerInput: false);

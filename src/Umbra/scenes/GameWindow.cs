@@ -17,7 +17,7 @@ public static class GameWindow
             Console.Error.WriteLine($"umbra: {problem}");
             return 3;
         }
-        if (options.BenchWindow) return WindowBenchmark.Run(Console.Out);
+        if (options.BenchWindow) return Benchmark(options);
 
         var world = WorldFactory.Create(options, host.Sound);
         var game = GameSetup.Prepare(world, options);
@@ -31,4 +31,25 @@ public static class GameWindow
         world.Log.Dispose();
         return code;
     }
+
+    /// <summary>The level the window benchmark plays unless --level says otherwise: one with three pieces.</summary>
+    public const int BenchmarkLevel = 56;
+
+    /// <summary>Measures the window's frame on the game scene (a three-piece level, silent, progress in a
+    /// temporary folder) against bare raylib loops.</summary>
+    private static int Benchmark(HostOptions options)
+    {
+        if (!options.Values.ContainsKey("level")) options.Values["level"] = BenchmarkLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var dataDir = Path.Combine(Path.GetTempPath(), "umbra-bench-window");
+        var benchOptions = HostOptions.Parse(["--data-dir", dataDir, .. ResourceArgs(options)], GameOptions.ValueOptions, out _)!;
+        foreach (var (k, v) in options.Values) benchOptions.Values[k] = v;
+        var world = WorldFactory.Create(benchOptions);
+        var game = GameSetup.Prepare(world, benchOptions);
+        int code = WindowBenchmark.Run(Console.Out, world, game.StartScene);
+        world.Log.Dispose();
+        return code;
+    }
+
+    private static string[] ResourceArgs(HostOptions options) =>
+        options.ResourcesDir != null ? ["--resources", options.ResourcesDir] : [];
 }

@@ -3,22 +3,18 @@ using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
 using Umbra.Engine.Ui;
 
-namespace Umbra.Engine.Raylib;
+namespace Umbra.Engine.Raylib.Tests;
 
 /// <summary>
-/// The scene the window benchmark draws, shaped like a level with three pieces: a background, a board of
+/// A scene shaped like a level with three pieces: a background, a board of
 /// <see cref="BoardSize"/>² flat cells, three four-cube pieces that keep turning, a see-through wall and a canvas
 /// with a top panel, a moves counter and nine control buttons with labels.
 /// </summary>
-internal static class BenchScene
+internal static class LevelShapedScene
 {
-    public const string Name = "Bench/Window";
     public const int BoardSize = 8;
     public const int PieceCount = 3;
     public const int CubesPerPiece = 4;
-
-    /// <summary>Boxes drawn per frame: the cells, the cubes and the wall.</summary>
-    public const int BoxCount = BoardSize * BoardSize + PieceCount * CubesPerPiece + 1;
 
     public static void Build(World world)
     {
@@ -40,7 +36,7 @@ internal static class BenchScene
         {
             var piece = world.CreateObject($"Piece {p}");
             piece.transform.position = new Vec3((p - 1) * 3f, 1f, 0);
-            piece.AddComponent<BenchSpin>().speed = 0.4f + p * 0.2f;
+            piece.AddComponent<Spin>().speed = 0.4f + p * 0.2f;
             for (int c = 0; c < CubesPerPiece; c++)
             {
                 var cube = world.CreateObject($"Cube {c}", piece);
@@ -117,7 +113,7 @@ internal static class BenchScene
     }
 
     /// <summary>Turns its piece a little every frame, as a piece in motion would.</summary>
-    private sealed class BenchSpin : Component
+    private sealed class Spin : Component
     {
         public float speed = 0.5f;
         private float _angle;
