@@ -46,7 +46,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!sceneObject.IsTemplate) World.RefreshEnabled(this);
+            // Before the component is added (or while a template copy is made) only the flag changes.
+            if (sceneObject != null && !sceneObject.IsTemplate) World.RefreshEnabled(this);
         }
     }
 
