@@ -29,7 +29,7 @@ public class SolverTests
     {
         var solution = Solver.Solve(puzzle, new SearchLimits(MaxDepth: 12));
         Assert.True(optimal == solution?.Length, $"{name}: expected {optimal}, got {solution?.Length}");
-        if (solution is not null) Assert.True(Replay(puzzle, solution.Moves), $"{name}: the sequence does not solve it");
+        if (solution is not null) Assert.Null(Playback.Fault(puzzle, solution.Moves));
     }
 
     [Fact]
@@ -41,21 +41,6 @@ public class SolverTests
         Assert.Equal(1, Solver.Solve(open)!.Length);
         var solution = Solver.Solve(blocked)!;
         Assert.True(solution.Length > 1);
-        Assert.True(Replay(blocked, solution.Moves));
-    }
-
-    /// <summary>Plays the moves through the rules one by one; true when none is blocked and the end matches.</summary>
-    private static bool Replay(Puzzle puzzle, IReadOnlyList<Move> moves)
-    {
-        var spaces = puzzle.Spaces();
-        var poses = puzzle.StartPoses();
-        foreach (var m in moves)
-        {
-            if (!puzzle.Controls.HasFlag(m.Command.Group)) return false;
-            int next = Rules.TryMove(spaces, poses, m.Piece, m.Command.Index);
-            if (next == PieceSpace.Blocked) return false;
-            poses[m.Piece] = next;
-        }
-        return puzzle.Pattern.Matches(Rules.Shadow(spaces, poses));
+        Assert.Null(Playback.Fault(blocked, solution.Moves));
     }
 }

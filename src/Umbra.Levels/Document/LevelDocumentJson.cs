@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Umbra.Levels.Model;
 
@@ -36,7 +37,8 @@ public static class LevelDocumentJson
             Int(Member(e, "defaultCount")), Int(Member(e, "maxMoveCount")), Int(Item(stars, 0)), Int(Item(stars, 1)),
             [.. List(e, "solution").Select(p => (Int(Item(p, 0)), Int(Item(p, 1))))],
             [.. List(e, "parents").Select(p => new PieceEntry(
-                Pair(Member(p, "color")), Triple(Member(p, "start")), [.. List(p, "boxes").Select(b => Triple(b))]))]);
+                Pair(Member(p, "color")), Triple(Member(p, "start")), [.. List(p, "boxes").Select(b => Triple(b))]))],
+            [.. List(e, "steps").Select(c => c.GetString() ?? "")]);
     }
 
     private static JsonElement? Member(JsonElement e, string name)
@@ -99,11 +101,16 @@ public static class LevelDocumentJson
         w.Append("      \"parents\": [\n");
         w.AppendJoin(",\n", l.Parents.Select(p =>
             $"        {{ \"color\": {PairText(p.Color)}, \"start\": {TripleText(p.Start)}, \"boxes\": [{string.Join(", ", p.Boxes.Select(TripleText))}] }}"));
-        w.Append("\n      ]\n    }");
+        w.Append("\n      ]");
+        if (l.SolutionSteps.Count > 0) w.Append($",\n      \"steps\": [{string.Join(", ", l.SolutionSteps.Select(S))}]");
+        w.Append("\n    }");
         return w.ToString();
     }
 
-    private static string S(string text) => JsonSerializer.Serialize(text);
+    // The relaxed encoder keeps command texts such as "x->" readable; the document is never embedded in HTML.
+    private static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static string S(string text) => JsonSerializer.Serialize(text, Plain);
     private static string PairText(ColorPair p) => $"[{S(p.First)}, {S(p.Second)}]";
     private static string TripleText(Int3 t) => $"[{t.X}, {t.Y}, {t.Z}]";
 }

@@ -43,6 +43,24 @@ public sealed class Pattern
         return new Pattern(cells.Select(c => (c.X - x0, c.Y - y0)).OrderBy(c => c.Item2).ThenBy(c => c.Item1));
     }
 
+    /// <summary>
+    /// The shadow mask moved to the board's corner: equal for two shadows exactly when one is the other
+    /// moved across the board, so it names the pattern a shadow shows. The mask must not be empty.
+    /// </summary>
+    public static uint Normalize(uint mask)
+    {
+        uint columns = 0;
+        int firstRow = -1;
+        for (int j = 0; j < Board.Size; j++)
+        {
+            uint row = mask >> (Board.Size * j) & ((1u << Board.Size) - 1);
+            if (row != 0 && firstRow < 0) firstRow = j;
+            columns |= row;
+        }
+        // Every lit cell lies at or right of the first lit column, so one shift keeps rows apart.
+        return mask >> (Board.Size * firstRow + BitOperations.TrailingZeroCount(columns));
+    }
+
     /// <summary>Whether the lit cells of the shadow mask match: exactly as many as listed, in a placement that fits.</summary>
     public bool Matches(uint shadow) => BitOperations.PopCount(shadow) == Cells.Count && goals.Contains(shadow);
 
