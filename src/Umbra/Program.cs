@@ -1,1 +1,56 @@
-namespace Umbra; public static class Program { public static int Main(string[] args) => 0; }
+using Umbra.Engine.Automation;
+using Umbra.Engine.Hosting;
+using Umbra.Scenes;
+
+namespace Umbra;
+
+/// <summary>The game's entry point: parses the command line, builds the world, registers the scenes and runs
+/// headless (scripts, benchmarks) or in the desktop window.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = HostOptions.Parse(args, GameOptions.ValueOptions, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"umbra: {error}");
+            Console.Error.WriteLine("usage: umbra [--headless] [--script FILE|-] [--fps N] [--data-dir DIR] [--resources DIR] [--level N] [--scene NAME] [--legacy-level N] [--bench]");
+            return 2;
+        }
+        if (options.Bench)
+        {
+            var (micros, bytes) = EngineBenchmark.Run();
+            Console.WriteLine($"engine frame: {micros:F2} us/frame, {bytes:F1} bytes allocated/frame (100 objects, 60 moving trigger volumes)");
+            return 0;
+        }
+
+        TextReader? script = null;
+        if (options.ScriptPath != null)
+        {
+            if (options.ScriptPath == "-") script = Console.In;
+            else if (File.Exists(options.ScriptPath)) script = new StreamReader(options.ScriptPath);
+            else
+            {
+                Console.Error.WriteLine($"umbra: script file '{options.ScriptPath}' does not exist");
+                return 2;
+            }
+        }
+
+        if (!options.Headless)
+            return GameWindow.Run(options, script);
+
+        if (script == null)
+        {
+            Console.Error.WriteLine("umbra: --headless needs --script FILE (or - for standard input) or --bench");
+            return 2;
+        }
+        var world = WorldFactory.Create(options);
+        var game = GameSetup.Prepare(world, options);
+        var runner = new ScriptRunner(world, options.FrameTime, Console.Out);
+        runner.Contributors.AddRange(game.StateContributors);
+        if (!world.LoadSceneNow(game.StartScene)) return 1;
+        runner.Run(script);
+        world.Log.Dispose();
+        return 0;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Umbra.Engine.Core;
+using Umbra.Engine.Platform;
+
+namespace Umbra.Engine.Automation;
+
+/// <summary>
+/// Runs an automation script against a world at a fixed frame time. One command per line, "#" starts a comment:
+/// <c>frames N</c>, <c>wait SECONDS</c>, <c>click NAME_OR_PATH</c>, <c>key NAME</c>, <c>state</c>,
+/// <c>screenshot FILE.png</c>, <c>quit</c>. A command that cannot be carried out is an "error: " line and the
+/// script goes on. <c>state</c> prints "STATE " and one JSON object: the scene, frame, time, the paths of the
+/// buttons that can be pressed, every stored setting, and what the game's contributors add.
+/// </summary>
+public sealed class ScriptRunner(World world, float frameTime, TextWriter output)
+{
+    public List<IStateContributor> Contributors { get; } = new();
+
+    /// <summary>Takes screenshots when a window backend runs; null when headless.</summary>
+    public IScreenshotTaker? Screenshots { get; set; }
+
+    /// <summary>Called once per frame in place of <see cref="World.Step"/>, so that a window host can draw.</summary>
+    public Action<float>? StepFrame { get; set; }
+
+    /// <summary>Runs every line of <paramref name="script"/>; returns when it ends, on <c>quit</c>, or when the game quits.</summary>
+    public void Run(TextReader script)
+    {
+        string? line;
+        int number = 0;
+        while ((line = script.ReadLine()) != null)
+        {
+            number++;
+            int hash = line.IndexOf('#');
+            var text = (hash >= 0 ? line[..hash] : line).Trim();
+            if (text.Length == 0) continue;
+            if (!Execute(text, number)) return;
+            if (world.Device.QuitRequested) return;
+        }
+    }
+
+    /// <summary>Runs one command; returns false when the script should stop.</summary>
+    public bool Execute(string command, int lineNumber = 0)
+    {
+        int space = command.IndexOf(' ');
+        var verb = space < 0 ? command : command[..space];
+        var arg = space < 0 ? "" : command[(space + 1)..].Trim();
+        switch (verb)
+        {
+            case "frames":
+                if (int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0) Frames(n);
+                else Problem(lineNumber, $"frames needs a whole number, not '{arg}'");
+                return true;
+            case "wait":
+                if (double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0)
+                    Frames((int)Math.Ceiling(s / frameTime - 1e-6));
+                else Problem(lineNumber, $"wait needs a number of seconds, not '{arg}'");
+                return true;
+            case "click":
+            {
+                var b = world.Input.ResolveForScript(arg, out var problem);
+                if (b == null) Problem(lineNumber, $"click {arg}: {problem}");
+                else { world.Input.QueueClick(b); Frames(1); }
+                return true;
+            }
+            case "key":
+                if (Enum.TryParse<Key>(arg, ignoreCase: true, out var key) && !int.TryParse(arg, out _))
+                {
+                    world.Input.QueueKey(key);
+                    Frames(1);
+                }
+                else Problem(lineNumber, $"unknown key '{arg}' (keys: {string.Join(", ", Enum.GetNames<Key>())})");
+                return true;
+            case "state":
+                output.WriteLine("STATE " + StateJson());
+                output.Flush();
+                return true;
+            case "screenshot":
+                if (Screenshots == null) Problem(lineNumber, "screenshot needs the window (run without --headless)");
+                else if (!Screenshots.SaveScreenshot(arg, out var why)) Problem(lineNumber, $"screenshot {arg}: {why}");
+                return true;
+            case "quit":
+                return false;
+            default:
+                Problem(lineNumber, $"unknown command '{verb}'");
+                return true;
+        }
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n && !world.Device.QuitRequested; i++)
+        {
+            if (StepFrame != null) StepFrame(frameTime);
+            else world.Step(frameTime);
+        }
+    }
+
+    private void Problem(int line, string text) => world.Log.Error(line > 0 ? $"script line {line}: {text}" : $"script: {text}");
+
+    /// <summary>The state object as one line of JSON.</summary>
+    public string StateJson()
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", world.sceneName);
+            json.WriteNumber("frame", world.frameCount);
+            json.WriteNumber("time", Math.Round(world.time, 6));
+            json.WriteStartArray("buttons");
+            foreach (var c in world.Components)
+                if (c is Ui.Button { CanBePressed: true } b) json.WriteStringValue(b.sceneObject.Path);
+            json.WriteEndArray();
+            json.WriteStartObject("stored");
+            foreach (var (k, v) in world.Settings.All) json.WriteNumber(k, v);
+            json.WriteEndObject();
+            foreach (var contributor in Contributors)
+            {
+                try { contributor.WriteState(world, json); }
+                catch (Exception e) { world.Log.Error($"state: {contributor.GetType().Name} failed: {e.Message}"); }
+            }
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

@@ -1,0 +1,120 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
+
+namespace Umbra.Engine.Platform;
+
+/// <summary>
+/// Player input waiting for the next frame: screen clicks, button presses from scripts and key presses. All of it
+/// is handled in the input step at the start of <see cref="World.Step"/>. A key never acts by itself: it presses
+/// the first of its bound on-screen buttons that is shown and interactable, so a hidden control cannot be used.
+/// </summary>
+public sealed class InputQueue
+{
+    private readonly World _world;
+    private readonly List<(int kind, Vec2 point, Button? button, Key key)> _pending = new();
+    private readonly List<(int kind, Vec2 point, Button? button, Key key)> _working = new();
+    private readonly Dictionary<Key, List<string>> _bindings = new();
+    private readonly List<Button> _scratch = new();
+
+    internal InputQueue(World world) => _world = world;
+
+    /// <summary>A click at a screen point, as the mouse gives it.</summary>
+    public void QueueScreenClick(Vec2 point) => _pending.Add((0, point, null, default));
+
+    /// <summary>A press of this button, as a script gives it.</summary>
+    public void QueueClick(Button button) => _pending.Add((1, default, button, default));
+
+    /// <summary>A key press.</summary>
+    public void QueueKey(Key key) => _pending.Add((2, default, null, key));
+
+    /// <summary>Binds <paramref name="key"/> to on-screen buttons, by path from the scene root or by object name;
+    /// the first one that can be pressed when the key comes is pressed. Bindings last until the scene switches.</summary>
+    public void Bind(Key key, params string[] buttons)
+    {
+        if (!_bindings.TryGetValue(key, out var list)) _bindings[key] = list = new List<string>();
+        list.AddRange(buttons);
+    }
+
+    internal void ClearBindings() => _bindings.Clear();
+
+    /// <summary>The buttons bound to a key, for listing the shortcuts.</summary>
+    public IReadOnlyList<string> BindingsOf(Key key) => _bindings.TryGetValue(key, out var l) ? l : Array.Empty<string>();
+
+    /// <summary>Handles everything queued since the last frame; called by the world at the start of a frame.</summary>
+    internal void Process()
+    {
+        if (_pending.Count == 0) return;
+        _working.Clear();
+        _working.AddRange(_pending);
+        _pending.Clear();
+        foreach (var (kind, point, button, key) in _working)
+        {
+            switch (kind)
+            {
+                case 0:
+                    UiHitTest.FindButtonAt(_world, point)?.Click();
+                    break;
+                case 1:
+                    if (button != null && !button.Click())
+                        _world.Log.Error($"Button '{button.sceneObject.Path}' cannot be pressed now.");
+                    break;
+                case 2:
+                    PressKey(key);
+                    break;
+            }
+        }
+    }
+
+    private void PressKey(Key key)
+    {
+        if (!_bindings.TryGetValue(key, out var targets)) return;
+        foreach (var t in targets)
+        {
+            var b = FindPressable(t);
+            if (b != null) { b.Click(); return; }
+        }
+    }
+
+    private Button? FindPressable(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var b = _world.FindPath(nameOrPath)?.GetComponent<Button>();
+            return b is { CanBePressed: true } ? b : null;
+        }
+        _scratch.Clear();
+        CollectPressable(nameOrPath, _scratch);
+        return _scratch.Count > 0 ? _scratch[0] : null;
+    }
+
+    /// <summary>Appends every shown, interactable button whose object is named <paramref name="name"/>.</summary>
+    public void CollectPressable(string name, List<Button> into)
+    {
+        var all = _world.Components;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is Button { CanBePressed: true } b && string.Equals(b.sceneObject.name, name, StringComparison.Ordinal))
+                into.Add(b);
+    }
+
+    /// <summary>Finds the button a script means: a full path from the scene root, or a bare name matched among the
+    /// shown, interactable buttons. Returns null with a reason when the target is unknown, hidden or ambiguous.</summary>
+    public Button? ResolveForScript(string nameOrPath, out string? problem)
+    {
+        problem = null;
+        if (nameOrPath.Contains('/'))
+        {
+            var o = _world.FindPath(nameOrPath);
+            var b = o?.GetComponent<Button>();
+            if (b == null) problem = $"no button at '{nameOrPath}'";
+            else if (!b.CanBePressed) problem = $"button '{nameOrPath}' is hidden or not interactable";
+            return problem == null ? b : null;
+        }
+        var found = new List<Button>();
+        CollectPressable(nameOrPath, found);
+        if (found.Count == 1) return found[0];
+        problem = found.Count == 0
+            ? $"no shown, interactable button named '{nameOrPath}'"
+            : $"'{nameOrPath}' is ambiguous: {string.Join(", ", found.Select(f => f.sceneObject.Path))}";
+        return null;
+    }
+}

@@ -1,0 +1,31 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Rendering;
+
+namespace Umbra.Engine.Ui;
+
+/// <summary>A picture on the canvas, tinted by <see cref="color"/>. Without a sprite it is a plain rectangle of its
+/// colour; with a <see cref="MaterialKind.Background"/> material it is a vertical gradient of "_Color" (top) and
+/// "_Color2" (bottom). A shown image with <see cref="raycastTarget"/> takes clicks, so it hides what lies beneath.</summary>
+public sealed class Image : Component
+{
+    public Sprite? sprite;
+    public Rgba color = Rgba.White;
+    public Material? material;
+    public bool raycastTarget = true;
+    public bool preserveAspect;
+
+    /// <summary>Corner rounding in canvas units (0 for square corners).</summary>
+    public float cornerRadius;
+
+    protected internal override void CopyTo(Component copy, CopyMap map)
+    {
+        var i = (Image)copy;
+        i.sprite = sprite;
+        i.color = color;
+        i.material = material?.Clone();
+        i.raycastTarget = raycastTarget;
+        i.preserveAspect = preserveAspect;
+        i.cornerRadius = cornerRadius;
+    }
+}
