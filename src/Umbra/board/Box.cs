@@ -18,6 +18,9 @@ public sealed class Box : Component
     protected override void OnFirstFrame() =>
         soundManager = World.Find("Game Manager")?.GetComponent<SoundManager>();
 
+    /// <summary>Another volume entered the cube's: see <see cref="Pieces.CubeContact"/>.</summary>
+    protected override void OnContact(Engine.Physics.BoxVolume other) => Pieces.CubeContact.Handle(this, other);
+
     /// <summary>The downward probe: switches off the cell lit last frame and lights the cell straight below, if the
     /// nearest volume there on the mask's layers is a cell. Allocates nothing.</summary>
     protected override void OnFrame()

@@ -30,6 +30,7 @@ public sealed class GameSetup
         world.Scenes.Add(GridScene.Name, GridScene.Build);
         world.Scenes.Add(LegacyScene.Name, LegacyScene.Builder(legacyLevel));
         setup.StateContributors.Add(new GridSceneState());
+        setup.StateContributors.Add(new Play.PlayState());
         return setup;
     }
 
