@@ -26,6 +26,18 @@ internal sealed unsafe class ClipVoices : IDisposable
 
     public bool IsValid => IsSoundValid(_voices[0]);
 
+    /// <summary>How many voices of this clip are sounding now.</summary>
+    public int PlayingCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < VoiceCount; i++)
+                if (IsSoundPlaying(_voices[i])) n++;
+            return n;
+        }
+    }
+
     public void Play(float volume)
     {
         int pick = -1;

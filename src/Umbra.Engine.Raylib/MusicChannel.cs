@@ -30,6 +30,9 @@ internal sealed unsafe class MusicChannel : IDisposable
     /// <summary>The clip this channel was made for; a source that changes its clip gets a new channel.</summary>
     public SoundClip Clip { get; }
 
+    /// <summary>Whether the stream is sounding now.</summary>
+    public bool IsPlaying => IsAudioStreamPlaying(_stream);
+
     /// <summary>Paused and not yet resumed, stopped or started again.</summary>
     public bool WasPaused { get; private set; }
 

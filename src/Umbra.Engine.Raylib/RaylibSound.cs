@@ -75,6 +75,15 @@ public sealed class RaylibSound : ISoundOutput
         }
     }
 
+    /// <summary>How many clips are loaded into the device.</summary>
+    internal int ClipCount => _clips.Count;
+
+    /// <summary>How many voices of <paramref name="clip"/> are sounding now (0 for a clip never played).</summary>
+    internal int PlayingVoices(SoundClip clip) => _clips.TryGetValue(clip, out var v) ? v.PlayingCount : 0;
+
+    /// <summary>Whether the stream of <paramref name="source"/>'s own clip is sounding now.</summary>
+    internal bool IsMusicPlaying(SoundSource source) => _music.TryGetValue(source, out var m) && m.IsPlaying;
+
     /// <summary>Tops up the music streams and drops the channels of destroyed sources; called once per frame.</summary>
     public void Update()
     {

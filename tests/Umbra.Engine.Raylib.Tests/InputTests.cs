@@ -125,4 +125,39 @@ public sealed class InputTests
             host.Close();
         }
     }
+
+    [SkippableFact]
+    public void F11_fills_the_screen_and_gives_the_window_back_and_the_interface_follows()
+    {
+        NeedsDisplay.Check();
+        var presses = new Presses();
+        var keys = new ScriptedKeys();
+        var pointer = new ScriptedPointer();
+        var host = new WindowHost { Keys = keys, Pointer = pointer };
+        var world = TestWorld.Open(host, presses.Build, out _);
+        try
+        {
+            host.Frame(Dt, playerInput: true);
+            var windowed = (world.Screen.width, world.Screen.height);
+            keys.Press(Key.F11);
+            for (int i = 0; i < 3; i++) host.Frame(Dt, playerInput: true);
+            var full = (world.Screen.width, world.Screen.height);
+            Assert.True(full.width > windowed.width && full.height > windowed.height, $"fullscreen {full} vs window {windowed}");
+
+            pointer.Position = CenterOf(world, "Canvas/Go");
+            pointer.IsDown = true;
+            host.Frame(Dt, playerInput: true);
+            pointer.IsDown = false;
+            host.Frame(Dt, playerInput: true);
+            Assert.Equal(1, presses.go);
+
+            keys.Press(Key.F11);
+            for (int i = 0; i < 3; i++) host.Frame(Dt, playerInput: true);
+            Assert.Equal(windowed, (world.Screen.width, world.Screen.height));
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Umbra.Engine.Raylib.Tests;
 
 /// <summary>Without a display the game must not reach the window library (which would go on and crash later):
@@ -26,29 +24,13 @@ public sealed class NoDisplayTests
     public void The_game_without_a_display_exits_non_zero_and_names_headless(params string[] args)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "only Linux needs a display variable");
-        var exe = typeof(global::Umbra.Program).Assembly.Location;
-        var dataDir = Path.Combine(Path.GetTempPath(), "umbra-no-display-" + Guid.NewGuid().ToString("N"));
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var (code, stdout, stderr) = GameProcess.Run(args, "", start =>
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(exe);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDir);
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-
-        using var p = Process.Start(start)!;
-        p.StandardInput.Close();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the game should exit by itself");
-        Assert.NotEqual(0, p.ExitCode);
-        Assert.Contains("--headless", stderr.Result);
-        Assert.DoesNotContain("INFO:", stdout.Result);
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.NotEqual(0, code);
+        Assert.Contains("--headless", stderr);
+        Assert.DoesNotContain("INFO:", stdout);
     }
 }

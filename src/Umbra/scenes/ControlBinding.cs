@@ -1,4 +1,3 @@
-using System.Reflection;
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
 using Umbra.Play;
@@ -6,12 +5,9 @@ using Umbra.Play;
 namespace Umbra.Scenes;
 
 /// <summary>The one place where an on-screen control button is bound to the play controller: a click sends the
-/// button's command string to <c>ButtonManager.Task</c> on "Game Manager".</summary>
+/// button's command string to <see cref="ButtonManager.Task"/> on "Game Manager".</summary>
 public static class ControlBinding
 {
-    // The play controller's command entry, looked up once; this binding is compiled apart from it.
-    private static readonly MethodInfo? TaskEntry = typeof(ButtonManager).GetMethod("Task", [typeof(string)]);
-
     /// <summary>Adds the scene binding of <paramref name="button"/> to <paramref name="command"/>.</summary>
     public static void Bind(World world, Button button, string command) =>
         button.onClick.AddPersistentListener(() => Send(world, command));
@@ -19,11 +15,11 @@ public static class ControlBinding
     private static void Send(World world, string command)
     {
         var controller = world.Find("Game Manager")?.GetComponent<ButtonManager>();
-        if (controller == null || TaskEntry == null)
+        if (controller == null)
         {
             world.Log.Error("The move command '" + command + "' has no play controller to go to.");
             return;
         }
-        TaskEntry.Invoke(controller, [command]);
+        controller.Task(command);
     }
 }

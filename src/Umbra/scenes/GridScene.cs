@@ -2,7 +2,6 @@ using Umbra.Board;
 using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Levels;
-using Umbra.Play;
 
 namespace Umbra.Scenes;
 
@@ -63,7 +62,5 @@ public static class GridScene
             CellTemplate = cell,
         };
         GridScenePanels.Add(world, parts);
-        // The level build registers its pieces with the play controller; the panels normally bring it.
-        if (gameManager.GetComponent<ButtonManager>() == null) gameManager.AddComponent<ButtonManager>();
     }
 }

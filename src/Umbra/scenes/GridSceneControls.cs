@@ -15,9 +15,16 @@ public static class GridSceneControls
     private const float GroupGap = 30f;
     private const float Padding = 14f;
 
-    private static readonly (string command, string caption)[] Vertical = [("y->", "UP"), ("y-<", "DOWN")];
-    private static readonly (string command, string caption)[] Horizontal = [("z-<", "^"), ("x-<", "<"), ("x->", ">"), ("z->", "v")];
-    private static readonly (string command, string caption)[] Rotate = [("x+>", "TURN\nX"), ("y+>", "TURN\nY"), ("z+>", "TURN\nZ")];
+    private const string Small = "\n<size=30>";
+
+    private static readonly (string command, string caption)[] Vertical =
+        [("y->", "\u2191" + Small + "up</size>"), ("y-<", "\u2193" + Small + "down</size>")];
+
+    private static readonly (string command, string caption)[] Horizontal =
+        [("z-<", "\u2191"), ("x-<", "\u2190"), ("x->", "\u2192"), ("z->", "\u2193")];
+
+    private static readonly (string command, string caption)[] Rotate =
+        [("x+>", "\u21BB" + Small + "X</size>"), ("y+>", "\u21BB" + Small + "Y</size>"), ("z+>", "\u21BB" + Small + "Z</size>")];
 
     /// <summary>"Left Panel" with the group tagged "vertical".</summary>
     public static SceneObject LeftPanel(World world, SceneObject canvas)
@@ -56,7 +63,7 @@ public static class GridSceneControls
         for (int i = 0; i < buttons.Length; i++)
         {
             var (command, caption) = buttons[i];
-            var button = UiFactory.Button(world, command, group.sceneObject, caption, ScenePalette.Control, caption.Length > 2 ? 34f : 64f);
+            var button = UiFactory.Button(world, command, group.sceneObject, caption, ScenePalette.Control, caption.Contains('\n') ? 50f : 64f);
             float y = i * (ButtonHeight + Gap);
             button.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(0, y), new Vec2(0, y + ButtonHeight));
             ControlBinding.Bind(world, button, command);

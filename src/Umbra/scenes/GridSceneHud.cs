@@ -57,7 +57,8 @@ public static class GridSceneHud
     /// <summary>One counter of the top panel: a caption and a large value, in column <paramref name="column"/>.</summary>
     private static TextLabel Stat(World world, SceneObject top, string name, string caption, int column)
     {
-        const float left = 400f, width = 205f;
+        // Three columns right of the picture, leaving the top panel's right end to the pause button.
+        const float left = 390f, width = 172f;
         var block = UiFactory.Rect(world, name + " Block", top);
         block.Set(new Vec2(0, 0), new Vec2(0, 1), new Vec2(left + column * width, 40), new Vec2(left + (column + 1) * width, -40));
         var title = UiFactory.Label(world, "Caption", block.sceneObject, caption, 34f, ScenePalette.Caption, bold: true);

@@ -27,10 +27,12 @@ public static class GridSceneWorld
     {
         var o = world.CreateObject("Main Camera");
         var camera = o.AddComponent<Camera>();
-        camera.fieldOfView = 38f;
+        camera.fieldOfView = 26f;
         camera.clearColor = ScenePalette.BackgroundBottom;
-        var target = new Vec3(0f, 1.3f, 0f);
-        const float distance = 21f, pitch = 50f * MathF.PI / 180f;
+        // Aimed behind the board's centre, so that the board and four layers of pieces sit between the
+        // top and bottom panels and inside the side panels of a portrait screen.
+        var target = new Vec3(0f, -0.2f, -2f);
+        const float distance = 38.5f, pitch = 50f * MathF.PI / 180f;
         o.transform.position = target + distance * new Vec3(0f, MathF.Sin(pitch), MathF.Cos(pitch));
         camera.LookAt(target);
         return o;

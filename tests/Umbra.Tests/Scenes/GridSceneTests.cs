@@ -31,6 +31,22 @@ public class GridSceneTests
         Assert.Equal(1, button.GetComponent<Button>()!.onClick.ListenerCount);
     }
 
+    [Theory]
+    [InlineData("x->", 1.1f, 0f, 0f)]
+    [InlineData("z-<", 0f, 0f, -1.1f)]
+    [InlineData("y->", 0f, 1.1f, 0f)]
+    public void A_control_button_sends_its_command_to_the_selected_piece(string command, float dx, float dy, float dz)
+    {
+        using var h = GridFixture.Start(GridFixture.Document(1));
+        var piece = h.World.Objects.Single(o => o.name == "1. Parent");
+        var start = piece.transform.position;
+        h.Click("C1");
+        h.Click(command);
+        h.Wait(2);
+        Assert.True(Vec3.Distance(start + new Vec3(dx, dy, dz), piece.transform.position) < 1e-4f);
+        Assert.Equal(9, h.World.Find("Game Manager")!.GetComponent<LevelLoaderV2>()!.curMoveCount);
+    }
+
     [Fact]
     public void The_scene_holds_every_named_object()
     {
