@@ -1,14 +1,14 @@
-using System.Text.Json;
 using Umbra.Board;
 using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Ui;
+using Umbra.Menu;
 using Umbra.Play;
 
 namespace Umbra.Levels;
 
 /// <summary>Sets up one level in the game scene and holds the level's play state (moves left, the loaded level).</summary>
-public sealed class LevelLoaderV2 : Component
+public sealed partial class LevelLoaderV2 : Component
 {
     /// <summary>One background pair of the level document.</summary>
     public sealed class BGColor(Rgba topColor, Rgba bottomColor)
@@ -54,7 +54,7 @@ public sealed class LevelLoaderV2 : Component
     public ButtonManager? bm;
     public string[] defaultControls = ["vertical", "horizontal", "rotate"];
     public List<BGColor> bgColors = new();
-    public JsonElement? levelsData;
+    public DocumentValue levelsData;
     public Image? levelSolutionImage;
     public TextLabel? TextMoveLeft;
     public int curMoveCount;
@@ -65,4 +65,85 @@ public sealed class LevelLoaderV2 : Component
     public bool firstClick;
     public string? categoryName;
     public RewardedVideoTypes rewardedVideoType = RewardedVideoTypes.skipLevel;
+
+    /// <summary>Registers this loader as the scene's single instance when the component is created.</summary>
+    protected override void OnCreated() => instance = this;
+
+    /// <summary>The start-up, on the first frame: reads the level document, its level list and background pairs,
+    /// finds the objects the build needs, works out the chosen level's category and builds the level. A missing
+    /// object or a document that cannot be read stops it with an error line; no level is built then.</summary>
+    protected override void OnFirstFrame() => LevelDocumentException.Report(World.Log, StartUp);
+
+    private void StartUp()
+    {
+        var gameManager = World.Find("Game Manager");
+        if (gameManager == null)
+        {
+            World.Log.Error("The level loader needs the scene object 'Game Manager'.");
+            return;
+        }
+        manager = gameManager.GetComponent<GridManager>();
+
+        var text = World.Resources.LoadText("level2");
+        if (text == null)
+        {
+            World.Log.Error("The level document 'level2' is missing from the resources.");
+            return;
+        }
+        var document = DocumentValue.Parse(text);
+        levelsData = document["levels"];
+
+        var backgrounds = document["backgrounds"];
+        for (int i = 0; i < backgrounds.Count; i++)
+            bgColors.Add(new BGColor(hexToColor(backgrounds[i][0].AsText()), hexToColor(backgrounds[i][1].AsText())));
+
+        leftPanel = World.Find("Left Panel");
+        rightPanel = World.Find("Right Panel");
+        var solutionObject = World.FindPath("Canvas/Top Panel/Solution/Main");
+        if (solutionObject == null)
+        {
+            World.Log.Error("The level loader needs the scene object 'Canvas/Top Panel/Solution/Main'.");
+            return;
+        }
+        levelSolutionImage = solutionObject.GetComponent<Image>();
+
+        int index = MenuManager.loadLevelIndex;
+        World.Log.Info(NumberText.Of(index) + ". level yükleniyor.");
+
+        var categories = document["categorys"];
+        for (int i = 0; i < categories.Count; i++)
+        {
+            var range = categories[i]["levels"];
+            if (range[0].AsInt() <= index && index <= range[1].AsInt()) categoryName = categories[i]["name"].AsText();
+        }
+
+        LoadLevel(index);
+    }
+
+    /// <summary>The per-frame step: shows the moves left.</summary>
+    protected override void OnFrame()
+    {
+        if (TextMoveLeft != null) TextMoveLeft.text = NumberText.Of(curMoveCount);
+    }
+
+    /// <summary>The colour of a colour text of the level document; throws <see cref="LevelDocumentException"/> when
+    /// the text cannot be converted.</summary>
+    public Rgba hexToColor(string hex) => ColorText.Convert(hex);
+
+    /// <summary>Converts the x or z of a piece's start from cell units to scene units for the current board
+    /// (shifted by half a pitch on a board with an even number of cells).</summary>
+    public float ConvertParentPosition(float def)
+    {
+        float m = manager?.gridMargin ?? 0f;
+        int n = manager?.gridCount ?? 0;
+        float offset = n % 2 == 0 ? 0.5f + 0.5f * m : 0f;
+        return def + m * def + offset;
+    }
+
+    /// <summary>Converts a cube's offset from its piece from cell units to scene units.</summary>
+    public Vec3 ConvertBoxPosition(float x, float y, float z)
+    {
+        float m = manager?.gridMargin ?? 0f;
+        return new Vec3(x + m * x, y + m * y, z + m * z);
+    }
 }

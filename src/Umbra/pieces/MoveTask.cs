@@ -1,8 +1,12 @@
+using System.Collections;
+using Umbra.Board;
 using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Physics;
+using Umbra.Levels;
+using Umbra.Menu;
+using Umbra.Play;
 using Umbra.Presentation;
-using Umbra.Board;
 
 namespace Umbra.Pieces;
 
@@ -38,6 +42,17 @@ public sealed class MoveTask : Component
     public Quat tempRotate = Quat.Identity;
     public GridManager? gmTemp;
 
+    private bool _checkPending;
+
+    /// <summary>The state a contact interrupted (meaningful while <see cref="status"/> is COLLISION).</summary>
+    public Status InterruptedStatus => tempStatus;
+
+    /// <summary>The sound manager found on the first frame.</summary>
+    public SoundManager? Sounds => soundManager;
+
+    /// <summary>An arrival's completion check has been started and has not yet read the board.</summary>
+    public bool CheckPending => _checkPending;
+
     /// <summary>First frame: the resting pose, the sound manager and the board's margin.</summary>
     protected override void OnFirstFrame()
     {
@@ -52,20 +67,98 @@ public sealed class MoveTask : Component
     public void CalculateCollider()
     {
         colli = GetComponent<BoxVolume>();
-        var origin = transform.position;
-        bounds = new Bounds(origin, Vec3.Zero);
-        var renderers = new List<Engine.Rendering.Renderer>();
-        sceneObject.GetComponentsInChildren(renderers);
-        foreach (var r in renderers)
-        {
-            var b = r.bounds;
-            bounds.Encapsulate(b.min);
-            bounds.Encapsulate(b.max);
-        }
+        bounds = RendererBounds.Fit(sceneObject, colli);
         if (colli == null) return;
-        colli.center = bounds.center - origin;
-        colli.size = bounds.size;
         colli.enabled = false;
+    }
+
+    /// <summary>The motion: a step glides and a turn turns toward its goal; after a contact the piece goes back to
+    /// where the move began. Arrivals snap exactly onto the goal, so the outcome does not depend on the frame rate.</summary>
+    protected override void OnFrame()
+    {
+        // A piece that the player selects again while it moves keeps moving (it would otherwise stop half-way).
+        if (status == Status.ROTATE)
+        {
+            var goal = targetRotate * tempRotate;
+            transform.rotation = PieceMotion.TurnToward(getRotate(), goal, rotateTime * World.deltaTime);
+            if (PieceMotion.SameRotation(getRotate(), goal))
+            {
+                // Within the arrival threshold the turn may still lack a fraction of a degree; settle on the goal
+                // itself, so that the resting pose is the same at every frame rate.
+                transform.rotation = goal;
+                status = Status.WAIT;
+                lastRotate = getRotate();
+                TakeControlBack();
+                StartRoutine(MoveFinish(0));
+            }
+        }
+        else if (status == Status.POSITION)
+        {
+            transform.position = PieceMotion.GlideToward(getPosition(), targetPosition, moveTime * World.deltaTime);
+            if (PieceMotion.SamePosition(getPosition(), targetPosition))
+            {
+                transform.position = targetPosition;
+                status = Status.WAIT;
+                TakeControlBack();
+                lastPosition = targetPosition;
+                StartRoutine(MoveFinish(0));
+            }
+        }
+
+        if (status == Status.COLLISION)
+        {
+            if (tempStatus == Status.ROTATE)
+            {
+                transform.rotation = PieceMotion.TurnToward(getRotate(), lastRotate, rotateTime * World.deltaTime);
+                if (PieceMotion.SameRotation(getRotate(), lastRotate))
+                {
+                    transform.rotation = lastRotate;
+                    status = Status.WAIT;
+                    TakeControlBack();
+                }
+            }
+            else if (tempStatus == Status.POSITION)
+            {
+                transform.position = PieceMotion.GlideToward(getPosition(), lastPosition, moveTime * World.deltaTime);
+                if (PieceMotion.SamePosition(getPosition(), lastPosition))
+                {
+                    transform.position = lastPosition;
+                    status = Status.WAIT;
+                    TakeControlBack();
+                    targetPosition = lastPosition;
+                }
+            }
+        }
+
+        if (LevelLoaderV2.instance is { curMoveCount: <= 0 }) ShowMoveEndPanelWhenSettled();
+    }
+
+    /// <summary>At the end of a move the piece takes commands again, unless the player has selected another piece
+    /// meanwhile: commands then go to the piece the player chose.</summary>
+    private void TakeControlBack()
+    {
+        var parents = ButtonManager.instance?.parents;
+        if (parents != null)
+            for (int i = 0; i < parents.Length; i++)
+            {
+                var p = parents[i];
+                if (p == null || p == transform) continue;
+                if (p.sceneObject.GetComponent<MoveTask>() is { control: true }) return;
+            }
+        control = true;
+    }
+
+    /// <summary>Out of moves: offer the extra moves once every piece is at rest and checked and the level is not
+    /// solved, so the offer never shows up under a winning move.</summary>
+    private void ShowMoveEndPanelWhenSettled()
+    {
+        var bm = World.Find("Game Manager")?.GetComponent<ButtonManager>();
+        if (bm == null || bm.LevelSolved || bm.moveEndPanel == null) return;
+        var parents = bm.parents;
+        for (int i = 0; i < parents.Length; i++)
+            if (parents[i]?.sceneObject.GetComponent<MoveTask>() is { } m && (m.status != Status.WAIT || m._checkPending))
+                return;
+        bm.moveEndPanel.SetActive(true);
     }
 
     /// <summary>A contact interrupted the move: return to the resting pose. Only a moving piece reacts.</summary>
@@ -78,11 +171,42 @@ public sealed class MoveTask : Component
         }
     }
 
-    /// <summary>The state a contact interrupted (meaningful while <see cref="status"/> is COLLISION).</summary>
-    public Status InterruptedStatus => tempStatus;
+    /// <summary>The piece object's own contact: an obstacle tagged "WALL" undoes a running move.</summary>
+    protected override void OnContact(BoxVolume other)
+    {
+        if (status is not (Status.POSITION or Status.ROTATE) || other.tag != "WALL") return;
+        tempStatus = status;
+        status = Status.COLLISION;
+        soundManager!.PlaySound("wall", 0);
+    }
 
-    /// <summary>The sound manager found on the first frame.</summary>
-    public SoundManager? Sounds => soundManager;
+    /// <summary>The completion routine, started by the piece on itself when it arrives (with time 0). It reads the
+    /// board once the probes have seen the final pose, on the next frame.</summary>
+    public IEnumerator MoveFinish(float time)
+    {
+        _checkPending = true;
+        return CompletionRoutine(time);
+    }
+
+    private IEnumerator CompletionRoutine(float time)
+    {
+        yield return new WaitSeconds(time);
+        _checkPending = false;
+        MoveCompletion.Check(this);
+    }
+
+    /// <summary>The highlight routine: three seconds after a solve, the play controller closes the level.</summary>
+    public IEnumerator Highlight()
+    {
+        yield return new WaitSeconds(3f);
+        World.Find("Game Manager")!.GetComponent<ButtonManager>()!.finish();
+    }
+
+    /// <summary>Marks success on the target picture and on the lit cells of the board the latest check read.</summary>
+    public void StartGameEndEffect()
+    {
+        if (gmTemp != null) MoveCompletion.MarkSuccess(World, gmTemp);
+    }
 
     /// <summary>The piece object's world position.</summary>
     public Vec3 getPosition() => transform.position;

@@ -1,7 +1,12 @@
+using System.Collections;
+using System.Globalization;
+using Umbra.Ads;
 using Umbra.Engine.Core;
 using Umbra.Engine.Rendering;
 using Umbra.Engine.Ui;
 using Umbra.Levels;
+using Umbra.Menu;
+using Umbra.Pieces;
 using Umbra.Presentation;
 
 namespace Umbra.Play;
@@ -10,6 +15,9 @@ namespace Umbra.Play;
 /// with its stars, next level, restart, menu and the rewarded actions.</summary>
 public sealed class ButtonManager : Component
 {
+    /// <summary>The id of the last level of the game.</summary>
+    public const int LastLevelId = 71;
+
     public static ButtonManager? instance;
 
     public int clickCount;
@@ -43,9 +51,211 @@ public sealed class ButtonManager : Component
     public object? rewardBasedVideo;
     public bool oneTime = true;
 
+    /// <summary>The level has been solved; from then on no command is accepted.</summary>
+    public bool LevelSolved { get; set; }
+
+    protected override void OnCreated() => instance = this;
+
+    /// <summary>Start-up: hides the skip button, finds its partners and labels, starts copying the level's star
+    /// limits and resumes play.</summary>
+    protected override void OnFirstFrame()
+    {
+        skipLevel?.SetActive(false);
+        var gm = World.Find("Game Manager");
+        soundManager = gm?.GetComponent<SoundManager>();
+        load = gm?.GetComponent<LevelLoaderV2>();
+        clickCountText = World.FindWithTag("CountText")?.GetComponent<TextLabel>();
+        if (clickCountText != null) clickCountText.text = "0";
+        clickCountText2 = World.FindWithTag("CountText2")?.GetComponent<TextLabel>();
+        if (clickCountText2 != null) clickCountText2.text = "0";
+        wait = StartRoutine(WaitAndPrint());
+        togglePause();
+    }
+
+    private IEnumerator WaitAndPrint()
+    {
+        while (true)
+        {
+            yield return new WaitSeconds(0.1f);
+            var level = load?.loadedLevel;
+            if (level != null)
+            {
+                maxClickCount = level.maxDefaultCount;
+                minClickCount = level.minDefaultCount;
+                defaultClickCount = level.defaultMoveCount;
+            }
+            loadClickData = true;
+        }
+    }
+
+    /// <summary>Shows the level's reference number of moves once its limits are known, then stops the start-up
+    /// routine.</summary>
+    protected override void OnFrame()
+    {
+        if (!loadClickData || finito) return;
+        if (World.FindWithTag("DefaultText")?.GetComponent<TextLabel>() is { } label)
+            label.text = defaultClickCount.ToString(CultureInfo.InvariantCulture);
+        endPanel?.SetActive(false);
+        finito = true;
+        StopRoutine(wait);
+    }
+
+    /// <summary>The level title: its name and, smaller, its category.</summary>
+    public string LevelTitle => load?.levelName + "\n<size=30>" + load?.categoryName + "</size>";
+
+    /// <summary>The pause and resume buttons: switches between the running play screen and the pause panel.</summary>
+    public void togglePause()
+    {
+        bool resume = pause;
+        pause = !pause;
+        var ads = AdmanagerMediation.instance;
+        if (resume)
+        {
+            ads?.ShowBanner();
+            pausePanel?.SetActive(false);
+            moveEndPanel?.SetActive(false);
+            topPanel?.SetActive(true);
+            // The side panels first appear with the first selection of a piece, also when play resumes before it.
+            bool selected = load == null || load.firstClick;
+            if (selected && rightPanel != null && rightPanel.GetComponent<HideButton>() is { show: true }) rightPanel.SetActive(true);
+            if (selected && leftPanel != null && leftPanel.GetComponent<HideButton>() is { show: true }) leftPanel.SetActive(true);
+            bottomPanel?.SetActive(true);
+        }
+        else
+        {
+            ads?.HideBanner();
+            pausePanel?.SetActive(true);
+            var title = LevelTitle;
+            if (World.FindWithTag("PauseName")?.GetComponent<TextLabel>() is { } a) a.text = title;
+            if (World.FindWithTag("PauseName2")?.GetComponent<TextLabel>() is { } b) b.text = title;
+            topPanel?.SetActive(false);
+            if (rightPanel != null && rightPanel.GetComponent<HideButton>() is { show: true }) rightPanel.SetActive(false);
+            if (leftPanel != null && leftPanel.GetComponent<HideButton>() is { show: true }) leftPanel.SetActive(false);
+            bottomPanel?.SetActive(false);
+        }
+    }
+
+    /// <summary>Closes a solved level, three seconds after the solve: the end panel, the stars, the saved progress
+    /// and the interstitial count.</summary>
+    public void finish()
+    {
+        var title = LevelTitle;
+        if (pauseName != null) pauseName.text = title;
+        if (endName != null) endName.text = title;
+        var ads = AdmanagerMediation.instance;
+        ads?.HideBanner();
+        int s = World.Find("Main Camera")?.GetComponent<ReklamInterstitial>()?.showCount ?? 3;
+        World.Log.Info(MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
+        var level = load?.loadedLevel;
+        bool last = level?.id == LastLevelId;
+        if (last)
+        {
+            nextButton?.SetActive(false);
+            moreButton?.SetActive(true);
+        }
+        endPanel?.SetActive(true);
+        int stars = StarRating.For(clickCount, minClickCount, maxClickCount);
+        var code = level?.code ?? "";
+        World.Settings.SetInt("star-" + code, stars);
+        World.Settings.Save();
+        World.Log.Info("star-" + code + " : " + stars.ToString(CultureInfo.InvariantCulture));
+        for (int k = 1; k <= stars; k++)
+            if (World.FindWithTag("Star" + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)
+                star.sprite = whiteStar;
+        MenuManager.gameEndCount++;
+        // At or past the threshold, so that a count reached on the last level is not stuck above it for the run.
+        if (MenuManager.gameEndCount >= s && !last)
+        {
+            if (ads != null && ads.isLoadedInterstital())
+            {
+                MenuManager.gameEndCount = 0;
+                ads.ShowInterstital();
+            }
+            else MenuManager.gameEndCount--;
+        }
+    }
+
+    /// <summary>The next-level button and the skip reward: loads the game scene afresh at the next position.</summary>
+    public void NextLevel()
+    {
+        World.Log.Info("Eski level index :" + MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
+        MenuManager.loadLevelIndex++;
+        World.Log.Info("Yeni level index :" + MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
+        World.LoadScene(World.sceneName);
+    }
+
+    /// <summary>The restart buttons: the same level afresh, every counter back at its start.</summary>
+    public void Restart() => World.LoadScene(World.sceneName);
+
+    /// <summary>The menu buttons: fades out to the menu, which opens on the level select.</summary>
+    public void GoMenu()
+    {
+        MenuManager.showLevels = true;
+        World.Find("Main Camera")!.GetComponent<FadeEffect>()!.fadeDir = 1;
+    }
+
+    /// <summary>The more-games button: the maker's page in the store.</summary>
+    public void moreGames() => World.Device.OpenAddress(StoreAddresses.DeveloperPage);
+
+    /// <summary>The game's own page in the store.</summary>
+    public void getGame() => World.Device.OpenAddress(StoreAddresses.GamePage);
+
+    public void StartGameEndEffect() { }
+
+    /// <summary>Hides the skip-level button (the level was solved).</summary>
+    public void HideSkipButton() => skipLevel?.SetActive(false);
+
+    /// <summary>The skip-level button: asks for a rewarded video that skips the level.</summary>
+    public void ShowRewardVideoSkipLevel() => RequestReward(RewardedVideoTypes.skipLevel);
+
+    /// <summary>The extra-moves button of the move-end panel: asks for a rewarded video worth three moves.</summary>
+    public void ShowRewardVideoEarnMoveCount() => RequestReward(RewardedVideoTypes.earnMoveCount);
+
+    private void RequestReward(RewardedVideoTypes kind)
+    {
+        if (LevelLoaderV2.instance is { } loader) loader.rewardedVideoType = kind;
+        var ads = AdmanagerMediation.instance;
+        if (ads != null && ads.isLoadedRewardedVideo()) ads.ShowRewardedVideo();
+        else World.Log.Info("No rewarded video is ready.");
+    }
+
     /// <summary>Makes room for <paramref name="c"/> piece transforms; called once by the level build.</summary>
     public void Prepare(int c) => parents = new Transform?[c];
 
     /// <summary>Keeps piece <paramref name="p"/> in slot <paramref name="c"/>; called by the level build per piece.</summary>
     public void Add(Transform p, int c) => parents[c] = p;
+
+    /// <summary>A control button's command string: the first piece in piece order that takes commands receives it.
+    /// Nothing happens when no piece takes commands or the level is already solved.</summary>
+    public void Task(string data)
+    {
+        if (LevelSolved) return;
+        for (int i = 0; i < parents.Length; i++)
+        {
+            if (parents[i]?.sceneObject.GetComponent<MoveTask>() is not { control: true } m) continue;
+            Move(m, data);
+            return;
+        }
+    }
+
+    private void Move(MoveTask m, string data)
+    {
+        var title = LevelTitle;
+        if (pauseName != null) pauseName.text = title;
+        if (endName != null) endName.text = title;
+        var loader = LevelLoaderV2.instance;
+        if (m.status != MoveTask.Status.WAIT || loader == null || loader.curMoveCount <= 0) return;
+
+        clickCount++;
+        loader.curMoveCount--;
+        if (loader.curMoveCount <= 3 && MenuManager.loadLevelIndex != LastLevelId) skipLevel?.SetActive(true);
+        var count = clickCount.ToString(CultureInfo.InvariantCulture);
+        if (clickCountText != null) clickCountText.text = count;
+        if (clickCountText2 != null) clickCountText2.text = count;
+
+        float step = m.margin + 1f;
+        var kind = MoveCommands.Apply(m, data, step);
+        if (kind == MoveCommands.Kind.Step) soundManager?.PlaySound("move", 0);
+        else if (kind == MoveCommands.Kind.Turn) soundManager?.PlaySound("rotate", 0);
+    }
 }

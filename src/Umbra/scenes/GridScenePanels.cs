@@ -1,12 +1,57 @@
+using Umbra.Ads;
+using Umbra.Engine.Audio;
 using Umbra.Engine.Core;
+using Umbra.Engine.Rendering;
+using Umbra.Play;
+using Umbra.Presentation;
 
 namespace Umbra.Scenes;
 
 /// <summary>Adds the play screen's panels, the play controller, sound and the fade to the game scene.</summary>
 public static class GridScenePanels
 {
+    /// <summary>The scene the game scene's menu buttons fade back to.</summary>
+    public const string MenuScene = "Scenes/Menu";
+
     /// <summary>Called by the game scene's builder once the board, the HUD and the templates exist.</summary>
     public static void Add(World world, GridSceneParts parts)
     {
+        var sound = AddSound(world, parts.GameManager);
+        var bm = parts.GameManager.AddComponent<ButtonManager>();
+        bm.topPanel = parts.TopPanel;
+        bm.bottomPanel = parts.BottomPanel;
+        bm.leftPanel = parts.LeftPanel;
+        bm.rightPanel = parts.RightPanel;
+        bm.whiteStar = StarSprites.Earned;
+
+        var fade = parts.MainCamera.AddComponent<FadeEffect>();
+        fade.fadeOutTexture = Sprite.White;
+        fade.targetScene = MenuScene;
+        parts.MainCamera.AddComponent<ReklamInterstitial>();
+
+        PlayHud.Add(world, parts, bm, sound);
+        PlayOverlays.Add(world, parts.Canvas, bm, sound);
+        bm.effectManager = PlayEffects.AddCelebration(world);
+        PlayKeys.Bind(world);
+    }
+
+    private static SoundManager AddSound(World world, SceneObject gameManager)
+    {
+        var musicObject = world.CreateObject("Music", gameManager);
+        var music = musicObject.AddComponent<SoundSource>();
+        music.clip = GameSounds.Music;
+        music.loop = true;
+        music.playOnStart = true;
+        music.volume = 0.6f;
+        var s = gameManager.AddComponent<SoundManager>();
+        s.moveSound = GameSounds.Step;
+        s.rotateSound = GameSounds.Turn;
+        s.wallSound = GameSounds.Wall;
+        s.boxSound = GameSounds.Box;
+        s.guiSound = GameSounds.Click;
+        s.gameEnd = GameSounds.LevelEnd;
+        s.parentSounds = GameSounds.Pieces;
+        s.bgSound = music;
+        return s;
     }
 }

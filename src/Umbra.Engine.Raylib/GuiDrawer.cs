@@ -1,0 +1,45 @@
+using System.Numerics;
+using Raylib_cs;
+using Umbra.Engine.Gui;
+using static Raylib_cs.Raylib;
+
+namespace Umbra.Engine.Raylib;
+
+/// <summary>Draws the commands recorded in a frame's GUI pass on top of the user interface: deeper ones first (a
+/// higher depth is farther from the viewer), commands of one depth in the order they were recorded. Called inside
+/// <c>BeginDrawing</c>, after the canvases.</summary>
+internal sealed class GuiDrawer(TextureCache textures)
+{
+    private GuiCommand[] _sorted = new GuiCommand[16];
+
+    public void Draw(GuiPass gui)
+    {
+        var commands = gui.Commands;
+        int count = commands.Count;
+        if (count == 0) return;
+        if (_sorted.Length < count) _sorted = new GuiCommand[Math.Max(count, _sorted.Length * 2)];
+        for (int i = 0; i < count; i++)
+        {
+            var c = commands[i];
+            int j = i;
+            while (j > 0 && DrawsAfter(_sorted[j - 1], c))
+            {
+                _sorted[j] = _sorted[j - 1];
+                j--;
+            }
+            _sorted[j] = c;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var c = ref _sorted[i];
+            var color = ColorConvert.ToColor(c.color);
+            if (color.A == 0 || !textures.TryGet(c.texture, out var texture)) continue;
+            var r = c.rect;
+            DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(r.x, r.y, r.width, r.height), Vector2.Zero, 0f, color);
+        }
+    }
+
+    /// <summary>Whether <paramref name="a"/> must be drawn after <paramref name="b"/>.</summary>
+    private static bool DrawsAfter(in GuiCommand a, in GuiCommand b) =>
+        a.depth < b.depth || (a.depth == b.depth && a.order > b.order);
+}

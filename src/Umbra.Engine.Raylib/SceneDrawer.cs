@@ -1,0 +1,194 @@
+using System.Numerics;
+using Raylib_cs;
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Umbra.Engine.Raylib;
+
+/// <summary>
+/// Draws the 3D scene of a frame: the background gradient behind everything, then the opaque renderers, then the
+/// see-through ones from far to near without writing depth, so that walls blend with what lies behind them. Called
+/// inside <c>BeginDrawing</c>; it only reads the scene.
+/// </summary>
+internal sealed unsafe class SceneDrawer
+{
+    /// <summary>How much of a cube's side colour comes from its bottom-to-top gradient; the rest is "_ColorX" or "_ColorY".</summary>
+    private const float GradientShare = 0.45f;
+
+    /// <summary>Edges are drawn on a box grown by this factor, so they sit just outside its faces.</summary>
+    private const float EdgeGrow = 1.004f;
+
+    private static readonly Color EdgeColor = new(0, 0, 0, 90);
+
+    private readonly SceneView _view = new();
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _seeThrough = new DrawItem[64];
+    private int _opaqueCount;
+    private int _seeThroughCount;
+    private Renderer? _background;
+
+    /// <summary>Forgets what belonged to the last scene.</summary>
+    public void Reset() => _view.Reset();
+
+    /// <summary>Draws the scene on a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var camera = _view.Find(world);
+        ClearBackground(ColorConvert.ToColor(camera?.clearColor ?? Rgba.Black));
+        Collect(world, camera);
+        if (_background != null)
+        {
+            var m = _background.material;
+            DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToColor(m.GetColor("_Color")), ColorConvert.ToColor(m.GetColor("_Color2")));
+        }
+        if (camera == null) return;
+
+        Begin3D(camera, width, height);
+        try
+        {
+            DrawRenderers();
+        }
+        finally
+        {
+            Rlgl.EnableDepthMask();
+            EndMode3D();
+        }
+    }
+
+    private void DrawRenderers()
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < _opaqueCount; i++) DrawFaces(ref _opaque[i], corners);
+        Rlgl.Begin((int)DrawMode.Lines);
+        for (int i = 0; i < _opaqueCount; i++) DrawEdges(ref _opaque[i], corners, EdgeColor);
+        Rlgl.End();
+        if (_seeThroughCount == 0) return;
+
+        SortFarToNear(_seeThrough, _seeThroughCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _seeThroughCount; i++)
+        {
+            ref var item = ref _seeThrough[i];
+            DrawFaces(ref item, corners);
+            float alpha = item.renderer.material.GetColor("_Color").a;
+            Rlgl.Begin((int)DrawMode.Lines);
+            DrawEdges(ref item, corners, new Color(EdgeColor.R, EdgeColor.G, EdgeColor.B, ColorConvert.ToByte(alpha * EdgeColor.A / 255f)));
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Collect(World world, Camera? camera)
+    {
+        _opaqueCount = 0;
+        _seeThroughCount = 0;
+        _background = null;
+        var eye = camera?.transform.position ?? Vector3.Zero;
+        var all = world.Components;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not Renderer r || !r.isActiveAndEnabled) continue;
+            var m = r.material;
+            if (m.kind == MaterialKind.Background || r.shape == Shape.Screen)
+            {
+                _background ??= r;
+                continue;
+            }
+            if (camera == null) continue;
+            bool seeThrough = m.kind == MaterialKind.Plain && m.GetColor("_Color").a < 0.999f;
+            ref var list = ref seeThrough ? ref _seeThrough : ref _opaque;
+            ref int count = ref seeThrough ? ref _seeThroughCount : ref _opaqueCount;
+            if (count == list.Length) Array.Resize(ref list, list.Length * 2);
+            var worldMatrix = r.transform.localToWorld;
+            list[count++] = new DrawItem
+            {
+                renderer = r,
+                world = worldMatrix,
+                distance = Vector3.DistanceSquared(eye, worldMatrix.Translation),
+            };
+        }
+    }
+
+    private static void Begin3D(Camera camera, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var projection = SceneView.Projection(camera, width / (float)Math.Max(1, height));
+        var view = SceneView.View(camera);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void DrawFaces(ref DrawItem item, Span<Vector3> corners)
+    {
+        BoxPainter.Corners(item.world, corners);
+        bool mirrored = BoxPainter.IsMirrored(item.world);
+        var m = item.renderer.material;
+        Rlgl.CheckRenderBatchLimit(4 * BoxPainter.FaceCount);
+        Rlgl.Begin((int)DrawMode.Quads);
+        if (m.kind == MaterialKind.Cube)
+        {
+            var low = m.GetColor("_ColorLow");
+            var high = m.GetColor("_ColorHigh");
+            var x = m.GetColor("_ColorX");
+            var z = m.GetColor("_ColorY");
+            var sideXLow = x.Lerp(low, GradientShare);
+            var sideXHigh = x.Lerp(high, GradientShare);
+            var sideZLow = z.Lerp(low, GradientShare);
+            var sideZHigh = z.Lerp(high, GradientShare);
+            for (int face = 0; face < BoxPainter.FaceCount; face++)
+            {
+                float shade = BoxPainter.Shade(corners, face, mirrored);
+                var (bottom, top) = face switch
+                {
+                    0 or 1 => (sideXLow, sideXHigh),
+                    2 => (high, high),
+                    3 => (low, low),
+                    _ => (sideZLow, sideZHigh),
+                };
+                BoxPainter.Face(corners, face, ColorConvert.Shaded(bottom, shade), ColorConvert.Shaded(top, shade), mirrored);
+            }
+        }
+        else
+        {
+            var c = m.GetColor("_Color");
+            for (int face = 0; face < BoxPainter.FaceCount; face++)
+            {
+                var shaded = ColorConvert.Shaded(c, BoxPainter.Shade(corners, face, mirrored));
+                BoxPainter.Face(corners, face, shaded, shaded, mirrored);
+            }
+        }
+        Rlgl.End();
+    }
+
+    private static void DrawEdges(ref DrawItem item, Span<Vector3> corners, Color color)
+    {
+        BoxPainter.Corners(item.world, corners, EdgeGrow);
+        Rlgl.CheckRenderBatchLimit(24);
+        BoxPainter.Edges(corners, color);
+    }
+
+    /// <summary>Insertion sort, farthest first: the list is short and mostly sorted from the last frame.</summary>
+    private static void SortFarToNear(DrawItem[] items, int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            var item = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j].distance < item.distance)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
+}

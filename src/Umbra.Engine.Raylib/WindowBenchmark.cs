@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Umbra.Engine.Content;
+using Umbra.Engine.Core;
+using Umbra.Engine.Logging;
+using Umbra.Engine.Storage;
+using static Raylib_cs.Raylib;
+
+namespace Umbra.Engine.Raylib;
+
+/// <summary>
+/// Measures the window's frame (stepping the world and drawing the level-shaped <see cref="BenchScene"/>: scene,
+/// canvases and GUI pass) against a bare raylib loop that clears the screen and draws the same number of boxes
+/// with raylib's own cube calls, and against the same loop drawing the interface's rectangles and texts directly
+/// too (<see cref="BareLoop"/>), in one window, <see cref="Frames"/> frames each after a warm-up. The two loops
+/// take turns in rounds so that a busy machine slows both alike. Prints milliseconds per frame (wall clock, the
+/// main thread's processor time, the whole process's processor time, which includes a software renderer's
+/// threads) and bytes allocated per frame on the main thread.
+/// </summary>
+public static class WindowBenchmark
+{
+    public const int Frames = 600;
+    private const int Rounds = 10;
+    private const int WarmupFrames = 120;
+    private const float FrameTime = 1f / 60f;
+
+    /// <summary>Runs both loops and prints the comparison to <paramref name="output"/>; returns the exit code.</summary>
+    public static int Run(TextWriter output)
+    {
+        var log = new Log(output);
+        var world = new World(new WorldServices
+        {
+            Log = log,
+            Settings = new StoredSettings(log),
+            Resources = new PackagedResources(Path.GetTempPath(), null, log),
+        });
+        world.Scenes.Add(BenchScene.Name, BenchScene.Build);
+        var host = new WindowHost();
+        if (!host.Open(world)) return 1;
+        try
+        {
+            world.LoadSceneNow(BenchScene.Name);
+            host.Pointer = new FixedPointer();
+            using var bareBoxes = new BareLoop(world, withInterface: false);
+            using var bareAll = new BareLoop(world, withInterface: true);
+            Action boxesFrame = bareBoxes.Frame;
+            Action allFrame = bareAll.Frame;
+            Action windowFrame = () => host.Frame(FrameTime, playerInput: true);
+
+            for (int i = 0; i < WarmupFrames; i++)
+            {
+                boxesFrame();
+                allFrame();
+                windowFrame();
+            }
+            var bare = new Sample();
+            var bareUi = new Sample();
+            var ours = new Sample();
+            for (int round = 0; round < Rounds; round++)
+            {
+                bare.Add(Frames / Rounds, boxesFrame);
+                bareUi.Add(Frames / Rounds, allFrame);
+                ours.Add(Frames / Rounds, windowFrame);
+            }
+
+            output.WriteLine($"window frame benchmark: {BenchScene.BoxCount} boxes, {Frames} frames each, {world.Screen.width}x{world.Screen.height}");
+            output.WriteLine("                    wall ms/frame  main-thread CPU ms/frame  process CPU ms/frame  bytes/frame");
+            output.WriteLine($"  bare: boxes       {bare.Line()}");
+            output.WriteLine($"  bare: boxes + UI  {bareUi.Line()}");
+            output.WriteLine($"  window frame      {ours.Line()}");
+            output.WriteLine($"  window / boxes    {ours.WallMs / bare.WallMs,13:F2}  {Ratio(ours.ThreadMs, bare.ThreadMs),24}  {ours.ProcessMs / bare.ProcessMs,20:F2}");
+            output.WriteLine($"  window / all      {ours.WallMs / bareUi.WallMs,13:F2}  {Ratio(ours.ThreadMs, bareUi.ThreadMs),24}  {ours.ProcessMs / bareUi.ProcessMs,20:F2}");
+            return 0;
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    private static string Ratio(double? a, double? b) => a is { } x && b is { } y && y > 0 ? (x / y).ToString("F2") : "n/a";
+
+    /// <summary>Times added up over the rounds of one loop.</summary>
+    private sealed class Sample
+    {
+        private int _frames;
+        private double _wall, _thread, _process;
+        private long _bytes;
+        private bool _hasThreadClock = true;
+
+        public double WallMs => _wall / _frames;
+        public double? ThreadMs => _hasThreadClock ? _thread / _frames : null;
+        public double ProcessMs => _process / _frames;
+
+        public void Add(int frames, Action frame)
+        {
+            var process = Process.GetCurrentProcess();
+            var processBefore = process.TotalProcessorTime;
+            var threadBefore = ThreadCpuClock.NowMs();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < frames; i++) frame();
+            long end = Stopwatch.GetTimestamp();
+            _bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            var threadAfter = ThreadCpuClock.NowMs();
+            process.Refresh();
+            _process += (process.TotalProcessorTime - processBefore).TotalMilliseconds;
+            _wall += (end - start) * 1000.0 / Stopwatch.Frequency;
+            if (threadBefore is { } t0 && threadAfter is { } t1) _thread += t1 - t0;
+            else _hasThreadClock = false;
+            _frames += frames;
+        }
+
+        public string Line() =>
+            $"{WallMs,13:F3}  {(ThreadMs is { } t ? t.ToString("F3") : "n/a"),24}  {ProcessMs,20:F3}  {_bytes / (double)_frames,11:F1}";
+    }
+
+    /// <summary>A pointer resting over the middle of the window, so that every frame hit-tests the interface.</summary>
+    private sealed class FixedPointer : IPointerSource
+    {
+        public Vector2 Position => new(DefaultCenterX, DefaultCenterY);
+        public bool IsDown => false;
+    }
+
+    private const float DefaultCenterX = WindowHost.DefaultWidth / 2f;
+    private const float DefaultCenterY = WindowHost.DefaultHeight * 0.8f;
+}

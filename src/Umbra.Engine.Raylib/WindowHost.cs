@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Umbra.Engine.Automation;
+using Umbra.Engine.Core;
+using Umbra.Engine.Hosting;
+using Umbra.Engine.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Umbra.Engine.Raylib;
+
+/// <summary>
+/// The desktop window. <see cref="Run"/> opens it, loads the first scene and plays until the window is closed or
+/// the game quits: every frame reads the pointer and keys, feeds the music, steps the world with the real frame
+/// time (capped) and lets the world draw through the window's renderer. With a script it steps at the script's
+/// fixed frame time instead, ignores the player, and takes the script's screenshots. F11 toggles fullscreen;
+/// Escape goes to the game like any other key. Tests drive <see cref="Open"/>, <see cref="Frame"/> and
+/// <see cref="Close"/> themselves. One window per process, used from the thread that opened it.
+/// </summary>
+public sealed class WindowHost : IWindowHost, IScreenshotTaker
+{
+    public const string Title = "Umbra";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private const int MinimumWidth = 270;
+    private const int MinimumHeight = 480;
+
+    private readonly PointerInput _pointer = new();
+    private RaylibInput? _raylibInput;
+    private WindowRenderer? _renderer;
+    private World? _world;
+    private Action<string>? _sceneLoaded;
+
+    /// <summary>The sound output to give the world (<see cref="WorldFactory.Create"/>); opened with the window.</summary>
+    public RaylibSound Sound { get; } = new();
+
+    /// <summary>Stands in for the mouse (tests); null reads the window's mouse.</summary>
+    public IPointerSource? Pointer { get; set; }
+
+    /// <summary>Stands in for the keyboard (tests); null reads the window's keyboard.</summary>
+    public IKeySource? Keys { get; set; }
+
+    /// <summary>The size the window opens at.</summary>
+    public int Width { get; set; } = DefaultWidth;
+
+    public int Height { get; set; } = DefaultHeight;
+
+    /// <summary>Whether the window is open.</summary>
+    public bool IsOpen => _world != null;
+
+    /// <summary>Whether text is drawn with a system TrueType font; false before the window opens.</summary>
+    public bool UsesTrueType => _renderer?.UsesTrueType ?? false;
+
+    /// <summary>How many sprite textures are loaded now.</summary>
+    public int TextureCount => _renderer?.TextureCount ?? 0;
+
+    public bool CanOpen(out string? problem) => DisplayCheck.HasDisplay(out problem);
+
+    public int Run(World world, string startScene, HostOptions options, ScriptRunner? script, TextReader? scriptText)
+    {
+        if (!CanOpen(out var problem))
+        {
+            Console.Error.WriteLine($"umbra: {problem}");
+            return 3;
+        }
+        if (!Open(world, realTime: script == null)) return 1;
+        try
+        {
+            if (!world.LoadSceneNow(startScene)) return 1;
+            if (script != null)
+            {
+                script.StepFrame = dt => Frame(dt, playerInput: false);
+                script.Screenshots = this;
+                script.Run(scriptText ?? TextReader.Null);
+                return 0;
+            }
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            while (!world.Device.QuitRequested && !WindowShouldClose())
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                float dt = last == 0 ? 1f / 60f : FrameClock.Cap(now - last);
+                last = now;
+                Frame(dt, playerInput: true);
+            }
+            return 0;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Opens the window for <paramref name="world"/> and makes it the world's backend. With
+    /// <paramref name="realTime"/> the frames wait for the display (vertical sync and the monitor's rate); without,
+    /// they run as fast as they can (scripts, tests, the benchmark). Returns false when no window could be made.</summary>
+    public bool Open(World world, bool realTime = false)
+    {
+        if (_world != null) throw new InvalidOperationException("The window is already open.");
+        if (!CanOpen(out var problem))
+        {
+            world.Log.Error(problem!);
+            return false;
+        }
+        SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (realTime) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(Width, Height, Title);
+        if (!IsWindowReady())
+        {
+            world.Log.Error("The window could not be opened.");
+            return false;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(MinimumWidth, MinimumHeight);
+        int rate = realTime ? GetMonitorRefreshRate(GetCurrentMonitor()) : 0;
+        SetTargetFPS(realTime ? (rate > 0 ? rate : 60) : 0);
+
+        _world = world;
+        _raylibInput = new RaylibInput();
+        _renderer = new WindowRenderer(world.Log);
+        _sceneLoaded = _ => SceneLoaded();
+        world.AddSceneLoadedListener(_sceneLoaded);
+        world.Backend = _renderer;
+        world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
+        if (world.Sound == Sound) Sound.Open(world.Log);
+        return true;
+    }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds. With <paramref name="playerInput"/> the pointer
+    /// and keys reach the game; without, only F11 is handled. Closing the window asks the game to quit.</summary>
+    public void Frame(float dt, bool playerInput)
+    {
+        var world = _world ?? throw new InvalidOperationException("The window is not open.");
+        if (WindowShouldClose())
+        {
+            world.Device.Quit();
+            return;
+        }
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        if (w != world.Screen.width || h != world.Screen.height) world.Screen.Resize(w, h);
+
+        IKeySource keys = Keys ?? _raylibInput!;
+        while (keys.TryNextKey(out var key))
+        {
+            if (key == Key.F11) ToggleBorderlessWindowed();
+            else if (playerInput) world.Input.QueueKey(key);
+        }
+        if (playerInput)
+        {
+            IPointerSource pointer = Pointer ?? _raylibInput!;
+            _pointer.Update(world, pointer.Position, pointer.IsDown);
+        }
+        Sound.Update();
+        world.Step(dt);
+        _renderer!.FinishFrame();
+    }
+
+    public bool SaveScreenshot(string path, out string? problem)
+    {
+        if (_world == null || _renderer == null)
+        {
+            problem = "the window is not open";
+            return false;
+        }
+        return _renderer.Capture(_world, path, out problem);
+    }
+
+    /// <summary>Unloads everything the window loaded and closes it.</summary>
+    public void Close()
+    {
+        if (_world == null) return;
+        if (_sceneLoaded != null) _world.RemoveSceneLoadedListener(_sceneLoaded);
+        if (_world.Backend == _renderer) _world.Backend = null;
+        _renderer?.Dispose();
+        _renderer = null;
+        Sound.Close();
+        CloseWindow();
+        _world = null;
+        _pointer.Reset();
+    }
+
+    private void SceneLoaded()
+    {
+        _renderer?.SceneChanged();
+        _pointer.Reset();
+    }
+}

@@ -1,0 +1,144 @@
+using System.Text.RegularExpressions;
+using Umbra.Levels.Document;
+using Umbra.Levels.Generation;
+using Umbra.Levels.Model;
+using Umbra.Levels.Pictures;
+using Umbra.Levels.Solving;
+
+namespace Umbra.Levels.Content;
+
+/// <summary>
+/// Checks the shipped content: the document's invariants, the pictures, the budgets and star limits,
+/// the recorded solution of each level (it must solve the level at its par), and, with solving on, that
+/// the par is the least number of moves and that every control group offered is needed. Every fault is
+/// one line naming the level.
+/// </summary>
+public static partial class ContentVerifier
+{
+    private const int Categories = 4;
+    private const int MinimumLastMoves = 12;
+    private const int LastLevelsChecked = 3;
+
+    [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]
+    private static partial Regex ColourText();
+
+    /// <summary>The faults of the content; empty when it is sound. Solving may take a minute.</summary>
+    public static List<string> Verify(LevelDocument doc, Func<int, bool, byte[]?> picture, bool solve, IProgress<int>? progress = null)
+    {
+        var faults = new List<string>();
+        CheckDocument(doc, faults);
+        var optimal = new int?[doc.Levels.Count];
+        var perLevel = new List<string>[doc.Levels.Count];
+        int done = 0;
+        Parallel.For(0, doc.Levels.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, p =>
+        {
+            perLevel[p] = [];
+            optimal[p] = CheckLevel(doc.Levels[p], p, picture, solve, perLevel[p]);
+            progress?.Report(Interlocked.Increment(ref done));
+        });
+        foreach (var f in perLevel) faults.AddRange(f);
+        if (solve && optimal.All(o => o.HasValue)) CheckCurve([.. optimal.Select(o => o!.Value)], faults);
+        return faults;
+    }
+
+    private static void CheckDocument(LevelDocument doc, List<string> faults)
+    {
+        int count = Categories * Curriculum.PerCategory;
+        if (doc.Levels.Count != count) faults.Add($"document: {doc.Levels.Count} levels, expected {count}");
+        if (doc.Categories.Count != Categories) faults.Add($"document: {doc.Categories.Count} categories, expected {Categories}");
+        var covered = new int[doc.Levels.Count];
+        foreach (var c in doc.Categories)
+        {
+            if (c.Name.Length == 0) faults.Add("category without a name");
+            CheckColours($"category \"{c.Name}\"", c.Colors, faults);
+            for (int p = Math.Max(c.First, 0); p <= Math.Min(c.Last, doc.Levels.Count - 1); p++) covered[p]++;
+        }
+        for (int p = 0; p < covered.Length; p++)
+            if (covered[p] != 1) faults.Add($"level {p}: in {covered[p]} category ranges, expected 1");
+        if (doc.Backgrounds.Count != 10) faults.Add($"document: {doc.Backgrounds.Count} background pairs, expected 10");
+        for (int b = 0; b < doc.Backgrounds.Count; b++) CheckColours($"background {b}", doc.Backgrounds[b], faults);
+        foreach (var dup in doc.Levels.GroupBy(l => l.Code).Where(g => g.Count() > 1))
+            faults.Add($"code \"{dup.Key}\" used by levels {string.Join(", ", dup.Select(l => l.Id))}");
+        foreach (var dup in doc.Levels.Select((l, p) => (Key: SafeKey(l), p)).Where(x => x.Key is not null).GroupBy(x => x.Key).Where(g => g.Count() > 1))
+            faults.Add($"levels {string.Join(", ", dup.Select(x => x.p))} have the same pieces, pattern and controls");
+    }
+
+    private static string? SafeKey(LevelEntry l)
+    {
+        try { return l.ToPuzzle().Key; }
+        catch (ArgumentException) { return null; }
+    }
+
+    private static void CheckColours(string what, ColorPair pair, List<string> faults)
+    {
+        foreach (var text in new[] { pair.First, pair.Second })
+            if (!ColourText().IsMatch(text)) faults.Add($"{what}: colour \"{text}\" is not #RRGGBB");
+    }
+
+    /// <summary>Checks one level; returns its least number of moves when solving found it.</summary>
+    private static int? CheckLevel(LevelEntry l, int p, Func<int, bool, byte[]?> picture, bool solve, List<string> faults)
+    {
+        string at = $"level {p} ({l.Code})";
+        if (l.Id != p) faults.Add($"{at}: id {l.Id} is not its position");
+        if (!Regex.IsMatch(l.Code, "^c[1-4]-[0-9]{2}$")) faults.Add($"{at}: code is not of the form c1-01");
+        if (l.Name.Length == 0) faults.Add($"{at}: no name");
+        var known = new[] { "vertical", "horizontal", "rotate" };
+        if (l.Controls.Count is 0 or > 3 || l.Controls.Distinct().Count() != l.Controls.Count || l.Controls.Any(c => !known.Contains(c)))
+            faults.Add($"{at}: controls [{string.Join(", ", l.Controls)}] are not one to three distinct groups");
+        if (l.Parents.Count is < 1 or > 3) faults.Add($"{at}: {l.Parents.Count} pieces, expected 1 to 3");
+        foreach (var piece in l.Parents) CheckColours(at, piece.Color, faults);
+        if (l.DefaultCount != l.ThreeStars) faults.Add($"{at}: par {l.DefaultCount} differs from the three-star limit {l.ThreeStars}");
+        if (!(l.ThreeStars >= 1 && l.TwoStars > l.ThreeStars && l.MaxMoveCount >= l.TwoStars + 3))
+            faults.Add($"{at}: limits {l.ThreeStars} < {l.TwoStars} and budget {l.MaxMoveCount} ≥ two-star limit + 3 do not hold");
+        if (l.Solution.Count == 0) { faults.Add($"{at}: empty target pattern"); return null; }
+        if (l.Solution.Min(c => c.X) != 0 || l.Solution.Min(c => c.Y) != 0)
+            faults.Add($"{at}: the pattern does not start at column 0 and row 0");
+
+        Puzzle puzzle;
+        int[] starts;
+        try
+        {
+            puzzle = l.ToPuzzle();
+            starts = puzzle.StartPoses();
+        }
+        catch (ArgumentException e) { faults.Add($"{at}: {e.Message}"); return null; }
+        if (puzzle.Pattern.Goals.Count == 0) faults.Add($"{at}: the pattern does not fit the board");
+        if (Array.Exists(starts, s => s == PieceSpace.Blocked)) { faults.Add($"{at}: a cube starts off the board or outside layers 0 to 3"); return null; }
+        if (!Rules.Apart(puzzle.Spaces(), starts)) { faults.Add($"{at}: two pieces start in the same cell"); return null; }
+
+        for (int g = 0; g < 2; g++)
+        {
+            var bytes = picture(p, g == 1);
+            string name = g == 1 ? $"solutions/green/{p + 1}" : $"solutions/{p + 1}";
+            if (bytes is null) faults.Add($"{at}: picture {name} is missing");
+            else if (!bytes.AsSpan().SequenceEqual(TargetPicture.Render(puzzle.Pattern, g == 1)))
+                faults.Add($"{at}: picture {name} does not show the level's pattern");
+        }
+        var steps = l.SolutionSteps.Select(Move.Parse).ToList();
+        if (steps.Count == 0) faults.Add($"{at}: no recorded solution steps");
+        else if (steps.Any(m => m is null)) faults.Add($"{at}: a recorded step is not of the form \"C1 x->\"");
+        else if (Playback.Fault(puzzle, steps.Select(m => m!.Value)) is { } why) faults.Add($"{at}: recorded solution: {why}");
+        else if (steps.Count != l.ThreeStars) faults.Add($"{at}: recorded solution has {steps.Count} moves, the par is {l.ThreeStars}");
+        if (!solve) return null;
+
+        var solution = Solver.Solve(puzzle, new SearchLimits(MaxDepth: l.ThreeStars));
+        if (solution is null) { faults.Add($"{at}: not solvable within its three-star limit {l.ThreeStars}"); return null; }
+        if (solution.Length == 0) faults.Add($"{at}: starts solved");
+        if (solution.Length != l.ThreeStars) faults.Add($"{at}: solvable in {solution.Length} moves, but the par is {l.ThreeStars}");
+        if (!LevelGenerator.EveryGroupNeeded(puzzle, solution.Length))
+            faults.Add($"{at}: a control group it offers is not needed");
+        return solution.Length;
+    }
+
+    private static void CheckCurve(int[] optimal, List<string> faults)
+    {
+        for (int p = 1; p < optimal.Length; p++)
+        {
+            if (p % Curriculum.PerCategory == 0) continue;
+            int best = optimal.Skip(p - p % Curriculum.PerCategory).Take(p % Curriculum.PerCategory).Max();
+            if (optimal[p] < best - 1) faults.Add($"level {p}: {optimal[p]} moves after a level of {best} in its category");
+        }
+        for (int p = Math.Max(0, optimal.Length - LastLevelsChecked); p < optimal.Length; p++)
+            if (optimal[p] < MinimumLastMoves) faults.Add($"level {p}: one of the last levels, but only {optimal[p]} moves");
+    }
+}

@@ -1,0 +1,33 @@
+using Umbra.Levels.Model;
+
+namespace Umbra.Levels.Document;
+
+/// <summary>
+/// A level: its position ("id"), permanent code, name, control groups, the par shown to the player
+/// ("defaultCount"), the move budget ("maxMoveCount"), the three- and two-star limits ("moveCount"),
+/// the target pattern ("solution") and its pieces ("parents"). "steps" is the content's own record of one
+/// optimal solution ("C1 x->", …); the game does not read it.
+/// </summary>
+public sealed record LevelEntry(
+    int Id,
+    string Code,
+    string Name,
+    IReadOnlyList<string> Controls,
+    int DefaultCount,
+    int MaxMoveCount,
+    int ThreeStars,
+    int TwoStars,
+    IReadOnlyList<(int X, int Y)> Solution,
+    IReadOnlyList<PieceEntry> Parents,
+    IReadOnlyList<string>? Steps = null)
+{
+    /// <summary>The recorded optimal solution; empty when the document has none.</summary>
+    public IReadOnlyList<string> SolutionSteps => Steps ?? [];
+
+    /// <summary>The level as the rules model sees it.</summary>
+    public Puzzle ToPuzzle() => new(
+        [.. Parents.Select(p => new PieceShape(p.Boxes))],
+        [.. Parents.Select(p => p.BoardStart)],
+        new Pattern(Solution),
+        ControlGroupNames.FromNames(Controls));
+}

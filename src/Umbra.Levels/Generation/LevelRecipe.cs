@@ -1,0 +1,15 @@
+using Umbra.Levels.Model;
+
+namespace Umbra.Levels.Generation;
+
+/// <summary>
+/// What one level of the curriculum should be: for each piece the names of the shapes it may be, the
+/// control groups, the wanted least number of moves, and how the pieces start.
+/// </summary>
+/// <param name="Pieces">Per piece, the catalogue names to choose from ("mono|duo").</param>
+/// <param name="SameLayer">All pieces start on layer 0, so that they block one another.</param>
+/// <param name="Connected">The target pattern must be one connected shape.</param>
+/// <param name="LowestLayer">The lowest layer a piece may start on.</param>
+public sealed record LevelRecipe(
+    string Name, string[] Pieces, ControlGroups Controls, int Target,
+    bool SameLayer = false, bool Connected = true, int LowestLayer = 0);

@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Umbra.Levels;
+
+/// <summary>Decimal texts of small whole numbers, made once, so that labels updated every frame allocate nothing.</summary>
+public static class NumberText
+{
+    private const int Lowest = -16;
+    private const int Highest = 1024;
+    private static readonly string?[] Cache = new string?[Highest - Lowest + 1];
+
+    /// <summary>The decimal text of <paramref name="value"/>; numbers from -16 to 1024 are cached.</summary>
+    public static string Of(int value)
+    {
+        if (value < Lowest || value > Highest) return value.ToString(CultureInfo.InvariantCulture);
+        return Cache[value - Lowest] ??= value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,33 @@
+using Umbra.Engine.Storage;
+
+namespace Umbra.Menu;
+
+/// <summary>The saved progress, one integer per level under "star-" followed by the level's code (0: not solved;
+/// 1 to 3: the stars of the latest solve), and the unlock rule that the menu applies to it.</summary>
+public static class SavedProgress
+{
+    public const string KeyPrefix = "star-";
+
+    /// <summary>The stored-settings key of a level's stars.</summary>
+    public static string KeyOf(string? code) => KeyPrefix + code;
+
+    /// <summary>The stars stored for a level; 0 when it was never solved.</summary>
+    public static int StarsOf(StoredSettings settings, string? code) => settings.GetInt(KeyOf(code));
+
+    /// <summary>Stores a level's stars, replacing what was there, and saves the settings at once.</summary>
+    public static void StoreStars(StoredSettings settings, string? code, int stars)
+    {
+        settings.SetInt(KeyOf(code), stars);
+        settings.Save();
+    }
+
+    /// <summary>The unlock rule: the level at <paramref name="position"/> is open when it is one of
+    /// <paramref name="startLevelIds"/>, or when the level before it, whose code is <paramref name="previousCode"/>,
+    /// has stars stored. The first level has no level before it and is open through the start list.</summary>
+    public static bool IsOpen(StoredSettings settings, int position, string? previousCode, IReadOnlyList<int> startLevelIds)
+    {
+        for (int i = 0; i < startLevelIds.Count; i++)
+            if (startLevelIds[i] == position) return true;
+        return position > 0 && StarsOf(settings, previousCode) > 0;
+    }
+}

@@ -1,0 +1,72 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
+using Umbra.Levels;
+
+namespace Umbra.Scenes;
+
+/// <summary>The two side panels of control buttons. Each button is named by the command string it sends: the
+/// vertical steps on the left, the horizontal steps and the turns on the right. The captions follow the camera:
+/// world x runs to the right of the screen and world z toward the player.</summary>
+public static class GridSceneControls
+{
+    private const float PanelWidth = 176f;
+    private const float ButtonHeight = 136f;
+    private const float Gap = 14f;
+    private const float GroupGap = 30f;
+    private const float Padding = 14f;
+
+    private const string Small = "\n<size=30>";
+
+    private static readonly (string command, string caption)[] Vertical =
+        [("y->", "\u2191" + Small + "up</size>"), ("y-<", "\u2193" + Small + "down</size>")];
+
+    private static readonly (string command, string caption)[] Horizontal =
+        [("z-<", "\u2191"), ("x-<", "\u2190"), ("x->", "\u2192"), ("z->", "\u2193")];
+
+    private static readonly (string command, string caption)[] Rotate =
+        [("x+>", "\u21BB" + Small + "X</size>"), ("y+>", "\u21BB" + Small + "Y</size>"), ("z+>", "\u21BB" + Small + "Z</size>")];
+
+    /// <summary>"Left Panel" with the group tagged "vertical".</summary>
+    public static SceneObject LeftPanel(World world, SceneObject canvas)
+    {
+        var panel = SidePanel(world, canvas, "Left Panel", 0f, Vertical.Length);
+        Group(world, panel, "Vertical", "vertical", Vertical, 0);
+        return panel;
+    }
+
+    /// <summary>"Right Panel" with the groups tagged "horizontal" and "rotate".</summary>
+    public static SceneObject RightPanel(World world, SceneObject canvas)
+    {
+        var panel = SidePanel(world, canvas, "Right Panel", 1f, Horizontal.Length + Rotate.Length, groups: 2);
+        Group(world, panel, "Horizontal", "horizontal", Horizontal, 0);
+        Group(world, panel, "Rotate", "rotate", Rotate, Horizontal.Length);
+        return panel;
+    }
+
+    private static SceneObject SidePanel(World world, SceneObject canvas, string name, float side, int buttons, int groups = 1)
+    {
+        var image = UiFactory.Panel(world, name, canvas, ScenePalette.Panel, 36f);
+        float height = 2 * Padding + buttons * ButtonHeight + (buttons - groups) * Gap + (groups - 1) * GroupGap;
+        float x = side == 0f ? 24f + PanelWidth / 2f : -24f - PanelWidth / 2f;
+        image.GetComponent<RectLayout>()!.Place(new Vec2(side, 0.5f), new Vec2(x, 40f), new Vec2(PanelWidth, height));
+        image.sceneObject.AddComponent<HideButton>();
+        return image.sceneObject;
+    }
+
+    private static void Group(World world, SceneObject panel, string name, string tag, (string command, string caption)[] buttons, int before)
+    {
+        var group = UiFactory.Rect(world, name, panel);
+        group.sceneObject.tag = tag;
+        float top = Padding + before * (ButtonHeight + Gap) + (before > 0 ? GroupGap - Gap : 0f);
+        float height = buttons.Length * ButtonHeight + (buttons.Length - 1) * Gap;
+        group.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(Padding, top), new Vec2(-Padding, top + height));
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (command, caption) = buttons[i];
+            var button = UiFactory.Button(world, command, group.sceneObject, caption, ScenePalette.Control, caption.Contains('\n') ? 50f : 64f);
+            float y = i * (ButtonHeight + Gap);
+            button.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(0, y), new Vec2(0, y + ButtonHeight));
+            ControlBinding.Bind(world, button, command);
+        }
+    }
+}

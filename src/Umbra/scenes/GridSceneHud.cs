@@ -1,0 +1,88 @@
+using Umbra.Board;
+using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
+
+namespace Umbra.Scenes;
+
+/// <summary>The play screen's canvas for a portrait screen: the target picture and the counters at the top, the
+/// piece buttons and the selection preview at the bottom; the side panels come from <see cref="GridSceneControls"/>.</summary>
+public static class GridSceneHud
+{
+    private const float Margin = 24f;
+    private const float TopHeight = 400f;
+    private const float BottomHeight = 280f;
+    private const float PieceButton = 200f;
+    private const float PieceGap = 34f;
+
+    /// <summary>Builds "Canvas" with its top and bottom panels.</summary>
+    public static HudObjects Build(World world)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectLayout>();
+
+        var top = UiFactory.Panel(world, "Top Panel", canvas, ScenePalette.Panel, 40f);
+        top.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(Margin, Margin), new Vec2(-Margin, TopHeight));
+        var frame = UiFactory.Panel(world, "Solution", top.sceneObject, ScenePalette.PictureFrame, 28f);
+        frame.GetComponent<RectLayout>()!.Place(new Vec2(0, 0.5f), new Vec2(Margin + 170f, 0), new Vec2(340, 340));
+        var picture = UiFactory.Panel(world, "Main", frame.sceneObject, Engine.Maths.Rgba.White, 18f);
+        picture.preserveAspect = true;
+        picture.GetComponent<RectLayout>()!.Stretch(16, 16, 16, 16);
+        picture.sceneObject.tag = "SolutionImage";
+        picture.sceneObject.AddComponent<Solution>();
+
+        var movesLeft = Stat(world, top.sceneObject, "Moves Left", "LEFT", 0);
+        var count = Stat(world, top.sceneObject, "Moves", "MOVES", 1);
+        count.sceneObject.tag = "CountText";
+        var par = Stat(world, top.sceneObject, "Par", "PAR", 2);
+        par.sceneObject.tag = "DefaultText";
+
+        var bottom = UiFactory.Panel(world, "Bottom Panel", canvas, ScenePalette.Panel, 40f);
+        bottom.GetComponent<RectLayout>()!.Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(Margin, -BottomHeight - Margin), new Vec2(-Margin, -Margin));
+        var preview = UiFactory.Panel(world, "CubePreview", bottom.sceneObject, ScenePalette.PreviewIdle, 36f);
+        preview.GetComponent<RectLayout>()!.Place(new Vec2(0, 0.5f), new Vec2(Margin + 110f, 0), new Vec2(220, 220));
+        var moves = UiFactory.Label(world, "Moves", preview.sceneObject, "0", 84f, ScenePalette.Value, bold: true);
+        moves.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0.72f), Vec2.Zero, Vec2.Zero);
+        moves.sceneObject.tag = "CountText2";
+        var caption = UiFactory.Label(world, "Caption", preview.sceneObject, "moves", 30f, ScenePalette.Value);
+        caption.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.62f), new Vec2(1, 0.9f), Vec2.Zero, Vec2.Zero);
+
+        var groups = new SceneObject[3];
+        for (int n = 1; n <= groups.Length; n++) groups[n - 1] = SelectionGroup(world, bottom.sceneObject, n);
+
+        return new HudObjects(canvas, top.sceneObject, bottom.sceneObject, picture.sceneObject, preview.sceneObject,
+            movesLeft, count, moves, par, groups);
+    }
+
+    /// <summary>One counter of the top panel: a caption and a large value, in column <paramref name="column"/>.</summary>
+    private static TextLabel Stat(World world, SceneObject top, string name, string caption, int column)
+    {
+        // Three columns right of the picture, leaving the top panel's right end to the pause button.
+        const float left = 390f, width = 172f;
+        var block = UiFactory.Rect(world, name + " Block", top);
+        block.Set(new Vec2(0, 0), new Vec2(0, 1), new Vec2(left + column * width, 40), new Vec2(left + (column + 1) * width, -40));
+        var title = UiFactory.Label(world, "Caption", block.sceneObject, caption, 34f, ScenePalette.Caption, bold: true);
+        title.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0.3f), Vec2.Zero, Vec2.Zero);
+        var value = UiFactory.Label(world, name, block.sceneObject, "0", 120f, ScenePalette.Value, bold: true);
+        value.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.3f), new Vec2(1, 1), Vec2.Zero, Vec2.Zero);
+        return value;
+    }
+
+    /// <summary>The hidden group "n Parent" with the selection buttons "C1" … "Cn", centred right of the preview.</summary>
+    private static SceneObject SelectionGroup(World world, SceneObject bottom, int n)
+    {
+        var group = UiFactory.Rect(world, NumberName(n) + " Parent", bottom);
+        group.Stretch(left: 280f);
+        for (int k = 1; k <= n; k++)
+        {
+            var button = UiFactory.Button(world, "C" + NumberName(k), group.sceneObject, NumberName(k), Engine.Maths.Rgba.White, 96f);
+            button.GetComponent<Image>()!.cornerRadius = 40f;
+            float x = (k - (n + 1) / 2f) * (PieceButton + PieceGap);
+            button.GetComponent<RectLayout>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(x, 0), new Vec2(PieceButton, PieceButton));
+        }
+        group.sceneObject.SetActive(false);
+        return group.sceneObject;
+    }
+
+    private static string NumberName(int n) => Levels.NumberText.Of(n);
+}

@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Umbra.Board;
+using Umbra.Engine.Automation;
+using Umbra.Engine.Core;
+using Umbra.Levels;
+using Umbra.Menu;
+using Umbra.Pieces;
+
+namespace Umbra.Scenes;
+
+/// <summary>Adds the level's state to the script runner's state line: the chosen level and its code, the move
+/// counters, every piece's pose, status and control flag, the lit cells and whether the level is solved. The
+/// counters, pieces, cells and solve are null outside the game scene.</summary>
+public sealed class GridSceneState : IStateContributor
+{
+    private static readonly JsonEncodedText LevelIndex = JsonEncodedText.Encode("levelIndex");
+    private static readonly JsonEncodedText LevelCode = JsonEncodedText.Encode("levelCode");
+    private static readonly JsonEncodedText CurMoveCount = JsonEncodedText.Encode("curMoveCount");
+    private static readonly JsonEncodedText MaxMoveCount = JsonEncodedText.Encode("maxMoveCount");
+    private static readonly JsonEncodedText Pieces = JsonEncodedText.Encode("pieces");
+    private static readonly JsonEncodedText Name = JsonEncodedText.Encode("name");
+    private static readonly JsonEncodedText Position = JsonEncodedText.Encode("position");
+    private static readonly JsonEncodedText Rotation = JsonEncodedText.Encode("rotation");
+    private static readonly JsonEncodedText Status = JsonEncodedText.Encode("status");
+    private static readonly JsonEncodedText Control = JsonEncodedText.Encode("control");
+    private static readonly JsonEncodedText Lit = JsonEncodedText.Encode("lit");
+    private static readonly JsonEncodedText Solved = JsonEncodedText.Encode("solved");
+    private static readonly JsonEncodedText[] StatusNames = Enum.GetNames<MoveTask.Status>().Select(n => JsonEncodedText.Encode(n)).ToArray();
+
+    /// <summary>Writes the properties into the open state object; called between frames.</summary>
+    public void WriteState(World world, Utf8JsonWriter json)
+    {
+        json.WriteNumber(LevelIndex, MenuManager.loadLevelIndex);
+        json.WriteString(LevelCode, MenuManager.loadLevelCode);
+
+        var loader = world.FindComponent<LevelLoaderV2>();
+        if (loader == null)
+        {
+            json.WriteNull(CurMoveCount);
+            json.WriteNull(MaxMoveCount);
+        }
+        else
+        {
+            json.WriteNumber(CurMoveCount, loader.curMoveCount);
+            json.WriteNumber(MaxMoveCount, loader.maxMoveCount);
+        }
+
+        json.WriteStartArray(Pieces);
+        var components = world.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MoveTask { isActiveAndEnabled: true } piece) WritePiece(json, piece);
+        json.WriteEndArray();
+
+        json.WriteStartArray(Lit);
+        if (world.FindComponent<GridManager>()?.grids is { } grids)
+        {
+            for (int i = 0; i < grids.GetLength(0); i++)
+            for (int j = 0; j < grids.GetLength(1); j++)
+            {
+                if (grids[i, j]?.GetComponent<Grid>() is not { active: true }) continue;
+                json.WriteStartArray();
+                json.WriteNumberValue(i);
+                json.WriteNumberValue(j);
+                json.WriteEndArray();
+            }
+        }
+        json.WriteEndArray();
+
+        if (world.FindComponent<Solution>() is { } solution) json.WriteBoolean(Solved, solution.success);
+        else json.WriteNull(Solved);
+    }
+
+    private static void WritePiece(Utf8JsonWriter json, MoveTask piece)
+    {
+        json.WriteStartObject();
+        json.WriteString(Name, piece.name);
+        var p = piece.transform.position;
+        json.WriteStartArray(Position);
+        json.WriteNumberValue(p.X);
+        json.WriteNumberValue(p.Y);
+        json.WriteNumberValue(p.Z);
+        json.WriteEndArray();
+        var r = piece.transform.rotation;
+        json.WriteStartArray(Rotation);
+        json.WriteNumberValue(r.X);
+        json.WriteNumberValue(r.Y);
+        json.WriteNumberValue(r.Z);
+        json.WriteNumberValue(r.W);
+        json.WriteEndArray();
+        int status = (int)piece.status;
+        if (status >= 0 && status < StatusNames.Length) json.WriteString(Status, StatusNames[status]);
+        else json.WriteNumber(Status, status);
+        json.WriteBoolean(Control, piece.control);
+        json.WriteEndObject();
+    }
+}

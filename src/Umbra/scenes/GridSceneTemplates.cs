@@ -1,0 +1,65 @@
+using Umbra.Board;
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Physics;
+using Umbra.Engine.Rendering;
+using Umbra.Pieces;
+
+namespace Umbra.Scenes;
+
+/// <summary>The templates that the board and the level build copy: the cell, the piece and the unit cube.</summary>
+public static class GridSceneTemplates
+{
+    /// <summary>Height of a cell slab.</summary>
+    private const float CellHeight = 0.12f;
+
+    /// <summary>Width of a cube's trigger volume: narrower than the drawn cube, so that a cube turning in place never
+    /// reaches a neighbour.</summary>
+    public const float CubeVolumeWidth = 0.85f;
+
+    /// <summary>A board cell: tagged "Grid", on the probe's layer, with its three materials.</summary>
+    public static SceneObject Cell(World world)
+    {
+        var cell = world.CreateTemplate("Cell");
+        cell.tag = "Grid";
+        cell.layer = SceneLayers.Board;
+        cell.transform.localScale = new Vec3(1f, CellHeight, 1f);
+        var unlit = new Material("Cell Unlit") { color = ScenePalette.CellUnlit };
+        var renderer = cell.AddComponent<Renderer>();
+        renderer.material = unlit;
+        cell.AddComponent<BoxVolume>();
+        var grid = cell.AddComponent<Grid>();
+        grid.deactiveMaterial = unlit;
+        grid.activeMaterial = new Material("Cell Lit") { color = ScenePalette.CellLit };
+        grid.solutionMaterial = new Material("Cell Solved") { color = ScenePalette.CellSolved };
+        return cell;
+    }
+
+    /// <summary>A piece: its motion and a trigger volume that the level build fits to the piece's cubes.</summary>
+    public static SceneObject Piece(World world)
+    {
+        var piece = world.CreateTemplate("Parent");
+        piece.layer = SceneLayers.Pieces;
+        piece.AddComponent<MoveTask>();
+        piece.AddComponent<BoxVolume>();
+        return piece;
+    }
+
+    /// <summary>A unit cube, drawn 1 wide with the four colour properties, with a narrower trigger volume and the
+    /// downward probe that sees the board's layer only.</summary>
+    public static SceneObject Cube(World world, string name, Rgba color, Rgba color2)
+    {
+        var cube = world.CreateTemplate(name);
+        cube.tag = "Box";
+        cube.layer = SceneLayers.Pieces;
+        var material = new Material("Cube", MaterialKind.Cube);
+        material.SetColor("_ColorLow", color);
+        material.SetColor("_ColorHigh", color2);
+        material.SetColor("_ColorX", color);
+        material.SetColor("_ColorY", color2);
+        cube.AddComponent<Renderer>().material = material;
+        cube.AddComponent<BoxVolume>().size = new Vec3(CubeVolumeWidth);
+        cube.AddComponent<Box>().mask = SceneLayers.CubeProbeMask;
+        return cube;
+    }
+}

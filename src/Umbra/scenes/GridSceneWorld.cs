@@ -1,0 +1,95 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Physics;
+using Umbra.Engine.Rendering;
+using Umbra.Engine.Maths;
+using Umbra.Pieces;
+
+namespace Umbra.Scenes;
+
+/// <summary>The 3-D part of the game scenes: the camera, the background, the board's parent, the pieces' origin and
+/// the walls around the playing space.</summary>
+public static class GridSceneWorld
+{
+    /// <summary>Height of the pieces' origin: layer 0 floats clear above the board, also above raised lit cells.</summary>
+    public const float OriginHeight = 1f;
+
+    /// <summary>Layers of cubes a level may use above the board.</summary>
+    public const int Layers = 4;
+
+    /// <summary>Gap between a legal cube centre's reach and a wall's inner face.</summary>
+    private const float WallClearance = 0.75f;
+
+    private const float WallThickness = 0.5f;
+    private const float FloorThickness = 0.1f;
+
+    /// <summary>The camera: from the player's side (+z) and above, about 50 degrees down, world x to the right.</summary>
+    public static SceneObject Camera(World world)
+    {
+        var o = world.CreateObject("Main Camera");
+        var camera = o.AddComponent<Camera>();
+        camera.fieldOfView = 26f;
+        camera.clearColor = ScenePalette.BackgroundBottom;
+        // Aimed behind the board's centre, so that the board and four layers of pieces sit between the
+        // top and bottom panels and inside the side panels of a portrait screen.
+        var target = new Vec3(0f, -0.2f, -2f);
+        const float distance = 38.5f, pitch = 50f * MathF.PI / 180f;
+        o.transform.position = target + distance * new Vec3(0f, MathF.Sin(pitch), MathF.Cos(pitch));
+        camera.LookAt(target);
+        return o;
+    }
+
+    /// <summary>The background "BG": a full-screen gradient of "_Color" (top) and "_Color2" (bottom).</summary>
+    public static SceneObject Background(World world)
+    {
+        var o = world.CreateObject("BG");
+        var material = new Material("Background", MaterialKind.Background);
+        material.SetColor("_Color", ScenePalette.BackgroundTop);
+        material.SetColor("_Color2", ScenePalette.BackgroundBottom);
+        var renderer = o.AddComponent<Renderer>();
+        renderer.shape = Shape.Screen;
+        renderer.material = material;
+        return o;
+    }
+
+    /// <summary>Four side walls, a floor below layer 0 and a ceiling above the top layer, for a board of
+    /// <paramref name="count"/> cells per side and the cell pitch <paramref name="pitch"/>. The walls are tagged
+    /// "Wall", transparent until a cube touches them, and on a layer that the cubes' probe does not see.</summary>
+    public static SceneObject Walls(World world, int count, float pitch)
+    {
+        var root = world.CreateObject("Walls");
+        foreach (var (name, box) in WallsFor(count, pitch))
+        {
+            var o = world.CreateObject(name, root);
+            o.tag = "Wall";
+            o.layer = SceneLayers.Walls;
+            o.transform.position = box.center;
+            o.transform.localScale = box.size;
+            o.AddComponent<Renderer>().material = new Material("Wall") { color = ScenePalette.Wall };
+            o.AddComponent<BoxVolume>();
+            o.AddComponent<Wall>();
+        }
+        return root;
+    }
+
+    /// <summary>The walls' boxes: the side walls' inner faces at ±((count − 1) / 2 × pitch + 0.75) on x and z, the
+    /// floor's top 0.75 below layer 0 and the ceiling's bottom 0.75 above the top layer.</summary>
+    public static (string name, Bounds box)[] WallsFor(int count, float pitch)
+    {
+        float inner = (count - 1) / 2f * pitch + WallClearance;
+        float floorTop = OriginHeight - WallClearance;
+        float ceilingBottom = OriginHeight + (Layers - 1) * pitch + WallClearance;
+        float span = 2f * (inner + WallThickness);
+        float height = ceilingBottom - floorTop + 2f * WallThickness;
+        float midY = (floorTop + ceilingBottom) / 2f;
+        float side = inner + WallThickness / 2f;
+        return
+        [
+            ("Right Wall", new Bounds(new Vec3(side, midY, 0f), new Vec3(WallThickness, height, span))),
+            ("Left Wall", new Bounds(new Vec3(-side, midY, 0f), new Vec3(WallThickness, height, span))),
+            ("Front Wall", new Bounds(new Vec3(0f, midY, side), new Vec3(span, height, WallThickness))),
+            ("Back Wall", new Bounds(new Vec3(0f, midY, -side), new Vec3(span, height, WallThickness))),
+            ("Floor", new Bounds(new Vec3(0f, floorTop - FloorThickness / 2f, 0f), new Vec3(span, FloorThickness, span))),
+            ("Ceiling", new Bounds(new Vec3(0f, ceilingBottom + WallThickness / 2f, 0f), new Vec3(span, WallThickness, span))),
+        ];
+    }
+}

@@ -1,0 +1,44 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Platform;
+
+namespace Umbra.Scenes;
+
+/// <summary>The keyboard shortcuts of the play screen. Each key presses the first of its on-screen buttons that is
+/// shown, so a key does nothing that a tap could not do at that moment. The camera looks from the +z side: world x
+/// runs to the right of the screen and +z toward the player, down the screen.</summary>
+public static class PlayKeys
+{
+    /// <summary>The shortcuts as the pause panel and the README list them.</summary>
+    public const string Help =
+        "Arrows / W A S D  step    Q E / PgUp PgDn  down, up\n" +
+        "X Y Z  turn    1 2 3  piece    Tab  next piece\n" +
+        "Esc  pause    R  restart    Enter  resume, next";
+
+    /// <summary>Binds every shortcut; called while the game scene is built (bindings end with the scene).</summary>
+    public static void Bind(World world)
+    {
+        var input = world.Input;
+        input.Bind(Key.Left, "x-<");
+        input.Bind(Key.A, "x-<");
+        input.Bind(Key.Right, "x->");
+        input.Bind(Key.D, "x->");
+        input.Bind(Key.Up, "z-<");
+        input.Bind(Key.W, "z-<");
+        input.Bind(Key.Down, "z->");
+        input.Bind(Key.S, "z->");
+        input.Bind(Key.E, "y->");
+        input.Bind(Key.PageUp, "y->");
+        input.Bind(Key.Q, "y-<");
+        input.Bind(Key.PageDown, "y-<");
+        input.Bind(Key.X, "x+>");
+        input.Bind(Key.Y, "y+>");
+        input.Bind(Key.Z, "z+>");
+        input.Bind(Key.One, "C1");
+        input.Bind(Key.Two, "C2");
+        input.Bind(Key.Three, "C3");
+        input.Bind(Key.Tab, "Next Piece");
+        input.Bind(Key.Escape, "Resume", "Pause");
+        input.Bind(Key.R, "Restart");
+        input.Bind(Key.Enter, "Resume", "Next", "More");
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Umbra.Engine.Core;
+using Umbra.Engine.Platform;
+using Umbra.Engine.Ui;
+
+namespace Umbra.Engine.Raylib.Tests;
+
+/// <summary>The pointer and the keys go through the window's input path into the engine's hit-testing and
+/// shortcut bindings, the way a player's mouse and keyboard do.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class InputTests
+{
+    private const float Dt = 1f / 60f;
+
+    /// <summary>Two buttons in the lower half and one panel that is hidden; counts the presses of each.</summary>
+    private sealed class Presses
+    {
+        public int go, other, hidden;
+
+        public void Build(World world)
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectLayout>();
+            Button(world, canvas, "Go", new Vec2(0.5f, 1f), new Vec2(-250, -300), () => go++);
+            Button(world, canvas, "Other", new Vec2(0.5f, 1f), new Vec2(250, -300), () => other++);
+            var panel = world.CreateObject("Hidden Panel", canvas);
+            panel.AddComponent<RectLayout>();
+            Button(world, panel, "Go", new Vec2(0.5f, 0f), new Vec2(0, 300), () => hidden++);
+            panel.SetActive(false);
+            world.Input.Bind(Key.Q, "Canvas/Hidden Panel/Go", "Canvas/Go");
+            world.Input.Bind(Key.E, "Canvas/Hidden Panel/Go");
+        }
+
+        private static void Button(World world, SceneObject parent, string name, Vec2 anchor, Vec2 position, Action onClick)
+        {
+            var o = world.CreateObject(name, parent);
+            o.AddComponent<RectLayout>().Place(anchor, position, new Vec2(400, 200));
+            o.AddComponent<Image>().color = new Umbra.Engine.Maths.Rgba(0.2f, 0.3f, 0.8f, 1);
+            o.AddComponent<Button>().onClick.AddListener(onClick);
+        }
+    }
+
+    private static Vector2 CenterOf(World world, string path) => UiHitTest.CenterOf(world, world.FindPath(path)!);
+
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_click_at_a_buttons_place_on_screen_runs_its_handler(int width, int height)
+    {
+        NeedsDisplay.Check();
+        var presses = new Presses();
+        var pointer = new ScriptedPointer();
+        var host = new WindowHost { Width = width, Height = height, Pointer = pointer };
+        var world = TestWorld.Open(host, presses.Build, out _);
+        try
+        {
+            host.Frame(Dt, playerInput: true);
+            Assert.Equal((width, height), (world.Screen.width, world.Screen.height));
+            var go = world.FindPath("Canvas/Go")!.GetComponent<Button>()!;
+
+            pointer.Position = CenterOf(world, "Canvas/Go");
+            host.Frame(Dt, playerInput: true);
+            Assert.True(go.IsHovered);
+            pointer.IsDown = true;
+            host.Frame(Dt, playerInput: true);
+            Assert.True(go.IsPressed);
+            Assert.Equal(0, presses.go);
+            pointer.IsDown = false;
+            host.Frame(Dt, playerInput: true);
+            Assert.Equal((1, 0, 0), (presses.go, presses.other, presses.hidden));
+            Assert.False(go.IsPressed);
+
+            // Pressing on a button and sliding off before letting go is no click.
+            pointer.IsDown = true;
+            host.Frame(Dt, playerInput: true);
+            pointer.Position = new Vector2(width / 2f, 10);
+            host.Frame(Dt, playerInput: true);
+            Assert.False(go.IsPressed);
+            Assert.False(go.IsHovered);
+            pointer.IsDown = false;
+            host.Frame(Dt, playerInput: true);
+            Assert.Equal((1, 0, 0), (presses.go, presses.other, presses.hidden));
+
+            // Without player input (a script runs) the pointer is ignored.
+            pointer.Position = CenterOf(world, "Canvas/Other");
+            pointer.IsDown = true;
+            host.Frame(Dt, playerInput: false);
+            pointer.IsDown = false;
+            host.Frame(Dt, playerInput: false);
+            Assert.Equal(0, presses.other);
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    [SkippableFact]
+    public void A_shortcut_presses_only_a_shown_button()
+    {
+        NeedsDisplay.Check();
+        var presses = new Presses();
+        var keys = new ScriptedKeys();
+        var host = new WindowHost { Keys = keys };
+        var world = TestWorld.Open(host, presses.Build, out _);
+        try
+        {
+            keys.Press(Key.Q);
+            host.Frame(Dt, playerInput: true);
+            Assert.Equal((1, 0, 0), (presses.go, presses.other, presses.hidden));
+
+            keys.Press(Key.E);
+            host.Frame(Dt, playerInput: true);
+            Assert.Equal((1, 0, 0), (presses.go, presses.other, presses.hidden));
+
+            world.FindPath("Canvas/Hidden Panel")!.SetActive(true);
+            keys.Press(Key.Q);
+            keys.Press(Key.E);
+            host.Frame(Dt, playerInput: true);
+            Assert.Equal((1, 0, 2), (presses.go, presses.other, presses.hidden));
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    [SkippableFact]
+    public void F11_fills_the_screen_and_gives_the_window_back_and_the_interface_follows()
+    {
+        NeedsDisplay.Check();
+        var presses = new Presses();
+        var keys = new ScriptedKeys();
+        var pointer = new ScriptedPointer();
+        var host = new WindowHost { Keys = keys, Pointer = pointer };
+        var world = TestWorld.Open(host, presses.Build, out _);
+        try
+        {
+            host.Frame(Dt, playerInput: true);
+            var windowed = (world.Screen.width, world.Screen.height);
+            keys.Press(Key.F11);
+            for (int i = 0; i < 3; i++) host.Frame(Dt, playerInput: true);
+            var full = (world.Screen.width, world.Screen.height);
+            Assert.True(full.width > windowed.width && full.height > windowed.height, $"fullscreen {full} vs window {windowed}");
+
+            pointer.Position = CenterOf(world, "Canvas/Go");
+            pointer.IsDown = true;
+            host.Frame(Dt, playerInput: true);
+            pointer.IsDown = false;
+            host.Frame(Dt, playerInput: true);
+            Assert.Equal(1, presses.go);
+
+            keys.Press(Key.F11);
+            for (int i = 0; i < 3; i++) host.Frame(Dt, playerInput: true);
+            Assert.Equal(windowed, (world.Screen.width, world.Screen.height));
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+}

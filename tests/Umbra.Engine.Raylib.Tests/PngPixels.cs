@@ -1,0 +1,103 @@
+using System.IO.Compression;
+
+namespace Umbra.Engine.Raylib.Tests;
+
+/// <summary>Reads the pixels of a PNG as the window writes them: 8-bit RGB or RGBA, not interlaced.</summary>
+internal sealed class PngPixels
+{
+    private readonly byte[] _rgba;
+
+    private PngPixels(int width, int height, byte[] rgba)
+    {
+        Width = width;
+        Height = height;
+        _rgba = rgba;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public (int r, int g, int b) this[int x, int y]
+    {
+        get
+        {
+            int i = (y * Width + x) * 4;
+            return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
+        }
+    }
+
+    public (int r, int g, int b) this[System.Numerics.Vector2 p] => this[(int)p.X, (int)p.Y];
+
+    public static PngPixels Read(string path)
+    {
+        var file = File.ReadAllBytes(path);
+        int pos = 8, width = 0, height = 0, channels = 0;
+        var data = new MemoryStream();
+        while (pos < file.Length)
+        {
+            int length = (file[pos] << 24) | (file[pos + 1] << 16) | (file[pos + 2] << 8) | file[pos + 3];
+            var type = System.Text.Encoding.ASCII.GetString(file, pos + 4, 4);
+            int body = pos + 8;
+            if (type == "IHDR")
+            {
+                width = (file[body] << 24) | (file[body + 1] << 16) | (file[body + 2] << 8) | file[body + 3];
+                height = (file[body + 4] << 24) | (file[body + 5] << 16) | (file[body + 6] << 8) | file[body + 7];
+                if (file[body + 8] != 8 || file[body + 12] != 0) throw new InvalidDataException("only 8-bit, non-interlaced PNGs");
+                channels = file[body + 9] switch { 2 => 3, 6 => 4, _ => throw new InvalidDataException("only RGB or RGBA PNGs") };
+            }
+            else if (type == "IDAT") data.Write(file, body, length);
+            pos = body + length + 4;
+        }
+        data.Position = 0;
+        using var z = new ZLibStream(data, CompressionMode.Decompress);
+        var raw = new MemoryStream();
+        z.CopyTo(raw);
+        return new PngPixels(width, height, Unfilter(raw.ToArray(), width, height, channels));
+    }
+
+    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
+    {
+        int stride = width * channels;
+        var current = new byte[stride];
+        var previous = new byte[stride];
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            int filter = raw[y * (stride + 1)];
+            Array.Copy(raw, y * (stride + 1) + 1, current, 0, stride);
+            for (int i = 0; i < stride; i++)
+            {
+                int a = i >= channels ? current[i - channels] : 0;
+                int b = previous[i];
+                int c = i >= channels ? previous[i - channels] : 0;
+                int add = filter switch
+                {
+                    0 => 0,
+                    1 => a,
+                    2 => b,
+                    3 => (a + b) / 2,
+                    4 => Paeth(a, b, c),
+                    _ => throw new InvalidDataException("bad filter"),
+                };
+                current[i] = (byte)(current[i] + add);
+            }
+            for (int x = 0; x < width; x++)
+            {
+                int o = (y * width + x) * 4;
+                rgba[o] = current[x * channels];
+                rgba[o + 1] = current[x * channels + 1];
+                rgba[o + 2] = current[x * channels + 2];
+                rgba[o + 3] = channels == 4 ? current[x * channels + 3] : (byte)255;
+            }
+            (previous, current) = (current, previous);
+        }
+        return rgba;
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c;
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}

@@ -1,0 +1,82 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Rendering;
+using Umbra.Engine.Ui;
+
+namespace Umbra.Engine.Raylib.Tests;
+
+/// <summary>Sprite textures: uploaded once however often they are drawn, dropped when the scene switches, and a
+/// picture that cannot be read draws nothing without stopping the frame.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SpriteTests
+{
+    private const float Dt = 1f / 60f;
+    private static readonly Rgba Backdrop = new(0.2f, 0.4f, 0.3f, 1);
+
+    /// <summary>Bytes that start like a PNG and then are not one.</summary>
+    private static Sprite Broken()
+    {
+        var bytes = new byte[64];
+        byte[] head = [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 4, 0, 0, 0, 4];
+        head.CopyTo(bytes, 0);
+        return Sprite.FromPng("broken", bytes)!;
+    }
+
+    private static void Build(World world, Sprite shared, Sprite broken)
+    {
+        BenchScene.AddBackground(world, Backdrop, Backdrop);
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectLayout>();
+        for (int i = 0; i < 3; i++)
+        {
+            var o = world.CreateObject("Picture " + i, canvas);
+            o.AddComponent<RectLayout>().Place(new Vec2(0.5f, 0.2f + i * 0.2f), Vec2.Zero, new Vec2(300, 300));
+            o.AddComponent<Image>().sprite = i < 2 ? shared : broken;
+        }
+        var label = world.CreateObject("Label", canvas);
+        label.AddComponent<RectLayout>().Place(new Vec2(0.5f, 0.9f), Vec2.Zero, new Vec2(800, 200));
+        var text = label.AddComponent<TextLabel>();
+        text.text = "still drawn";
+        text.fontSize = 120;
+    }
+
+    [SkippableFact]
+    public void A_sprite_is_uploaded_once_dropped_with_its_scene_and_a_broken_one_draws_nothing()
+    {
+        NeedsDisplay.Check();
+        var shared = ShowcaseScene.Solid("red", 230, 20, 20);
+        var broken = Broken();
+        var host = new WindowHost();
+        var world = TestWorld.Open(host, w => Build(w, shared, broken), out var log);
+        world.Scenes.Add("Empty", w => BenchScene.AddBackground(w, Backdrop, Backdrop));
+        try
+        {
+            for (int i = 0; i < 5; i++) host.Frame(Dt, playerInput: false);
+            Assert.Single(log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal) && l.Contains("broken"));
+            Assert.Equal(2, host.TextureCount); // the shared sprite, and the broken one remembered as missing
+
+            var path = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "sprites.png");
+            Assert.True(host.SaveScreenshot(path, out var problem), problem);
+            var shot = PngPixels.Read(path);
+            (int, int, int) At(string name) => shot[UiHitTest.CenterOf(world, world.FindPath("Canvas/" + name)!)];
+            Assert.Equal((230, 20, 20), At("Picture 0"));
+            Assert.Equal((230, 20, 20), At("Picture 1"));
+            Assert.Equal((51, 102, 77), At("Picture 2"));
+            var label = world.FindPath("Canvas/Label")!.GetComponent<RectLayout>()!.ScreenRect(shot.Width, shot.Height);
+            int lit = 0;
+            for (int y = (int)label.y; y < (int)label.yMax; y++)
+            for (int x = (int)label.x; x < (int)label.xMax; x++)
+                if (shot[x, y].r > 200) lit++;
+            Assert.True(lit > 200, $"text pixels after the broken picture: {lit}");
+
+            world.LoadScene("Empty");
+            host.Frame(Dt, playerInput: false);
+            Assert.Equal(0, host.TextureCount);
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Umbra.Engine.Logging;
+using Umbra.Engine.Storage;
+using Umbra.Menu;
+
+namespace Umbra.Tests.Menu;
+
+public class SavedProgressTests
+{
+    private static readonly int[] Starts = [0, 18, 36, 54];
+    private static string Code(int p) => "c" + p;
+
+    private static List<int> Open(StoredSettings s) =>
+        Enumerable.Range(0, 72).Where(p => SavedProgress.IsOpen(s, p, p > 0 ? Code(p - 1) : null, Starts)).ToList();
+
+    [Fact]
+    public void A_fresh_install_opens_the_first_level_of_each_category()
+    {
+        var s = new StoredSettings(new Log());
+        Assert.Equal([0, 18, 36, 54], Open(s));
+    }
+
+    [Fact]
+    public void A_solved_level_opens_the_next_and_keeps_it_open_with_fewer_stars()
+    {
+        var s = new StoredSettings(new Log());
+        SavedProgress.StoreStars(s, Code(5), 3);
+        Assert.Contains(6, Open(s));
+        SavedProgress.StoreStars(s, Code(5), 1);
+        Assert.Equal(1, SavedProgress.StarsOf(s, Code(5)));
+        Assert.Equal([0, 6, 18, 36, 54], Open(s));
+        Assert.Equal(1, s.GetInt("star-c5"));
+    }
+
+    [Fact]
+    public void Stars_are_saved_at_once()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "umbra-progress-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            SavedProgress.StoreStars(new StoredSettings(dir, new Log()), "abc", 2);
+            Assert.Equal(2, SavedProgress.StarsOf(new StoredSettings(dir, new Log()), "abc"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using Umbra.Engine.Audio;
+using Umbra.Engine.Core;
+using Umbra.Menu;
+using Umbra.Presentation;
+
+namespace Umbra.Tests.PlayTests;
+
+public class SoundManagerTests
+{
+    private static (BareWorld w, SoundManager s, SoundSource music, SceneObject on, SceneObject off) Scene(bool soundOnAtStart)
+    {
+        var w = new BareWorld();
+        MenuManager.soundStatus = soundOnAtStart;
+        var gm = w.World.CreateObject("Game Manager");
+        var music = gm.AddComponent<SoundSource>();
+        music.clip = GameSounds.Music;
+        music.loop = true;
+        music.playOnStart = true;
+        var on = w.World.CreateObject("Sound On");
+        var off = w.World.CreateObject("Sound Off");
+        var s = gm.AddComponent<SoundManager>();
+        s.moveSound = GameSounds.Step;
+        s.rotateSound = GameSounds.Turn;
+        s.wallSound = GameSounds.Wall;
+        s.boxSound = GameSounds.Box;
+        s.guiSound = GameSounds.Click;
+        s.gameEnd = GameSounds.LevelEnd;
+        s.parentSounds = GameSounds.Pieces;
+        s.bgSound = music;
+        s.soundOn = [on];
+        s.soundOff = [off];
+        w.Frames(1);
+        return (w, s, music, on, off);
+    }
+
+    [Fact]
+    public void Each_effect_name_plays_its_own_clip_and_other_names_play_nothing()
+    {
+        var (w, s, _, _, _) = Scene(true);
+        foreach (var name in new[] { "move", "rotate", "wall", "box", "gui", "Move", "ROTATE", "", "parent" })
+            s.PlaySound(name, 1);
+        s.p0();
+        Assert.Equal(["step", "turn", "wall", "box", "click", "piece2", "piece1"], w.OneShots());
+    }
+
+    [Fact]
+    public void Two_quick_steps_overlap_as_two_one_shots()
+    {
+        var (w, s, _, _, _) = Scene(true);
+        s.PlaySound("move", 0);
+        s.PlaySound("move", 0);
+        Assert.Equal(["step", "step"], w.OneShots());
+    }
+
+    [Fact]
+    public void Sound_switched_off_in_the_menu_starts_the_scene_silent_with_the_off_indicators()
+    {
+        var (w, s, music, on, off) = Scene(false);
+        Assert.False(s.isPlay);
+        Assert.False(music.isPlaying);
+        Assert.False(on.activeSelf);
+        Assert.True(off.activeSelf);
+        s.PlaySound("move", 0);
+        s.PlaySound("wall", 0);
+        s.p2();
+        Assert.Empty(w.OneShots());
+        Assert.False(MenuManager.soundStatus);
+    }
+
+    [Fact]
+    public void Toggling_twice_pauses_then_resumes_the_music_and_writes_the_run_state_each_time()
+    {
+        var (w, s, music, on, off) = Scene(true);
+        Assert.True(music.isPlaying);
+        s.toggleSound();
+        Assert.Equal(SoundState.Paused, music.state);
+        Assert.False(MenuManager.soundStatus);
+        Assert.True(off.activeSelf);
+        Assert.False(on.activeSelf);
+        s.toggleSound();
+        Assert.True(music.isPlaying);
+        Assert.True(MenuManager.soundStatus);
+        Assert.True(on.activeSelf);
+        Assert.Contains(w.Sound.Events, e => e.clip == "music" && e.action == "pause");
+        Assert.DoesNotContain(w.Sound.Events, e => e.clip == "music" && e.action == "stop");
+    }
+
+    [Fact]
+    public void The_level_end_sound_plays_whatever_the_switch_says()
+    {
+        var (w, s, _, _, _) = Scene(false);
+        s.GameEnded();
+        Assert.Equal(["levelEnd"], w.OneShots());
+    }
+
+    [Fact]
+    public void The_made_sounds_are_distinct_bounded_and_the_music_loops_without_a_click()
+    {
+        var clips = new[] { GameSounds.Step, GameSounds.Turn, GameSounds.Wall, GameSounds.Box, GameSounds.Click, GameSounds.LevelEnd, GameSounds.Music };
+        Assert.Equal(clips.Length, clips.Select(c => c.name).Distinct().Count());
+        foreach (var c in clips)
+        {
+            Assert.InRange(c.length, 0.03f, 10f);
+            Assert.All(c.samples, v => Assert.InRange(v, -1f, 1f));
+            Assert.True(c.samples.Max(MathF.Abs) > 0.02f, $"{c.name} is silent");
+        }
+        var m = GameSounds.Music.samples;
+        Assert.True(MathF.Abs(m[0]) < 0.01f && MathF.Abs(m[^1]) < 0.01f);
+        Assert.True(m.Max(MathF.Abs) < 0.3f, "the music stays quiet under the effects");
+    }
+}
