@@ -8,6 +8,9 @@ namespace Umbra.LevelTool;
 /// </summary>
 public static class SolveScript
 {
+    /// <summary>Seconds before the first click, for the level to be built and its buttons shown.</summary>
+    public const string WaitForLevel = "wait 0.5";
+
     /// <summary>Seconds after each move: a step takes 1.1 / 4 s and a turn 1 s at the game's speeds.</summary>
     public const string WaitAfterMove = "wait 1.2";
 
@@ -18,6 +21,7 @@ public static class SolveScript
     public static IEnumerable<string> Lines(IEnumerable<Move> moves)
     {
         int selected = -1;
+        yield return WaitForLevel;
         foreach (var m in moves)
         {
             if (m.Piece != selected)

@@ -64,7 +64,7 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                 return true;
             }
             case "key":
-                if (Enum.TryParse<Key>(arg, ignoreCase: true, out var key) && !int.TryParse(arg, out _))
+                if (Enum.TryParse<Key>(arg, ignoreCase: true, out var key) && Enum.IsDefined(key) && !int.TryParse(arg, out _))
                 {
                     world.Input.QueueKey(key);
                     Frames(1);
@@ -115,13 +115,34 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
             json.WriteStartObject("stored");
             foreach (var (k, v) in world.Settings.All) json.WriteNumber(k, v);
             json.WriteEndObject();
-            foreach (var contributor in Contributors)
-            {
-                try { contributor.WriteState(world, json); }
-                catch (Exception e) { world.Log.Error($"state: {contributor.GetType().Name} failed: {e.Message}"); }
-            }
+            foreach (var contributor in Contributors) WriteContribution(contributor, json);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>Lets one contributor write its fields into an object of its own first, so that one that fails half
+    /// way adds nothing (and an error line) instead of breaking the whole line.</summary>
+    private void WriteContribution(IStateContributor contributor, Utf8JsonWriter json)
+    {
+        JsonDocument part;
+        try
+        {
+            using var buffer = new MemoryStream();
+            using (var own = new Utf8JsonWriter(buffer))
+            {
+                own.WriteStartObject();
+                contributor.WriteState(world, own);
+                own.WriteEndObject();
+            }
+            part = JsonDocument.Parse(buffer.ToArray());
+        }
+        catch (Exception e)
+        {
+            world.Log.Error($"state: {contributor.GetType().Name} failed: {e.Message}");
+            return;
+        }
+        using (part)
+            foreach (var property in part.RootElement.EnumerateObject()) property.WriteTo(json);
     }
 }

@@ -34,7 +34,18 @@ public sealed class PackagedResources
     {
         if (!IsSafe(path)) return null;
         foreach (var ext in TextExtensions)
-            if (Locate(path + ext) is { } file) return File.ReadAllText(file);
+        {
+            if (Locate(path + ext) is not { } file) continue;
+            try
+            {
+                return File.ReadAllText(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Resource '{path}' cannot be read: {e.Message}");
+                return null;
+            }
+        }
         return null;
     }
 
@@ -45,8 +56,15 @@ public sealed class PackagedResources
         Sprite? sprite = null;
         if (IsSafe(path) && Locate(path + ".png") is { } file)
         {
-            sprite = Sprite.FromPng(path, File.ReadAllBytes(file));
-            if (sprite == null) _log.Error($"Resource '{path}' is not a PNG picture.");
+            try
+            {
+                sprite = Sprite.FromPng(path, File.ReadAllBytes(file));
+                if (sprite == null) _log.Error($"Resource '{path}' is not a PNG picture.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Resource '{path}' cannot be read: {e.Message}");
+            }
         }
         _sprites[path] = sprite;
         return sprite;

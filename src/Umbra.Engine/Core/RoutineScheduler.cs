@@ -65,5 +65,13 @@ public sealed class RoutineScheduler
         h.ResumeTime = h.Body.Current is WaitSeconds w ? _world.time + w.Seconds : 0;
     }
 
+    /// <summary>Stops every routine running on a component of <paramref name="o"/>; called when the object is hidden
+    /// or destroyed, so that a routine never resumes on an object that was hidden in between.</summary>
+    internal void StopOwnedBy(SceneObject o)
+    {
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i].Owner.sceneObject == o) _running[i].IsFinished = true;
+    }
+
     internal void Clear() => _running.Clear();
 }

@@ -107,17 +107,20 @@ public sealed class SceneObject
     }
 
     /// <summary>The descendant at a relative path such as "Info/Stars/_1", inactive ones included; null when absent.</summary>
-    public SceneObject? FindChild(string path)
+    public SceneObject? FindChild(string path) => FindChild(path, 0);
+
+    /// <summary>The descendant at the part of <paramref name="path"/> that begins at <paramref name="start"/>.</summary>
+    internal SceneObject? FindChild(string path, int start)
     {
         var current = this;
-        int start = 0;
         while (start <= path.Length)
         {
             int slash = path.IndexOf('/', start);
             var segment = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
             SceneObject? next = null;
-            foreach (var child in current.children)
-                if (!child.IsDestroyed && segment.SequenceEqual(child.name)) { next = child; break; }
+            var children = current.children;
+            for (int i = 0; i < children.Count; i++)
+                if (!children[i].IsDestroyed && segment.SequenceEqual(children[i].name)) { next = children[i]; break; }
             if (next == null) return null;
             current = next;
             if (slash < 0) return current;
@@ -151,6 +154,13 @@ public sealed class SceneObject
         }
         bool nowActive = activeInHierarchy;
         if (wasActive != nowActive && !IsTemplate) World.OnHierarchyActiveChanged(this, nowActive);
+    }
+
+    /// <summary>Places a newly made object under <paramref name="parent"/> with its local pose unchanged.</summary>
+    internal void AttachToParentAtCreation(SceneObject parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
     }
 
     internal void SetParentOfTemplate(SceneObject template)

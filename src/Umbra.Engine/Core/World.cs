@@ -23,6 +23,7 @@ public sealed class World
     private readonly List<SceneObject> _pendingDestroy = new();
     private readonly List<Action<string>> _sceneLoaded = new();
     private int _deferDepth;
+    private bool _inStep;
     private int _nextId;
     private string? _pendingScene;
     private bool _componentsRemoved;
@@ -88,7 +89,7 @@ public sealed class World
     {
         var o = new SceneObject(this, name, isTemplate: false);
         _all.Add(o);
-        if (parent != null) { _roots.Add(o); o.SetParent(parent, keepWorldPose: false); }
+        if (parent != null) o.AttachToParentAtCreation(parent);
         else _roots.Add(o);
         return o;
     }
@@ -118,7 +119,11 @@ public sealed class World
         try
         {
             copy = CopyTree(original, parent, map, pairs);
-            foreach (var (from, to) in pairs) from.CopyTo(to, map);
+            foreach (var (from, to) in pairs)
+            {
+                try { from.CopyTo(to, map); }
+                catch (Exception e) { Report(from, e); }
+            }
             copy.transform.SetPositionAndRotation(position, rotation);
         }
         finally
@@ -153,7 +158,7 @@ public sealed class World
         foreach (var c in src.Components)
         {
             var copy = (Component)Activator.CreateInstance(c.GetType())!;
-            copy.enabled = c.enabled;
+            copy.enabled = c.enabled; // not attached yet: only the flag is set
             map.Add(c, copy);
             pairs.Add((c, copy));
             o.AddComponent(copy);
@@ -219,13 +224,13 @@ public sealed class World
     public SceneObject? FindPath(string path)
     {
         int slash = path.IndexOf('/');
-        var first = slash < 0 ? path : path[..slash];
+        var first = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
         for (int i = 0; i < _roots.Count; i++)
         {
             var r = _roots[i];
-            if (r.IsDestroyed || !string.Equals(r.name, first, StringComparison.Ordinal)) continue;
+            if (r.IsDestroyed || !first.SequenceEqual(r.name)) continue;
             if (slash < 0) return r;
-            if (r.FindChild(path[(slash + 1)..]) is { } found) return found;
+            if (r.FindChild(path, slash + 1) is { } found) return found;
         }
         return null;
     }
@@ -244,15 +249,22 @@ public sealed class World
     /// marked to survive is destroyed, the new scene is built and the scene-loaded listeners are told.</summary>
     public void LoadScene(string name) => _pendingScene = name;
 
-    /// <summary>Builds the scene <paramref name="name"/> at once; the host uses this for the first scene.</summary>
+    /// <summary>Builds the scene <paramref name="name"/> at once; the host uses this for the first scene and tests
+    /// between frames. Called from inside a frame it acts as <see cref="LoadScene"/>, since the scene must not change
+    /// under the frame's callbacks. Returns false (with an error line) when there is no such scene.</summary>
     public bool LoadSceneNow(string name)
     {
-        _pendingScene = null;
         if (!Scenes.TryGet(name, out var build))
         {
             Log.Error($"Scene '{name}' does not exist.");
             return false;
         }
+        if (_inStep)
+        {
+            _pendingScene = name;
+            return true;
+        }
+        _pendingScene = null;
         foreach (var root in _roots.ToArray())
             if (!root.SurvivesSceneSwitch) Destroy(root);
         ProcessDestroys();
@@ -285,6 +297,26 @@ public sealed class World
 
     /// <summary>Runs one frame with the frame time <paramref name="dt"/> seconds (see <see cref="Component"/>).</summary>
     public void Step(float dt)
+    {
+        if (_inStep) throw new InvalidOperationException("A frame cannot be run from inside a frame.");
+        _inStep = true;
+        try
+        {
+            RunFrame(dt);
+        }
+        finally
+        {
+            _inStep = false;
+        }
+        if (_pendingScene is { } next)
+        {
+            _pendingScene = null;
+            if (Scenes.Contains(next)) LoadSceneNow(next);
+            else Log.Error($"Scene '{next}' does not exist.");
+        }
+    }
+
+    private void RunFrame(float dt)
     {
         deltaTime = dt;
         time += dt;
@@ -329,12 +361,6 @@ public sealed class World
             try { Backend.DrawGui(this, Gui); } catch (Exception e) { Log.Error($"Drawing the GUI failed: {e.Message}"); }
 
         ProcessDestroys();
-        if (_pendingScene is { } next)
-        {
-            _pendingScene = null;
-            if (Scenes.Contains(next)) LoadSceneNow(next);
-            else Log.Error($"Scene '{next}' does not exist.");
-        }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
@@ -400,21 +426,24 @@ public sealed class World
         }
     }
 
+    /// <summary>Tells the components of <paramref name="o"/> and of its shown children that the object was shown or
+    /// hidden. Hiding stops the routines running on those objects. While a scene is built or a template copied, the
+    /// components that have not been created yet wait for the end of the build.</summary>
     internal void OnHierarchyActiveChanged(SceneObject o, bool nowActive)
     {
-        if (_deferDepth > 0) return; // handled when the build or copy is flushed
-        Walk(o, nowActive);
-
-        void Walk(SceneObject node, bool active)
+        // Index loops instead of copies: callbacks may add components or children, and this must not allocate.
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
         {
-            foreach (var c in node.components.ToArray())
-            {
-                if (active) BringToLife(c);
-                else RefreshEnabled(c);
-            }
-            foreach (var child in node.children.ToArray())
-                if (child.activeSelf) Walk(child, active);
+            var c = list[i];
+            if (!nowActive) RefreshEnabled(c);
+            else if (c.created) RefreshEnabled(c);
+            else if (_deferDepth == 0) BringToLife(c);
         }
+        if (!nowActive) Routines.StopOwnedBy(o);
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].activeSelf) OnHierarchyActiveChanged(children[i], nowActive);
     }
 
     internal void AddRoot(SceneObject o)
@@ -451,6 +480,7 @@ public sealed class World
                 try { c.OnDestroyed(); } catch (Exception e) { Report(c, e); }
         }
         if (o.Parent == null) _roots.Remove(o);
+        else o.Parent.children.Remove(o); // a destroyed child no longer counts among its parent's children
         o.IsDestroyed = true;
         _componentsRemoved = true;
     }

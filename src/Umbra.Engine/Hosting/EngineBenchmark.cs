@@ -28,12 +28,13 @@ public static class EngineBenchmark
         const float dt = 1f / 60f;
         for (int i = 0; i < warmupFrames; i++) world.Step(dt);
 
+        // Nothing but the frames runs between the two readings (a Stopwatch object would count as an allocation).
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) world.Step(dt);
-        sw.Stop();
+        long end = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return (sw.Elapsed.TotalMilliseconds * 1000.0 / frames, bytes / (double)frames);
+        return (Stopwatch.GetElapsedTime(start, end).TotalMilliseconds * 1000.0 / frames, bytes / (double)frames);
     }
 
     private static void Build(World world)

@@ -32,9 +32,10 @@ public sealed class HostOptions
         for (int i = 0; i < args.Length; i++)
         {
             var a = args[i];
+            // The value of an option; another option in its place means the value was left out.
             string? Next()
             {
-                if (i + 1 < args.Length) return args[++i];
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
             switch (a)

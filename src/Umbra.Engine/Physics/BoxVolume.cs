@@ -13,12 +13,15 @@ public sealed class BoxVolume : Component
     /// <summary>Contacts are reported for pairs in which at least one volume is a trigger.</summary>
     public bool isTrigger = true;
 
-    internal int volumeId;
-    internal VolumePose previous;
+    // Contact bookkeeping of the physics world, refreshed once per frame.
+    internal int slot;
+    internal SceneObject root = null!;
     internal bool hasPrevious;
-    internal VolumePose current;
-    internal int substeps;
+    internal VolumeSweep previous;
+    internal VolumeSweep current;
+    internal VolumePose currentPose;
     internal bool moved;
+    internal int substeps;
     internal Vec3 sweptMin, sweptMax;
 
     /// <summary>The volume's oriented box in world space now.</summary>

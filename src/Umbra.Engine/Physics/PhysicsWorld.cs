@@ -3,11 +3,18 @@ using Umbra.Engine.Core;
 namespace Umbra.Engine.Physics;
 
 /// <summary>
-/// Ray probes and trigger contacts over the box volumes of the live scene. Contacts are found by swept tests:
-/// each volume that moved or turned since the last check is tested along its path in sub-steps small enough that no
-/// corner moves more than <see cref="MaxSubstepTravel"/> per sub-step, so no contact is missed at any frame time.
-/// A contact is reported once, to both objects, when two volumes begin to overlap; volumes under the same root
-/// object (the cubes of one piece, the walls of one frame) never report each other.
+/// Ray probes and trigger contacts over the box volumes of the live scene.
+/// <para><b>Contacts</b> are found by swept tests, once per frame: every volume that moved, turned or changed size
+/// since the last check is tested along its path (its root object gliding and turning about its origin, the volume
+/// riding along, see <see cref="VolumeSweep"/>) in sub-steps small enough that no corner moves more than
+/// <see cref="MaxSubstepTravel"/> per sub-step, so a fast step or a quarter turn cannot jump over another volume at
+/// any frame time up to <see cref="Hosting.FrameClock.MaxFrameTime"/>. Boxes that merely touch (zero depth, see
+/// <see cref="BoxMath.TouchTolerance"/>) do not count. A contact is reported once, to both objects, when two
+/// volumes begin to overlap; it is reported again only after they have been apart, or after one of them was
+/// switched off or hidden and came back.</para>
+/// <para>Volumes under the same root object never report each other: a piece is one root with a cube per child, and
+/// its cubes overlap or touch one another by construction. Objects that should be able to touch must therefore sit
+/// under different roots.</para>
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -17,41 +24,47 @@ public sealed class PhysicsWorld
     private readonly World _world;
     private readonly List<BoxVolume> _volumes = new();
     private readonly List<BoxVolume> _live = new();
-    private readonly HashSet<long> _overlapping = new();
-    private readonly HashSet<int> _removedIds = new();
-    private readonly Predicate<long> _isStale;
-    private int _nextVolumeId;
+    private readonly PairTable _pairs = new();
 
-    internal PhysicsWorld(World world)
-    {
-        _world = world;
-        _isStale = key => _removedIds.Contains((int)(key >> 32)) || _removedIds.Contains((int)key);
-    }
+    internal PhysicsWorld(World world) => _world = world;
 
     /// <summary>Number of contact pairs that overlap now.</summary>
-    public int OverlappingPairs => _overlapping.Count;
+    public int OverlappingPairs => _pairs.Count;
 
     internal void Register(BoxVolume v)
     {
-        v.volumeId = ++_nextVolumeId;
+        v.slot = _pairs.Take();
+        v.hasPrevious = false;
         _volumes.Add(v);
     }
 
+    /// <summary>Forgets the volumes of destroyed objects; called at the end of the frame that destroyed them.</summary>
     internal void RemoveDestroyed()
     {
         for (int i = _volumes.Count - 1; i >= 0; i--)
         {
-            if (!_volumes[i].destroyed) continue;
-            _removedIds.Add(_volumes[i].volumeId);
+            var v = _volumes[i];
+            if (!v.destroyed) continue;
+            _pairs.Release(v.slot);
             _volumes.RemoveAt(i);
         }
-        if (_removedIds.Count == 0) return;
-        _overlapping.RemoveWhere(_isStale);
-        _removedIds.Clear();
+    }
+
+    /// <summary>Says that <paramref name="o"/> and its children were put where they are, not moved there: at the next
+    /// check their volumes are tested only where they stand, not along the way from where they were. Use it when a
+    /// level is laid out again or a piece is set back; contacts that go on are not reported again.</summary>
+    public void Teleport(SceneObject o)
+    {
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is BoxVolume v) v.hasPrevious = false;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Teleport(children[i]);
     }
 
     /// <summary>Casts a ray and returns the nearest enabled volume on a layer of <paramref name="layerMask"/> that it
-    /// enters within <paramref name="maxDistance"/>. Volumes that hold the origin are ignored.</summary>
+    /// enters within <paramref name="maxDistance"/>. Volumes that hold the origin are ignored, so a probe cast from
+    /// inside a cube looks past that cube.</summary>
     public bool Probe(Vec3 origin, Vec3 direction, float maxDistance, int layerMask, out ProbeHit hit)
     {
         hit = default;
@@ -84,7 +97,8 @@ public sealed class PhysicsWorld
             var v = _volumes[i];
             if (!v.isActiveAndEnabled)
             {
-                v.hasPrevious = false; // a volume that comes back starts where it reappears
+                if (v.hasPrevious) _pairs.ClearSlot(v.slot); // it left: when it comes back, its overlaps begin anew
+                v.hasPrevious = false;
                 continue;
             }
             Prepare(v);
@@ -99,7 +113,9 @@ public sealed class PhysicsWorld
                 var b = _live[j];
                 if (!a.isTrigger && !b.isTrigger) continue;
                 if (!a.moved && !b.moved) continue;
-                if (SameBody(a, b)) continue;
+                if (a.root == b.root) continue;
+                // A contact callback earlier in this loop may have switched either one off.
+                if (!a.isActiveAndEnabled || !b.isActiveAndEnabled) continue;
                 Check(a, b);
             }
         }
@@ -114,49 +130,44 @@ public sealed class PhysicsWorld
 
     private static void Prepare(BoxVolume v)
     {
-        v.current = v.WorldPose;
-        if (!v.hasPrevious)
+        var root = v.sceneObject;
+        while (root.Parent != null) root = root.Parent;
+        v.currentPose = v.WorldPose;
+        var rootTransform = root.transform;
+        v.current = VolumeSweep.Of(v.currentPose, rootTransform.position, rootTransform.rotation);
+        if (!v.hasPrevious || v.root != root)
         {
+            // A new (or re-shown, or re-parented) volume is checked once where it stands.
+            v.root = root;
             v.previous = v.current;
-            v.moved = true; // a new volume is checked once where it stands
+            v.moved = true;
             v.substeps = 1;
         }
         else
         {
-            var p = v.previous;
-            var c = v.current;
-            v.moved = p != c;
-            float angle = Maths.MathUtil.Angle(p.rotation, c.rotation) * (MathF.PI / 180f);
-            float travel = Vec3.Distance(p.center, c.center) + angle * MathF.Max(p.Radius, c.Radius) +
-                           (c.halfSize - p.halfSize).Length();
-            v.substeps = Math.Max(1, (int)MathF.Ceiling(travel / MaxSubstepTravel));
+            v.moved = v.previous != v.current;
         }
-        float r = MathF.Max(v.previous.Radius, v.current.Radius);
-        var rv = new Vec3(r);
-        v.sweptMin = Vec3.Min(v.previous.center, v.current.center) - rv;
-        v.sweptMax = Vec3.Max(v.previous.center, v.current.center) + rv;
-    }
-
-    private static bool SameBody(BoxVolume a, BoxVolume b) => Root(a.sceneObject) == Root(b.sceneObject);
-
-    private static SceneObject Root(SceneObject o)
-    {
-        while (o.Parent != null) o = o.Parent;
-        return o;
+        VolumeSweep.Travel(v.previous, v.current, out float corner, out float center);
+        v.substeps = Math.Max(1, (int)MathF.Ceiling(corner / MaxSubstepTravel));
+        // The centre's path stays within half its length of the midpoint of its ends; the box adds its radius.
+        var start = v.previous.Pose().center;
+        var end = v.currentPose.center;
+        var grow = new Vec3(MathF.Max(v.previous.halfSize.Length(), v.current.halfSize.Length()) + center * 0.5f);
+        v.sweptMin = Vec3.Min(start, end) - grow;
+        v.sweptMax = Vec3.Max(start, end) + grow;
     }
 
     private void Check(BoxVolume a, BoxVolume b)
     {
-        long key = a.volumeId < b.volumeId ? ((long)a.volumeId << 32) | (uint)b.volumeId : ((long)b.volumeId << 32) | (uint)a.volumeId;
         bool sweptApart = a.sweptMax.X <= b.sweptMin.X || b.sweptMax.X <= a.sweptMin.X ||
                           a.sweptMax.Y <= b.sweptMin.Y || b.sweptMax.Y <= a.sweptMin.Y ||
                           a.sweptMax.Z <= b.sweptMin.Z || b.sweptMax.Z <= a.sweptMin.Z;
         if (sweptApart)
         {
-            _overlapping.Remove(key);
+            _pairs.Set(a.slot, b.slot, false);
             return;
         }
-        bool atEnd = BoxMath.Overlap(a.current, b.current);
+        bool atEnd = BoxMath.Overlap(a.currentPose, b.currentPose);
         bool hit = atEnd;
         if (!hit)
         {
@@ -164,10 +175,13 @@ public sealed class PhysicsWorld
             for (int s = 1; s < k && !hit; s++)
             {
                 float t = (float)s / k;
-                hit = BoxMath.Overlap(VolumePose.Lerp(a.previous, a.current, t), VolumePose.Lerp(b.previous, b.current, t));
+                hit = BoxMath.Overlap(VolumeSweep.Lerp(a.previous, a.current, t).Pose(),
+                    VolumeSweep.Lerp(b.previous, b.current, t).Pose());
             }
         }
-        bool wasOverlapping = atEnd ? !_overlapping.Add(key) : _overlapping.Remove(key);
+        // A pair that overlapped at the last check and still does, or that was overlapping and now comes apart
+        // (even if it touched on the way), began nothing new.
+        bool wasOverlapping = _pairs.Set(a.slot, b.slot, atEnd);
         if (hit && !wasOverlapping) Deliver(a, b);
     }
 

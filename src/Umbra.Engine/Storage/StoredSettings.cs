@@ -9,6 +9,9 @@ namespace Umbra.Engine.Storage;
 /// "settings.json.bak", so that a crash at any moment leaves a whole state behind. Loading falls back to the backup
 /// when the file is missing, corrupt or unreadable; when both are bad they are moved aside (kept, not deleted), an
 /// error is logged and the game starts with empty progress. A leftover temporary file is ignored.
+/// <para>On Linux and macOS <see cref="File.Replace(string, string, string?, bool)"/> removes the old backup, hard-links
+/// the current file as the new backup and then renames the temporary file over the current one; the rename is
+/// atomic, so at every moment "settings.json" is either the previous whole save or the new whole save.</para>
 /// </summary>
 public sealed class StoredSettings
 {
@@ -26,8 +29,16 @@ public sealed class StoredSettings
     public StoredSettings(string folder, Log log)
     {
         _log = log;
-        Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, "settings.json");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Cannot use the data folder {folder}: {e.Message}; progress will not be kept.");
+            return;
+        }
         Load();
     }
 
@@ -68,22 +79,57 @@ public sealed class StoredSettings
 
     private void Load()
     {
-        if (TryRead(FilePath!, out var values) || TryRead(BackupPath, out values))
+        if (TryRead(FilePath!, out var values))
         {
-            foreach (var (k, v) in values!) _values[k] = v;
+            Take(values!);
             return;
         }
-        bool any = false;
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        foreach (var path in new[] { FilePath!, BackupPath })
+        bool mainPresent = File.Exists(FilePath);
+        if (TryRead(BackupPath, out values))
         {
-            if (!File.Exists(path)) continue;
-            any = true;
-            try { File.Move(path, $"{path}.corrupt-{stamp}", overwrite: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log.Error($"Cannot move {path} aside: {e.Message}"); }
+            Take(values!);
+            if (mainPresent)
+            {
+                // Keep the bad file for a look, and out of the way: the next save must not make it the backup.
+                var kept = MoveAside(FilePath!);
+                _log.Error($"The saved progress in {FilePath} could not be read; the previous save was used instead" +
+                           (kept != null ? $" and the unreadable file was kept as {Path.GetFileName(kept)}." : "."));
+            }
+            return;
         }
-        if (any)
-            _log.Error($"The saved progress in {FilePath} could not be read; it was kept as {Path.GetFileName(FilePath)}.corrupt-{stamp} and the game starts with empty progress.");
+        var keptNames = new List<string>();
+        foreach (var path in new[] { FilePath!, BackupPath })
+            if (File.Exists(path) && MoveAside(path) is { } kept) keptNames.Add(Path.GetFileName(kept));
+        if (mainPresent || keptNames.Count > 0)
+            _log.Error($"The saved progress in {FilePath} and its backup could not be read; " +
+                       (keptNames.Count > 0 ? $"they were kept as {string.Join(" and ", keptNames)} and " : "") +
+                       "the game starts with empty progress.");
+    }
+
+    private void Take(Dictionary<string, int> values)
+    {
+        foreach (var (k, v) in values) _values[k] = v;
+    }
+
+    /// <summary>Renames an unreadable file to the first free "NAME.corrupt-N" beside it; returns the new path, or null
+    /// (with an error line) when it cannot be moved.</summary>
+    private string? MoveAside(string path)
+    {
+        try
+        {
+            for (int n = 1; ; n++)
+            {
+                var target = $"{path}.corrupt-{n}";
+                if (File.Exists(target)) continue;
+                File.Move(path, target);
+                return target;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Cannot move {path} aside: {e.Message}");
+            return null;
+        }
     }
 
     private static bool TryRead(string path, out Dictionary<string, int>? values)

@@ -20,7 +20,7 @@ public class LegacyLoaderTests
 
     private static GameHarness Start(int index, int count = 5, string? doc = Doc, Action<LevelLoader>? before = null)
     {
-        var h = new GameHarness(args: ["--scene", "Scenes/Legacy", "--legacy-level", index.ToString()]);
+        var h = new GameHarness(args: ["--scene", "Scenes/Legacy", "--legacy-level", index.ToString()], packagedContent: doc == null);
         if (doc != null) h.WriteText("level", doc);
         h.Load();
         h.World.Find("Game Manager")!.GetComponent<GridManager>()!.gridCount = count;

@@ -57,6 +57,21 @@ public class SolveTests
     }
 
     [Fact]
+    public void A_last_move_undone_by_a_contact_still_opens_the_move_end_panel_once_the_piece_is_back()
+    {
+        using var h = PlayFixture.Open(0, true, PlayFixture.Wall(0, "w0", budget: 1));
+        h.Click("y-<");
+        h.Frames(3);
+        Assert.False(PlayFixture.Panel(h, "moveEnd"));
+        h.Wait(1);
+        Assert.Equal("WAIT", PlayFixture.Pieces(h)[0].status);
+        Assert.True(PlayFixture.Panel(h, "moveEnd"));
+        h.Click("Canvas/Move End Panel/Card/Restart");
+        h.Frames(2);
+        Assert.Equal(1, PlayFixture.Moves(h));
+    }
+
+    [Fact]
     public void The_last_move_that_solves_shows_no_out_of_moves_offer()
     {
         using var h = PlayFixture.Open(0, true, PlayFixture.Wall(0, "w0", budget: 1));

@@ -15,11 +15,13 @@ namespace Umbra.Tests.Support;
 /// <summary>
 /// Runs the real game headless for a test: a world with a temporary data folder, the packaged resources under a
 /// temporary overlay folder that the test can fill, every scene registered, a fixed frame time and the script
-/// runner's state line. Run-wide values are reset, so tests do not leak into each other.
+/// runner's state line. Run-wide values are reset, so tests do not leak into each other. By default the packaged
+/// folder is an empty one, so that a fixture decides alone what the game finds; pass
+/// <c>packagedContent: true</c> to play the shipped levels and pictures.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    public GameHarness(float fps = 60, string[]? args = null)
+    public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false)
     {
         MenuManager.ResetRunState();
         Root = Path.Combine(Path.GetTempPath(), "umbra-test-" + Guid.NewGuid().ToString("N"));
@@ -27,6 +29,8 @@ public sealed class GameHarness : IDisposable
         Overlay = Path.Combine(Root, "overlay");
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(Overlay);
+        var packaged = packagedContent ? PackagedResources.DefaultFolder : Path.Combine(Root, "packaged");
+        Directory.CreateDirectory(packaged);
         FrameTime = 1f / fps;
         Log = new Log(capture: true);
         Sound = new RecordingSoundOutput();
@@ -35,7 +39,7 @@ public sealed class GameHarness : IDisposable
         {
             Log = Log,
             Settings = new StoredSettings(DataDir, Log),
-            Resources = new PackagedResources(PackagedResources.DefaultFolder, Overlay, Log),
+            Resources = new PackagedResources(packaged, Overlay, Log),
             Sound = Sound,
             Device = new Device(Opener, Log),
         });

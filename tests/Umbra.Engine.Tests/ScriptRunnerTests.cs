@@ -1,0 +1,143 @@
+using System.Text.Json;
+using Umbra.Engine.Automation;
+using Umbra.Engine.Core;
+using Umbra.Engine.Platform;
+using Umbra.Engine.Tests.Support;
+using Umbra.Engine.Ui;
+
+namespace Umbra.Engine.Tests;
+
+public class ScriptRunnerTests
+{
+    private readonly List<string> _pressed = new();
+    private readonly World _world;
+    private readonly StringWriter _output = new();
+    private readonly ScriptRunner _runner;
+
+    public ScriptRunnerTests()
+    {
+        _world = TestWorld.WithScene(w =>
+        {
+            var canvas = w.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            AddButton(w, canvas, "Menu/Play");
+            AddButton(w, canvas, "Left/Back");
+            AddButton(w, canvas, "Right/Back");
+            AddButton(w, canvas, "Menu/Hidden").sceneObject.SetActive(false);
+            AddButton(w, canvas, "Menu/Locked").interactable = false;
+            w.Input.Bind(Key.Escape, "Canvas/Menu/Hidden", "Play");
+        }, "Scenes/Menu");
+        _world.Settings.SetInt("stars 1", 3);
+        _runner = new ScriptRunner(_world, 0.25f, _output);
+    }
+
+    private Button AddButton(World w, SceneObject canvas, string path)
+    {
+        var parts = path.Split('/');
+        var parent = canvas.FindChild(parts[0]) ?? w.CreateObject(parts[0], canvas);
+        var b = w.CreateObject(parts[1], parent).AddComponent<Button>();
+        b.onClick.AddListener(() => _pressed.Add($"{b.sceneObject.Path}@{w.frameCount}"));
+        return b;
+    }
+
+    private void Run(string script) => _runner.Run(new StringReader(script));
+
+    [Fact]
+    public void Frames_and_waits_advance_the_fixed_frame_time()
+    {
+        Run("frames 3\n# a comment line\nwait 0.6   # rounds up to whole frames\nwait 0\nframes 0\n");
+        Assert.Equal(6, _world.frameCount);
+        Assert.Equal(1.5, _world.time, 6);
+        Assert.Empty(_world.Errors());
+    }
+
+    [Fact]
+    public void Clicks_reach_shown_interactable_buttons_by_path_or_by_unique_name()
+    {
+        Run("click Canvas/Left/Back\nclick Play\n");
+        Assert.Equal(["Canvas/Left/Back@1", "Canvas/Menu/Play@2"], _pressed);
+        Assert.Empty(_world.Errors());
+    }
+
+    [Theory]
+    [InlineData("click Nothing", "no shown, interactable button named 'Nothing'")]
+    [InlineData("click Canvas/Menu/Nothing", "no button at 'Canvas/Menu/Nothing'")]
+    [InlineData("click Hidden", "no shown, interactable button named 'Hidden'")]
+    [InlineData("click Canvas/Menu/Hidden", "button 'Canvas/Menu/Hidden' is hidden or not interactable")]
+    [InlineData("click Locked", "no shown, interactable button named 'Locked'")]
+    [InlineData("click Back", "'Back' is ambiguous: Canvas/Left/Back, Canvas/Right/Back")]
+    [InlineData("key Banana", "unknown key 'Banana'")]
+    [InlineData("key 3", "unknown key '3'")]
+    [InlineData("frames many", "frames needs a whole number, not 'many'")]
+    [InlineData("wait -1", "wait needs a number of seconds, not '-1'")]
+    [InlineData("screenshot shot.png", "screenshot needs the window")]
+    [InlineData("jump", "unknown command 'jump'")]
+    public void A_command_that_cannot_be_carried_out_is_an_error_line_and_the_script_goes_on(string command, string problem)
+    {
+        Run($"frames 1\n{command}\nclick Play\n");
+        var error = Assert.Single(_world.Errors());
+        Assert.StartsWith($"error: script line 2: ", error);
+        Assert.Contains(problem, error);
+        Assert.Equal("Canvas/Menu/Play", Assert.Single(_pressed)[..^2]);
+    }
+
+    [Fact]
+    public void A_key_presses_the_first_bound_button_that_can_be_pressed()
+    {
+        Run("key escape\n");
+        Assert.Equal(["Canvas/Menu/Play@1"], _pressed);
+    }
+
+    [Fact]
+    public void State_prints_the_envelope_and_what_the_contributors_add()
+    {
+        _runner.Contributors.Add(new FixedContributor());
+        _runner.Contributors.Add(new FailingContributor());
+        Run("frames 2\nstate\n");
+        var line = _output.ToString().TrimEnd('\n');
+        Assert.DoesNotContain('\n', line);
+        Assert.StartsWith("STATE {", line);
+        var state = JsonDocument.Parse(line["STATE ".Length..]).RootElement;
+        Assert.Equal(["scene", "frame", "time", "buttons", "stored", "level"], state.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("Scenes/Menu", state.GetProperty("scene").GetString());
+        Assert.Equal(2, state.GetProperty("frame").GetInt64());
+        Assert.Equal(0.5, state.GetProperty("time").GetDouble());
+        Assert.Equal(["Canvas/Menu/Play", "Canvas/Left/Back", "Canvas/Right/Back"],
+            state.GetProperty("buttons").EnumerateArray().Select(b => b.GetString()));
+        Assert.Equal(3, state.GetProperty("stored").GetProperty("stars 1").GetInt32());
+        Assert.Equal(7, state.GetProperty("level").GetInt32());
+        Assert.Equal(["error: state: FailingContributor failed: half written"], _world.Errors());
+    }
+
+    [Fact]
+    public void Quit_ends_the_script_there()
+    {
+        Run("frames 1\nquit\nframes 5\n");
+        Assert.Equal(1, _world.frameCount);
+    }
+
+    [Fact]
+    public void The_script_ends_when_the_game_quits()
+    {
+        _world.Find("Canvas")!.AddComponent<Spawner>().onFrame = () =>
+        {
+            if (_world.frameCount == 2) _world.Device.Quit();
+        };
+        Run("frames 10\nframes 10\n");
+        Assert.Equal(2, _world.frameCount);
+    }
+
+    private sealed class FixedContributor : IStateContributor
+    {
+        public void WriteState(World world, Utf8JsonWriter json) => json.WriteNumber("level", 7);
+    }
+
+    private sealed class FailingContributor : IStateContributor
+    {
+        public void WriteState(World world, Utf8JsonWriter json)
+        {
+            json.WriteStartObject("broken");
+            throw new InvalidOperationException("half written");
+        }
+    }
+}

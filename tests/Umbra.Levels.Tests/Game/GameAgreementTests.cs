@@ -1,0 +1,114 @@
+using Umbra.Levels.Content;
+using Umbra.Levels.Model;
+using Umbra.Levels.Solving;
+using Xunit.Abstractions;
+
+namespace Umbra.Levels.Tests.Game;
+
+/// <summary>The rules model and the real game, played side by side on the shipped levels.</summary>
+public class GameAgreementTests(ITestOutputHelper output)
+{
+    private static readonly Content.ResourceFolder Folder = ResourceFolder.FindFrom(AppContext.BaseDirectory)!;
+
+    [Fact]
+    public void Every_shipped_level_played_by_its_optimal_solution_ends_with_three_stars()
+    {
+        var doc = Folder.ReadDocument();
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.For(0, doc.Levels.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, p =>
+        {
+            var level = doc.Levels[p];
+            var script = Script(level.SolutionSteps.Select(s => Move.Parse(s)!.Value), "wait 1.2").Append("wait 4").Append("state");
+            var (states, lines) = HeadlessGame.Play(p, script);
+            var end = states.Single();
+            bool ended = end.GetProperty("panels").GetProperty("end").GetBoolean();
+            int stars = end.GetProperty("stored").TryGetProperty("star-" + level.Code, out var s) ? s.GetInt32() : 0;
+            if (!ended || stars != 3 || lines.Any(l => l.StartsWith("error", StringComparison.Ordinal)))
+                failures.Add($"level {p}: end panel {ended}, {stars} stars; {string.Join(" / ", lines.Where(l => l.StartsWith("error", StringComparison.Ordinal)))}");
+        });
+        Assert.Empty(failures);
+    }
+
+    [Fact]
+    public void Random_moves_are_blocked_and_land_alike_in_the_game_and_in_the_model()
+    {
+        var doc = Folder.ReadDocument();
+        int[] sample = [1, 9, 17, 20, 24, 26, 33, 38, 44, 50, 53, 58, 63, 68, 71];
+        int compared = 0, blocked = 0, grazing = 0;
+        var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(sample, p =>
+        {
+            var puzzle = doc.Levels[p].ToPuzzle();
+            var spaces = puzzle.Spaces();
+            var (moves, expected, free) = RandomWalk(puzzle, new Random(p), doc.Levels[p].MaxMoveCount - 1);
+            // A blocked turn may run almost a second before it turns back, and as long again to return.
+            var (states, _) = HeadlessGame.Play(p, Script(moves, "wait 2.2", stateAfterEach: true));
+            for (int i = 0; i < moves.Count; i++)
+            {
+                var game = GamePose.All(states[i], spaces);
+                bool same = game.AsSpan().SequenceEqual(expected[i]);
+                if (!free[i]) Interlocked.Increment(ref blocked);
+                if (same) { Interlocked.Increment(ref compared); continue; }
+                if (!free[i] && moves[i].Command.IsTurn && PosesAfter(spaces, expected, i, moves[i]) is { } turned && game.AsSpan().SequenceEqual(turned))
+                {
+                    // The model keeps a clearance that the game does not: a turn that only grazes is free there.
+                    Interlocked.Increment(ref grazing);
+                    return;
+                }
+                faults.Add($"level {p}, move {i + 1} ({moves[i]}): model {(free[i] ? "free" : "blocked")}, game ended in other poses");
+                return;
+            }
+        });
+        output.WriteLine($"{compared} moves agreed, {blocked} of them blocked in the model; {grazing} grazing turns free only in the game");
+        Assert.Empty(faults);
+        Assert.True(blocked > 0, "the walks tried no blocked move");
+    }
+
+    /// <summary>
+    /// A random walk through the model: random pieces and offered commands, blocked ones included, never
+    /// one that solves the level (a solved level takes no more commands). Returns the poses after each move.
+    /// </summary>
+    private static (List<Move> Moves, List<int[]> Poses, List<bool> Free) RandomWalk(Puzzle puzzle, Random rng, int length)
+    {
+        var spaces = puzzle.Spaces();
+        var poses = puzzle.StartPoses();
+        var offered = Command.All.Where(c => puzzle.Controls.HasFlag(c.Group)).ToArray();
+        var (moves, after, free) = (new List<Move>(), new List<int[]>(), new List<bool>());
+        while (moves.Count < length)
+        {
+            var m = new Move(rng.Next(poses.Length), offered[rng.Next(offered.Length)]);
+            int next = Rules.TryMove(spaces, poses, m.Piece, m.Command.Index);
+            var trial = (int[])poses.Clone();
+            if (next != PieceSpace.Blocked) trial[m.Piece] = next;
+            if (puzzle.Pattern.Matches(Rules.Shadow(spaces, trial))) continue;
+            moves.Add(m);
+            free.Add(next != PieceSpace.Blocked);
+            poses = trial;
+            after.Add((int[])poses.Clone());
+        }
+        return (moves, after, free);
+    }
+
+    /// <summary>The poses had the model let move i through, from the poses before it.</summary>
+    private static int[]? PosesAfter(PieceSpace[] spaces, List<int[]> expected, int i, Move m)
+    {
+        var before = expected[i];
+        int next = spaces[m.Piece].Next[before[m.Piece] * Command.Count + m.Command.Index];
+        if (next == PieceSpace.Blocked) return null;
+        var poses = (int[])before.Clone();
+        poses[m.Piece] = next;
+        return poses;
+    }
+
+    private static IEnumerable<string> Script(IEnumerable<Move> moves, string wait, bool stateAfterEach = false)
+    {
+        yield return "wait 0.5";
+        foreach (var m in moves)
+        {
+            yield return $"click C{m.Piece + 1}";
+            yield return $"click {m.Command.Text}";
+            yield return wait;
+            if (stateAfterEach) yield return "state";
+        }
+    }
+}
