@@ -75,9 +75,6 @@ public sealed class RaylibSound : ISoundOutput
         }
     }
 
-    /// <summary>How many clips are loaded into the device.</summary>
-    internal int ClipCount => _clips.Count;
-
     /// <summary>How many voices of <paramref name="clip"/> are sounding now (0 for a clip never played).</summary>
     internal int PlayingVoices(SoundClip clip) => _clips.TryGetValue(clip, out var v) ? v.PlayingCount : 0;
 

@@ -19,4 +19,23 @@ public sealed class GameWindowProcessTests
         Assert.DoesNotContain("ALSA", stderr);
         Assert.True(lines.Count(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase)) <= 1, stdout);
     }
+
+    /// <summary>On a silent ALSA device (it takes samples and plays nothing) the game's music and clips go
+    /// through the sound library as they would on a sound card.</summary>
+    [SkippableFact]
+    public void On_a_sound_device_the_game_plays_without_a_word_about_sound()
+    {
+        NeedsDisplay.Check();
+        Skip.IfNot(OperatingSystem.IsLinux(), "the silent device is an ALSA one");
+        var home = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "alsa-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var (code, stdout, stderr) = GameProcess.Run(["--script", "-"], "frames 60\nclick x->\nframes 30\nquit\n",
+            start => start.Environment["HOME"] = home);
+
+        Assert.Equal(0, code);
+        Skip.If(stdout.Contains(RaylibSound.UnavailableMessage, StringComparison.Ordinal), "the silent ALSA device could not be opened here");
+        Assert.DoesNotContain("ALSA", stderr);
+        Assert.DoesNotContain("AUDIO", stdout);
+    }
 }
