@@ -11,8 +11,8 @@ public static class GridSceneHud
     private const float Margin = 24f;
     private const float TopHeight = 400f;
     private const float BottomHeight = 280f;
-    private const float PieceButton = 200f;
-    private const float PieceGap = 34f;
+    private const float PieceButton = 184f;
+    private const float PieceGap = 26f;
 
     /// <summary>Builds "Canvas" with its top and bottom panels.</summary>
     public static HudObjects Build(World world)
@@ -57,8 +57,8 @@ public static class GridSceneHud
     /// <summary>One counter of the top panel: a caption and a large value, in column <paramref name="column"/>.</summary>
     private static TextLabel Stat(World world, SceneObject top, string name, string caption, int column)
     {
-        // Three columns right of the picture, leaving the top panel's right end to the pause button.
-        const float left = 390f, width = 172f;
+        // Three columns across the rest of the top panel, wide enough for two-digit counts side by side.
+        const float left = 392f, width = 204f;
         var block = UiFactory.Rect(world, name + " Block", top);
         block.Set(new Vec2(0, 0), new Vec2(0, 1), new Vec2(left + column * width, 40), new Vec2(left + (column + 1) * width, -40));
         var title = UiFactory.Label(world, "Caption", block.sceneObject, caption, 34f, ScenePalette.Caption, bold: true);
@@ -72,7 +72,7 @@ public static class GridSceneHud
     private static SceneObject SelectionGroup(World world, SceneObject bottom, int n)
     {
         var group = UiFactory.Rect(world, NumberName(n) + " Parent", bottom);
-        group.Stretch(left: 280f);
+        group.Stretch(left: 270f, right: 140f);
         for (int k = 1; k <= n; k++)
         {
             var button = UiFactory.Button(world, "C" + NumberName(k), group.sceneObject, NumberName(k), Engine.Maths.Rgba.White, 96f);
