@@ -47,8 +47,9 @@ public static class GridSceneControls
     {
         var image = UiFactory.Panel(world, name, canvas, ScenePalette.Panel, 36f);
         float height = 2 * Padding + buttons * ButtonHeight + (buttons - groups) * Gap + (groups - 1) * GroupGap;
-        float x = side == 0f ? 24f + PanelWidth / 2f : -24f - PanelWidth / 2f;
-        image.GetComponent<RectLayout>()!.Place(new Vec2(side, 0.5f), new Vec2(x, 40f), new Vec2(PanelWidth, height));
+        // At the sides of the portrait column, which stays in the middle of a wider screen.
+        float x = (side == 0f ? -1f : 1f) * (GridSceneHud.HalfColumn - PanelWidth / 2f);
+        image.GetComponent<RectLayout>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(x, 40f), new Vec2(PanelWidth, height));
         image.sceneObject.AddComponent<HideButton>();
         return image.sceneObject;
     }
