@@ -19,8 +19,10 @@ public static class Program
         }
         if (options.Bench)
         {
-            var (micros, bytes) = EngineBenchmark.Run();
-            Console.WriteLine($"engine frame: {micros:F2} us/frame, {bytes:F1} bytes allocated/frame (100 objects, 60 moving trigger volumes)");
+            const int frames = 5000;
+            var (micros, bytes) = EngineBenchmark.Run(frames: frames);
+            Console.WriteLine(FormattableString.Invariant(
+                $"engine frame: {micros:F2} us/frame, {bytes:0.###} bytes allocated/frame over {frames} frames (100 objects, 60 moving trigger volumes)"));
             return 0;
         }
 
@@ -28,11 +30,22 @@ public static class Program
         if (options.ScriptPath != null)
         {
             if (options.ScriptPath == "-") script = Console.In;
-            else if (File.Exists(options.ScriptPath)) script = new StreamReader(options.ScriptPath);
-            else
+            else if (!File.Exists(options.ScriptPath))
             {
                 Console.Error.WriteLine($"umbra: script file '{options.ScriptPath}' does not exist");
                 return 2;
+            }
+            else
+            {
+                try
+                {
+                    script = new StreamReader(options.ScriptPath);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"umbra: script file '{options.ScriptPath}' cannot be read: {e.Message}");
+                    return 2;
+                }
             }
         }
 
@@ -45,12 +58,20 @@ public static class Program
             return 2;
         }
         var world = WorldFactory.Create(options);
-        var game = GameSetup.Prepare(world, options);
-        var runner = new ScriptRunner(world, options.FrameTime, Console.Out);
-        runner.Contributors.AddRange(game.StateContributors);
-        if (!world.LoadSceneNow(game.StartScene)) return 1;
-        runner.Run(script);
-        world.Log.Dispose();
-        return 0;
+        try
+        {
+            var game = GameSetup.Prepare(world, options);
+            var runner = new ScriptRunner(world, options.FrameTime, Console.Out);
+            runner.Contributors.AddRange(game.StateContributors);
+            // The start scene's error line says what is wrong; the run has nothing to script without it.
+            if (!world.LoadSceneNow(game.StartScene)) return 1;
+            runner.Run(script);
+            return 0;
+        }
+        finally
+        {
+            world.Log.Dispose();
+            script.Dispose();
+        }
     }
 }

@@ -171,4 +171,19 @@ public class ContactTests
         _world.Step(1 / 15f);
         Assert.Equal(2, Contacts().Count);
     }
+
+    [Fact]
+    public void A_teleported_object_is_checked_where_it_lands_not_along_the_way()
+    {
+        Box("Wall", Vec3.Zero).size = new Vec3(0.1f, 1, 1);
+        Box("Target", new Vec3(10, 0, 0));
+        var piece = _world.CreateObject("Piece");
+        piece.transform.position = new Vec3(-4, 0, 0);
+        Box("Cube", new Vec3(-4, 0, 0), size: 0.2f, parent: piece);
+        _world.Step(1 / 60f);
+        piece.transform.position = new Vec3(10, 0, 0);
+        _world.Physics.Teleport(piece);
+        _world.Step(1 / 60f);
+        Assert.Equal(["Target:Contact:Cube", "Cube:Contact:Target"], Contacts());
+    }
 }

@@ -8,11 +8,14 @@ namespace Umbra.Engine.Core;
 /// A behaviour attached to a scene object. The engine calls the virtual members below; every call is guarded,
 /// so an exception thrown by one is logged as an error line and the frame goes on with the next callback.
 /// <para><b>Lifecycle.</b> <see cref="OnCreated"/> runs once, when the component is added to (or copied with) a live
-/// object — or, if that object is hidden, when it is first shown. <see cref="OnEnabled"/> and
-/// <see cref="OnDisabled"/> follow <see cref="enabled"/> together with the object's active flag in the hierarchy.
+/// object — or, if that object is hidden, when it is first shown. While a scene builder runs or a template is being
+/// copied, it waits until the builder returns or the whole copy exists, so a builder may set a component's fields
+/// right after adding it and <see cref="OnCreated"/> sees them. <see cref="OnEnabled"/> and
+/// <see cref="OnDisabled"/> follow <see cref="enabled"/> together with the object's active flag in the hierarchy
+/// (hiding an object disables the components of it and its children, and stops their routines).
 /// <see cref="OnFirstFrame"/> runs once, in the first frame in which the component is enabled, just before its
-/// first <see cref="OnFrame"/>. <see cref="OnDestroyed"/> runs when its object is destroyed (at the end of the frame)
-/// or when the scene switches.</para>
+/// first <see cref="OnFrame"/>. A destroy request disables the object's components at once (it counts as hidden
+/// from then on); <see cref="OnDestroyed"/> follows at the end of the frame, or when the scene switches.</para>
 /// <para><b>One frame</b>, as <see cref="World.Step"/> runs it:
 /// 1 input and button clicks → 2 trigger contacts (<see cref="OnContact"/>, found by swept tests of every volume that
 /// moved since the last frame) → 3 first-frame calls → 4 per-frame steps (<see cref="OnFrame"/>) → 5 resumed timed

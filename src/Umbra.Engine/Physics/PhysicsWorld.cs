@@ -50,6 +50,18 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Says that <paramref name="o"/> and its children were put where they are, not moved there: at the next
+    /// check their volumes are tested only where they stand, not along the way from where they were. Use it when a
+    /// level is laid out again or a piece is set back; contacts that go on are not reported again.</summary>
+    public void Teleport(SceneObject o)
+    {
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is BoxVolume v) v.hasPrevious = false;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Teleport(children[i]);
+    }
+
     /// <summary>Casts a ray and returns the nearest enabled volume on a layer of <paramref name="layerMask"/> that it
     /// enters within <paramref name="maxDistance"/>. Volumes that hold the origin are ignored, so a probe cast from
     /// inside a cube looks past that cube.</summary>
