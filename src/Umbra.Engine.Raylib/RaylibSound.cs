@@ -28,12 +28,8 @@ public sealed class RaylibSound : ISoundOutput
     public void Open(Log log)
     {
         if (_deviceOpen) return;
-        var level = TraceLogLevel.Error;
-        SetTraceLogLevel(TraceLogLevel.None);
-        using (StderrSilencer.Begin()) InitAudioDevice();
-        SetTraceLogLevel(level);
         _deviceOpen = true;
-        IsAvailable = IsAudioDeviceReady();
+        IsAvailable = AudioDevice.Open();
         if (IsAvailable) SetAudioStreamBufferSizeDefault(MusicChannel.BufferFrames);
         else log.Info(UnavailableMessage);
     }
@@ -106,7 +102,7 @@ public sealed class RaylibSound : ISoundOutput
         _clips.Clear();
         foreach (var m in _music.Values) m.Dispose();
         _music.Clear();
-        if (_deviceOpen && IsAvailable) CloseAudioDevice();
+        if (_deviceOpen && IsAvailable) AudioDevice.Close();
         _deviceOpen = false;
         IsAvailable = false;
     }

@@ -21,8 +21,6 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
     public const string Title = "Umbra";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    private const int MinimumWidth = 270;
-    private const int MinimumHeight = 480;
 
     private readonly PointerInput _pointer = new();
     private RaylibInput? _raylibInput;
@@ -101,20 +99,11 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
             world.Log.Error(problem!);
             return false;
         }
-        SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (realTime) flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        InitWindow(Width, Height, Title);
-        if (!IsWindowReady())
+        if (!NativeWindow.Open(Width, Height, Title, realTime))
         {
             world.Log.Error("The window could not be opened.");
             return false;
         }
-        SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(MinimumWidth, MinimumHeight);
-        int rate = realTime ? GetMonitorRefreshRate(GetCurrentMonitor()) : 0;
-        SetTargetFPS(realTime ? (rate > 0 ? rate : 60) : 0);
 
         _world = world;
         _raylibInput = new RaylibInput();
@@ -175,7 +164,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
         _renderer?.Dispose();
         _renderer = null;
         Sound.Close();
-        CloseWindow();
+        NativeWindow.Close();
         _world = null;
         _pointer.Reset();
     }

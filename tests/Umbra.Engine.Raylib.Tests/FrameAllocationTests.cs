@@ -9,18 +9,21 @@ public sealed class FrameAllocationTests
     public void A_steady_frame_of_the_level_shaped_scene_allocates_nothing()
     {
         NeedsDisplay.Check();
-        var host = new WindowHost { Pointer = new ScriptedPointer { Position = new(270, 800) } };
-        TestWorld.Open(host, LevelShapedScene.Build, out _);
-        try
+        WindowThread.Run(() =>
         {
-            for (int i = 0; i < 30; i++) host.Frame(1f / 60f, playerInput: true);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 120; i++) host.Frame(1f / 60f, playerInput: true);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        finally
-        {
-            host.Close();
-        }
+            var host = new WindowHost { Pointer = new ScriptedPointer { Position = new(270, 800) } };
+            TestWorld.Open(host, LevelShapedScene.Build, out _);
+            try
+            {
+                for (int i = 0; i < 30; i++) host.Frame(1f / 60f, playerInput: true);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 120; i++) host.Frame(1f / 60f, playerInput: true);
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            finally
+            {
+                host.Close();
+            }
+        });
     }
 }

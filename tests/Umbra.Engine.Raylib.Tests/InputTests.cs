@@ -49,115 +49,124 @@ public sealed class InputTests
     public void A_click_at_a_buttons_place_on_screen_runs_its_handler(int width, int height)
     {
         NeedsDisplay.Check();
-        var presses = new Presses();
-        var pointer = new ScriptedPointer();
-        var host = new WindowHost { Width = width, Height = height, Pointer = pointer };
-        var world = TestWorld.Open(host, presses.Build, out _);
-        try
+        WindowThread.Run(() =>
         {
-            host.Frame(Dt, playerInput: true);
-            Assert.Equal((width, height), (world.Screen.width, world.Screen.height));
-            var go = world.FindPath("Canvas/Go")!.GetComponent<Button>()!;
+            var presses = new Presses();
+            var pointer = new ScriptedPointer();
+            var host = new WindowHost { Width = width, Height = height, Pointer = pointer };
+            var world = TestWorld.Open(host, presses.Build, out _);
+            try
+            {
+                host.Frame(Dt, playerInput: true);
+                Assert.Equal((width, height), (world.Screen.width, world.Screen.height));
+                var go = world.FindPath("Canvas/Go")!.GetComponent<Button>()!;
 
-            pointer.Position = CenterOf(world, "Canvas/Go");
-            host.Frame(Dt, playerInput: true);
-            Assert.True(go.IsHovered);
-            pointer.IsDown = true;
-            host.Frame(Dt, playerInput: true);
-            Assert.True(go.IsPressed);
-            Assert.Equal(0, presses.go);
-            pointer.IsDown = false;
-            host.Frame(Dt, playerInput: true);
-            Assert.Equal((1, 0, 0), (presses.go, presses.other, presses.hidden));
-            Assert.False(go.IsPressed);
+                pointer.Position = CenterOf(world, "Canvas/Go");
+                host.Frame(Dt, playerInput: true);
+                Assert.True(go.IsHovered);
+                pointer.IsDown = true;
+                host.Frame(Dt, playerInput: true);
+                Assert.True(go.IsPressed);
+                Assert.Equal(0, presses.go);
+                pointer.IsDown = false;
+                host.Frame(Dt, playerInput: true);
+                Assert.Equal((1, 0, 0), (presses.go, presses.other, presses.hidden));
+                Assert.False(go.IsPressed);
 
-            // Pressing on a button and sliding off before letting go is no click.
-            pointer.IsDown = true;
-            host.Frame(Dt, playerInput: true);
-            pointer.Position = new Vector2(width / 2f, 10);
-            host.Frame(Dt, playerInput: true);
-            Assert.False(go.IsPressed);
-            Assert.False(go.IsHovered);
-            pointer.IsDown = false;
-            host.Frame(Dt, playerInput: true);
-            Assert.Equal((1, 0, 0), (presses.go, presses.other, presses.hidden));
+                // Pressing on a button and sliding off before letting go is no click.
+                pointer.IsDown = true;
+                host.Frame(Dt, playerInput: true);
+                pointer.Position = new Vector2(width / 2f, 10);
+                host.Frame(Dt, playerInput: true);
+                Assert.False(go.IsPressed);
+                Assert.False(go.IsHovered);
+                pointer.IsDown = false;
+                host.Frame(Dt, playerInput: true);
+                Assert.Equal((1, 0, 0), (presses.go, presses.other, presses.hidden));
 
-            // Without player input (a script runs) the pointer is ignored.
-            pointer.Position = CenterOf(world, "Canvas/Other");
-            pointer.IsDown = true;
-            host.Frame(Dt, playerInput: false);
-            pointer.IsDown = false;
-            host.Frame(Dt, playerInput: false);
-            Assert.Equal(0, presses.other);
-        }
-        finally
-        {
-            host.Close();
-        }
+                // Without player input (a script runs) the pointer is ignored.
+                pointer.Position = CenterOf(world, "Canvas/Other");
+                pointer.IsDown = true;
+                host.Frame(Dt, playerInput: false);
+                pointer.IsDown = false;
+                host.Frame(Dt, playerInput: false);
+                Assert.Equal(0, presses.other);
+            }
+            finally
+            {
+                host.Close();
+            }
+        });
     }
 
     [SkippableFact]
     public void A_shortcut_presses_only_a_shown_button()
     {
         NeedsDisplay.Check();
-        var presses = new Presses();
-        var keys = new ScriptedKeys();
-        var host = new WindowHost { Keys = keys };
-        var world = TestWorld.Open(host, presses.Build, out _);
-        try
+        WindowThread.Run(() =>
         {
-            keys.Press(Key.Q);
-            host.Frame(Dt, playerInput: true);
-            Assert.Equal((1, 0, 0), (presses.go, presses.other, presses.hidden));
+            var presses = new Presses();
+            var keys = new ScriptedKeys();
+            var host = new WindowHost { Keys = keys };
+            var world = TestWorld.Open(host, presses.Build, out _);
+            try
+            {
+                keys.Press(Key.Q);
+                host.Frame(Dt, playerInput: true);
+                Assert.Equal((1, 0, 0), (presses.go, presses.other, presses.hidden));
 
-            keys.Press(Key.E);
-            host.Frame(Dt, playerInput: true);
-            Assert.Equal((1, 0, 0), (presses.go, presses.other, presses.hidden));
+                keys.Press(Key.E);
+                host.Frame(Dt, playerInput: true);
+                Assert.Equal((1, 0, 0), (presses.go, presses.other, presses.hidden));
 
-            world.FindPath("Canvas/Hidden Panel")!.SetActive(true);
-            keys.Press(Key.Q);
-            keys.Press(Key.E);
-            host.Frame(Dt, playerInput: true);
-            Assert.Equal((1, 0, 2), (presses.go, presses.other, presses.hidden));
-        }
-        finally
-        {
-            host.Close();
-        }
+                world.FindPath("Canvas/Hidden Panel")!.SetActive(true);
+                keys.Press(Key.Q);
+                keys.Press(Key.E);
+                host.Frame(Dt, playerInput: true);
+                Assert.Equal((1, 0, 2), (presses.go, presses.other, presses.hidden));
+            }
+            finally
+            {
+                host.Close();
+            }
+        });
     }
 
     [SkippableFact]
     public void F11_fills_the_screen_and_gives_the_window_back_and_the_interface_follows()
     {
         NeedsDisplay.Check();
-        var presses = new Presses();
-        var keys = new ScriptedKeys();
-        var pointer = new ScriptedPointer();
-        var host = new WindowHost { Keys = keys, Pointer = pointer };
-        var world = TestWorld.Open(host, presses.Build, out _);
-        try
+        WindowThread.Run(() =>
         {
-            host.Frame(Dt, playerInput: true);
-            var windowed = (world.Screen.width, world.Screen.height);
-            keys.Press(Key.F11);
-            for (int i = 0; i < 3; i++) host.Frame(Dt, playerInput: true);
-            var full = (world.Screen.width, world.Screen.height);
-            Assert.True(full.width > windowed.width && full.height > windowed.height, $"fullscreen {full} vs window {windowed}");
+            var presses = new Presses();
+            var keys = new ScriptedKeys();
+            var pointer = new ScriptedPointer();
+            var host = new WindowHost { Keys = keys, Pointer = pointer };
+            var world = TestWorld.Open(host, presses.Build, out _);
+            try
+            {
+                host.Frame(Dt, playerInput: true);
+                var windowed = (world.Screen.width, world.Screen.height);
+                keys.Press(Key.F11);
+                for (int i = 0; i < 3; i++) host.Frame(Dt, playerInput: true);
+                var full = (world.Screen.width, world.Screen.height);
+                Assert.True(full.width > windowed.width && full.height > windowed.height, $"fullscreen {full} vs window {windowed}");
 
-            pointer.Position = CenterOf(world, "Canvas/Go");
-            pointer.IsDown = true;
-            host.Frame(Dt, playerInput: true);
-            pointer.IsDown = false;
-            host.Frame(Dt, playerInput: true);
-            Assert.Equal(1, presses.go);
+                pointer.Position = CenterOf(world, "Canvas/Go");
+                pointer.IsDown = true;
+                host.Frame(Dt, playerInput: true);
+                pointer.IsDown = false;
+                host.Frame(Dt, playerInput: true);
+                Assert.Equal(1, presses.go);
 
-            keys.Press(Key.F11);
-            for (int i = 0; i < 3; i++) host.Frame(Dt, playerInput: true);
-            Assert.Equal(windowed, (world.Screen.width, world.Screen.height));
-        }
-        finally
-        {
-            host.Close();
-        }
+                keys.Press(Key.F11);
+                for (int i = 0; i < 3; i++) host.Frame(Dt, playerInput: true);
+                Assert.Equal(windowed, (world.Screen.width, world.Screen.height));
+            }
+            finally
+            {
+                host.Close();
+            }
+        });
     }
 }

@@ -47,51 +47,54 @@ public sealed class ScreenshotTests
     public void The_screenshot_shows_the_background_the_cube_faces_the_wall_and_the_button()
     {
         NeedsDisplay.Check();
-        var shot = Shoot("showcase.png", ShowcaseScene.Build, out var world);
-        Assert.Equal((WindowHost.DefaultWidth, WindowHost.DefaultHeight), (shot.Width, shot.Height));
-
-        // The background: its top colour at the top of the window, its bottom colour at the bottom.
-        Near(Bytes(ShowcaseScene.Top), shot[4, 0], 6, "top of the background");
-        Near(Bytes(ShowcaseScene.Bottom), shot[4, shot.Height - 1], 6, "bottom of the background");
-
-        // The cube: a yellowish top, a red side facing x, a blue side facing z, darker at the bottom.
-        var c = ShowcaseScene.CubeCenter;
-        float h = ShowcaseScene.CubeSize / 2;
-        var top = shot[Project(world, c + new Vec3(0, h, 0))];
-        var sideX = shot[Project(world, c + new Vec3(h, 0, 0))];
-        var sideZ = shot[Project(world, c + new Vec3(0, 0, h))];
-        var sideZLow = shot[Project(world, c + new Vec3(0, -h * 0.8f, h))];
-        var sideZHigh = shot[Project(world, c + new Vec3(0, h * 0.8f, h))];
-        Assert.True(top.r > 150 && top.g > 150 && top.b < top.r - 40, $"top face {top}");
-        Assert.True(sideX.r > sideX.g + 60 && sideX.r > sideX.b + 60, $"x face {sideX}");
-        Assert.True(sideZ.b > sideZ.r + 60 && sideZ.b > sideZ.g + 60, $"z face {sideZ}");
-        Assert.True(sideZHigh.r + sideZHigh.g > sideZLow.r + sideZLow.g + 100, $"z face low {sideZLow} vs high {sideZHigh}");
-
-        // The wall blends: the red box shows through it, and so does the background beside the box.
-        var throughWall = shot[Project(world, ShowcaseScene.RedBoxCenter + new Vec3(0, 0, 0.5f))];
-        Assert.True(throughWall.r > throughWall.g + 50 && throughWall.g > 60, $"red box behind the wall {throughWall}");
-        // Near the wall's top left corner, above the cube, and just left of the wall.
-        var wallFront = ShowcaseScene.WallCenter.Z + ShowcaseScene.WallSize.Z / 2;
-        float wallLeft = ShowcaseScene.WallCenter.X - ShowcaseScene.WallSize.X / 2;
-        float nearTop = ShowcaseScene.WallCenter.Y + ShowcaseScene.WallSize.Y * 0.45f;
-        var behind = shot[Project(world, new Vec3(wallLeft + 0.2f, nearTop, wallFront))];
-        var beside = shot[Project(world, new Vec3(wallLeft - 0.2f, nearTop, wallFront))];
-        Assert.True(behind.r > beside.r + 30 && behind.g > beside.g + 30 && behind.b > beside.b + 30 && behind.r < 250,
-            $"background through the wall {behind} vs beside it {beside}");
-
-        // The button: its colour, white text pixels, and its green picture.
-        var buttonRect = world.FindPath("Canvas/Play")!.GetComponent<RectLayout>()!.ScreenRect(shot.Width, shot.Height);
-        int white = 0, plain = 0;
-        for (int y = (int)buttonRect.y; y < (int)buttonRect.yMax; y++)
-        for (int x = (int)buttonRect.x; x < (int)buttonRect.xMax; x++)
+        WindowThread.Run(() =>
         {
-            var px = shot[x, y];
-            if (px.r > 220 && px.g > 220 && px.b > 220) white++;
-            else if (Math.Abs(px.r - 20) < 6 && Math.Abs(px.g - 20) < 6 && Math.Abs(px.b - 64) < 6) plain++;
-        }
-        Assert.True(white > 300, $"text pixels: {white}");
-        Assert.True(plain > buttonRect.width * buttonRect.height / 2, $"button pixels: {plain}");
-        var icon = world.FindPath("Canvas/Play/Icon")!.GetComponent<RectLayout>()!.ScreenRect(shot.Width, shot.Height);
-        Near((0, 220, 0), shot[icon.Center], 4, "picture on the button");
+            var shot = Shoot("showcase.png", ShowcaseScene.Build, out var world);
+            Assert.Equal((WindowHost.DefaultWidth, WindowHost.DefaultHeight), (shot.Width, shot.Height));
+
+            // The background: its top colour at the top of the window, its bottom colour at the bottom.
+            Near(Bytes(ShowcaseScene.Top), shot[4, 0], 6, "top of the background");
+            Near(Bytes(ShowcaseScene.Bottom), shot[4, shot.Height - 1], 6, "bottom of the background");
+
+            // The cube: a yellowish top, a red side facing x, a blue side facing z, darker at the bottom.
+            var c = ShowcaseScene.CubeCenter;
+            float h = ShowcaseScene.CubeSize / 2;
+            var top = shot[Project(world, c + new Vec3(0, h, 0))];
+            var sideX = shot[Project(world, c + new Vec3(h, 0, 0))];
+            var sideZ = shot[Project(world, c + new Vec3(0, 0, h))];
+            var sideZLow = shot[Project(world, c + new Vec3(0, -h * 0.8f, h))];
+            var sideZHigh = shot[Project(world, c + new Vec3(0, h * 0.8f, h))];
+            Assert.True(top.r > 150 && top.g > 150 && top.b < top.r - 40, $"top face {top}");
+            Assert.True(sideX.r > sideX.g + 60 && sideX.r > sideX.b + 60, $"x face {sideX}");
+            Assert.True(sideZ.b > sideZ.r + 60 && sideZ.b > sideZ.g + 60, $"z face {sideZ}");
+            Assert.True(sideZHigh.r + sideZHigh.g > sideZLow.r + sideZLow.g + 100, $"z face low {sideZLow} vs high {sideZHigh}");
+
+            // The wall blends: the red box shows through it, and so does the background beside the box.
+            var throughWall = shot[Project(world, ShowcaseScene.RedBoxCenter + new Vec3(0, 0, 0.5f))];
+            Assert.True(throughWall.r > throughWall.g + 50 && throughWall.g > 60, $"red box behind the wall {throughWall}");
+            // Near the wall's top left corner, above the cube, and just left of the wall.
+            var wallFront = ShowcaseScene.WallCenter.Z + ShowcaseScene.WallSize.Z / 2;
+            float wallLeft = ShowcaseScene.WallCenter.X - ShowcaseScene.WallSize.X / 2;
+            float nearTop = ShowcaseScene.WallCenter.Y + ShowcaseScene.WallSize.Y * 0.45f;
+            var behind = shot[Project(world, new Vec3(wallLeft + 0.2f, nearTop, wallFront))];
+            var beside = shot[Project(world, new Vec3(wallLeft - 0.2f, nearTop, wallFront))];
+            Assert.True(behind.r > beside.r + 30 && behind.g > beside.g + 30 && behind.b > beside.b + 30 && behind.r < 250,
+                $"background through the wall {behind} vs beside it {beside}");
+
+            // The button: its colour, white text pixels, and its green picture.
+            var buttonRect = world.FindPath("Canvas/Play")!.GetComponent<RectLayout>()!.ScreenRect(shot.Width, shot.Height);
+            int white = 0, plain = 0;
+            for (int y = (int)buttonRect.y; y < (int)buttonRect.yMax; y++)
+            for (int x = (int)buttonRect.x; x < (int)buttonRect.xMax; x++)
+            {
+                var px = shot[x, y];
+                if (px.r > 220 && px.g > 220 && px.b > 220) white++;
+                else if (Math.Abs(px.r - 20) < 6 && Math.Abs(px.g - 20) < 6 && Math.Abs(px.b - 64) < 6) plain++;
+            }
+            Assert.True(white > 300, $"text pixels: {white}");
+            Assert.True(plain > buttonRect.width * buttonRect.height / 2, $"button pixels: {plain}");
+            var icon = world.FindPath("Canvas/Play/Icon")!.GetComponent<RectLayout>()!.ScreenRect(shot.Width, shot.Height);
+            Near((0, 220, 0), shot[icon.Center], 4, "picture on the button");
+        });
     }
 }

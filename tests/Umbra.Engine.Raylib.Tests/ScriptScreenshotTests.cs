@@ -12,21 +12,24 @@ public sealed class ScriptScreenshotTests
     public void A_script_in_the_window_takes_a_screenshot_and_ends_with_exit_code_0()
     {
         NeedsDisplay.Check();
-        var host = new WindowHost();
-        var world = TestWorld.Create(host, out var log);
-        world.Scenes.Add("Test", ShowcaseScene.Build);
-        var options = HostOptions.Parse([], [], out _)!;
-        var runner = new ScriptRunner(world, options.FrameTime, TextWriter.Null);
-        var path = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "script " + Guid.NewGuid().ToString("N") + ".png");
+        WindowThread.Run(() =>
+        {
+            var host = new WindowHost();
+            var world = TestWorld.Create(host, out var log);
+            world.Scenes.Add("Test", ShowcaseScene.Build);
+            var options = HostOptions.Parse([], [], out _)!;
+            var runner = new ScriptRunner(world, options.FrameTime, TextWriter.Null);
+            var path = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "script " + Guid.NewGuid().ToString("N") + ".png");
 
-        int code = host.Run(world, "Test", options, runner, new StringReader($"frames 3\nscreenshot {path}\nframes 1\n"));
+            int code = host.Run(world, "Test", options, runner, new StringReader($"frames 3\nscreenshot {path}\nframes 1\n"));
 
-        Assert.Equal(0, code);
-        Assert.False(host.IsOpen);
-        Assert.Equal(4, world.frameCount);
-        Assert.Equal(4 * options.FrameTime, world.time, 5);
-        Assert.DoesNotContain(log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
-        var shot = PngPixels.Read(path);
-        Assert.Equal((26, 51, 153), shot[4, 0]);
+            Assert.Equal(0, code);
+            Assert.False(host.IsOpen);
+            Assert.Equal(4, world.frameCount);
+            Assert.Equal(4 * options.FrameTime, world.time, 5);
+            Assert.DoesNotContain(log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
+            var shot = PngPixels.Read(path);
+            Assert.Equal((26, 51, 153), shot[4, 0]);
+        });
     }
 }

@@ -45,38 +45,41 @@ public sealed class SpriteTests
     public void A_sprite_is_uploaded_once_dropped_with_its_scene_and_a_broken_one_draws_nothing()
     {
         NeedsDisplay.Check();
-        var shared = ShowcaseScene.Solid("red", 230, 20, 20);
-        var broken = Broken();
-        var host = new WindowHost();
-        var world = TestWorld.Open(host, w => Build(w, shared, broken), out var log);
-        world.Scenes.Add("Empty", w => LevelShapedScene.AddBackground(w, Backdrop, Backdrop));
-        try
+        WindowThread.Run(() =>
         {
-            for (int i = 0; i < 5; i++) host.Frame(Dt, playerInput: false);
-            Assert.Single(log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal) && l.Contains("broken"));
-            Assert.Equal(2, host.TextureCount); // the shared sprite, and the broken one remembered as missing
+            var shared = ShowcaseScene.Solid("red", 230, 20, 20);
+            var broken = Broken();
+            var host = new WindowHost();
+            var world = TestWorld.Open(host, w => Build(w, shared, broken), out var log);
+            world.Scenes.Add("Empty", w => LevelShapedScene.AddBackground(w, Backdrop, Backdrop));
+            try
+            {
+                for (int i = 0; i < 5; i++) host.Frame(Dt, playerInput: false);
+                Assert.Single(log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal) && l.Contains("broken"));
+                Assert.Equal(2, host.TextureCount); // the shared sprite, and the broken one remembered as missing
 
-            var path = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "sprites.png");
-            Assert.True(host.SaveScreenshot(path, out var problem), problem);
-            var shot = PngPixels.Read(path);
-            (int, int, int) At(string name) => shot[UiHitTest.CenterOf(world, world.FindPath("Canvas/" + name)!)];
-            Assert.Equal((230, 20, 20), At("Picture 0"));
-            Assert.Equal((230, 20, 20), At("Picture 1"));
-            Assert.Equal((51, 102, 77), At("Picture 2"));
-            var label = world.FindPath("Canvas/Label")!.GetComponent<RectLayout>()!.ScreenRect(shot.Width, shot.Height);
-            int lit = 0;
-            for (int y = (int)label.y; y < (int)label.yMax; y++)
-            for (int x = (int)label.x; x < (int)label.xMax; x++)
-                if (shot[x, y].r > 200) lit++;
-            Assert.True(lit > 200, $"text pixels after the broken picture: {lit}");
+                var path = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "sprites.png");
+                Assert.True(host.SaveScreenshot(path, out var problem), problem);
+                var shot = PngPixels.Read(path);
+                (int, int, int) At(string name) => shot[UiHitTest.CenterOf(world, world.FindPath("Canvas/" + name)!)];
+                Assert.Equal((230, 20, 20), At("Picture 0"));
+                Assert.Equal((230, 20, 20), At("Picture 1"));
+                Assert.Equal((51, 102, 77), At("Picture 2"));
+                var label = world.FindPath("Canvas/Label")!.GetComponent<RectLayout>()!.ScreenRect(shot.Width, shot.Height);
+                int lit = 0;
+                for (int y = (int)label.y; y < (int)label.yMax; y++)
+                for (int x = (int)label.x; x < (int)label.xMax; x++)
+                    if (shot[x, y].r > 200) lit++;
+                Assert.True(lit > 200, $"text pixels after the broken picture: {lit}");
 
-            world.LoadScene("Empty");
-            host.Frame(Dt, playerInput: false);
-            Assert.Equal(0, host.TextureCount);
-        }
-        finally
-        {
-            host.Close();
-        }
+                world.LoadScene("Empty");
+                host.Frame(Dt, playerInput: false);
+                Assert.Equal(0, host.TextureCount);
+            }
+            finally
+            {
+                host.Close();
+            }
+        });
     }
 }
