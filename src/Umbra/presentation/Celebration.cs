@@ -71,8 +71,9 @@ public sealed class Celebration : Component
         var rnd = World.Random;
         for (int i = 0; i < _bits.Length; i++)
         {
-            float x = (rnd.Range(0f, 1f) * 2f - 1f) * _halfBoard;
-            float z = (rnd.Range(0f, 1f) * 2f - 1f) * _halfBoard;
+            // Over the cells only, so that no bit falls past the board's edge onto the side panels.
+            float x = (rnd.Range(0f, 1f) * 2f - 1f) * _halfBoard * 0.85f;
+            float z = (rnd.Range(0f, 1f) * 2f - 1f) * _halfBoard * 0.85f;
             float y = 5f + rnd.Range(0f, 1f) * 4f;
             _bits[i].transform.position = new Vec3(x, y, z);
             _bits[i].transform.rotation = MathUtil.FromEuler(new Vec3(rnd.Range(0f, 1f) * 360f, rnd.Range(0f, 1f) * 360f, 0));

@@ -8,7 +8,7 @@ namespace Umbra.Scenes;
 public static class GameWindow
 {
     /// <summary>Opens the window (after checking that a display exists) and plays, or runs the script in it;
-    /// with --bench-window measures the window's frame instead. Returns the exit code.</summary>
+    /// with --bench-window measures the window's frame instead. --window WIDTHxHEIGHT opens it at that size. Returns the exit code.</summary>
     public static int Run(HostOptions options, TextReader? script)
     {
         var host = new WindowHost();
@@ -20,6 +20,11 @@ public static class GameWindow
         if (options.BenchWindow) return WindowBenchmark.Run(Console.Out);
 
         var world = WorldFactory.Create(options, host.Sound);
+        if (options.Values.TryGetValue("window", out var size))
+        {
+            if (WindowSize.TryParse(size, out int width, out int height)) (host.Width, host.Height) = (width, height);
+            else world.Log.Error("--window needs a size such as 1280x720, not '" + size + "'.");
+        }
         var game = GameSetup.Prepare(world, options);
         ScriptRunner? runner = null;
         if (script != null)

@@ -30,7 +30,7 @@ public static class GridSceneControls
     public static SceneObject LeftPanel(World world, SceneObject canvas)
     {
         var panel = SidePanel(world, canvas, "Left Panel", 0f, Vertical.Length);
-        Group(world, panel, "Vertical", "vertical", Vertical, 0);
+        Fit(panel, Group(world, panel, "Vertical", "vertical", Vertical, 0));
         return panel;
     }
 
@@ -38,8 +38,8 @@ public static class GridSceneControls
     public static SceneObject RightPanel(World world, SceneObject canvas)
     {
         var panel = SidePanel(world, canvas, "Right Panel", 1f, Horizontal.Length + Rotate.Length, groups: 2);
-        Group(world, panel, "Horizontal", "horizontal", Horizontal, 0);
-        Group(world, panel, "Rotate", "rotate", Rotate, Horizontal.Length);
+        Fit(panel, Group(world, panel, "Horizontal", "horizontal", Horizontal, 0),
+            Group(world, panel, "Rotate", "rotate", Rotate, Horizontal.Length));
         return panel;
     }
 
@@ -47,13 +47,33 @@ public static class GridSceneControls
     {
         var image = UiFactory.Panel(world, name, canvas, ScenePalette.Panel, 36f);
         float height = 2 * Padding + buttons * ButtonHeight + (buttons - groups) * Gap + (groups - 1) * GroupGap;
-        float x = side == 0f ? 24f + PanelWidth / 2f : -24f - PanelWidth / 2f;
-        image.GetComponent<RectLayout>()!.Place(new Vec2(side, 0.5f), new Vec2(x, 40f), new Vec2(PanelWidth, height));
+        // At the sides of the portrait column, which stays in the middle of a wider screen.
+        float x = (side == 0f ? -1f : 1f) * (GridSceneHud.HalfColumn - PanelWidth / 2f);
+        image.GetComponent<RectLayout>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(x, 40f), new Vec2(PanelWidth, height));
         image.sceneObject.AddComponent<HideButton>();
         return image.sceneObject;
     }
 
-    private static void Group(World world, SceneObject panel, string name, string tag, (string command, string caption)[] buttons, int before)
+    /// <summary>Lets the panel restack the groups that the level shows and fit itself to them.</summary>
+    private static void Fit(SceneObject panel, params SceneObject[] groups)
+    {
+        var fit = panel.AddComponent<SidePanelFit>();
+        var layout = panel.GetComponent<RectLayout>()!;
+        fit.groups = groups;
+        fit.heights = new float[groups.Length];
+        for (int i = 0; i < groups.Length; i++)
+        {
+            var g = groups[i].GetComponent<RectLayout>()!;
+            fit.heights[i] = g.offsetMax.Y - g.offsetMin.Y;
+        }
+        fit.padding = Padding;
+        fit.groupGap = GroupGap;
+        fit.width = PanelWidth;
+        fit.centre = layout.offsetMin + layout.pivot * (layout.offsetMax - layout.offsetMin);
+        fit.Fit();
+    }
+
+    private static SceneObject Group(World world, SceneObject panel, string name, string tag, (string command, string caption)[] buttons, int before)
     {
         var group = UiFactory.Rect(world, name, panel);
         group.sceneObject.tag = tag;
@@ -68,5 +88,6 @@ public static class GridSceneControls
             button.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(0, y), new Vec2(0, y + ButtonHeight));
             ControlBinding.Bind(world, button, command);
         }
+        return group.sceneObject;
     }
 }

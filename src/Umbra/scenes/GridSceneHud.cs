@@ -5,14 +5,19 @@ using Umbra.Engine.Ui;
 namespace Umbra.Scenes;
 
 /// <summary>The play screen's canvas for a portrait screen: the target picture and the counters at the top, the
-/// piece buttons and the selection preview at the bottom; the side panels come from <see cref="GridSceneControls"/>.</summary>
+/// piece buttons and the selection preview at the bottom; the side panels come from <see cref="GridSceneControls"/>.
+/// On a screen wider than the portrait one the panels keep to a portrait column in the middle.</summary>
 public static class GridSceneHud
 {
     private const float Margin = 24f;
+
+    /// <summary>Half the panels' width: the portrait layout's column, kept in the middle of a wider screen, where
+    /// the camera keeps the board too.</summary>
+    public const float HalfColumn = 540f - Margin;
     private const float TopHeight = 400f;
     private const float BottomHeight = 280f;
-    private const float PieceButton = 200f;
-    private const float PieceGap = 34f;
+    private const float PieceButton = 184f;
+    private const float PieceGap = 26f;
 
     /// <summary>Builds "Canvas" with its top and bottom panels.</summary>
     public static HudObjects Build(World world)
@@ -22,7 +27,7 @@ public static class GridSceneHud
         canvas.AddComponent<RectLayout>();
 
         var top = UiFactory.Panel(world, "Top Panel", canvas, ScenePalette.Panel, 40f);
-        top.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(Margin, Margin), new Vec2(-Margin, TopHeight));
+        top.GetComponent<RectLayout>()!.Set(new Vec2(0.5f, 0), new Vec2(0.5f, 0), new Vec2(-HalfColumn, Margin), new Vec2(HalfColumn, TopHeight));
         var frame = UiFactory.Panel(world, "Solution", top.sceneObject, ScenePalette.PictureFrame, 28f);
         frame.GetComponent<RectLayout>()!.Place(new Vec2(0, 0.5f), new Vec2(Margin + 170f, 0), new Vec2(340, 340));
         var picture = UiFactory.Panel(world, "Main", frame.sceneObject, Engine.Maths.Rgba.White, 18f);
@@ -38,7 +43,7 @@ public static class GridSceneHud
         par.sceneObject.tag = "DefaultText";
 
         var bottom = UiFactory.Panel(world, "Bottom Panel", canvas, ScenePalette.Panel, 40f);
-        bottom.GetComponent<RectLayout>()!.Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(Margin, -BottomHeight - Margin), new Vec2(-Margin, -Margin));
+        bottom.GetComponent<RectLayout>()!.Set(new Vec2(0.5f, 1), new Vec2(0.5f, 1), new Vec2(-HalfColumn, -BottomHeight - Margin), new Vec2(HalfColumn, -Margin));
         var preview = UiFactory.Panel(world, "CubePreview", bottom.sceneObject, ScenePalette.PreviewIdle, 36f);
         preview.GetComponent<RectLayout>()!.Place(new Vec2(0, 0.5f), new Vec2(Margin + 110f, 0), new Vec2(220, 220));
         var moves = UiFactory.Label(world, "Moves", preview.sceneObject, "0", 84f, ScenePalette.Value, bold: true);
@@ -57,8 +62,8 @@ public static class GridSceneHud
     /// <summary>One counter of the top panel: a caption and a large value, in column <paramref name="column"/>.</summary>
     private static TextLabel Stat(World world, SceneObject top, string name, string caption, int column)
     {
-        // Three columns right of the picture, leaving the top panel's right end to the pause button.
-        const float left = 390f, width = 172f;
+        // Three columns across the rest of the top panel, wide enough for two-digit counts side by side.
+        const float left = 392f, width = 204f;
         var block = UiFactory.Rect(world, name + " Block", top);
         block.Set(new Vec2(0, 0), new Vec2(0, 1), new Vec2(left + column * width, 40), new Vec2(left + (column + 1) * width, -40));
         var title = UiFactory.Label(world, "Caption", block.sceneObject, caption, 34f, ScenePalette.Caption, bold: true);
@@ -72,7 +77,7 @@ public static class GridSceneHud
     private static SceneObject SelectionGroup(World world, SceneObject bottom, int n)
     {
         var group = UiFactory.Rect(world, NumberName(n) + " Parent", bottom);
-        group.Stretch(left: 280f);
+        group.Stretch(left: 270f, right: 140f);
         for (int k = 1; k <= n; k++)
         {
             var button = UiFactory.Button(world, "C" + NumberName(k), group.sceneObject, NumberName(k), Engine.Maths.Rgba.White, 96f);

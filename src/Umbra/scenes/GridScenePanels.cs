@@ -13,6 +13,11 @@ public static class GridScenePanels
     /// <summary>The scene the game scene's menu buttons fade back to.</summary>
     public const string MenuScene = "Scenes/Menu";
 
+    /// <summary>How fast the cover fades, in opacity per second.</summary>
+    private const float CoverSpeed = 1.8f;
+
+    private static Sprite? _cover;
+
     /// <summary>Called by the game scene's builder once the board, the HUD and the templates exist.</summary>
     public static void Add(World world, GridSceneParts parts)
     {
@@ -25,7 +30,9 @@ public static class GridScenePanels
         bm.whiteStar = StarSprites.Earned;
 
         var fade = parts.MainCamera.AddComponent<FadeEffect>();
-        fade.fadeOutTexture = Sprite.White;
+        // A calm cover in the background's own dark colour, quick enough not to hold the player up.
+        fade.fadeOutTexture = _cover ??= SolidSprite.Of("fade cover", ScenePalette.Cover);
+        fade.fadeSpeed = CoverSpeed;
         fade.targetScene = MenuScene;
         parts.MainCamera.AddComponent<ReklamInterstitial>();
 

@@ -4,6 +4,7 @@ using Umbra.Engine.Maths;
 using Umbra.Engine.Physics;
 using Umbra.Engine.Rendering;
 using Umbra.Pieces;
+using Umbra.Presentation;
 
 namespace Umbra.Scenes;
 
@@ -12,6 +13,12 @@ public static class GridSceneTemplates
 {
     /// <summary>Height of a cell slab.</summary>
     private const float CellHeight = 0.12f;
+
+    /// <summary>The glow plate round a lit cell: as wide as the cell and its margin, a little taller than the cell
+    /// and standing a little higher, so that its top never fights the cell's for depth.</summary>
+    private const float GlowWidth = 1.2f;
+    private const float GlowHeight = 0.16f;
+    private const float GlowLift = 0.2f;
 
     /// <summary>Width of a cube's trigger volume: narrower than the drawn cube, so that a cube turning in place never
     /// reaches a neighbour.</summary>
@@ -32,7 +39,23 @@ public static class GridSceneTemplates
         grid.deactiveMaterial = unlit;
         grid.activeMaterial = new Material("Cell Lit") { color = ScenePalette.CellLit };
         grid.solutionMaterial = new Material("Cell Solved") { color = ScenePalette.CellSolved };
+        Glow(world, cell);
         return cell;
+    }
+
+    /// <summary>The cell's glow: a see-through plate round the cell, out to where the next cell begins, with no
+    /// volume of its own, so the probes and the contacts never meet it.</summary>
+    private static void Glow(World world, SceneObject cell)
+    {
+        var glow = world.CreateObject("Glow", cell);
+        glow.transform.localPosition = new Vec3(0f, GlowLift, 0f);
+        glow.transform.localScale = new Vec3(GlowWidth, GlowHeight / CellHeight, GlowWidth);
+        var look = glow.AddComponent<Renderer>();
+        look.material = new Material("Cell Glow") { color = ScenePalette.CellLitGlow };
+        look.enabled = false;
+        var rim = glow.AddComponent<CellGlow>();
+        rim.litGlow = look.material;
+        rim.solvedGlow = new Material("Cell Solved Glow") { color = ScenePalette.CellSolvedGlow };
     }
 
     /// <summary>A piece: its motion and a trigger volume that the level build fits to the piece's cubes.</summary>

@@ -9,6 +9,9 @@ namespace Umbra.Scenes;
 /// <summary>The celebration object of a solved level: confetti and a turning ring of glowing cubes.</summary>
 public static class PlayEffects
 {
+    /// <summary>The ring's radius: just round the board's cells, inside the side panels of a portrait screen.</summary>
+    private const float RingRadius = 3.1f;
+
     /// <summary>Makes the hidden celebration object; the play controller shows it at a solve.</summary>
     public static SceneObject AddCelebration(World world)
     {
@@ -21,8 +24,8 @@ public static class PlayEffects
         {
             float a = i * MathF.PI * 2f / count;
             var cube = world.CreateObject("Halo Cube", ring);
-            cube.transform.localPosition = new Vec3(MathF.Cos(a) * 3.9f, 0f, MathF.Sin(a) * 3.9f);
-            cube.transform.localScale = new Vec3(0.34f);
+            cube.transform.localPosition = new Vec3(MathF.Cos(a) * RingRadius, 0f, MathF.Sin(a) * RingRadius);
+            cube.transform.localScale = new Vec3(0.3f);
             cube.transform.localRotation = MathUtil.FromEuler(new Vec3(45f, i * 30f, 35f));
             var glow = i % 2 == 0 ? new Rgba(1f, 0.85f, 0.4f, 1f) : new Rgba(1f, 0.97f, 0.85f, 1f);
             var m = new Material("Halo", MaterialKind.Cube);

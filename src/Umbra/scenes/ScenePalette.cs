@@ -7,13 +7,16 @@ public static class ScenePalette
 {
     public static readonly Rgba BackgroundTop = new(0.20f, 0.24f, 0.40f, 1f);
     public static readonly Rgba BackgroundBottom = new(0.06f, 0.07f, 0.14f, 1f);
+    public static readonly Rgba Cover = new(0.07f, 0.08f, 0.16f, 1f);
     public static readonly Rgba CellUnlit = new(0.30f, 0.34f, 0.46f, 1f);
     public static readonly Rgba CellLit = new(1.00f, 0.74f, 0.32f, 1f);
     public static readonly Rgba CellSolved = new(0.40f, 0.92f, 0.58f, 1f);
+    public static readonly Rgba CellLitGlow = new(1.00f, 0.84f, 0.48f, 0.8f);
+    public static readonly Rgba CellSolvedGlow = new(0.56f, 1.00f, 0.70f, 0.8f);
     public static readonly Rgba Wall = new(0.62f, 0.86f, 1.00f, 0f);
-    public static readonly Rgba Panel = new(0.02f, 0.03f, 0.08f, 0.34f);
-    public static readonly Rgba PictureFrame = new(1f, 1f, 1f, 0.94f);
-    public static readonly Rgba Control = new(1f, 1f, 1f, 0.16f);
+    public static readonly Rgba Panel = new(0.05f, 0.06f, 0.12f, 0.82f);
+    public static readonly Rgba PictureFrame = new(0.86f, 0.89f, 0.96f, 1f);
+    public static readonly Rgba Control = new(0.24f, 0.27f, 0.38f, 1f);
     public static readonly Rgba ControlText = new(1f, 1f, 1f, 0.95f);
     public static readonly Rgba Caption = new(0.80f, 0.84f, 0.96f, 0.75f);
     public static readonly Rgba Value = new(1f, 1f, 1f, 1f);
