@@ -1,3 +1,4 @@
+using Umbra.Platform;
 using System.Globalization;
 using Umbra.Engine.Core;
 using Umbra.Levels;

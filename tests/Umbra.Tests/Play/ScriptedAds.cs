@@ -1,3 +1,4 @@
+using Umbra.Platform;
 using Umbra.Ads;
 
 namespace Umbra.Tests.PlayTests;

@@ -1,4 +1,4 @@
-namespace Umbra.Ads;
+namespace Umbra.Platform;
 
 /// <summary>The kinds of advertisement the mediation manager asks its SDK about.</summary>
 public enum AdKind
