@@ -1,7 +1,7 @@
-using Umbra.Platform;
 using System.Globalization;
 using Umbra.Engine.Core;
 using Umbra.Levels;
+using Umbra.Platform;
 using Umbra.Play;
 
 namespace Umbra.Ads;

@@ -1,5 +1,5 @@
-using Umbra.Platform;
 using Umbra.Ads;
+using Umbra.Platform;
 
 namespace Umbra.Tests.PlayTests;
 
