@@ -98,11 +98,15 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
 
     private void Problem(int line, string text) => world.Log.Error(line > 0 ? $"script line {line}: {text}" : $"script: {text}");
 
+    /// <summary>Writes button names such as "x->" and Turkish letters as they are, so that the line reads as the
+    /// game shows them; it is never embedded in HTML.</summary>
+    private static readonly JsonWriterOptions ReadableJson = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     /// <summary>The state object as one line of JSON.</summary>
     public string StateJson()
     {
         using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream))
+        using (var json = new Utf8JsonWriter(stream, ReadableJson))
         {
             json.WriteStartObject();
             json.WriteString("scene", world.sceneName);
@@ -129,7 +133,7 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
         try
         {
             using var buffer = new MemoryStream();
-            using (var own = new Utf8JsonWriter(buffer))
+            using (var own = new Utf8JsonWriter(buffer, ReadableJson))
             {
                 own.WriteStartObject();
                 contributor.WriteState(world, own);

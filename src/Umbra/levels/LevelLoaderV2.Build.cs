@@ -36,7 +36,12 @@ public sealed partial class LevelLoaderV2
         bool found = false;
         for (int i = 0; i < levelsData.Count; i++)
             if (levelsData[i]["id"].AsInt() == currentIndex) found = true;
-        if (found) levels.Add(ReadLevel(levelsData[currentIndex]));
+        if (found)
+        {
+            var level = ReadLevel(levelsData[currentIndex]);
+            if (level == null) return;
+            levels.Add(level);
+        }
         else World.Log.Error("İstenilen level bulunamadı. İstenilen level id : " + NumberText.Of(currentIndex));
 
         bm = GetComponent<ButtonManager>();
@@ -52,7 +57,7 @@ public sealed partial class LevelLoaderV2
         MenuManager.loadLevelCode = loadedLevel.code;
         levelName = loadedLevel.name;
         parentCount = loadedLevel.parents.Count;
-        if (!Require(bm, "the play controller on 'Game Manager'")) return;
+        if (!Require(bm, "play controller on 'Game Manager'")) return;
         bm!.Prepare(parentCount);
 
         var groupPath = "Canvas/Bottom Panel/" + NumberText.Of(parentCount) + " Parent";
@@ -64,12 +69,13 @@ public sealed partial class LevelLoaderV2
         if (!CreatePieces(group)) return;
 
         var matcher = GetComponent<Algoritm>();
-        if (!Require(matcher, "the matcher on 'Game Manager'")) return;
+        if (!Require(matcher, "matcher on 'Game Manager'")) return;
         matcher!.setLevelSolution(loadedLevel.solution);
     }
 
-    /// <summary>Reads one level entry into a new record and sets the move counters from it.</summary>
-    private Level ReadLevel(DocumentValue entry)
+    /// <summary>Reads one level entry into a new record and sets the move counters from it. Without the board
+    /// there is no pitch to place the pieces by: then it writes the error line and gives no record.</summary>
+    private Level? ReadLevel(DocumentValue entry)
     {
         var level = new Level
         {
@@ -93,8 +99,9 @@ public sealed partial class LevelLoaderV2
         var solution = entry["solution"];
         for (int i = 0; i < solution.Count; i++) level.solution.Add(new Vec2(solution[i][0].AsFloat(), solution[i][1].AsFloat()));
 
-        float m = manager?.gridMargin ?? 0f;
         var parents = entry["parents"];
+        if (parents.Count > 0 && !Require(manager, "board on 'Game Manager'")) return null;
+        float m = manager?.gridMargin ?? 0f;
         for (int i = 0; i < parents.Count; i++)
         {
             var p = parents[i];
@@ -125,7 +132,7 @@ public sealed partial class LevelLoaderV2
             return true;
         }
         var material = World.Find("BG")?.GetComponent<Renderer>()?.material;
-        if (!Require(material, "the renderer of 'BG'")) return false;
+        if (!Require(material, "renderer on 'BG'")) return false;
         material!.SetColor("_Color", bgColors[k].topColor);
         material.SetColor("_Color2", bgColors[k].bottomColor);
         return true;
@@ -140,12 +147,12 @@ public sealed partial class LevelLoaderV2
         {
             if (Array.IndexOf(offered, name) >= 0) continue;
             var group = World.FindWithTag(name);
-            if (!Require(group, "the control group tagged '" + name + "'")) return false;
+            if (!Require(group, "control group tagged '" + name + "'")) return false;
             group!.SetActive(false);
         }
         var left = leftPanel?.GetComponent<HideButton>();
         var right = rightPanel?.GetComponent<HideButton>();
-        if (!Require(left, "the side panel 'Left Panel'") || !Require(right, "the side panel 'Right Panel'")) return false;
+        if (!Require(left, "side panel 'Left Panel' with its HideButton") || !Require(right, "side panel 'Right Panel' with its HideButton")) return false;
         if (Array.IndexOf(offered, "vertical") >= 0) left!.show = true;
         if (Array.IndexOf(offered, "horizontal") >= 0 || Array.IndexOf(offered, "rotate") >= 0) right!.show = true;
         leftPanel!.SetActive(false);
@@ -168,7 +175,7 @@ public sealed partial class LevelLoaderV2
 
             var buttonName = "C" + NumberText.Of(c + 1);
             var button = group.FindChild(buttonName);
-            if (!Require(button, "the selection button '" + group.Path + "/" + buttonName + "'")) return false;
+            if (!Require(button, "selection button '" + group.Path + "/" + buttonName + "'")) return false;
             if (button!.GetComponent<Image>() is { } image) image.color = cube.color.WithAlpha(ButtonAlpha);
             if (button.GetComponent<Button>() is { } click)
             {
@@ -191,7 +198,7 @@ public sealed partial class LevelLoaderV2
                 box.name = NumberText.Of(c) + "." + NumberText.Of(j) + " cube";
             }
             var task = piece.GetComponent<MoveTask>();
-            if (!Require(task, "the piece template's MoveTask")) return false;
+            if (!Require(task, "MoveTask on the piece template")) return false;
             task!.CalculateCollider();
         }
         return true;

@@ -32,5 +32,6 @@ public sealed class MenuManager : Component
         showLevels = false;
         setupRewardEvent = false;
         loadLevelCode = null;
+        MenuPagerManager.selectedLevelView = 0;
     }
 }

@@ -216,7 +216,6 @@ public sealed class ButtonManager : Component
         if (LevelLoaderV2.instance is { } loader) loader.rewardedVideoType = kind;
         var ads = AdmanagerMediation.instance;
         if (ads != null && ads.isLoadedRewardedVideo()) ads.ShowRewardedVideo();
-        else World.Log.Info("No rewarded video is ready.");
     }
 
     /// <summary>Makes room for <paramref name="c"/> piece transforms; called once by the level build.</summary>

@@ -38,23 +38,23 @@ public static class PlayOverlays
         var panel = PanelKit.Overlay(world, canvas, "End Panel");
         // A lighter veil: the celebration goes on behind the card.
         panel.GetComponent<Image>()!.color = PanelKit.Dim.WithAlpha(0.4f);
-        var card = PanelKit.CardAt(world, panel, "Card", new Vec2(860f, 1080f));
-        PanelKit.Label(world, card, "Solved", "Solved!", Middle, new Vec2(0f, -470f), new Vec2(760f, 80f), 44f, PanelKit.Accent, bold: true);
-        bm.endName = PanelKit.Label(world, card, "Title", "", Middle, new Vec2(0f, -340f), new Vec2(760f, 170f), 72f, PanelKit.Paper, bold: true);
+        var card = PanelKit.CardAt(world, panel, "Card", new Vec2(860f, 1040f));
+        PanelKit.Label(world, card, "Solved", "Solved!", Middle, new Vec2(0f, -440f), new Vec2(760f, 80f), 44f, PanelKit.Accent, bold: true);
+        bm.endName = PanelKit.Label(world, card, "Title", "", Middle, new Vec2(0f, -315f), new Vec2(760f, 170f), 72f, PanelKit.Paper, bold: true);
         for (int k = 1; k <= 3; k++)
         {
             float lift = k == 2 ? -30f : 0f;
-            var star = PanelKit.Rect(world, card, "Star " + k, Middle, new Vec2((k - 2) * 210f, -130f + lift), new Vec2(180f, 180f));
+            var star = PanelKit.Rect(world, card, "Star " + k, Middle, new Vec2((k - 2) * 210f, -105f + lift), new Vec2(180f, 180f));
             star.tag = "Star" + k;
             var image = star.AddComponent<Image>();
             image.sprite = StarSprites.Empty;
             image.raycastTarget = false;
         }
-        bm.nextButton = Button(world, card, "Next", "Next level", 60f, PanelKit.Accent, sound, bm.NextLevel);
-        bm.moreButton = Button(world, card, "More", "More games", 60f, PanelKit.Fresh, sound, bm.moreGames);
+        bm.nextButton = Button(world, card, "Next", "Next level", 85f, PanelKit.Accent, sound, bm.NextLevel);
+        bm.moreButton = Button(world, card, "More", "More games", 85f, PanelKit.Fresh, sound, bm.moreGames);
         bm.moreButton.SetActive(false);
-        Button(world, card, "Restart", "Play again", 215f, PanelKit.Calm, sound, bm.Restart);
-        Button(world, card, "Menu", "Menu", 370f, PanelKit.Quiet, sound, bm.GoMenu);
+        Button(world, card, "Restart", "Play again", 235f, PanelKit.Calm, sound, bm.Restart);
+        Button(world, card, "Menu", "Menu", 385f, PanelKit.Quiet, sound, bm.GoMenu);
         panel.SetActive(false);
         return panel;
     }

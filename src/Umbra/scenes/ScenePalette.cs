@@ -15,7 +15,7 @@ public static class ScenePalette
     public static readonly Rgba CellSolvedGlow = new(0.56f, 1.00f, 0.70f, 0.8f);
     public static readonly Rgba Wall = new(0.62f, 0.86f, 1.00f, 0f);
     public static readonly Rgba Panel = new(0.05f, 0.06f, 0.12f, 0.82f);
-    public static readonly Rgba PictureFrame = new(1f, 1f, 1f, 0.94f);
+    public static readonly Rgba PictureFrame = new(0.86f, 0.89f, 0.96f, 1f);
     public static readonly Rgba Control = new(0.24f, 0.27f, 0.38f, 1f);
     public static readonly Rgba ControlText = new(1f, 1f, 1f, 0.95f);
     public static readonly Rgba Caption = new(0.80f, 0.84f, 0.96f, 0.75f);

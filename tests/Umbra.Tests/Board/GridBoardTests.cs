@@ -91,6 +91,8 @@ public class GridBoardTests
         var cell = Cell(h, 0, 0);
         var y = cell.transform.position.Y;
         cell.success = true;
+        // The piece above it moves away: the cell is no longer lit, and blinks on where it stood.
+        h.World.Find("1. Parent")!.transform.position += new Vec3(2.2f, 0f, 2.2f);
         var seen = new List<string>();
         int firstSolved = 0;
         for (int f = 1; f <= 60 * 6; f++)
@@ -103,5 +105,6 @@ public class GridBoardTests
         Assert.Equal(["Cell Lit", "Cell Solved", "Cell Lit", "Cell Solved", "Cell Lit"], seen);
         Assert.InRange(firstSolved / 60.0, 2.0, 2.05);
         Assert.Equal(y, cell.transform.position.Y);
+        Assert.False(cell.active);
     }
 }

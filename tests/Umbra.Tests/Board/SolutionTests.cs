@@ -17,7 +17,9 @@ public class SolutionTests
         Assert.Equal("solutions/" + number, solution.solution!.sprite!.name);
         solution.solution.sprite = null;
         h.Frames(30);
+        h.World.Run(1, 5f);
         Assert.Null(solution.solution.sprite);
+        Assert.Equal(0f, solution.time);
 
         solution.success = true;
         var seen = new List<string?>();

@@ -123,4 +123,45 @@ public class LevelBuildFailureTests
         Assert.Contains("İstenilen renk datası yüklenemedi. Default renkler kullanılıyor.", h.Lines);
         Assert.Equal(["error: İstenilen level bulunamadı. İstenilen level id : -1"], h.Errors());
     }
+
+    /// <summary>Scene object taken away before the first frame → the error line that names it, and how many pieces
+    /// were made before the build stopped.</summary>
+    public static TheoryData<string, string, int> MissingObjects => new()
+    {
+        { "board", "error: The level build stopped: the scene has no board on 'Game Manager'.", 0 },
+        { "BG", "error: The level build stopped: the scene has no renderer on 'BG'.", 0 },
+        { "group tag", "error: The level build stopped: the scene has no control group tagged 'rotate'.", 0 },
+        { "ParentsOrigins", "error: The level build stopped: the scene has no 'ParentsOrigins'.", 0 },
+        { "C1", "error: The level build stopped: the scene has no selection button 'Canvas/Bottom Panel/1 Parent/C1'.", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingObjects))]
+    public void A_missing_scene_object_stops_the_build_with_a_line_naming_it(string missing, string line, int pieces)
+    {
+        var doc = Doc(GridFixture.Level(0, OnePiece, controls: """["vertical","horizontal"]"""));
+        using var h = GridFixture.Start(doc, before: g =>
+        {
+            var w = g.World;
+            switch (missing)
+            {
+                case "board":
+                    // "Game Manager" is found by name: the one found first carries no board.
+                    w.Find("Game Manager")!.name = "Game Manager (level)";
+                    w.CreateObject("Game Manager");
+                    break;
+                case "BG": w.Find("BG")!.name = "Backdrop"; break;
+                case "group tag": w.FindWithTag("rotate")!.tag = ""; break;
+                case "ParentsOrigins": w.Find("ParentsOrigins")!.name = "Origins"; break;
+                case "C1": w.FindPath("Canvas/Bottom Panel/1 Parent/C1")!.name = "First"; break;
+            }
+        });
+        Assert.Equal([line], h.Errors());
+        Assert.Equal(pieces, h.World.Objects.Count(o => o.name.EndsWith(". Parent", StringComparison.Ordinal)));
+        var loader = h.World.Objects.Select(o => o.GetComponent<LevelLoaderV2>()).Single(l => l != null)!;
+        Assert.Equal(10, loader.curMoveCount);
+        Assert.Null(loader.GetComponent<Algoritm>()!.solution);
+        h.Frames(5);
+        Assert.Single(h.Errors());
+    }
 }

@@ -125,10 +125,13 @@ public class LevelBuildTests
     [InlineData(2, 3, 2)]
     [InlineData(5, 3, -1)]
     [InlineData(13, 3, -1)]
+    [InlineData(23, 10, 3)]
+    [InlineData(9, 0, -1)]
     public void The_background_takes_the_pair_at_the_position_mod_ten(int level, int pairs, int expectedPair)
     {
-        using var h = GridFixture.Start(GridFixture.Document(14, backgrounds: pairs), level);
+        using var h = GridFixture.Start(GridFixture.Document(24, backgrounds: pairs), level);
         Assert.Equal(pairs, Loader(h).bgColors.Count);
+        Assert.Equal("solutions/" + (level + 1), Loader(h).levelSolutionImage!.sprite!.name);
         var bg = h.World.Find("BG")!.GetComponent<Renderer>()!.material;
         const string line = "İstenilen renk datası yüklenemedi. Default renkler kullanılıyor.";
         if (expectedPair < 0)
@@ -156,6 +159,32 @@ public class LevelBuildTests
         Assert.Equal((2, 3), (loader.loadedLevel!.minDefaultCount, loader.loadedLevel.maxDefaultCount));
         Assert.Equal(new Vec2(1, 0), loader.loadedLevel.solution[0]);
         AssertNear(new Vec3(1.1f, 1f, 0f), Obj(h, "1. Parent").transform.position);
+    }
+
+    [Fact]
+    public void Members_left_out_read_as_empty_lists_texts_and_zeros()
+    {
+        // No categories, no backgrounds; a level with only its id and one piece with only its colours.
+        const string doc = """{"levels":[{"id":0,"parents":[{"color":["#FF8000","#FFD080"]}]}]}""";
+        using var h = GridFixture.Start(doc);
+        Assert.Equal(["error: The level's solution lists no cells; the level cannot be solved."], h.Errors());
+        Assert.Contains("İstenilen renk datası yüklenemedi. Default renkler kullanılıyor.", h.Lines);
+        var loader = Loader(h);
+        var level = loader.loadedLevel!;
+        Assert.Null(loader.categoryName);
+        Assert.Equal(("", "", ""), (MenuManager.loadLevelCode, loader.levelName, level.name));
+        Assert.Equal((0, 0, 0, 0, 0), (loader.curMoveCount, loader.maxMoveCount, level.defaultMoveCount, level.minDefaultCount, level.maxDefaultCount));
+        Assert.Equal(1, StarRating.For(1, level.minDefaultCount, level.maxDefaultCount));
+        Assert.Equal(["", "", ""], level.controls);
+        foreach (var group in new[] { "Left Panel/Vertical", "Right Panel/Horizontal", "Right Panel/Rotate" })
+            Assert.False(h.World.FindPath("Canvas/" + group)!.activeSelf, group);
+        h.Click("C1");
+        Assert.False(h.World.FindPath("Canvas/Left Panel")!.activeSelf);
+        Assert.False(h.World.FindPath("Canvas/Right Panel")!.activeSelf);
+
+        var piece = Obj(h, "1. Parent");
+        AssertNear(new Vec3(0f, 1f, 0f), piece.transform.position);
+        Assert.Empty(piece.Children);
     }
 
     private static void AssertNear(Vec3 expected, Vec3 actual)

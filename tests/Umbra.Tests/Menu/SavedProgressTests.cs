@@ -6,17 +6,27 @@ namespace Umbra.Tests.Menu;
 
 public class SavedProgressTests
 {
-    private static readonly int[] Starts = [0, 18, 36, 54];
     private static string Code(int p) => "c" + p;
 
-    private static List<int> Open(StoredSettings s) =>
-        Enumerable.Range(0, 72).Where(p => SavedProgress.IsOpen(s, p, p > 0 ? Code(p - 1) : null, Starts)).ToList();
+    private static List<int> Open(StoredSettings s, int[]? starts = null) =>
+        Enumerable.Range(0, 72).Where(p => SavedProgress.IsOpen(s, p, p > 0 ? Code(p - 1) : null, starts ?? MenuPagerManager.startLevelIDs)).ToList();
 
     [Fact]
-    public void A_fresh_install_opens_the_first_level_of_each_category()
+    public void A_fresh_install_opens_the_first_level_of_each_category_for_the_pager_and_the_level_buttons()
     {
         var s = new StoredSettings(new Log());
         Assert.Equal([0, 18, 36, 54], Open(s));
+        Assert.Equal([0, 18, 36, 54], Open(s, LevelButton.startLevelIDs));
+    }
+
+    [Fact]
+    public void A_fresh_run_starts_on_the_first_category_page()
+    {
+        MenuPagerManager.selectedLevelView = 2;
+        MenuManager.loadLevelCode = "x";
+        MenuManager.ResetRunState();
+        Assert.Equal(0, MenuPagerManager.selectedLevelView);
+        Assert.Null(MenuManager.loadLevelCode);
     }
 
     [Fact]

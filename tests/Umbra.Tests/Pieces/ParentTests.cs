@@ -56,4 +56,22 @@ public class ParentTests
         w.Frames(30);
         Assert.Equal(90f, MathUtil.Angle(Quat.Identity, p.transform.rotation), 1);
     }
+
+    [Fact]
+    public void Under_a_turned_parent_the_group_keeps_turning_in_the_world_and_a_zero_offset_still_holds_it()
+    {
+        var w = new BareWorld();
+        w.World.CreateObject("Game Manager").AddComponent<GridManager>().gridMargin = 0.1f;
+        var holder = w.World.CreateObject("Holder");
+        holder.transform.rotation = MathUtil.FromEuler(new Vec3(90, 0, 0));
+        var p = w.World.CreateObject("Group", holder).AddComponent<Parent>();
+        w.Frames(1);
+        var start = p.transform.rotation;
+        p.rotatable = true;
+        w.Frames(30);
+        Assert.True(Quat.Dot(start, p.transform.rotation) > 0.999999f);
+        p.targetRotate = new Vec3(0, 120, 0);
+        w.Frames(60);
+        Assert.Equal(90f, MathUtil.Angle(start, p.transform.rotation), 1);
+    }
 }

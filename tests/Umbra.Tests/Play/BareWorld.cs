@@ -14,6 +14,7 @@ public sealed class BareWorld
     public BareWorld()
     {
         MenuManager.ResetRunState();
+        Umbra.Ads.AdmanagerMediation.instance = null;
         Log = new Log(capture: true);
         Sound = new RecordingSoundOutput();
         World = new World(new WorldServices

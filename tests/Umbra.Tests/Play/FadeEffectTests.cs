@@ -78,4 +78,16 @@ public class FadeEffectTests
         w.Frames(130);
         Assert.Equal("There", w.World.sceneName);
     }
+
+    [Fact]
+    public void Drawing_after_the_cover_in_the_same_pass_keeps_its_own_opacity()
+    {
+        var (w, f) = Fade();
+        f.sceneObject.AddComponent<BG>().splashImage = Sprite.White;
+        w.Frames(60);
+        var cover = w.World.Gui.Commands[0];
+        var splash = w.World.Gui.Commands[1];
+        Assert.Equal(0.5f, cover.color.a, 3);
+        Assert.Equal(1f, splash.color.a);
+    }
 }

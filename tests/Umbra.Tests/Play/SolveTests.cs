@@ -51,8 +51,10 @@ public class SolveTests
         Assert.Equal(1, PlayFixture.Clicks(h));
         Assert.Equal(0, PlayFixture.Moves(h));
 
+        // With no video ready the request only records the kind asked for: no moves, and the offer stays.
         h.Click("Extra Moves");
-        Assert.Contains("No rewarded video is ready.", h.Lines);
+        Assert.Equal(Umbra.Play.RewardedVideoTypes.earnMoveCount, Umbra.Levels.LevelLoaderV2.instance!.rewardedVideoType);
+        Assert.Equal(0, PlayFixture.Moves(h));
         Assert.True(PlayFixture.Panel(h, "moveEnd"));
     }
 
@@ -99,7 +101,9 @@ public class SolveTests
         Assert.Equal(offered, PlayFixture.Panel(h, "skipLevel"));
         if (!offered) return;
         h.Click("Skip Level");
-        Assert.Contains("No rewarded video is ready.", h.Lines);
+        h.Frames(2);
         Assert.Equal(index, MenuManager.loadLevelIndex);
+        Assert.Equal(3, PlayFixture.Moves(h));
+        Assert.True(PlayFixture.Panel(h, "skipLevel"));
     }
 }

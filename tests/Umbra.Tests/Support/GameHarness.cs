@@ -24,6 +24,7 @@ public sealed class GameHarness : IDisposable
     public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false)
     {
         MenuManager.ResetRunState();
+        Umbra.Ads.AdmanagerMediation.instance = null;
         Root = Path.Combine(Path.GetTempPath(), "umbra-test-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(Root, "data");
         Overlay = Path.Combine(Root, "overlay");

@@ -1,0 +1,29 @@
+using Umbra.Levels;
+using Umbra.Menu;
+
+namespace Umbra.Play;
+
+/// <summary>What a rewarded video watched to the end grants, by the kind asked for last: three more moves, or the
+/// level recorded with one star and the next level loaded.</summary>
+public static class RewardRule
+{
+    public static void Apply(ButtonManager bm, LevelLoaderV2 loader)
+    {
+        switch (loader.rewardedVideoType)
+        {
+            case RewardedVideoTypes.earnMoveCount:
+                loader.curMoveCount += 3;
+                bm.moveEndPanel?.SetActive(false);
+                break;
+            case RewardedVideoTypes.skipLevel:
+                var world = bm.World;
+                world.Log.Info("On rewarded");
+                var code = MenuManager.loadLevelCode;
+                world.Settings.SetInt("star-" + code, 1);
+                world.Log.Info("Kayıt edildi : star-" + code + " = 1");
+                world.Settings.Save();
+                bm.NextLevel();
+                break;
+        }
+    }
+}

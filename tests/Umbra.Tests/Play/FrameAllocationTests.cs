@@ -1,0 +1,34 @@
+using Umbra.Levels;
+
+namespace Umbra.Tests.PlayTests;
+
+public class FrameAllocationTests
+{
+    /// <summary>Bytes allocated on this thread over <paramref name="frames"/> frames, after <paramref name="skip"/>
+    /// frames that may hold a one-off event (a contact, an arrival's check).</summary>
+    private static long Allocated(Support.GameHarness h, int skip, int frames)
+    {
+        h.Frames(skip);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Frames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void Frames_of_returning_gliding_turning_and_resting_out_of_moves_allocate_nothing()
+    {
+        using var h = PlayFixture.Open(0, true, PlayFixture.Pair(0, "p0"));
+        h.Click("x-<"); // into the other piece: the contact comes at once, then the way back
+        Assert.Equal(0, Allocated(h, 4, 30));
+        h.Wait(0.5);
+        h.Click("z->"); // 16.5 frames
+        Assert.Equal(0, Allocated(h, 2, 10));
+        h.Wait(0.5);
+        h.Click("y+>"); // 60 frames
+        Assert.Equal(0, Allocated(h, 3, 50));
+        h.Wait(0.5);
+        LevelLoaderV2.instance!.curMoveCount = 0;
+        Assert.Equal(0, Allocated(h, 3, 20));
+        Assert.True(PlayFixture.Panel(h, "moveEnd"));
+    }
+}
