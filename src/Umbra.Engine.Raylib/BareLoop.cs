@@ -32,7 +32,7 @@ internal sealed unsafe class BareLoop : IDisposable
             : new Camera3D(eye, Vector3.Zero, Vector3.UnitY, 40f, CameraProjection.Perspective);
         var boxes = new List<(Vector3, Vector3)>();
         foreach (var c in world.Components)
-            if (c is Renderer { shape: Shape.Box, isActiveAndEnabled: true } r && r.material.kind != MaterialKind.Background)
+            if (c is Renderer { shape: Shape.Box, isActiveAndEnabled: true } r && r.material.kind != MaterialKind.Background && Shows(r.material))
                 boxes.Add((r.transform.position, r.transform.lossyScale));
         _boxes = boxes.ToArray();
         var path = FontFinder.Find(bold: false);
@@ -43,6 +43,10 @@ internal sealed unsafe class BareLoop : IDisposable
                 if (root.GetComponent<Canvas>() is { } canvas && root.activeInHierarchy)
                     Take(root, world.Screen.width, world.Screen.height, canvas.ScaleFor(world.Screen.width, world.Screen.height));
     }
+
+    /// <summary>Whether a box with this material leaves pixels: an invisible collider (a plain material with no
+    /// alpha) does not, and the window does not draw it.</summary>
+    private static bool Shows(Umbra.Engine.Rendering.Material m) => m.kind != MaterialKind.Plain || ColorConvert.ToByte(m.GetColor("_Color").a) > 0;
 
     private void Take(SceneObject node, int width, int height, float scale)
     {

@@ -98,7 +98,10 @@ internal sealed unsafe class SceneDrawer
                 continue;
             }
             if (camera == null) continue;
-            bool seeThrough = m.kind == MaterialKind.Plain && m.GetColor("_Color").a < 0.999f;
+            float alpha = m.kind == MaterialKind.Plain ? m.GetColor("_Color").a : 1f;
+            // Invisible walls and floors (colliders) leave no pixel: neither faces nor edges.
+            if (ColorConvert.ToByte(alpha) == 0) continue;
+            bool seeThrough = alpha < 0.999f;
             ref var list = ref seeThrough ? ref _seeThrough : ref _opaque;
             ref int count = ref seeThrough ? ref _seeThroughCount : ref _opaqueCount;
             if (count == list.Length) Array.Resize(ref list, list.Length * 2);
