@@ -69,17 +69,15 @@ internal sealed unsafe class SceneDrawer
         SortFarToNear(_seeThrough, _seeThroughCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        // All faces far to near, then all edges: two draws instead of two per renderer. An edge is faint, so one
-        // that a nearer see-through face covers looks the same drawn over it as under it.
-        for (int i = 0; i < _seeThroughCount; i++) DrawFaces(ref _seeThrough[i], corners);
-        Rlgl.Begin((int)DrawMode.Lines);
         for (int i = 0; i < _seeThroughCount; i++)
         {
             ref var item = ref _seeThrough[i];
+            DrawFaces(ref item, corners);
             float alpha = item.renderer.material.GetColor("_Color").a;
+            Rlgl.Begin((int)DrawMode.Lines);
             DrawEdges(ref item, corners, new Color(EdgeColor.R, EdgeColor.G, EdgeColor.B, ColorConvert.ToByte(alpha * EdgeColor.A / 255f)));
+            Rlgl.End();
         }
-        Rlgl.End();
         Rlgl.DrawRenderBatchActive();
     }
 
