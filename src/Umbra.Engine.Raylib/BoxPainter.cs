@@ -50,6 +50,25 @@ internal static class BoxPainter
         return Ambient + (1f - Ambient) * MathF.Max(0f, Vector3.Dot(n / length, LightDirection));
     }
 
+    /// <summary>Which faces of a box with these corners look towards <paramref name="eye"/>, one bit per face;
+    /// the others are culled by the GPU anyway.</summary>
+    public static int FrontFaces(ReadOnlySpan<Vector3> corners, bool mirrored, Vector3 eye)
+    {
+        int mask = 0;
+        for (int face = 0; face < FaceCount; face++)
+        {
+            int k = face * 4;
+            var p0 = corners[FaceCorners[k]];
+            var n = Vector3.Cross(corners[FaceCorners[k + 1]] - p0, corners[FaceCorners[k + 3]] - p0);
+            if (mirrored) n = -n;
+            if (Vector3.Dot(n, eye - p0) > 0f) mask |= 1 << face;
+        }
+        return mask;
+    }
+
+    /// <summary>Every face of a box, for <see cref="Edges"/> of a see-through box, whose far edges show.</summary>
+    public const int AllFaces = (1 << FaceCount) - 1;
+
     /// <summary>Emits one face as a quad, <paramref name="bottom"/> on its corners at local y −½ and <paramref name="top"/>
     /// on those at +½ (faces ±y take one colour). A mirrored matrix reverses the winding so the face still shows.</summary>
     public static void Face(ReadOnlySpan<Vector3> corners, int face, Color bottom, Color top, bool mirrored)
@@ -65,21 +84,37 @@ internal static class BoxPainter
         }
     }
 
-    /// <summary>Emits the twelve edges as lines in <paramref name="color"/>; call inside <c>Rlgl.Begin(Lines)</c>.</summary>
-    public static void Edges(ReadOnlySpan<Vector3> corners, Color color)
+    /// <summary>Emits the edges as lines in <paramref name="color"/>, those that border at least one face of
+    /// <paramref name="faces"/> (an opaque box hides the edges between two of its far faces); call inside
+    /// <c>Rlgl.Begin(Lines)</c>.</summary>
+    public static void Edges(ReadOnlySpan<Vector3> corners, Color color, int faces)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int a = 0; a < 8; a++)
         {
             for (int bit = 1; bit < 8; bit <<= 1)
             {
-                if ((a & bit) != 0) continue;
+                if ((a & bit) != 0 || (faces & EdgeFaces(a, bit)) == 0) continue;
                 var p = corners[a];
                 var q = corners[a | bit];
                 Rlgl.Vertex3f(p.X, p.Y, p.Z);
                 Rlgl.Vertex3f(q.X, q.Y, q.Z);
             }
         }
+    }
+
+    /// <summary>The two faces (as bits) that meet at the edge from corner <paramref name="a"/> along axis bit
+    /// <paramref name="bit"/>: for each other axis, the + or − face on the side corner <paramref name="a"/> lies.</summary>
+    private static int EdgeFaces(int a, int bit)
+    {
+        int mask = 0;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            int axisBit = 1 << axis;
+            if (axisBit == bit) continue;
+            mask |= 1 << (2 * axis + ((a & axisBit) != 0 ? 0 : 1));
+        }
+        return mask;
     }
 
     /// <summary>Whether <paramref name="world"/> turns the box inside out (an odd number of negative scales).</summary>

@@ -9,4 +9,6 @@ internal struct DrawItem
     public Renderer renderer;
     public Matrix4x4 world;
     public float distance;
+    /// <summary>Which faces look towards the camera this frame, one bit per face (+x, −x, +y, −y, +z, −z).</summary>
+    public int frontFaces;
 }

@@ -28,6 +28,7 @@ internal sealed unsafe class SceneDrawer
     private int _opaqueCount;
     private int _seeThroughCount;
     private Renderer? _background;
+    private Vector3 _eye;
 
     /// <summary>Forgets what belonged to the last scene.</summary>
     public void Reset() => _view.Reset();
@@ -62,7 +63,7 @@ internal sealed unsafe class SceneDrawer
         Span<Vector3> corners = stackalloc Vector3[8];
         for (int i = 0; i < _opaqueCount; i++) DrawFaces(ref _opaque[i], corners);
         Rlgl.Begin((int)DrawMode.Lines);
-        for (int i = 0; i < _opaqueCount; i++) DrawEdges(ref _opaque[i], corners, EdgeColor);
+        for (int i = 0; i < _opaqueCount; i++) DrawEdges(ref _opaque[i], corners, EdgeColor, _opaque[i].frontFaces);
         Rlgl.End();
         if (_seeThroughCount == 0) return;
 
@@ -75,7 +76,7 @@ internal sealed unsafe class SceneDrawer
             DrawFaces(ref item, corners);
             float alpha = item.renderer.material.GetColor("_Color").a;
             Rlgl.Begin((int)DrawMode.Lines);
-            DrawEdges(ref item, corners, new Color(EdgeColor.R, EdgeColor.G, EdgeColor.B, ColorConvert.ToByte(alpha * EdgeColor.A / 255f)));
+            DrawEdges(ref item, corners, new Color(EdgeColor.R, EdgeColor.G, EdgeColor.B, ColorConvert.ToByte(alpha * EdgeColor.A / 255f)), BoxPainter.AllFaces);
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
@@ -86,7 +87,7 @@ internal sealed unsafe class SceneDrawer
         _opaqueCount = 0;
         _seeThroughCount = 0;
         _background = null;
-        var eye = camera?.transform.position ?? Vector3.Zero;
+        var eye = _eye = camera?.transform.position ?? Vector3.Zero;
         var all = world.Components;
         for (int i = 0; i < all.Count; i++)
         {
@@ -130,10 +131,12 @@ internal sealed unsafe class SceneDrawer
         Rlgl.EnableDepthTest();
     }
 
-    private static void DrawFaces(ref DrawItem item, Span<Vector3> corners)
+    /// <summary>Emits the faces of <paramref name="item"/> that look towards the camera and notes which they are.</summary>
+    private void DrawFaces(ref DrawItem item, Span<Vector3> corners)
     {
         BoxPainter.Corners(item.world, corners);
         bool mirrored = BoxPainter.IsMirrored(item.world);
+        int front = item.frontFaces = BoxPainter.FrontFaces(corners, mirrored, _eye);
         var m = item.renderer.material;
         Rlgl.CheckRenderBatchLimit(4 * BoxPainter.FaceCount);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -149,6 +152,7 @@ internal sealed unsafe class SceneDrawer
             var sideZHigh = z.Lerp(high, GradientShare);
             for (int face = 0; face < BoxPainter.FaceCount; face++)
             {
+                if ((front & (1 << face)) == 0) continue;
                 float shade = BoxPainter.Shade(corners, face, mirrored);
                 var (bottom, top) = face switch
                 {
@@ -165,6 +169,7 @@ internal sealed unsafe class SceneDrawer
             var c = m.GetColor("_Color");
             for (int face = 0; face < BoxPainter.FaceCount; face++)
             {
+                if ((front & (1 << face)) == 0) continue;
                 var shaded = ColorConvert.Shaded(c, BoxPainter.Shade(corners, face, mirrored));
                 BoxPainter.Face(corners, face, shaded, shaded, mirrored);
             }
@@ -172,11 +177,11 @@ internal sealed unsafe class SceneDrawer
         Rlgl.End();
     }
 
-    private static void DrawEdges(ref DrawItem item, Span<Vector3> corners, Color color)
+    private static void DrawEdges(ref DrawItem item, Span<Vector3> corners, Color color, int faces)
     {
         BoxPainter.Corners(item.world, corners, EdgeGrow);
         Rlgl.CheckRenderBatchLimit(24);
-        BoxPainter.Edges(corners, color);
+        BoxPainter.Edges(corners, color, faces);
     }
 
     /// <summary>Insertion sort, farthest first: the list is short and mostly sorted from the last frame.</summary>
