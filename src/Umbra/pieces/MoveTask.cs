@@ -1,10 +1,8 @@
 using System.Collections;
 using Umbra.Board;
 using Umbra.Engine.Core;
-using Umbra.Engine.Maths;
 using Umbra.Engine.Physics;
 using Umbra.Levels;
-using Umbra.Menu;
 using Umbra.Play;
 using Umbra.Presentation;
 
@@ -29,7 +27,6 @@ public sealed class MoveTask : Component
     public float rotateTime = 90;
     public Status status = Status.WAIT;
     [Copied] private Status tempStatus = Status.WAIT;
-    private Bounds bounds;
     private BoxVolume? colli;
     private SoundManager? soundManager;
     public float margin;
@@ -67,7 +64,7 @@ public sealed class MoveTask : Component
     public void CalculateCollider()
     {
         colli = GetComponent<BoxVolume>();
-        bounds = RendererBounds.Fit(sceneObject, colli);
+        RendererBounds.Fit(sceneObject, colli);
         if (colli == null) return;
         colli.enabled = false;
     }
