@@ -1,5 +1,4 @@
 using System.Numerics;
-using Umbra.Engine.Platform;
 
 namespace Umbra.Engine.Raylib.Tests;
 
