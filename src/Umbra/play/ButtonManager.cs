@@ -103,6 +103,14 @@ public sealed class ButtonManager : Component
     /// <summary>The level title: its name and, smaller, its category.</summary>
     public string LevelTitle => load?.levelName + "\n<size=30>" + load?.categoryName + "</size>";
 
+    /// <summary>Writes the level title into the pause and end panels.</summary>
+    private void ShowTitle()
+    {
+        var title = LevelTitle;
+        if (pauseName != null) pauseName.text = title;
+        if (endName != null) endName.text = title;
+    }
+
     /// <summary>The pause and resume buttons: switches between the running play screen and the pause panel.</summary>
     public void togglePause()
     {
@@ -139,9 +147,7 @@ public sealed class ButtonManager : Component
     /// and the interstitial count.</summary>
     public void finish()
     {
-        var title = LevelTitle;
-        if (pauseName != null) pauseName.text = title;
-        if (endName != null) endName.text = title;
+        ShowTitle();
         var ads = AdmanagerMediation.instance;
         ads?.HideBanner();
         int s = World.Find("Main Camera")?.GetComponent<ReklamInterstitial>()?.showCount ?? 3;
@@ -239,9 +245,7 @@ public sealed class ButtonManager : Component
 
     private void Move(MoveTask m, string data)
     {
-        var title = LevelTitle;
-        if (pauseName != null) pauseName.text = title;
-        if (endName != null) endName.text = title;
+        ShowTitle();
         var loader = LevelLoaderV2.instance;
         if (m.status != MoveTask.Status.WAIT || loader == null || loader.curMoveCount <= 0) return;
 
