@@ -9,7 +9,7 @@ internal static partial class ThreadCpuClock
     private const int ClockThreadCpuTime = 3;
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockReading
     {
         public long seconds;
         public long nanoseconds;
@@ -30,5 +30,5 @@ internal static partial class ThreadCpuClock
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int clock_gettime(int clock, out TimeSpec time);
+    private static partial int clock_gettime(int clock, out ClockReading time);
 }

@@ -14,7 +14,7 @@ public static class Program
         if (options == null)
         {
             Console.Error.WriteLine($"umbra: {error}");
-            Console.Error.WriteLine("usage: umbra [--headless] [--script FILE|-] [--fps N] [--data-dir DIR] [--resources DIR] [--level N] [--scene NAME] [--legacy-level N] [--bench]");
+            Console.Error.WriteLine("usage: umbra [--headless] [--script FILE|-] [--fps N] [--data-dir DIR] [--resources DIR] [--level N] [--scene NAME] [--legacy-level N] [--window WxH] [--bench] [--bench-window]");
             return 2;
         }
         if (options.Bench)

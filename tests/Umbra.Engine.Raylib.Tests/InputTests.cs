@@ -133,6 +133,55 @@ public sealed class InputTests
     }
 
     [SkippableFact]
+    public void A_real_Escape_key_reaches_the_game_and_does_not_close_the_window()
+    {
+        NeedsDisplay.Check();
+        WindowThread.Run(() =>
+        {
+            using var keyboard = XKeyboard.Open(out var noKeyboard);
+            Skip.If(keyboard == null, $"no real key events can be sent: {noKeyboard}");
+            var presses = new Presses();
+            // The real keyboard this time; the pointer is the test's, so that nothing but the key can press.
+            var host = new WindowHost { Pointer = new ScriptedPointer() };
+            var world = TestWorld.Open(host, w =>
+            {
+                presses.Build(w);
+                w.Input.Bind(Key.Escape, "Canvas/Other");
+            }, out _);
+            try
+            {
+                host.Frame(Dt, playerInput: true);
+                Assert.True(keyboard.FocusOwnWindow(out var noFocus), noFocus);
+                host.Frame(Dt, playerInput: true);
+                Assert.Equal((0, 0, 0), (presses.go, presses.other, presses.hidden));
+
+                keyboard.Tap(XKeyboard.EscapeSym);
+                int frames = 0;
+                while (presses.other == 0 && frames < 120)
+                {
+                    host.Frame(Dt, playerInput: true);
+                    frames++;
+                    Assert.False(world.Device.QuitRequested, $"Escape closed the window (frame {frames} after the key)");
+                    Assert.True(host.IsOpen);
+                }
+                Assert.True(presses.other == 1, $"the Escape key never pressed its button in {frames} frames");
+
+                // One key press is one button press, and the window stays open after it.
+                for (int i = 0; i < 10; i++)
+                {
+                    host.Frame(Dt, playerInput: true);
+                    Assert.False(world.Device.QuitRequested, "Escape closed the window after it pressed the button");
+                }
+                Assert.Equal((0, 1, 0), (presses.go, presses.other, presses.hidden));
+            }
+            finally
+            {
+                host.Close();
+            }
+        });
+    }
+
+    [SkippableFact]
     public void F11_fills_the_screen_and_gives_the_window_back_and_the_interface_follows()
     {
         NeedsDisplay.Check();

@@ -1,5 +1,4 @@
 using Umbra.Levels.Content;
-using Umbra.Levels.Document;
 using Umbra.Levels.Model;
 
 namespace Umbra.Levels.Tests;

@@ -5,7 +5,6 @@ using Umbra.Engine.Logging;
 using Umbra.Engine.Physics;
 using Umbra.Engine.Platform;
 using Umbra.Engine.Storage;
-using Umbra.Engine.Ui;
 
 namespace Umbra.Engine.Core;
 

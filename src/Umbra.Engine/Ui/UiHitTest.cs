@@ -1,5 +1,4 @@
 using Umbra.Engine.Core;
-using Umbra.Engine.Maths;
 
 namespace Umbra.Engine.Ui;
 

@@ -1,10 +1,8 @@
 using System.Collections;
 using Umbra.Board;
 using Umbra.Engine.Core;
-using Umbra.Engine.Maths;
 using Umbra.Engine.Physics;
 using Umbra.Levels;
-using Umbra.Menu;
 using Umbra.Play;
 using Umbra.Presentation;
 
@@ -29,7 +27,6 @@ public sealed class MoveTask : Component
     public float rotateTime = 90;
     public Status status = Status.WAIT;
     [Copied] private Status tempStatus = Status.WAIT;
-    private Bounds bounds;
     private BoxVolume? colli;
     private SoundManager? soundManager;
     public float margin;
@@ -67,7 +64,7 @@ public sealed class MoveTask : Component
     public void CalculateCollider()
     {
         colli = GetComponent<BoxVolume>();
-        bounds = RendererBounds.Fit(sceneObject, colli);
+        RendererBounds.Fit(sceneObject, colli);
         if (colli == null) return;
         colli.enabled = false;
     }
@@ -79,27 +76,18 @@ public sealed class MoveTask : Component
         // A piece that the player selects again while it moves keeps moving (it would otherwise stop half-way).
         if (status == Status.ROTATE)
         {
-            var goal = targetRotate * tempRotate;
-            transform.rotation = PieceMotion.TurnToward(getRotate(), goal, rotateTime * World.deltaTime);
-            if (PieceMotion.SameRotation(getRotate(), goal))
+            // Within the arrival threshold the turn may still lack a fraction of a degree; arrivals settle on the
+            // goal itself, so that the resting pose is the same at every frame rate.
+            if (TurnArrived(targetRotate * tempRotate))
             {
-                // Within the arrival threshold the turn may still lack a fraction of a degree; settle on the goal
-                // itself, so that the resting pose is the same at every frame rate.
-                transform.rotation = goal;
-                status = Status.WAIT;
                 lastRotate = getRotate();
-                TakeControlBack();
                 StartRoutine(MoveFinish(0));
             }
         }
         else if (status == Status.POSITION)
         {
-            transform.position = PieceMotion.GlideToward(getPosition(), targetPosition, moveTime * World.deltaTime);
-            if (PieceMotion.SamePosition(getPosition(), targetPosition))
+            if (GlideArrived(targetPosition))
             {
-                transform.position = targetPosition;
-                status = Status.WAIT;
-                TakeControlBack();
                 lastPosition = targetPosition;
                 StartRoutine(MoveFinish(0));
             }
@@ -107,30 +95,39 @@ public sealed class MoveTask : Component
 
         if (status == Status.COLLISION)
         {
-            if (tempStatus == Status.ROTATE)
-            {
-                transform.rotation = PieceMotion.TurnToward(getRotate(), lastRotate, rotateTime * World.deltaTime);
-                if (PieceMotion.SameRotation(getRotate(), lastRotate))
-                {
-                    transform.rotation = lastRotate;
-                    status = Status.WAIT;
-                    TakeControlBack();
-                }
-            }
-            else if (tempStatus == Status.POSITION)
-            {
-                transform.position = PieceMotion.GlideToward(getPosition(), lastPosition, moveTime * World.deltaTime);
-                if (PieceMotion.SamePosition(getPosition(), lastPosition))
-                {
-                    transform.position = lastPosition;
-                    status = Status.WAIT;
-                    TakeControlBack();
-                    targetPosition = lastPosition;
-                }
-            }
+            if (tempStatus == Status.ROTATE) TurnArrived(lastRotate);
+            else if (tempStatus == Status.POSITION && GlideArrived(lastPosition)) targetPosition = lastPosition;
         }
 
         if (LevelLoaderV2.instance is { curMoveCount: <= 0 }) ShowMoveEndPanelWhenSettled();
+    }
+
+    /// <summary>One frame of a turn toward <paramref name="goal"/>; on arrival the piece settles on the goal, rests
+    /// and takes commands again.</summary>
+    private bool TurnArrived(Quat goal)
+    {
+        transform.rotation = PieceMotion.TurnToward(getRotate(), goal, rotateTime * World.deltaTime);
+        if (!PieceMotion.SameRotation(getRotate(), goal)) return false;
+        transform.rotation = goal;
+        Rest();
+        return true;
+    }
+
+    /// <summary>One frame of a glide toward <paramref name="goal"/>; on arrival the piece settles on the goal, rests
+    /// and takes commands again.</summary>
+    private bool GlideArrived(Vec3 goal)
+    {
+        transform.position = PieceMotion.GlideToward(getPosition(), goal, moveTime * World.deltaTime);
+        if (!PieceMotion.SamePosition(getPosition(), goal)) return false;
+        transform.position = goal;
+        Rest();
+        return true;
+    }
+
+    private void Rest()
+    {
+        status = Status.WAIT;
+        TakeControlBack();
     }
 
     /// <summary>At the end of a move the piece takes commands again, unless the player has selected another piece

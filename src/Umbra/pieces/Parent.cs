@@ -12,7 +12,6 @@ namespace Umbra.Pieces;
 /// </summary>
 public sealed class Parent : Component
 {
-    private Bounds bounds;
     private BoxVolume? colli;
     private float margin;
     public bool control;
@@ -47,7 +46,7 @@ public sealed class Parent : Component
         lastPosition = transform.position;
         lastRotation = MathUtil.ToEuler(transform.rotation);
         colli = GetComponent<BoxVolume>();
-        bounds = RendererBounds.Fit(sceneObject, colli);
+        RendererBounds.Fit(sceneObject, colli);
     }
 
     /// <summary>A glide takes precedence; otherwise a turning group turns toward its offset goal at up to 90°/s.</summary>

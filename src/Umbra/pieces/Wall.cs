@@ -9,6 +9,7 @@ public sealed class Wall : Component
     public float fadeSpeed = 0.1f;
     [Copied] private float alpha;
     [Copied] private bool collision;
+    private Engine.Rendering.Renderer? _look;
 
     /// <summary>Opacity given to the wall's material now.</summary>
     public float Alpha => alpha;
@@ -29,6 +30,6 @@ public sealed class Wall : Component
             alpha -= fadeSpeed * World.deltaTime;
             if (alpha <= 0f) collision = false;
         }
-        if (GetComponent<Engine.Rendering.Renderer>() is { } r) r.material.color = r.material.color.WithAlpha(alpha);
+        if ((_look ??= GetComponent<Engine.Rendering.Renderer>()) is { } r) r.material.color = r.material.color.WithAlpha(alpha);
     }
 }

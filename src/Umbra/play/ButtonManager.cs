@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Umbra.Ads;
 using Umbra.Engine.Core;
@@ -103,6 +104,17 @@ public sealed class ButtonManager : Component
     /// <summary>The level title: its name and, smaller, its category.</summary>
     public string LevelTitle => load?.levelName + "\n<size=30>" + load?.categoryName + "</size>";
 
+    /// <summary>A side panel that the level offers (its hide button shows it).</summary>
+    private static bool Showable([NotNullWhen(true)] SceneObject? panel) => panel?.GetComponent<HideButton>() is { show: true };
+
+    /// <summary>Writes the level title into the pause and end panels.</summary>
+    private void ShowTitle()
+    {
+        var title = LevelTitle;
+        if (pauseName != null) pauseName.text = title;
+        if (endName != null) endName.text = title;
+    }
+
     /// <summary>The pause and resume buttons: switches between the running play screen and the pause panel.</summary>
     public void togglePause()
     {
@@ -117,8 +129,8 @@ public sealed class ButtonManager : Component
             topPanel?.SetActive(true);
             // The side panels first appear with the first selection of a piece, also when play resumes before it.
             bool selected = load == null || load.firstClick;
-            if (selected && rightPanel != null && rightPanel.GetComponent<HideButton>() is { show: true }) rightPanel.SetActive(true);
-            if (selected && leftPanel != null && leftPanel.GetComponent<HideButton>() is { show: true }) leftPanel.SetActive(true);
+            if (selected && Showable(rightPanel)) rightPanel.SetActive(true);
+            if (selected && Showable(leftPanel)) leftPanel.SetActive(true);
             bottomPanel?.SetActive(true);
         }
         else
@@ -129,8 +141,8 @@ public sealed class ButtonManager : Component
             if (World.FindWithTag("PauseName")?.GetComponent<TextLabel>() is { } a) a.text = title;
             if (World.FindWithTag("PauseName2")?.GetComponent<TextLabel>() is { } b) b.text = title;
             topPanel?.SetActive(false);
-            if (rightPanel != null && rightPanel.GetComponent<HideButton>() is { show: true }) rightPanel.SetActive(false);
-            if (leftPanel != null && leftPanel.GetComponent<HideButton>() is { show: true }) leftPanel.SetActive(false);
+            if (Showable(rightPanel)) rightPanel.SetActive(false);
+            if (Showable(leftPanel)) leftPanel.SetActive(false);
             bottomPanel?.SetActive(false);
         }
     }
@@ -139,9 +151,7 @@ public sealed class ButtonManager : Component
     /// and the interstitial count.</summary>
     public void finish()
     {
-        var title = LevelTitle;
-        if (pauseName != null) pauseName.text = title;
-        if (endName != null) endName.text = title;
+        ShowTitle();
         var ads = AdmanagerMediation.instance;
         ads?.HideBanner();
         int s = World.Find("Main Camera")?.GetComponent<ReklamInterstitial>()?.showCount ?? 3;
@@ -239,9 +249,7 @@ public sealed class ButtonManager : Component
 
     private void Move(MoveTask m, string data)
     {
-        var title = LevelTitle;
-        if (pauseName != null) pauseName.text = title;
-        if (endName != null) endName.text = title;
+        ShowTitle();
         var loader = LevelLoaderV2.instance;
         if (m.status != MoveTask.Status.WAIT || loader == null || loader.curMoveCount <= 0) return;
 

@@ -66,6 +66,19 @@ public static class GameSounds
         Make("piece3", 0.18f, t => Env(t, 0.003f, 0.18f, 14f) * 0.4f * Sine(659.25f, t)),
     ];
 
+    /// <summary>Gives a sound manager the game's clips and the source that plays the music.</summary>
+    public static void Equip(SoundManager manager, SoundSource music)
+    {
+        manager.moveSound = Step;
+        manager.rotateSound = Turn;
+        manager.wallSound = Wall;
+        manager.boxSound = Box;
+        manager.guiSound = Click;
+        manager.gameEnd = LevelEnd;
+        manager.parentSounds = Pieces;
+        manager.bgSound = music;
+    }
+
     private static SoundClip Make(string name, float seconds, Func<float, float> wave)
     {
         _noise = 22222u;

@@ -1,6 +1,7 @@
 using Umbra.Board;
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
+using Umbra.Levels;
 
 namespace Umbra.Scenes;
 
@@ -76,11 +77,11 @@ public static class GridSceneHud
     /// <summary>The hidden group "n Parent" with the selection buttons "C1" … "Cn", centred right of the preview.</summary>
     private static SceneObject SelectionGroup(World world, SceneObject bottom, int n)
     {
-        var group = UiFactory.Rect(world, NumberName(n) + " Parent", bottom);
+        var group = UiFactory.Rect(world, NumberText.Of(n) + " Parent", bottom);
         group.Stretch(left: 270f, right: 140f);
         for (int k = 1; k <= n; k++)
         {
-            var button = UiFactory.Button(world, "C" + NumberName(k), group.sceneObject, NumberName(k), Engine.Maths.Rgba.White, 96f);
+            var button = UiFactory.Button(world, "C" + NumberText.Of(k), group.sceneObject, NumberText.Of(k), Engine.Maths.Rgba.White, 96f);
             button.GetComponent<Image>()!.cornerRadius = 40f;
             float x = (k - (n + 1) / 2f) * (PieceButton + PieceGap);
             button.GetComponent<RectLayout>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(x, 0), new Vec2(PieceButton, PieceButton));
@@ -89,5 +90,4 @@ public static class GridSceneHud
         return group.sceneObject;
     }
 
-    private static string NumberName(int n) => Levels.NumberText.Of(n);
 }

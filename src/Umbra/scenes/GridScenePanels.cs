@@ -51,14 +51,7 @@ public static class GridScenePanels
         music.playOnStart = true;
         music.volume = 0.6f;
         var s = gameManager.AddComponent<SoundManager>();
-        s.moveSound = GameSounds.Step;
-        s.rotateSound = GameSounds.Turn;
-        s.wallSound = GameSounds.Wall;
-        s.boxSound = GameSounds.Box;
-        s.guiSound = GameSounds.Click;
-        s.gameEnd = GameSounds.LevelEnd;
-        s.parentSounds = GameSounds.Pieces;
-        s.bgSound = music;
+        GameSounds.Equip(s, music);
         return s;
     }
 }

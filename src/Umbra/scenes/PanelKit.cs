@@ -19,18 +19,13 @@ public static class PanelKit
 
     /// <summary>An object with a rectangle of <paramref name="size"/> centred at <paramref name="position"/> from
     /// the parent's <paramref name="anchor"/> point.</summary>
-    public static SceneObject Rect(World world, SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size)
-    {
-        var o = world.CreateObject(name, parent);
-        o.AddComponent<RectLayout>().Place(anchor, position, size);
-        return o;
-    }
+    public static SceneObject Rect(World world, SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size) =>
+        UiFactory.Rect(world, name, parent).Place(anchor, position, size).sceneObject;
 
     /// <summary>A full-size layer over the parent that dims what lies beneath and takes its clicks.</summary>
     public static SceneObject Overlay(World world, SceneObject parent, string name)
     {
-        var o = world.CreateObject(name, parent);
-        o.AddComponent<RectLayout>().Stretch();
+        var o = UiFactory.Rect(world, name, parent).Stretch().sceneObject;
         o.AddComponent<Image>().color = Dim;
         return o;
     }
@@ -48,12 +43,8 @@ public static class PanelKit
     public static TextLabel Label(World world, SceneObject parent, string name, string text, Vec2 anchor, Vec2 position,
         Vec2 size, float fontSize, Rgba color, bool bold = false, TextAlign align = TextAlign.Center)
     {
-        var o = Rect(world, parent, name, anchor, position, size);
-        var label = o.AddComponent<TextLabel>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.bold = bold;
+        var label = UiFactory.Label(world, name, parent, text, fontSize, color, bold);
+        label.GetComponent<RectLayout>()!.Place(anchor, position, size);
         label.alignment = align;
         return label;
     }
@@ -70,13 +61,7 @@ public static class PanelKit
         var button = o.AddComponent<Button>();
         button.onClick.AddPersistentListener(onClick);
         var textColor = color.r + color.g + color.b > 1.9f ? Ink : Paper;
-        var label = world.CreateObject("Caption", o);
-        label.AddComponent<RectLayout>().Stretch();
-        var text = label.AddComponent<TextLabel>();
-        text.text = caption;
-        text.fontSize = fontSize;
-        text.color = textColor;
-        text.bold = true;
+        UiFactory.Label(world, "Caption", o, caption, fontSize, textColor, bold: true).GetComponent<RectLayout>()!.Stretch();
         return button;
     }
 }

@@ -89,9 +89,12 @@ public static class PlayOverlays
     /// <summary>A wide button of a card at a height from the card's middle; it clicks, then does its work.</summary>
     private static SceneObject Button(World world, SceneObject card, string name, string caption, float y,
         Engine.Maths.Rgba color, SoundManager sound, Action action) =>
-        PanelKit.MakeButton(world, card, name, caption, Middle, new Vec2(0f, y), Wide, color, () =>
-        {
-            sound.PlaySound("gui", 0);
-            action();
-        }).sceneObject;
+        PanelKit.MakeButton(world, card, name, caption, Middle, new Vec2(0f, y), Wide, color, Clicking(sound, action)).sceneObject;
+
+    /// <summary>A button's binding that clicks, then does <paramref name="action"/>.</summary>
+    internal static Action Clicking(SoundManager sound, Action action) => () =>
+    {
+        sound.PlaySound("gui", 0);
+        action();
+    };
 }

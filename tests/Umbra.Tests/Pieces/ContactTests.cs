@@ -1,6 +1,5 @@
 using Umbra.Pieces;
 using Umbra.Tests.PlayTests;
-using Umbra.Tests.Support;
 
 namespace Umbra.Tests.PiecesTests;
 

@@ -1,5 +1,4 @@
 using Umbra.Ads;
-using Umbra.Levels;
 using Umbra.Menu;
 using Umbra.Play;
 using Umbra.Tests.Support;

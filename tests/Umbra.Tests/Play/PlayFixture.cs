@@ -10,7 +10,7 @@ namespace Umbra.Tests.PlayTests;
 /// <list type="bullet">
 /// <item>"wall": one piece standing as a 2 × 2 wall in the x-y plane; a turn "x+>" lays it flat into the 2 × 2 target.
 /// The solving sequence "x->", "x+>" uses 2 moves (stars 3 at 1 move, 2 at 2).</item>
-/// <item>"pair": piece 1 is a two-cube column at the centre, piece 2 one cube a cell to its left (−x): "x-<" runs
+/// <item>"pair": piece 1 is a two-cube column at the centre, piece 2 one cube a cell to its left (−x): "x-&lt;" runs
 /// piece 1 into piece 2, "z+>" sweeps its top cube into it.</item>
 /// </list>
 /// </summary>

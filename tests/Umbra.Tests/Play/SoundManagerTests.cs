@@ -19,14 +19,7 @@ public class SoundManagerTests
         var on = w.World.CreateObject("Sound On");
         var off = w.World.CreateObject("Sound Off");
         var s = gm.AddComponent<SoundManager>();
-        s.moveSound = GameSounds.Step;
-        s.rotateSound = GameSounds.Turn;
-        s.wallSound = GameSounds.Wall;
-        s.boxSound = GameSounds.Box;
-        s.guiSound = GameSounds.Click;
-        s.gameEnd = GameSounds.LevelEnd;
-        s.parentSounds = GameSounds.Pieces;
-        s.bgSound = music;
+        GameSounds.Equip(s, music);
         s.soundOn = [on];
         s.soundOff = [off];
         w.Frames(1);

@@ -6,7 +6,6 @@ using Umbra.Engine.Hosting;
 using Umbra.Engine.Logging;
 using Umbra.Engine.Platform;
 using Umbra.Engine.Storage;
-using Umbra.Engine.Ui;
 using Umbra.Menu;
 using Umbra.Scenes;
 

@@ -1,14 +1,6 @@
-using System.Numerics;
 using Umbra.Engine.Platform;
 
 namespace Umbra.Engine.Raylib.Tests;
-
-/// <summary>A pointer the test moves and presses.</summary>
-internal sealed class ScriptedPointer : IPointerSource
-{
-    public Vector2 Position { get; set; }
-    public bool IsDown { get; set; }
-}
 
 /// <summary>Keys the test presses; each is handed to the window once.</summary>
 internal sealed class ScriptedKeys : IKeySource
