@@ -20,7 +20,6 @@ internal sealed class CanvasDrawer(TextureCache textures, TextPainter text)
     private const float HoverLighten = 0.12f;
     private const float PressedShade = 0.78f;
     private const float DisabledAlpha = 0.55f;
-    private const int CornerSegments = 8;
 
     private SceneObject[] _canvases = new SceneObject[8];
     private int _canvasCount;
@@ -105,11 +104,7 @@ internal sealed class CanvasDrawer(TextureCache textures, TextPainter text)
             return;
         }
         float radius = image.cornerRadius * scale;
-        if (radius > 0.5f)
-        {
-            float roundness = MathF.Min(1f, 2f * radius / MathF.Min(rect.width, rect.height));
-            DrawRectangleRounded(dest, roundness, CornerSegments, c);
-        }
+        if (radius > 0.5f) RoundedRect.Fill(dest, radius, c);
         else DrawRectanglePro(dest, Vector2.Zero, 0f, c);
     }
 
