@@ -40,5 +40,6 @@ public static class GridScene
         loader.TextMoveLeft = parts.MovesLeftText;
 
         GridScenePanels.Add(world, parts);
+        PlayScreenLayout.Add(parts);
     }
 }
