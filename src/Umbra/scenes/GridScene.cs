@@ -30,6 +30,7 @@ public static class GridScene
         var loader = gameManager.AddComponent<LevelLoaderV2>();
         loader.parentDefault = piece;
         loader.boxDefault = cube;
+        loader.pieceColors = Presentation.PiecePalette.Pairs;
         gameManager.AddComponent<Algoritm>();
 
         var walls = GridSceneWorld.Walls(world, board.gridCount, board.gridSize + board.gridMargin);

@@ -58,6 +58,8 @@ public static class GridSceneTemplates
         var look = glow.AddComponent<Renderer>();
         look.material = new Material("Cell Glow") { color = ScenePalette.CellLitGlow };
         look.enabled = false;
+        // A lit cell's rim shows through whatever stands in front of it.
+        look.showThrough = true;
         var rim = glow.AddComponent<CellGlow>();
         rim.litGlow = look.material;
         rim.solvedGlow = new Material("Cell Solved Glow") { color = ScenePalette.CellSolvedGlow };
@@ -72,6 +74,7 @@ public static class GridSceneTemplates
         motion.moveTime = StepSpeed;
         motion.rotateTime = TurnSpeed;
         piece.AddComponent<BoxVolume>();
+        piece.AddComponent<PieceLook>();
         return piece;
     }
 
@@ -90,6 +93,7 @@ public static class GridSceneTemplates
         cube.AddComponent<Renderer>().material = material;
         cube.AddComponent<BoxVolume>().size = new Vec3(CubeVolumeWidth);
         cube.AddComponent<Box>().mask = SceneLayers.CubeProbeMask;
+        cube.AddComponent<CubeLook>();
         return cube;
     }
 }
