@@ -43,7 +43,7 @@ public class LevelBuildTests
         var c1 = h.World.FindPath("Canvas/Bottom Panel/2 Parent/C1")!.GetComponent<Image>()!.color;
         var c2 = h.World.FindPath("Canvas/Bottom Panel/2 Parent/C2")!.GetComponent<Image>()!.color;
         // The scene gives the pieces its own colours by piece order, whatever the document says.
-        var palette = Presentation.PiecePalette.Pairs;
+        var palette = Umbra.Presentation.PiecePalette.Pairs;
         Assert.Equal(palette[0].color.WithAlpha(190f / 255f), c1);
         Assert.Equal(palette[1].color.WithAlpha(190f / 255f), c2);
 
@@ -104,7 +104,7 @@ public class LevelBuildTests
         h.Click("C1");
         Assert.True(t1.control);
         Assert.False(t2.control);
-        Assert.Equal(Presentation.PiecePalette.Pairs[0].color.WithAlpha(190f / 255f), h.World.Find("CubePreview")!.GetComponent<Image>()!.color);
+        Assert.Equal(Umbra.Presentation.PiecePalette.Pairs[0].color.WithAlpha(190f / 255f), h.World.Find("CubePreview")!.GetComponent<Image>()!.color);
     }
 
     [Theory]
