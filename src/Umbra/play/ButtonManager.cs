@@ -166,8 +166,7 @@ public sealed class ButtonManager : Component
         endPanel?.SetActive(true);
         int stars = StarRating.For(clickCount, minClickCount, maxClickCount);
         var code = level?.code ?? "";
-        World.Settings.SetInt("star-" + code, stars);
-        World.Settings.Save();
+        SavedProgress.StoreStars(World.Settings, code, stars);
         World.Log.Info("star-" + code + " : " + stars.ToString(CultureInfo.InvariantCulture));
         for (int k = 1; k <= stars; k++)
             if (World.FindWithTag("Star" + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)
