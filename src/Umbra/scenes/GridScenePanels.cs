@@ -16,30 +16,24 @@ public static class GridScenePanels
     /// <summary>How fast the cover fades, in opacity per second.</summary>
     private const float CoverSpeed = 1.8f;
 
-    private static Sprite? _cover;
-
     /// <summary>Called by the game scene's builder once the board, the HUD and the templates exist.</summary>
     public static void Add(World world, GridSceneParts parts)
     {
         var sound = AddSound(world, parts.GameManager);
         var bm = parts.GameManager.AddComponent<ButtonManager>();
-        bm.topPanel = parts.TopPanel;
-        bm.bottomPanel = parts.BottomPanel;
-        bm.leftPanel = parts.LeftPanel;
-        bm.rightPanel = parts.RightPanel;
-        bm.whiteStar = StarSprites.Earned;
 
         var fade = parts.MainCamera.AddComponent<FadeEffect>();
         // A calm cover in the background's own dark colour, quick enough not to hold the player up.
-        fade.fadeOutTexture = _cover ??= SolidSprite.Of("fade cover", ScenePalette.Cover);
+        fade.fadeOutTexture = Cover.Sprite;
         fade.fadeSpeed = CoverSpeed;
         fade.targetScene = MenuScene;
         parts.MainCamera.AddComponent<ReklamInterstitial>();
 
-        PlayHud.Add(world, parts, bm, sound);
-        PlayOverlays.Add(world, parts.Canvas, bm, sound);
-        bm.effectManager = PlayEffects.AddCelebration(world);
+        PlayHud.Add(world, parts);
+        PlayOverlays.Add(world, parts);
+        parts.Celebration = PlayEffects.AddCelebration(world);
         PlayKeys.Bind(world);
+        PlayScreenWiring.Wire(world, parts, bm, sound);
     }
 
     private static SoundManager AddSound(World world, SceneObject gameManager)
