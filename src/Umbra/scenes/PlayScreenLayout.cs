@@ -47,8 +47,8 @@ public sealed class PlayScreenLayout : IScreenPlan
         canvas.landscapeReferenceHeight = LandscapeHeight;
         parts.Canvas.AddComponent<SafeAreaDetection>();
         parts.Canvas.AddComponent<SafeAreaPanel>();
-        // Steeper than the framing's own default, so that a raised piece reads as high rather than far back.
-        parts.MainCamera.AddComponent<BoardFraming>().pitch = GridSceneWorld.CameraPitch;
+        // The framing keeps the camera's own (steep) angle and only moves it nearer or farther.
+        parts.MainCamera.AddComponent<BoardFraming>();
         parts.Canvas.AddComponent<ScreenArrangement>().plan = new PlayScreenLayout(parts);
     }
 
