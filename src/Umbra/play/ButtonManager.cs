@@ -45,6 +45,9 @@ public sealed class ButtonManager : Component
     public SceneObject? effectManager;
     public SceneObject? nextButton;
     public SceneObject? moreButton;
+
+    /// <summary>The end panel's way to the game's ending, shown instead of the next level after the last one.</summary>
+    public SceneObject? endingButton;
     public SceneObject? skipLevel;
     public TextLabel? pauseName;
     public TextLabel? endName;
@@ -176,6 +179,7 @@ public sealed class ButtonManager : Component
         {
             nextButton?.SetActive(false);
             moreButton?.SetActive(true);
+            endingButton?.SetActive(true);
         }
         endPanel?.SetActive(true);
         int stars = SaveStars();

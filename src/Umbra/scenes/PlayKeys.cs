@@ -39,6 +39,6 @@ public static class PlayKeys
         input.Bind(Key.Tab, "Next Piece");
         input.Bind(Key.Escape, "Resume", "Pause");
         input.Bind(Key.R, "Restart");
-        input.Bind(Key.Enter, "Resume", "Next", "More");
+        input.Bind(Key.Enter, "Resume", "Next", "Ending", "More");
     }
 }
