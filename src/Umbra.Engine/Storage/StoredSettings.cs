@@ -66,7 +66,7 @@ public sealed class StoredSettings
         {
             using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(fs, _values);
+                JsonSerializer.Serialize(fs, _values, StoredSettingsJson.Default.SortedDictionaryStringInt32);
                 fs.Flush(flushToDisk: true);
             }
             if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
@@ -144,7 +144,7 @@ public sealed class StoredSettings
             var bytes = File.ReadAllBytes(path);
             // Some editors start a UTF-8 file with a byte-order mark; the reader does not skip it by itself.
             int start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
-            values = JsonSerializer.Deserialize<Dictionary<string, int>>(bytes.AsSpan(start));
+            values = JsonSerializer.Deserialize(bytes.AsSpan(start), StoredSettingsJson.Default.DictionaryStringInt32);
             return values != null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or InvalidOperationException)
