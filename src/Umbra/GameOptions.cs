@@ -31,12 +31,14 @@ public sealed record GameOptions
         "With --headless: measure the engine's frame time and allocations");
     private static readonly Option<bool> BenchWindowOption = GameCommandLine.Flag("--bench-window",
         "Measure the window's frame against bare raylib loops");
+    private static readonly Option<bool> BenchReloadsOption = GameCommandLine.Flag("--bench-reloads",
+        "With --headless: reload a level 3,000 times (Pause, Restart) and report the memory it keeps");
 
     /// <summary>Every option, in the order the help lists them.</summary>
     internal static Option[] All =>
     [
         HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, SceneOption,
-        LegacyLevelOption, WindowOption, BenchOption, BenchWindowOption,
+        LegacyLevelOption, WindowOption, BenchOption, BenchWindowOption, BenchReloadsOption,
     ];
 
     /// <summary>What the engine needs: headless or not, the frame rate, the data and resource folders.</summary>
@@ -47,6 +49,7 @@ public sealed record GameOptions
 
     public bool Bench { get; init; }
     public bool BenchWindow { get; init; }
+    public bool BenchReloads { get; init; }
 
     /// <summary>The game scene's level (zero-based), or null for the one the run state holds.</summary>
     public int? Level { get; init; }
@@ -73,6 +76,7 @@ public sealed record GameOptions
         ScriptPath = r.GetValue(ScriptOption),
         Bench = r.GetValue(BenchOption),
         BenchWindow = r.GetValue(BenchWindowOption),
+        BenchReloads = r.GetValue(BenchReloadsOption),
         Level = r.GetValue(LevelOption),
         Scene = r.GetValue(SceneOption),
         LegacyLevel = r.GetValue(LegacyLevelOption),

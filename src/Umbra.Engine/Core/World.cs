@@ -83,9 +83,12 @@ public sealed class World
 
     // ---- objects -------------------------------------------------------------------------------------------
 
-    /// <summary>Creates an empty, active object under <paramref name="parent"/> (or at the root).</summary>
+    /// <summary>Creates an empty, active object under <paramref name="parent"/> (or at the root). Under a template it
+    /// is a template child (<see cref="CreateTemplateChild"/>): a live object there would run and stay in the world
+    /// after its template's scene has gone.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
+        if (parent is { IsTemplate: true }) return CreateTemplateChild(parent, name);
         var o = new SceneObject(this, name, isTemplate: false);
         _all.Add(o);
         if (parent != null) o.AttachToParentAtCreation(parent);
@@ -291,6 +294,9 @@ public sealed class World
     public void AddSceneLoadedListener(Action<string> listener) => _sceneLoaded.Add(listener);
 
     public void RemoveSceneLoadedListener(Action<string> listener) => _sceneLoaded.Remove(listener);
+
+    /// <summary>How many scene-loaded listeners there are (a listener that outlives its scene shows here).</summary>
+    public int SceneLoadedListenerCount => _sceneLoaded.Count;
 
     // ---- the frame -----------------------------------------------------------------------------------------
 

@@ -21,7 +21,7 @@ public static class WorldFactory
             Log = log,
             Settings = new StoredSettings(data, log),
             Resources = new PackagedResources(PackagedResources.DefaultFolder, options.ResourcesDir, log),
-            Sound = sound ?? new RecordingSoundOutput(),
+            Sound = sound ?? new SilentSoundOutput(),
             Device = new Device(opener ?? (options.Headless ? new RecordingAddressOpener() : new SystemAddressOpener()), log),
         });
     }
