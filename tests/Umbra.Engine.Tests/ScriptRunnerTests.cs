@@ -68,8 +68,13 @@ public class ScriptRunnerTests
     [InlineData("click Back", "'Back' is ambiguous: Canvas/Left/Back, Canvas/Right/Back")]
     [InlineData("key Banana", "unknown key 'Banana'")]
     [InlineData("key 3", "unknown key '3'")]
-    [InlineData("frames many", "frames needs a whole number, not 'many'")]
-    [InlineData("wait -1", "wait needs a number of seconds, not '-1'")]
+    [InlineData("frames many", "frames needs a whole number from 0 to 1000000, not 'many'")]
+    [InlineData("frames 2147483647", "frames needs a whole number from 0 to 1000000, not '2147483647'")]
+    [InlineData("wait -1", "wait needs a number of seconds from 0 to 250000 (at most 1000000 frames), not '-1'")]
+    [InlineData("wait NaN", "not 'NaN'")]
+    [InlineData("wait Infinity", "not 'Infinity'")]
+    [InlineData("wait 1e308", "not '1e308'")]
+    [InlineData("wait 250001", "not '250001'")]
     [InlineData("screenshot shot.png", "screenshot needs the window")]
     [InlineData("jump", "unknown command 'jump'")]
     public void A_command_that_cannot_be_carried_out_is_an_error_line_and_the_script_goes_on(string command, string problem)
@@ -98,7 +103,7 @@ public class ScriptRunnerTests
         Assert.DoesNotContain('\n', line);
         Assert.StartsWith("STATE {", line);
         var state = JsonDocument.Parse(line["STATE ".Length..]).RootElement;
-        Assert.Equal(["scene", "frame", "time", "buttons", "stored", "level"], state.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["scene", "frame", "time", "buttons", "stored", "screen", "level"], state.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Scenes/Menu", state.GetProperty("scene").GetString());
         Assert.Equal(2, state.GetProperty("frame").GetInt64());
         Assert.Equal(0.5, state.GetProperty("time").GetDouble());
@@ -107,6 +112,29 @@ public class ScriptRunnerTests
         Assert.Equal(3, state.GetProperty("stored").GetProperty("stars 1").GetInt32());
         Assert.Equal(7, state.GetProperty("level").GetInt32());
         Assert.Equal(["error: state: FailingContributor failed: half written"], _world.Errors());
+    }
+
+    /// <summary>resize and safearea change the headless screen, each running the frame that lays it out; the state
+    /// line reports the size, the safe area and the arrangement; bad values are error lines and change nothing.</summary>
+    [Theory]
+    [InlineData("resize 1280 720", 1280, 720, "[0,0,1280,720]", "landscape", 1)]
+    [InlineData("resize 720 1280\nsafearea 0 80 0 60", 720, 1280, "[0,80,720,1140]", "portrait", 2)]
+    [InlineData("safearea 10 20 30 40\nresize 1000 800", 1000, 800, "[10,20,960,740]", "landscape", 2)]
+    [InlineData("resize 300 200", 480, 480, "[0,0,480,480]", "portrait", 1)]
+    [InlineData("resize 640 640", 640, 640, "[0,0,640,640]", "portrait", 1)]
+    [InlineData("safearea 2000 0 0 0\nresize 600 500", 600, 500, "[599,0,1,500]", "landscape", 2)]
+    [InlineData("resize 1280\nresize 12 x\nsafearea 0 -1 0 0\nsafearea 1 2 3", 1080, 1920, "[0,0,1080,1920]", "portrait", 0)]
+    public void Resize_and_safearea_change_the_screen_the_state_line_reports(string script, int width, int height,
+        string safeArea, string layout, int frames)
+    {
+        Run(script + "\nstate\n");
+        var screen = JsonDocument.Parse(_output.ToString().Split('\n')[^2]["STATE ".Length..]).RootElement.GetProperty("screen");
+        Assert.Equal(width, screen.GetProperty("width").GetInt32());
+        Assert.Equal(height, screen.GetProperty("height").GetInt32());
+        Assert.Equal(safeArea, screen.GetProperty("safeArea").GetRawText());
+        Assert.Equal(layout, screen.GetProperty("layout").GetString());
+        Assert.Equal(frames, _world.frameCount);
+        Assert.Equal(frames == 0 ? 4 : 0, _world.Errors().Count);
     }
 
     [Fact]
@@ -125,6 +153,34 @@ public class ScriptRunnerTests
         };
         Run("frames 10\nframes 10\n");
         Assert.Equal(2, _world.frameCount);
+    }
+
+    [Fact]
+    public void A_line_longer_than_the_cap_stops_the_script_without_reading_it_whole()
+    {
+        // An endless line, as from a device full of zeros: the reader must stop by itself.
+        var endless = new EndlessReader();
+        Assert.False(_runner.Run(new CombinedReader("frames 1\r\n", endless)));
+        Assert.Equal(1, _world.frameCount);
+        Assert.Equal([$"error: script line 2: the line is longer than {ScriptRunner.MaxLineLength} characters; the script stops here"], _world.Errors());
+        Assert.True(endless.Taken < ScriptRunner.MaxLineLength + 16);
+        Assert.True(_runner.Run(new StringReader(new string('#', ScriptRunner.MaxLineLength) + "\nframes 1")));
+        Assert.Equal(2, _world.frameCount);
+    }
+
+    private sealed class EndlessReader : TextReader
+    {
+        public int Taken;
+        public override int Read(char[] buffer, int index, int count) { Taken += count; Array.Clear(buffer, index, count); return count; }
+        public override int Read() { Taken++; return 0; }
+        public override int Peek() => 0;
+    }
+
+    private sealed class CombinedReader(string head, TextReader tail) : TextReader
+    {
+        private int _at;
+        public override int Read() => _at < head.Length ? head[_at++] : tail.Read();
+        public override int Peek() => _at < head.Length ? head[_at] : tail.Peek();
     }
 
     private sealed class FixedContributor : IStateContributor

@@ -9,9 +9,10 @@ namespace Umbra.Engine.Automation;
 /// <summary>
 /// Runs an automation script against a world at a fixed frame time. One command per line, "#" starts a comment:
 /// <c>frames N</c>, <c>wait SECONDS</c>, <c>click NAME_OR_PATH</c>, <c>key NAME</c>, <c>state</c>,
-/// <c>screenshot FILE.png</c>, <c>quit</c>. A command that cannot be carried out is an "error: " line and the
+/// <c>screenshot FILE.png</c>, <c>resize W H</c>, <c>safearea L T R B</c>, <c>quit</c>. A command that cannot be carried out is an "error: " line and the
 /// script goes on. <c>state</c> prints "STATE " and one JSON object: the scene, frame, time, the paths of the
-/// buttons that can be pressed, every stored setting, and what the game's contributors add.
+/// buttons that can be pressed, every stored setting, the screen with its safe area, and what the game's
+/// contributors add.
 /// </summary>
 public sealed class ScriptRunner(World world, float frameTime, TextWriter output)
 {
@@ -23,20 +24,58 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
     /// <summary>Called once per frame in place of <see cref="World.Step"/>, so that a window host can draw.</summary>
     public Action<float>? StepFrame { get; set; }
 
-    /// <summary>Runs every line of <paramref name="script"/>; returns when it ends, on <c>quit</c>, or when the game quits.</summary>
-    public void Run(TextReader script)
+    /// <summary>Resizes the window to the width and height given (a window backend); null resizes the world's
+    /// screen alone (headless).</summary>
+    public Action<int, int>? ResizeWindow { get; set; }
+
+    /// <summary>The longest line a script may have, in characters.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>The most frames one <c>frames</c> or <c>wait</c> command may run (about 4.6 hours at 60 frames a
+    /// second), so that no single line runs for ever.</summary>
+    public const int MaxFramesPerCommand = 1_000_000;
+
+    private readonly StringBuilder _line = new();
+
+    /// <summary>Runs every line of <paramref name="script"/>; returns when it ends, on <c>quit</c>, or when the game
+    /// quits (true), or at a line longer than <see cref="MaxLineLength"/>, which stops the script with an error line
+    /// (false): what follows it cannot be told apart from the rest of that line.</summary>
+    public bool Run(TextReader script)
     {
         string? line;
         int number = 0;
-        while ((line = script.ReadLine()) != null)
+        while ((line = ReadLine(script)) != null)
         {
             number++;
+            if (line.Length > MaxLineLength)
+            {
+                Problem(number, $"the line is longer than {MaxLineLength} characters; the script stops here");
+                return false;
+            }
             int hash = line.IndexOf('#');
             var text = (hash >= 0 ? line[..hash] : line).Trim();
             if (text.Length == 0) continue;
-            if (!Execute(text, number)) return;
-            if (world.Device.QuitRequested) return;
+            if (!Execute(text, number)) return true;
+            if (world.Device.QuitRequested) return true;
         }
+        return true;
+    }
+
+    /// <summary>The next line without its end ("\n" or "\r\n"), or null at the end of the script. Reading stops one
+    /// character past <see cref="MaxLineLength"/>, so an endless line (a device full of zeros) is never held whole.</summary>
+    private string? ReadLine(TextReader script)
+    {
+        _line.Clear();
+        int c;
+        while ((c = script.Read()) >= 0)
+        {
+            if (c == '\n') break;
+            _line.Append((char)c);
+            if (_line.Length > MaxLineLength) return _line.ToString();
+        }
+        if (c < 0 && _line.Length == 0) return null;
+        if (_line.Length > 0 && _line[^1] == '\r') _line.Length--;
+        return _line.ToString();
     }
 
     /// <summary>Runs one command; returns false when the script should stop.</summary>
@@ -48,14 +87,18 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
         switch (verb)
         {
             case "frames":
-                if (int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0) Frames(n);
-                else Problem(lineNumber, $"frames needs a whole number, not '{arg}'");
+                if (int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0 && n <= MaxFramesPerCommand) Frames(n);
+                else Problem(lineNumber, $"frames needs a whole number from 0 to {MaxFramesPerCommand}, not '{arg}'");
                 return true;
             case "wait":
-                if (double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0)
-                    Frames((int)Math.Ceiling(s / frameTime - 1e-6));
-                else Problem(lineNumber, $"wait needs a number of seconds, not '{arg}'");
+            {
+                // Infinity, NaN and anything beyond the cap are refused before they are turned into frames.
+                if (double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 &&
+                    Math.Ceiling(s / frameTime - 1e-6) is var frames && frames <= MaxFramesPerCommand)
+                    Frames((int)frames);
+                else Problem(lineNumber, $"wait needs a number of seconds from 0 to {MaxFramesPerCommand * (double)frameTime:0.##} (at most {MaxFramesPerCommand} frames), not '{arg}'");
                 return true;
+            }
             case "click":
             {
                 var b = world.Input.ResolveForScript(arg, out var problem);
@@ -79,12 +122,49 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                 if (Screenshots == null) Problem(lineNumber, "screenshot needs the window (run without --headless)");
                 else if (!Screenshots.SaveScreenshot(arg, out var why)) Problem(lineNumber, $"screenshot {arg}: {why}");
                 return true;
+            case "resize":
+                if (Numbers(arg, 2, out var size) && size[0] >= 1 && size[1] >= 1) Resize((int)size[0], (int)size[1]);
+                else Problem(lineNumber, $"resize needs a width and a height in pixels, not '{arg}'");
+                return true;
+            case "safearea":
+                if (Numbers(arg, 4, out var insets) && Array.TrueForAll(insets, v => v >= 0))
+                {
+                    world.Screen.SetInsets(insets[0], insets[1], insets[2], insets[3]);
+                    Frames(1);
+                }
+                else Problem(lineNumber, $"safearea needs four insets in pixels (left top right bottom), not '{arg}'");
+                return true;
             case "quit":
                 return false;
             default:
                 Problem(lineNumber, $"unknown command '{verb}'");
                 return true;
         }
+    }
+
+    /// <summary>Resizes the window or the headless screen, no smaller than the game lays out for, and runs the
+    /// frame that lays it out again.</summary>
+    private void Resize(int width, int height)
+    {
+        int w = Math.Max(width, Screen.MinimumWidth), h = Math.Max(height, Screen.MinimumHeight);
+        if (w != width || h != height) world.Log.Info($"resize: {width}x{height} is below the smallest window; {w}x{h} instead");
+        if (ResizeWindow != null) ResizeWindow(w, h);
+        else world.Screen.Resize(w, h);
+        Frames(1);
+    }
+
+    /// <summary>Reads exactly <paramref name="count"/> whole numbers separated by spaces.</summary>
+    private static bool Numbers(string text, int count, out float[] values)
+    {
+        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        values = new float[count];
+        if (parts.Length != count) return false;
+        for (int i = 0; i < count; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)) return false;
+            values[i] = v;
+        }
+        return true;
     }
 
     private void Frames(int n)
@@ -119,10 +199,30 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
             json.WriteStartObject("stored");
             foreach (var (k, v) in world.Settings.All) json.WriteNumber(k, v);
             json.WriteEndObject();
+            WriteScreen(json);
             foreach (var contributor in Contributors) WriteContribution(contributor, json);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>"screen": the size in pixels, the safe area as x, y, width, height and which arrangement the
+    /// screen gets.</summary>
+    private void WriteScreen(Utf8JsonWriter json)
+    {
+        var screen = world.Screen;
+        json.WriteStartObject("screen");
+        json.WriteNumber("width", screen.width);
+        json.WriteNumber("height", screen.height);
+        json.WriteStartArray("safeArea");
+        var a = screen.safeArea;
+        json.WriteNumberValue(a.x);
+        json.WriteNumberValue(a.y);
+        json.WriteNumberValue(a.width);
+        json.WriteNumberValue(a.height);
+        json.WriteEndArray();
+        json.WriteString("layout", screen.IsLandscape ? "landscape" : "portrait");
+        json.WriteEndObject();
     }
 
     /// <summary>Lets one contributor write its fields into an object of its own first, so that one that fails half

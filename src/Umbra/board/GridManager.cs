@@ -1,11 +1,15 @@
 using Umbra.Engine.Core;
 using Umbra.Levels;
+using Umbra.Scenes;
 
 namespace Umbra.Board;
 
 /// <summary>Lays out the board's cells, links them and centres the board.</summary>
 public sealed class GridManager : Component
 {
+    /// <summary>Layers of cubes the room above the board holds (0 is the lowest).</summary>
+    public const int Layers = 4;
+
     public int gridCount = 5;
     public float gridSize = 1;
     public float gridMargin = 0.1f;
@@ -19,7 +23,7 @@ public sealed class GridManager : Component
     {
         int n = gridCount;
         float s = gridSize, m = gridMargin;
-        gridParent = World.Find("Grids");
+        gridParent = World.Find(SceneNames.Grids);
         if (gridParent == null)
         {
             World.Log.Error("The board needs the scene object 'Grids'.");

@@ -6,6 +6,8 @@ using Umbra.Engine.Ui;
 using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Play;
+using Umbra.Presentation;
+using Umbra.Scenes;
 
 namespace Umbra.Levels;
 
@@ -90,17 +92,19 @@ public sealed partial class LevelLoaderV2
                                              NumberText.Of(controls.Count) + " controls; at most three are allowed.");
         for (int j = 0; j < controls.Count; j++) level.controls[j] = controls[j].AsText();
 
-        level.defaultMoveCount = entry["defaultCount"].AsInt();
-        level.maxMoveCount = entry["maxMoveCount"].AsInt();
-        level.minDefaultCount = entry["moveCount"][0].AsInt();
-        level.maxDefaultCount = entry["moveCount"][1].AsInt();
+        level.defaultMoveCount = ReadCount(entry["defaultCount"], "its defaultCount");
+        level.maxMoveCount = ReadCount(entry["maxMoveCount"], "its maxMoveCount");
+        level.minDefaultCount = ReadCount(entry["moveCount"][0], "its three-star limit");
+        level.maxDefaultCount = ReadCount(entry["moveCount"][1], "its two-star limit");
         curMoveCount = maxMoveCount = level.maxMoveCount;
 
+        // The target and the cubes are measured against the board, before anything is made for them.
         var solution = entry["solution"];
-        for (int i = 0; i < solution.Count; i++) level.solution.Add(new Vec2(solution[i][0].AsFloat(), solution[i][1].AsFloat()));
-
         var parents = entry["parents"];
-        if (parents.Count > 0 && !Require(manager, "board on 'Game Manager'")) return null;
+        if ((parents.Count > 0 || solution.Count > 0) && !Require(manager, "board on 'Game Manager'")) return null;
+        int boardCells = manager?.gridCount ?? 0;
+        ReadSolution(solution, level, boardCells);
+        CheckCubeCount(parents, boardCells);
         float m = manager?.gridMargin ?? 0f;
         for (int i = 0; i < parents.Count; i++)
         {
@@ -111,11 +115,15 @@ public sealed partial class LevelLoaderV2
                 color2 = hexToColor(p["color"][1].AsText()),
             };
             var start = p["start"];
-            float y = start[1].AsFloat();
-            cube.position = new Vec3(ConvertParentPosition(start[0].AsFloat()), y + m * y, ConvertParentPosition(start[2].AsFloat()));
+            float sx = start[0].AsFloat(), y = start[1].AsFloat(), sz = start[2].AsFloat();
+            cube.position = new Vec3(ConvertParentPosition(sx), y + m * y, ConvertParentPosition(sz));
             var boxes = p["boxes"];
             for (int b = 0; b < boxes.Count; b++)
-                cube.cubesPosition.Add(ConvertBoxPosition(boxes[b][0].AsFloat(), boxes[b][1].AsFloat(), boxes[b][2].AsFloat()));
+            {
+                float bx = boxes[b][0].AsFloat(), by = boxes[b][1].AsFloat(), bz = boxes[b][2].AsFloat();
+                CheckInRoom(sx + bx, y + by, sz + bz, boardCells, i);
+                cube.cubesPosition.Add(ConvertBoxPosition(bx, by, bz));
+            }
             level.parents.Add(cube);
         }
         return level;
@@ -131,7 +139,7 @@ public sealed partial class LevelLoaderV2
             World.Log.Info("İstenilen renk datası yüklenemedi. Default renkler kullanılıyor.");
             return true;
         }
-        var material = World.Find("BG")?.GetComponent<Renderer>()?.material;
+        var material = World.Find(SceneNames.Background)?.GetComponent<Renderer>()?.material;
         if (!Require(material, "renderer on 'BG'")) return false;
         material!.SetColor("_Color", bgColors[k].topColor);
         material.SetColor("_Color2", bgColors[k].bottomColor);
@@ -163,12 +171,13 @@ public sealed partial class LevelLoaderV2
     /// <summary>Creates every piece with its cubes, registers it with the play controller and wires its button.</summary>
     private bool CreatePieces(SceneObject group)
     {
-        var origins = World.Find("ParentsOrigins");
+        var origins = World.Find(SceneNames.ParentsOrigins);
         if (!Require(origins, "'ParentsOrigins'")) return false;
         var origin = origins!.transform.position;
         for (int c = 0; c < parentCount; c++)
         {
             var cube = loadedLevel!.parents[c];
+            if (pieceColors is { Length: > 0 } palette) (cube.color, cube.color2) = palette[c % palette.Length];
             var piece = World.Instantiate(parentDefault!, origin + cube.position, Quat.Identity);
             piece.name = NumberText.Of(c + 1) + ". Parent";
             bm!.Add(piece.transform, c);
@@ -176,7 +185,11 @@ public sealed partial class LevelLoaderV2
             var buttonName = "C" + NumberText.Of(c + 1);
             var button = group.FindChild(buttonName);
             if (!Require(button, "selection button '" + group.Path + "/" + buttonName + "'")) return false;
-            if (button!.GetComponent<Image>() is { } image) image.color = cube.color.WithAlpha(ButtonAlpha);
+            if (button!.GetComponent<Image>() is { } image)
+            {
+                image.color = cube.color.WithAlpha(ButtonAlpha);
+                if (piece.GetComponent<PieceLook>() is { } look) look.button = image;
+            }
             if (button.GetComponent<Button>() is { } click)
             {
                 click.onClick.RemoveAllListeners();
@@ -217,7 +230,7 @@ public sealed partial class LevelLoaderV2
         for (int a = 1; a <= parentCount; a++)
             if (World.Find(NumberText.Of(a) + ". Parent")?.GetComponent<MoveTask>() is { } other) other.control = false;
         if (g.GetComponent<MoveTask>() is { } task) task.control = true;
-        if (World.Find("CubePreview")?.GetComponent<Image>() is { } preview) preview.color = c.WithAlpha(ButtonAlpha);
+        if (World.Find(SceneNames.CubePreview)?.GetComponent<Image>() is { } preview) preview.color = c.WithAlpha(ButtonAlpha);
     }
 
     /// <summary>Writes the error line for a scene object the build needs and cannot find.</summary>
