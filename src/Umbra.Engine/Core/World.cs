@@ -170,7 +170,7 @@ public sealed class World
     public void RemoveSceneLoadedListener(Action<string> listener) => _switcher.RemoveListener(listener);
 
     /// <summary>How many scene-loaded listeners there are (a listener that outlives its scene shows here).</summary>
-    public int SceneLoadedListenerCount => _sceneLoaded.Count;
+    public int SceneLoadedListenerCount => _switcher.ListenerCount;
 
     // ---- the frame -----------------------------------------------------------------------------------------
 
