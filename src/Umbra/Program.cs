@@ -23,6 +23,8 @@ public static class Program
         }
         if (options.BenchReloads) return RunReloadBenchmark(options.Level ?? 19);
 
+        if (options.BenchMenu) return MenuBenchmark.Run(options, Console.Out);
+
         TextReader? script = null;
         if (options.ScriptPath != null)
         {
