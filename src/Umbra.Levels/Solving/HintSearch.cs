@@ -22,6 +22,9 @@ public sealed class HintSearch
     private readonly ulong[] seen;
     private ChunkedList<ulong> layer = new(), next = new();
 
+    /// <summary>The pose tables of the level's pieces, in piece order, to read the pieces' poses with.</summary>
+    public PieceSpace[] Spaces => search.Spaces;
+
     /// <summary>States kept by the last <see cref="Find"/>, over all its bounds.</summary>
     public long Visited { get; private set; }
 
