@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Umbra.Engine.Gui;
 using Umbra.Engine.Physics;
 
@@ -24,9 +25,17 @@ namespace Umbra.Engine.Core;
 /// Components run in the order they were added; a component added during a frame first runs in the next one.</para>
 /// <para>Nothing here reads a clock: <see cref="World.deltaTime"/> is the frame time that the host passes in.
 /// Constructors load nothing, so that any component can be built in a unit test.</para>
+/// <para>Copying a template makes each component anew through its parameterless constructor and copies its fields by
+/// reflection; the annotation below keeps both in every component type when the game is trimmed or compiled ahead of
+/// time.</para>
 /// </summary>
+[DynamicallyAccessedMembers(Copyable)]
 public abstract class Component
 {
+    /// <summary>What a template copy needs of every component type.</summary>
+    internal const DynamicallyAccessedMemberTypes Copyable = DynamicallyAccessedMemberTypes.PublicParameterlessConstructor |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private bool _enabled = true;
     internal bool created;
     internal bool started;

@@ -25,7 +25,7 @@ public static class GridSceneWorld
     /// <summary>The camera: from the player's side (+z) and above, about 50 degrees down, world x to the right.</summary>
     public static SceneObject Camera(World world)
     {
-        var o = world.CreateObject("Main Camera");
+        var o = world.CreateObject(SceneNames.MainCamera);
         var camera = o.AddComponent<Camera>();
         camera.fieldOfView = 26f;
         camera.clearColor = ScenePalette.BackgroundBottom;
@@ -41,7 +41,7 @@ public static class GridSceneWorld
     /// <summary>The background "BG": a full-screen gradient of "_Color" (top) and "_Color2" (bottom).</summary>
     public static SceneObject Background(World world)
     {
-        var o = world.CreateObject("BG");
+        var o = world.CreateObject(SceneNames.Background);
         var material = new Material("Background", MaterialKind.Background);
         material.SetColor("_Color", ScenePalette.BackgroundTop);
         material.SetColor("_Color2", ScenePalette.BackgroundBottom);
