@@ -25,7 +25,9 @@ public sealed class HintManager : Component
     /// <summary>How long a hint or the out-of-reach message stays, in seconds.</summary>
     public float showSeconds = 5f;
 
-    /// <summary>The message line for a pattern out of reach, and the end panel's line that says whether hints were used.</summary>
+    /// <summary>The box that holds the message line for a pattern out of reach, the line itself, and the end panel's
+    /// line that says whether hints were used.</summary>
+    public SceneObject? messageBox;
     public TextLabel? message;
     public TextLabel? endLine;
 
@@ -186,11 +188,8 @@ public sealed class HintManager : Component
     /// <summary>Shows the message line; <paramref name="found"/> is the answer it stands for, if any.</summary>
     private void Say(string text, HintAnswer? found = null)
     {
-        if (message != null)
-        {
-            message.text = text;
-            message.sceneObject.SetActive(true);
-        }
+        if (message != null) message.text = text;
+        messageBox?.SetActive(true);
         Show(found);
     }
 
@@ -207,7 +206,7 @@ public sealed class HintManager : Component
         showing = false;
         Shown = null;
         pulse.Stop();
-        if (message != null && message.sceneObject.activeSelf) message.sceneObject.SetActive(false);
+        if (messageBox is { activeSelf: true }) messageBox.SetActive(false);
     }
 
     /// <summary>The message for a pattern that the moves left cannot reach.</summary>

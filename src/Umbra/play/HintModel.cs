@@ -27,7 +27,7 @@ public static class HintModel
             {
                 var boxes = new List<Int3>();
                 foreach (var child in piece.sceneObject.Children)
-                    if (child.GetComponent<Board.Box>() != null && Lattice(child.transform.localPosition, 0f) is { } offset)
+                    if (child.GetComponent<Board.Box>() != null && Lattice(child.transform.localPosition, 0) is { } offset)
                         boxes.Add(offset);
                 shapes.Add(new PieceShape(boxes));
                 starts.Add(Origin(piece) ?? throw new ArgumentException(piece.name + " does not rest on a cell"));

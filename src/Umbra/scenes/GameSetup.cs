@@ -27,6 +27,7 @@ public sealed class GameSetup
         world.Scenes.Add(LegacyScene.Name, LegacyScene.Builder(legacyLevel));
         setup.StateContributors.Add(new GridSceneState());
         setup.StateContributors.Add(new Play.PlayState());
+        setup.StateContributors.Add(new Play.HintState());
         return setup;
     }
 }

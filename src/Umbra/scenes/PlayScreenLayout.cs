@@ -91,6 +91,9 @@ public sealed class PlayScreenLayout : IScreenPlan
         // top panel, so they are placed from its corner.
         a.Place(Layout(top, "Pause"), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f - Margin, 62f), new Vec2(124f, 124f)));
         a.Place(Layout(top, "Skip Level"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f - Margin, 52f), new Vec2(340f, 104f)));
+        // Hint stands beside pause, over the board's corner; its message hangs under the skip offer.
+        a.Place(Layout(top, "Hint"), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f - Margin + 62f + 16f + 90f, 62f), new Vec2(180f, 124f)));
+        a.Place(Layout(top, "Hint Message"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f - Margin, 172f), new Vec2(1000f, 96f)));
 
         var bottom = _parts.BottomPanel;
         a.Place(Layout(bottom), RectSpec.At(new Vec2(Margin, Margin + TopHeight + Margin), new Vec2(Column, BottomHeight)));
