@@ -37,10 +37,14 @@ public abstract class Component
         DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
 
     private bool _enabled = true;
-    internal bool created;
-    internal bool started;
-    internal bool enabledCalled;
-    internal bool destroyed;
+
+    /// <summary>The lifecycle state; changed only by <see cref="ComponentLifecycle"/>.</summary>
+    internal ComponentState LifecycleState;
+
+    internal bool created => (LifecycleState & ComponentState.Created) != 0;
+    internal bool started => (LifecycleState & ComponentState.Started) != 0;
+    internal bool enabledCalled => (LifecycleState & ComponentState.Enabled) != 0;
+    internal bool destroyed => (LifecycleState & ComponentState.Destroyed) != 0;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject sceneObject { get; private set; } = null!;
@@ -59,7 +63,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             // Before the component is added (or while a template copy is made) only the flag changes.
-            if (sceneObject != null && !sceneObject.IsTemplate) World.RefreshEnabled(this);
+            if (sceneObject != null && !sceneObject.IsTemplate) World.Lifecycle.RefreshEnabled(this);
         }
     }
 

@@ -6,6 +6,7 @@ using Umbra.Engine.Ui;
 using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Play;
+using Umbra.Presentation;
 using Umbra.Scenes;
 
 namespace Umbra.Levels;
@@ -170,6 +171,7 @@ public sealed partial class LevelLoaderV2
         for (int c = 0; c < parentCount; c++)
         {
             var cube = loadedLevel!.parents[c];
+            if (pieceColors is { Length: > 0 } palette) (cube.color, cube.color2) = palette[c % palette.Length];
             var piece = World.Instantiate(parentDefault!, origin + cube.position, Quat.Identity);
             piece.name = NumberText.Of(c + 1) + ". Parent";
             bm!.Add(piece.transform, c);
@@ -177,7 +179,11 @@ public sealed partial class LevelLoaderV2
             var buttonName = "C" + NumberText.Of(c + 1);
             var button = group.FindChild(buttonName);
             if (!Require(button, "selection button '" + group.Path + "/" + buttonName + "'")) return false;
-            if (button!.GetComponent<Image>() is { } image) image.color = cube.color.WithAlpha(ButtonAlpha);
+            if (button!.GetComponent<Image>() is { } image)
+            {
+                image.color = cube.color.WithAlpha(ButtonAlpha);
+                if (piece.GetComponent<PieceLook>() is { } look) look.button = image;
+            }
             if (button.GetComponent<Button>() is { } click)
             {
                 click.onClick.RemoveAllListeners();

@@ -63,6 +63,9 @@ public sealed partial class LevelLoaderV2 : Component
     public Level? loadedLevel;
     public SceneObject? leftPanel;
     public SceneObject? rightPanel;
+
+    /// <summary>The pieces' colours by piece order, when the scene gives its own (null: the document's colours).</summary>
+    public (Rgba color, Rgba color2)[]? pieceColors;
     public bool firstClick;
     public string? categoryName;
     public RewardedVideoTypes rewardedVideoType = RewardedVideoTypes.skipLevel;

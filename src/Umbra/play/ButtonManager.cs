@@ -183,14 +183,13 @@ public sealed class ButtonManager : Component
         }
     }
 
-    /// <summary>Stores the stars that the moves made so far earn under "star-" and the loaded level's code, saves the
-    /// settings and returns the stars. Called at the solve (so that leaving within the celebration keeps it) and
+    /// <summary>Stores the stars that the moves made so far earn under "star-" and the loaded level's code (keeping
+    /// better stars stored before), saves the settings and returns the stars earned now. Called at the solve (so that leaving within the celebration keeps it) and
     /// again by <see cref="finish"/>; no move is accepted in between, so both store the same value.</summary>
     public int SaveStars()
     {
         int stars = StarRating.For(clickCount, minClickCount, maxClickCount);
-        World.Settings.SetInt("star-" + (load?.loadedLevel?.code ?? ""), stars);
-        World.Settings.Save();
+        SavedProgress.StoreStars(World.Settings, load?.loadedLevel?.code ?? "", stars);
         return stars;
     }
 

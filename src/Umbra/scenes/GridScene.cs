@@ -31,6 +31,7 @@ public static class GridScene
         var loader = parts.GameManager.AddComponent<LevelLoaderV2>();
         loader.parentDefault = parts.PieceTemplate;
         loader.boxDefault = parts.CubeTemplate;
+        loader.pieceColors = Presentation.PiecePalette.Pairs;
         parts.GameManager.AddComponent<Algoritm>();
 
         parts.Walls = GridSceneWorld.Walls(world, board.gridCount, board.gridSize + board.gridMargin);

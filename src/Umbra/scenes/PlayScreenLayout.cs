@@ -47,7 +47,8 @@ public sealed class PlayScreenLayout : IScreenPlan
         canvas.landscapeReferenceHeight = LandscapeHeight;
         parts.Canvas.AddComponent<SafeAreaDetection>();
         parts.Canvas.AddComponent<SafeAreaPanel>();
-        parts.MainCamera.AddComponent<BoardFraming>();
+        // Steeper than the framing's own default, so that a raised piece reads as high rather than far back.
+        parts.MainCamera.AddComponent<BoardFraming>().pitch = GridSceneWorld.CameraPitch;
         parts.Canvas.AddComponent<ScreenArrangement>().plan = new PlayScreenLayout(parts);
     }
 
