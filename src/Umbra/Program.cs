@@ -61,8 +61,8 @@ public static class Program
             runner.Contributors.AddRange(game.StateContributors);
             // The start scene's error line says what is wrong; the run has nothing to script without it.
             if (!world.LoadSceneNow(game.StartScene)) return 1;
-            runner.Run(script);
-            return 0;
+            // A script cut short at a line that cannot be read ends the run with a failure.
+            return runner.Run(script) ? 0 : 1;
         }
         finally
         {

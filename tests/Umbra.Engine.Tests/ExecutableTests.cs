@@ -56,6 +56,33 @@ public class ExecutableTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder.Path, "data", "umbra.log")));
     }
 
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("")]
+    [InlineData("{dir}/a-file/data")]
+    [InlineData("/proc/umbra-data")]
+    public void An_unusable_data_folder_is_one_error_line_and_the_game_plays_without_saving(string folder)
+    {
+        _folder.Write("a-file", "a regular file, not a folder");
+        var script = _folder.Write("solve.txt", "wait 1\nclick C1\nclick z-<\nwait 5\nstate\n");
+        var (code, output, errors) = ChildProcess.Run("Umbra",
+            ["--headless", "--level", "0", "--data-dir", folder.Replace("{dir}", _folder.Path), "--script", script]);
+        Assert.True(code == 0, errors);
+        var error = Assert.Single(output.Split('\n'), l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.Contains("cannot be used", error);
+        Assert.Contains("progress will not be kept", error);
+        Assert.Contains("\"solved\":true", output); // played through, the stars kept in memory
+        Assert.Contains("\"stored\":{\"star-c1-01\":3}", output);
+    }
+
+    [Fact]
+    public void An_endless_script_line_stops_the_run_with_an_error_line_and_a_failure()
+    {
+        var (code, output, _) = RunGame("--headless --script /dev/zero");
+        Assert.NotEqual(0, code);
+        Assert.Contains("error: script line 1: the line is longer than 4096 characters; the script stops here", output);
+    }
+
     private (int code, string output, string errors) RunGame(string args)
     {
         var list = new List<string>(args.Replace("{dir}", _folder.Path).Split(' '));

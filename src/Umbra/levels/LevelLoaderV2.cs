@@ -91,7 +91,7 @@ public sealed partial class LevelLoaderV2 : Component
         var text = World.Resources.LoadText("level2");
         if (text == null)
         {
-            World.Log.Error("The level document 'level2' is missing from the resources.");
+            World.Log.Error("The level document 'level2' is missing from the resources or cannot be read.");
             return;
         }
         var document = DocumentValue.Parse(text);
