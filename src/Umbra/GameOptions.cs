@@ -31,12 +31,14 @@ public sealed record GameOptions
         "With --headless: measure the engine's frame time and allocations");
     private static readonly Option<bool> BenchWindowOption = GameCommandLine.Flag("--bench-window",
         "Measure the window's frame against bare raylib loops");
+    private static readonly Option<bool> BenchMenuOption = GameCommandLine.Flag("--bench-menu",
+        "Measure how long entering the menu scene takes, the first time and again");
 
     /// <summary>Every option, in the order the help lists them.</summary>
     internal static Option[] All =>
     [
         HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, SceneOption,
-        LegacyLevelOption, WindowOption, BenchOption, BenchWindowOption,
+        LegacyLevelOption, WindowOption, BenchOption, BenchWindowOption, BenchMenuOption,
     ];
 
     /// <summary>What the engine needs: headless or not, the frame rate, the data and resource folders.</summary>
@@ -47,6 +49,7 @@ public sealed record GameOptions
 
     public bool Bench { get; init; }
     public bool BenchWindow { get; init; }
+    public bool BenchMenu { get; init; }
 
     /// <summary>The game scene's level (zero-based), or null for the one the run state holds.</summary>
     public int? Level { get; init; }
@@ -73,6 +76,7 @@ public sealed record GameOptions
         ScriptPath = r.GetValue(ScriptOption),
         Bench = r.GetValue(BenchOption),
         BenchWindow = r.GetValue(BenchWindowOption),
+        BenchMenu = r.GetValue(BenchMenuOption),
         Level = r.GetValue(LevelOption),
         Scene = r.GetValue(SceneOption),
         LegacyLevel = r.GetValue(LegacyLevelOption),

@@ -22,6 +22,8 @@ public static class Program
             return 0;
         }
 
+        if (options.BenchMenu) return MenuBenchmark.Run(options, Console.Out);
+
         TextReader? script = null;
         if (options.ScriptPath != null)
         {

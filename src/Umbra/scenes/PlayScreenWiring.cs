@@ -28,6 +28,7 @@ public static class PlayScreenWiring
         bm.pauseName = parts.PauseTitle;
         bm.nextButton = parts.NextButton;
         bm.moreButton = parts.MoreButton;
+        bm.endingButton = parts.EndingButton;
         bm.effectManager = parts.Celebration;
         sound.soundOn = [parts.SoundOn];
         sound.soundOff = [parts.SoundOff];
@@ -38,11 +39,12 @@ public static class PlayScreenWiring
             string command = button.sceneObject.name;
             button.onClick.AddPersistentListener(() => bm.Task(command));
         }
-        foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(world, button, bm, sound, hints));
+        foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(world, parts, button, bm, sound, hints));
     }
 
     /// <summary>What the play screen's button does, by its name: every one but the next-piece button clicks first.</summary>
-    private static Action ActionOf(World world, Button button, ButtonManager bm, SoundManager sound, HintManager hints) => button.sceneObject.name switch
+    private static Action ActionOf(World world, GridSceneParts parts, Button button, ButtonManager bm, SoundManager sound,
+        HintManager hints) => button.sceneObject.name switch
     {
         "Hint" => Clicking(sound, hints.RequestHint),
         "Pause" or "Resume" => Clicking(sound, bm.togglePause),
@@ -53,6 +55,8 @@ public static class PlayScreenWiring
         "Menu" => Clicking(sound, bm.GoMenu),
         "Next" => Clicking(sound, bm.NextLevel),
         "More" => Clicking(sound, bm.moreGames),
+        "Ending" => Clicking(sound, () => parts.EndingPanel.SetActive(true)),
+        "Ending Menu" => Clicking(sound, bm.GoMenu),
         "Sound" => Clicking(sound, sound.toggleSound),
         var name => throw new InvalidOperationException("The play screen's button '" + name + "' has no action."),
     };
