@@ -31,6 +31,8 @@ public sealed record GameOptions
         "With --headless: measure the engine's frame time and allocations");
     private static readonly Option<bool> BenchWindowOption = GameCommandLine.Flag("--bench-window",
         "Measure the window's frame against bare raylib loops");
+    private static readonly Option<bool> BenchReloadsOption = GameCommandLine.Flag("--bench-reloads",
+        "With --headless: reload a level 3,000 times (Pause, Restart) and report the memory it keeps");
     private static readonly Option<bool> BenchMenuOption = GameCommandLine.Flag("--bench-menu",
         "Measure how long entering the menu scene takes, the first time and again");
 
@@ -38,7 +40,7 @@ public sealed record GameOptions
     internal static Option[] All =>
     [
         HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, SceneOption,
-        LegacyLevelOption, WindowOption, BenchOption, BenchWindowOption, BenchMenuOption,
+        LegacyLevelOption, WindowOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
     ];
 
     /// <summary>What the engine needs: headless or not, the frame rate, the data and resource folders.</summary>
@@ -49,6 +51,7 @@ public sealed record GameOptions
 
     public bool Bench { get; init; }
     public bool BenchWindow { get; init; }
+    public bool BenchReloads { get; init; }
     public bool BenchMenu { get; init; }
 
     /// <summary>The game scene's level (zero-based), or null for the one the run state holds.</summary>
@@ -76,6 +79,7 @@ public sealed record GameOptions
         ScriptPath = r.GetValue(ScriptOption),
         Bench = r.GetValue(BenchOption),
         BenchWindow = r.GetValue(BenchWindowOption),
+        BenchReloads = r.GetValue(BenchReloadsOption),
         BenchMenu = r.GetValue(BenchMenuOption),
         Level = r.GetValue(LevelOption),
         Scene = r.GetValue(SceneOption),
