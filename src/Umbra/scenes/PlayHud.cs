@@ -17,7 +17,7 @@ public static class PlayHud
         parts.ScreenButtons.Add(skip);
         parts.SkipLevelButton = skip.sceneObject;
 
-        parts.ScreenButtons.Add(UiFactory.Button(world, "Hint", parts.TopPanel, "Hint", new Vec2(1f, 1f), new Vec2(-90f, 92f),
+        parts.ScreenButtons.Add(UiFactory.Button(world, "Hint", parts.TopPanel, "Hint", new Vec2(0f, 1f), new Vec2(230f, 92f),
             new Vec2(180f, 124f), ScenePalette.Quiet, 44f));
         var box = UiFactory.Panel(world, "Hint Message", parts.TopPanel, ScenePalette.Card, 28f);
         box.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(0f, 222f), new Vec2(1000f, 96f));
