@@ -57,6 +57,7 @@ public static class PlayScreenWiring
         "More" => Clicking(sound, bm.moreGames),
         "Ending" => Clicking(sound, () => parts.EndingPanel.SetActive(true)),
         "Ending Menu" => Clicking(sound, bm.GoMenu),
+        "Got It" => Clicking(sound, parts.GameManager.GetComponent<CoachMarks>()!.Dismiss),
         "Sound" => Clicking(sound, sound.toggleSound),
         var name => throw new InvalidOperationException("The play screen's button '" + name + "' has no action."),
     };
