@@ -33,6 +33,7 @@ public sealed class GameSetup
         setup.StateContributors.Add(new GridSceneState());
         setup.StateContributors.Add(new MenuSceneState());
         setup.StateContributors.Add(new Play.PlayState());
+        setup.StateContributors.Add(new Play.HintState());
         return setup;
     }
 }

@@ -40,7 +40,7 @@ public class GameAgreementTests(ITestOutputHelper output)
         {
             var puzzle = doc.Levels[p].ToPuzzle();
             var spaces = puzzle.Spaces();
-            var (moves, expected, free) = RandomWalk(puzzle, new Random(p), doc.Levels[p].MaxMoveCount - 1);
+            var (moves, expected, free) = RandomWalk.From(puzzle, new Random(p), doc.Levels[p].MaxMoveCount - 1);
             // A blocked turn may run almost a second before it turns back, and as long again to return.
             var (states, _) = HeadlessGame.Play(p, Script(moves, "wait 2.2", stateAfterEach: true));
             for (int i = 0; i < moves.Count; i++)
@@ -62,31 +62,6 @@ public class GameAgreementTests(ITestOutputHelper output)
         output.WriteLine($"{compared} moves agreed, {blocked} of them blocked in the model; {grazing} grazing turns free only in the game");
         Assert.Empty(faults);
         Assert.True(blocked > 0, "the walks tried no blocked move");
-    }
-
-    /// <summary>
-    /// A random walk through the model: random pieces and offered commands, blocked ones included, never
-    /// one that solves the level (a solved level takes no more commands). Returns the poses after each move.
-    /// </summary>
-    private static (List<Move> Moves, List<int[]> Poses, List<bool> Free) RandomWalk(Puzzle puzzle, Random rng, int length)
-    {
-        var spaces = puzzle.Spaces();
-        var poses = puzzle.StartPoses();
-        var offered = Command.All.Where(c => puzzle.Controls.HasFlag(c.Group)).ToArray();
-        var (moves, after, free) = (new List<Move>(), new List<int[]>(), new List<bool>());
-        while (moves.Count < length)
-        {
-            var m = new Move(rng.Next(poses.Length), offered[rng.Next(offered.Length)]);
-            int next = Rules.TryMove(spaces, poses, m.Piece, m.Command.Index);
-            var trial = (int[])poses.Clone();
-            if (next != PieceSpace.Blocked) trial[m.Piece] = next;
-            if (puzzle.Pattern.Matches(Rules.Shadow(spaces, trial))) continue;
-            moves.Add(m);
-            free.Add(next != PieceSpace.Blocked);
-            poses = trial;
-            after.Add((int[])poses.Clone());
-        }
-        return (moves, after, free);
     }
 
     /// <summary>The poses had the model let move i through, from the poses before it.</summary>
