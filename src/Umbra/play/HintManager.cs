@@ -33,6 +33,8 @@ public sealed class HintManager : Component
 
     private readonly HintPulse pulse = new();
     private MoveTask[] pieces = [];
+    private Image?[] selections = [];
+    private readonly Image?[] controls = new Image?[Command.Count];
     private int[] poses = [];
     private bool prepared;
     private Task<HintSearch>? building;
@@ -117,6 +119,11 @@ public sealed class HintManager : Component
         prepared = true;
         pieces = found;
         poses = new int[found.Length];
+        var group = World.Find(NumberText.Of(found.Length) + " Parent");
+        selections = new Image?[found.Length];
+        for (int k = 0; k < found.Length; k++)
+            selections[k] = group?.FindChild("C" + NumberText.Of(k + 1))?.GetComponent<Image>();
+        FindControls();
         var puzzle = HintModel.Read(found, level.solution, level.controls, out var why);
         if (puzzle == null)
         {
@@ -124,6 +131,19 @@ public sealed class HintManager : Component
             return;
         }
         building = Task.Run(() => new HintSearch(puzzle));
+    }
+
+    /// <summary>The side panels' buttons by command, hidden ones too: a hint may come before the first selection
+    /// shows the panels.</summary>
+    private void FindControls()
+    {
+        foreach (var side in new[] { "Canvas/Left Panel", "Canvas/Right Panel" })
+        {
+            if (World.FindPath(side) is not { } panel) continue;
+            foreach (var group in panel.Children)
+                foreach (var command in Command.All)
+                    if (group.FindChild(command.Text)?.GetComponent<Image>() is { } image) controls[command.Index] = image;
+        }
     }
 
     /// <summary>Starts a search for the pieces' poses once every piece rests and the search is built.</summary>
@@ -178,10 +198,7 @@ public sealed class HintManager : Component
 
     private void Point(Move move, HintAnswer found)
     {
-        var group = World.Find(NumberText.Of(pieces.Length) + " Parent");
-        var selection = group?.FindChild("C" + NumberText.Of(move.Piece + 1))?.GetComponent<Image>();
-        var control = World.Find(move.Command.Text)?.GetComponent<Image>();
-        pulse.Start(World, selection, control, pieces[move.Piece].sceneObject);
+        pulse.Start(World, selections[move.Piece], controls[move.Command.Index], pieces[move.Piece].sceneObject);
         Show(found);
     }
 
