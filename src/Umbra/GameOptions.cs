@@ -27,6 +27,8 @@ public sealed record GameOptions
         "With --scene Scenes/Legacy: the level that scene shows");
     private static readonly Option<(int Width, int Height)?> WindowOption = GameCommandLine.Size("--window", "WxH",
         "Open the window at that size, for example --window 1280x720");
+    private static readonly Option<(int Left, int Top, int Right, int Bottom)?> SafeAreaOption = GameCommandLine.Insets("--safe-area", "L,T,R,B",
+        "Keep the interface this many pixels from the left, top, right and bottom edges, as a phone's notch would");
     private static readonly Option<bool> BenchOption = GameCommandLine.Flag("--bench",
         "With --headless: measure the engine's frame time and allocations");
     private static readonly Option<bool> BenchWindowOption = GameCommandLine.Flag("--bench-window",
@@ -40,7 +42,7 @@ public sealed record GameOptions
     internal static Option[] All =>
     [
         HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, SceneOption,
-        LegacyLevelOption, WindowOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
+        LegacyLevelOption, WindowOption, SafeAreaOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
     ];
 
     /// <summary>What the engine needs: headless or not, the frame rate, the data and resource folders.</summary>
@@ -66,6 +68,9 @@ public sealed record GameOptions
     /// <summary>The window's size, or null for the default.</summary>
     public (int Width, int Height)? Window { get; init; }
 
+    /// <summary>The safe area's insets from the left, top, right and bottom edges in pixels, or null for none.</summary>
+    public (int Left, int Top, int Right, int Bottom)? SafeArea { get; init; }
+
     /// <summary>The values of a command line that parsed without errors.</summary>
     internal static GameOptions Read(ParseResult r) => new()
     {
@@ -85,5 +90,6 @@ public sealed record GameOptions
         Scene = r.GetValue(SceneOption),
         LegacyLevel = r.GetValue(LegacyLevelOption),
         Window = r.GetValue(WindowOption),
+        SafeArea = r.GetValue(SafeAreaOption),
     };
 }
