@@ -191,14 +191,14 @@ internal sealed unsafe class FontBook : IDisposable
         }
     }
 
-    /// <summary>Latin-1, the Turkish letters, and the arrows, stars and dashes the screens use.</summary>
+    /// <summary>Latin-1, the Turkish letters, and the arrows, triangles, stars, dashes and signs the screens use.</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
         list.AddRange([0x11E, 0x11F, 0x130, 0x131, 0x15E, 0x15F, 0x2013, 0x2014, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193,
-            0x21BA, 0x21BB, 0x2605, 0x2606, 0x2713, 0x25B6, 0x275A]);
+            0x21BA, 0x21BB, 0x2605, 0x2606, 0x2713, 0x25B6, 0x275A, 0x2264, 0x25B2, 0x25BC]);
         return list.ToArray();
     }
 }

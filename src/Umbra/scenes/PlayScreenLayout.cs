@@ -91,7 +91,8 @@ public sealed class PlayScreenLayout : IScreenPlan
         string[] stats = ["Moves Left Block", "Moves Block", "Par Block"];
         float statWidth = (Column - 2f * Margin) / stats.Length;
         for (int c = 0; c < stats.Length; c++)
-            a.Place(Layout(top, stats[c]), RectSpec.At(new Vec2(Margin + c * statWidth, 388f), new Vec2(statWidth, 220f)));
+            a.Place(Layout(top, stats[c]), RectSpec.At(new Vec2(Margin + c * statWidth, 432f), new Vec2(statWidth, 184f)));
+        a.Place(Layout(top, "Headline"), RectSpec.At(new Vec2(Margin, 372f), new Vec2(Column - 2f * Margin, 56f)));
         // Pause tops the vertical steps' column; the skip offer sits over the board's top edge. Both belong to the
         // top panel, so they are placed from its corner.
         var corner = new Vec2(Margin, columnTop);
@@ -118,6 +119,8 @@ public sealed class PlayScreenLayout : IScreenPlan
             }
         }
 
+        if (_parts.Canvas.FindChild("Coach Panel")?.GetComponent<RectLayout>() is { } coach)
+            a.Place(coach, RectSpec.Centred(new Vec2(0f, 1f), new Vec2((boardX + boardRight) / 2f, -Margin - CoachPanel.Size.Y / 2f), CoachPanel.Size));
         MoveSide(_parts.LeftPanel, new Vec2(0f, 0.5f), new Vec2(sideX + SideWidth / 2f, 0f));
         MoveSide(_parts.RightPanel, new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f));
         PauseCard(a);
