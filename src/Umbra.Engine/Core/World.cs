@@ -58,11 +58,24 @@ public sealed class World
     /// <summary>The backend that draws each frame; null when running headless.</summary>
     public IFrameBackend? Backend { get; set; }
 
-    /// <summary>Frame time of the current frame, in seconds, as passed to <see cref="Step"/>.</summary>
+    /// <summary>How fast the scene's time runs against the frame time: 1 normally, 0 while something holds the
+    /// scene still (an advertisement over play). It scales <see cref="deltaTime"/> and <see cref="time"/>, so that
+    /// glides, timers and timed routines wait; frames still run, and per-frame routines still resume.</summary>
+    public float timeScale { get; set; } = 1f;
+
+    /// <summary>The scene's time of the current frame, in seconds: the frame time passed to <see cref="Step"/>
+    /// times <see cref="timeScale"/>.</summary>
     public float deltaTime { get; private set; }
 
-    /// <summary>Sum of all frame times so far.</summary>
+    /// <summary>Sum of the scene's frame times so far (see <see cref="deltaTime"/>).</summary>
     public double time { get; private set; }
+
+    /// <summary>Frame time of the current frame, in seconds, as passed to <see cref="Step"/>, whatever the
+    /// <see cref="timeScale"/>; for what runs while the scene is held still.</summary>
+    public float unscaledDeltaTime { get; private set; }
+
+    /// <summary>Sum of all frame times so far, whatever the <see cref="timeScale"/>.</summary>
+    public double unscaledTime { get; private set; }
 
     /// <summary>Number of frames run so far; the first frame is 1.</summary>
     public long frameCount { get; private set; }
@@ -317,8 +330,10 @@ public sealed class World
 
     private void RunFrame(float dt)
     {
-        deltaTime = dt;
-        time += dt;
+        unscaledDeltaTime = dt;
+        unscaledTime += dt;
+        deltaTime = dt * timeScale;
+        time += deltaTime;
         frameCount++;
 
         Input.Process();
