@@ -8,15 +8,11 @@ namespace Umbra;
 /// headless (scripts, benchmarks) or in the desktop window.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => GameCommandLine.Run(args, Run);
+
+    /// <summary>Runs the game with a command line that parsed; returns the exit code.</summary>
+    private static int Run(GameOptions options)
     {
-        var options = HostOptions.Parse(args, GameOptions.ValueOptions, out var error);
-        if (options == null)
-        {
-            Console.Error.WriteLine($"umbra: {error}");
-            Console.Error.WriteLine("usage: umbra [--headless] [--script FILE|-] [--fps N] [--data-dir DIR] [--resources DIR] [--level N] [--scene NAME] [--legacy-level N] [--window WxH] [--bench] [--bench-window]");
-            return 2;
-        }
         if (options.Bench)
         {
             const int frames = 5000;
@@ -33,7 +29,7 @@ public static class Program
             else if (!File.Exists(options.ScriptPath))
             {
                 Console.Error.WriteLine($"umbra: script file '{options.ScriptPath}' does not exist");
-                return 2;
+                return GameCommandLine.BadCommandLine;
             }
             else
             {
@@ -44,24 +40,24 @@ public static class Program
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     Console.Error.WriteLine($"umbra: script file '{options.ScriptPath}' cannot be read: {e.Message}");
-                    return 2;
+                    return GameCommandLine.BadCommandLine;
                 }
             }
         }
 
-        if (!options.Headless)
+        if (!options.Host.Headless)
             return GameWindow.Run(options, script);
 
         if (script == null)
         {
             Console.Error.WriteLine("umbra: --headless needs --script FILE (or - for standard input) or --bench");
-            return 2;
+            return GameCommandLine.BadCommandLine;
         }
-        var world = WorldFactory.Create(options);
+        var world = WorldFactory.Create(options.Host);
         try
         {
             var game = GameSetup.Prepare(world, options);
-            var runner = new ScriptRunner(world, options.FrameTime, Console.Out);
+            var runner = new ScriptRunner(world, options.Host.FrameTime, Console.Out);
             runner.Contributors.AddRange(game.StateContributors);
             // The start scene's error line says what is wrong; the run has nothing to script without it.
             if (!world.LoadSceneNow(game.StartScene)) return 1;

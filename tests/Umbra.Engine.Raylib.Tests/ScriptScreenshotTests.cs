@@ -17,7 +17,7 @@ public sealed class ScriptScreenshotTests
             var host = new WindowHost();
             var world = TestWorld.Create(host, out var log);
             world.Scenes.Add("Test", ShowcaseScene.Build);
-            var options = HostOptions.Parse([], [], out _)!;
+            var options = new HostOptions();
             var runner = new ScriptRunner(world, options.FrameTime, TextWriter.Null);
             var path = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "script " + Guid.NewGuid().ToString("N") + ".png");
 

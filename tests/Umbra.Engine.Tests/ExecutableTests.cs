@@ -15,12 +15,24 @@ public class ExecutableTests : IDisposable
     [InlineData("--headless --fps zero --script -", "umbra: --fps needs a whole number from 1 to 1000")]
     [InlineData("--headless --script", "umbra: --script needs a file")]
     [InlineData("--headless", "umbra: --headless needs --script FILE")]
+    [InlineData("--headless --level x5 --script -", "umbra: --level needs a whole number, not 'x5'")]
+    [InlineData("--headless --window 1280x9 --script -", "umbra: --window needs a size such as 1280x720, not '1280x9'")]
     public void A_bad_command_line_exits_with_an_error_and_says_why(string args, string message)
     {
         var (code, output, errors) = RunGame(args);
         Assert.NotEqual(0, code);
         Assert.Contains(message.Replace("{dir}", _folder.Path), errors);
         Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void The_help_lists_every_option_and_exits_with_zero()
+    {
+        var (code, output, errors) = RunGame("--help");
+        Assert.True(code == 0, errors);
+        foreach (var option in new[] { "--headless", "--script", "--fps", "--data-dir", "--resources", "--level", "--scene",
+                     "--legacy-level", "--window", "--bench", "--bench-window" })
+            Assert.Contains(option, output);
     }
 
     [Fact]

@@ -23,9 +23,11 @@ public static class MoveCompletion
         var bm = gmObject.GetComponent<ButtonManager>()!;
         if (gmObject.GetComponent<Algoritm>()!.Check2DArray(lit))
         {
+            // The solve is kept at once: leaving the level before the end panel opens must not lose it.
+            bm.LevelSolved = true;
+            bm.SaveStars();
             MarkSuccess(world, gm);
             piece.control = false;
-            bm.LevelSolved = true;
             bm.HideSkipButton();
             bm.effectManager?.SetActive(true);
             if (MenuManager.soundStatus) piece.Sounds?.GameEnded();
@@ -51,10 +53,19 @@ public static class MoveCompletion
     /// <summary>Makes the target picture blink and marks every lit cell as part of the solution.</summary>
     public static void MarkSuccess(World world, GridManager gm)
     {
-        world.FindWithTag("SolutionImage")!.GetComponent<Solution>()!.success = true;
+        if (TargetPicture(world) is { } picture) picture.success = true;
+        else world.Log.Error("The solved level has no target picture to mark: no object tagged 'SolutionImage' with a Solution.");
         var grids = gm.grids!;
         for (int i = 0; i < grids.GetLength(0); i++)
             for (int j = 0; j < grids.GetLength(1); j++)
                 if (grids[i, j]?.GetComponent<Grid>() is { active: true } cell) cell.success = true;
+    }
+
+    /// <summary>The target picture's <see cref="Solution"/>. It sits in the top panel, which a pause hides, so it is
+    /// reached through the loader's reference to the picture, found at start-up; the tag is the fallback.</summary>
+    private static Solution? TargetPicture(World world)
+    {
+        var image = world.Find("Game Manager")?.GetComponent<LevelLoaderV2>()?.levelSolutionImage;
+        return image?.sceneObject.GetComponent<Solution>() ?? world.FindWithTag("SolutionImage")?.GetComponent<Solution>();
     }
 }

@@ -78,16 +78,18 @@ public sealed class MoveTask : Component
         {
             // Within the arrival threshold the turn may still lack a fraction of a degree; arrivals settle on the
             // goal itself, so that the resting pose is the same at every frame rate.
-            if (TurnArrived(targetRotate * tempRotate))
+            if (TurnArrived(targetRotate * tempRotate) && !TurnedBackFromTakenCells())
             {
+                Rest();
                 lastRotate = getRotate();
                 StartRoutine(MoveFinish(0));
             }
         }
         else if (status == Status.POSITION)
         {
-            if (GlideArrived(targetPosition))
+            if (GlideArrived(targetPosition) && !TurnedBackFromTakenCells())
             {
+                Rest();
                 lastPosition = targetPosition;
                 StartRoutine(MoveFinish(0));
             }
@@ -95,32 +97,54 @@ public sealed class MoveTask : Component
 
         if (status == Status.COLLISION)
         {
-            if (tempStatus == Status.ROTATE) TurnArrived(lastRotate);
-            else if (tempStatus == Status.POSITION && GlideArrived(lastPosition)) targetPosition = lastPosition;
+            if (tempStatus == Status.ROTATE)
+            {
+                if (TurnArrived(lastRotate)) Rest();
+            }
+            else if (tempStatus == Status.POSITION && GlideArrived(lastPosition))
+            {
+                Rest();
+                targetPosition = lastPosition;
+            }
         }
 
         if (LevelLoaderV2.instance is { curMoveCount: <= 0 }) ShowMoveEndPanelWhenSettled();
     }
 
-    /// <summary>One frame of a turn toward <paramref name="goal"/>; on arrival the piece settles on the goal, rests
-    /// and takes commands again.</summary>
+    /// <summary>One frame of a turn toward <paramref name="goal"/>; on arrival the piece settles exactly on the goal.</summary>
     private bool TurnArrived(Quat goal)
     {
         transform.rotation = PieceMotion.TurnToward(getRotate(), goal, rotateTime * World.deltaTime);
         if (!PieceMotion.SameRotation(getRotate(), goal)) return false;
         transform.rotation = goal;
-        Rest();
         return true;
     }
 
-    /// <summary>One frame of a glide toward <paramref name="goal"/>; on arrival the piece settles on the goal, rests
-    /// and takes commands again.</summary>
+    /// <summary>One frame of a glide toward <paramref name="goal"/>; on arrival the piece settles exactly on the goal.</summary>
     private bool GlideArrived(Vec3 goal)
     {
         transform.position = PieceMotion.GlideToward(getPosition(), goal, moveTime * World.deltaTime);
         if (!PieceMotion.SamePosition(getPosition(), goal)) return false;
         transform.position = goal;
-        Rest();
+        return true;
+    }
+
+    /// <summary>A move that arrives in a cell another piece holds ran into it, even when no contact said so (see
+    /// <see cref="RestingCells"/>): it is undone like a contact, and the move stays spent.</summary>
+    private bool TurnedBackFromTakenCells()
+    {
+        var parents = ButtonManager.instance?.parents;
+        if (parents == null || !RestingCells.Taken(this, parents)) return false;
+        tempStatus = status;
+        status = Status.COLLISION;
+        try
+        {
+            soundManager?.PlaySound("box", 0);
+        }
+        catch (Exception)
+        {
+            // As with a contact, the sound never stands in the way of the undo.
+        }
         return true;
     }
 

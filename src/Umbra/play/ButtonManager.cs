@@ -164,11 +164,8 @@ public sealed class ButtonManager : Component
             moreButton?.SetActive(true);
         }
         endPanel?.SetActive(true);
-        int stars = StarRating.For(clickCount, minClickCount, maxClickCount);
-        var code = level?.code ?? "";
-        World.Settings.SetInt("star-" + code, stars);
-        World.Settings.Save();
-        World.Log.Info("star-" + code + " : " + stars.ToString(CultureInfo.InvariantCulture));
+        int stars = SaveStars();
+        World.Log.Info("star-" + (level?.code ?? "") + " : " + stars.ToString(CultureInfo.InvariantCulture));
         for (int k = 1; k <= stars; k++)
             if (World.FindWithTag("Star" + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)
                 star.sprite = whiteStar;
@@ -183,6 +180,17 @@ public sealed class ButtonManager : Component
             }
             else MenuManager.gameEndCount--;
         }
+    }
+
+    /// <summary>Stores the stars that the moves made so far earn under "star-" and the loaded level's code, saves the
+    /// settings and returns the stars. Called at the solve (so that leaving within the celebration keeps it) and
+    /// again by <see cref="finish"/>; no move is accepted in between, so both store the same value.</summary>
+    public int SaveStars()
+    {
+        int stars = StarRating.For(clickCount, minClickCount, maxClickCount);
+        World.Settings.SetInt("star-" + (load?.loadedLevel?.code ?? ""), stars);
+        World.Settings.Save();
+        return stars;
     }
 
     /// <summary>The next-level button and the skip reward: loads the game scene afresh at the next position.</summary>

@@ -1,7 +1,5 @@
-using System.Globalization;
 using Umbra.Engine.Automation;
 using Umbra.Engine.Core;
-using Umbra.Engine.Hosting;
 using Umbra.Menu;
 
 namespace Umbra.Scenes;
@@ -18,27 +16,17 @@ public sealed class GameSetup
     public List<IStateContributor> StateContributors { get; } = new();
 
     /// <summary>Registers every scene and applies the game's options; call once, before the first scene loads.
-    /// <c>--level N</c> chooses the game scene's level, <c>--legacy-level N</c> the legacy scene's; a value that is
-    /// not a whole number is an error line and the option is ignored.</summary>
-    public static GameSetup Prepare(World world, HostOptions options)
+    /// <c>--level N</c> chooses the game scene's level, <c>--legacy-level N</c> the legacy scene's.</summary>
+    public static GameSetup Prepare(World world, GameOptions options)
     {
-        var start = options.Values.TryGetValue("scene", out var s) ? s : GridScene.Name;
-        var setup = new GameSetup(start);
-        if (WholeNumber(world, options, "level") is { } level) MenuManager.loadLevelIndex = level;
-        int legacyLevel = WholeNumber(world, options, "legacy-level") ?? 0;
+        var setup = new GameSetup(options.Scene ?? GridScene.Name);
+        if (options.Level is { } level) MenuManager.loadLevelIndex = level;
+        int legacyLevel = options.LegacyLevel ?? 0;
 
         world.Scenes.Add(GridScene.Name, GridScene.Build);
         world.Scenes.Add(LegacyScene.Name, LegacyScene.Builder(legacyLevel));
         setup.StateContributors.Add(new GridSceneState());
         setup.StateContributors.Add(new Play.PlayState());
         return setup;
-    }
-
-    private static int? WholeNumber(World world, HostOptions options, string option)
-    {
-        if (!options.Values.TryGetValue(option, out var text)) return null;
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value;
-        world.Log.Error("--" + option + " needs a whole number, not '" + text + "'.");
-        return null;
     }
 }

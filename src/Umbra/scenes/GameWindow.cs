@@ -9,7 +9,7 @@ public static class GameWindow
 {
     /// <summary>Opens the window (after checking that a display exists) and plays, or runs the script in it;
     /// with --bench-window measures the window's frame instead. --window WIDTHxHEIGHT opens it at that size. Returns the exit code.</summary>
-    public static int Run(HostOptions options, TextReader? script)
+    public static int Run(GameOptions options, TextReader? script)
     {
         var host = new WindowHost();
         if (!host.CanOpen(out var problem))
@@ -19,20 +19,16 @@ public static class GameWindow
         }
         if (options.BenchWindow) return Benchmark(options);
 
-        var world = WorldFactory.Create(options, host.Sound);
-        if (options.Values.TryGetValue("window", out var size))
-        {
-            if (WindowSize.TryParse(size, out int width, out int height)) (host.Width, host.Height) = (width, height);
-            else world.Log.Error("--window needs a size such as 1280x720, not '" + size + "'.");
-        }
+        var world = WorldFactory.Create(options.Host, host.Sound);
+        if (options.Window is { } size) (host.Width, host.Height) = size;
         var game = GameSetup.Prepare(world, options);
         ScriptRunner? runner = null;
         if (script != null)
         {
-            runner = new ScriptRunner(world, options.FrameTime, Console.Out);
+            runner = new ScriptRunner(world, options.Host.FrameTime, Console.Out);
             runner.Contributors.AddRange(game.StateContributors);
         }
-        int code = host.Run(world, game.StartScene, options, runner, script);
+        int code = host.Run(world, game.StartScene, options.Host, runner, script);
         world.Log.Dispose();
         return code;
     }
@@ -42,19 +38,18 @@ public static class GameWindow
 
     /// <summary>Measures the window's frame on the game scene (a three-piece level, silent, progress in a
     /// temporary folder) against bare raylib loops.</summary>
-    private static int Benchmark(HostOptions options)
+    private static int Benchmark(GameOptions options)
     {
-        if (!options.Values.ContainsKey("level")) options.Values["level"] = BenchmarkLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var dataDir = Path.Combine(Path.GetTempPath(), "umbra-bench-window");
-        var benchOptions = HostOptions.Parse(["--data-dir", dataDir, .. ResourceArgs(options)], GameOptions.ValueOptions, out _)!;
-        foreach (var (k, v) in options.Values) benchOptions.Values[k] = v;
-        var world = WorldFactory.Create(benchOptions);
+        var benchOptions = options with
+        {
+            Level = options.Level ?? BenchmarkLevel,
+            Host = new HostOptions { DataDir = dataDir, ResourcesDir = options.Host.ResourcesDir },
+        };
+        var world = WorldFactory.Create(benchOptions.Host);
         var game = GameSetup.Prepare(world, benchOptions);
         int code = WindowBenchmark.Run(Console.Out, world, game.StartScene);
         world.Log.Dispose();
         return code;
     }
-
-    private static string[] ResourceArgs(HostOptions options) =>
-        options.ResourcesDir != null ? ["--resources", options.ResourcesDir] : [];
 }

@@ -14,53 +14,31 @@ public static class GridScene
     /// <summary>The scene builder registered under <see cref="Name"/>.</summary>
     public static void Build(World world)
     {
-        var background = GridSceneWorld.Background(world);
-        var camera = GridSceneWorld.Camera(world);
-        var grids = world.CreateObject("Grids");
-        var origins = world.CreateObject("ParentsOrigins");
-        origins.transform.position = new Vec3(0f, GridSceneWorld.OriginHeight, 0f);
+        var parts = new GridSceneParts();
+        parts.Background = GridSceneWorld.Background(world);
+        parts.MainCamera = GridSceneWorld.Camera(world);
+        parts.Grids = world.CreateObject("Grids");
+        parts.ParentsOrigins = world.CreateObject("ParentsOrigins");
+        parts.ParentsOrigins.transform.position = new Vec3(0f, GridSceneWorld.OriginHeight, 0f);
 
-        var cell = GridSceneTemplates.Cell(world);
-        var piece = GridSceneTemplates.Piece(world);
-        var cube = GridSceneTemplates.Cube(world, "Cube", Rgba.White, Rgba.White);
+        parts.CellTemplate = GridSceneTemplates.Cell(world);
+        parts.PieceTemplate = GridSceneTemplates.Piece(world);
+        parts.CubeTemplate = GridSceneTemplates.Cube(world, "Cube", Rgba.White, Rgba.White);
 
-        var gameManager = world.CreateObject("Game Manager");
-        var board = gameManager.AddComponent<GridManager>();
-        board.gridPrefabs = cell;
-        var loader = gameManager.AddComponent<LevelLoaderV2>();
-        loader.parentDefault = piece;
-        loader.boxDefault = cube;
-        gameManager.AddComponent<Algoritm>();
+        parts.GameManager = world.CreateObject("Game Manager");
+        var board = parts.GameManager.AddComponent<GridManager>();
+        board.gridPrefabs = parts.CellTemplate;
+        var loader = parts.GameManager.AddComponent<LevelLoaderV2>();
+        loader.parentDefault = parts.PieceTemplate;
+        loader.boxDefault = parts.CubeTemplate;
+        parts.GameManager.AddComponent<Algoritm>();
 
-        var walls = GridSceneWorld.Walls(world, board.gridCount, board.gridSize + board.gridMargin);
-        var hud = GridSceneHud.Build(world);
-        var left = GridSceneControls.LeftPanel(world, hud.Canvas);
-        var right = GridSceneControls.RightPanel(world, hud.Canvas);
-        loader.TextMoveLeft = hud.MovesLeft;
+        parts.Walls = GridSceneWorld.Walls(world, board.gridCount, board.gridSize + board.gridMargin);
+        GridSceneHud.Build(world, parts);
+        GridSceneControls.LeftPanel(world, parts);
+        GridSceneControls.RightPanel(world, parts);
+        loader.TextMoveLeft = parts.MovesLeftText;
 
-        var parts = new GridSceneParts
-        {
-            GameManager = gameManager,
-            Canvas = hud.Canvas,
-            MainCamera = camera,
-            TopPanel = hud.TopPanel,
-            BottomPanel = hud.BottomPanel,
-            LeftPanel = left,
-            RightPanel = right,
-            Background = background,
-            Grids = grids,
-            ParentsOrigins = origins,
-            Walls = walls,
-            SolutionImage = hud.SolutionImage,
-            CubePreview = hud.CubePreview,
-            MovesLeftText = hud.MovesLeft,
-            CountText = hud.CountText,
-            CountText2 = hud.CountText2,
-            DefaultText = hud.DefaultText,
-            PieceTemplate = piece,
-            CubeTemplate = cube,
-            CellTemplate = cell,
-        };
         GridScenePanels.Add(world, parts);
     }
 }

@@ -27,20 +27,20 @@ public static class GridSceneControls
         [("x+>", "\u21BB" + Small + "X</size>"), ("y+>", "\u21BB" + Small + "Y</size>"), ("z+>", "\u21BB" + Small + "Z</size>")];
 
     /// <summary>"Left Panel" with the group tagged "vertical".</summary>
-    public static SceneObject LeftPanel(World world, SceneObject canvas)
+    public static void LeftPanel(World world, GridSceneParts parts)
     {
-        var panel = SidePanel(world, canvas, "Left Panel", 0f, Vertical.Length);
-        Fit(panel, Group(world, panel, "Vertical", "vertical", Vertical, 0));
-        return panel;
+        var panel = SidePanel(world, parts.Canvas, "Left Panel", 0f, Vertical.Length);
+        Fit(panel, Group(world, parts, panel, "Vertical", "vertical", Vertical, 0));
+        parts.LeftPanel = panel;
     }
 
     /// <summary>"Right Panel" with the groups tagged "horizontal" and "rotate".</summary>
-    public static SceneObject RightPanel(World world, SceneObject canvas)
+    public static void RightPanel(World world, GridSceneParts parts)
     {
-        var panel = SidePanel(world, canvas, "Right Panel", 1f, Horizontal.Length + Rotate.Length, groups: 2);
-        Fit(panel, Group(world, panel, "Horizontal", "horizontal", Horizontal, 0),
-            Group(world, panel, "Rotate", "rotate", Rotate, Horizontal.Length));
-        return panel;
+        var panel = SidePanel(world, parts.Canvas, "Right Panel", 1f, Horizontal.Length + Rotate.Length, groups: 2);
+        Fit(panel, Group(world, parts, panel, "Horizontal", "horizontal", Horizontal, 0),
+            Group(world, parts, panel, "Rotate", "rotate", Rotate, Horizontal.Length));
+        parts.RightPanel = panel;
     }
 
     private static SceneObject SidePanel(World world, SceneObject canvas, string name, float side, int buttons, int groups = 1)
@@ -73,7 +73,7 @@ public static class GridSceneControls
         fit.Fit();
     }
 
-    private static SceneObject Group(World world, SceneObject panel, string name, string tag, (string command, string caption)[] buttons, int before)
+    private static SceneObject Group(World world, GridSceneParts parts, SceneObject panel, string name, string tag, (string command, string caption)[] buttons, int before)
     {
         var group = UiFactory.Rect(world, name, panel);
         group.sceneObject.tag = tag;
@@ -86,7 +86,7 @@ public static class GridSceneControls
             var button = UiFactory.Button(world, command, group.sceneObject, caption, ScenePalette.Control, caption.Contains('\n') ? 50f : 64f);
             float y = i * (ButtonHeight + Gap);
             button.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(0, y), new Vec2(0, y + ButtonHeight));
-            ControlBinding.Bind(world, button, command);
+            parts.ControlButtons.Add(button);
         }
         return group.sceneObject;
     }

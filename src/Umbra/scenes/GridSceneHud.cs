@@ -20,8 +20,8 @@ public static class GridSceneHud
     private const float PieceButton = 184f;
     private const float PieceGap = 26f;
 
-    /// <summary>Builds "Canvas" with its top and bottom panels.</summary>
-    public static HudObjects Build(World world)
+    /// <summary>Builds "Canvas" with its top and bottom panels into <paramref name="parts"/>.</summary>
+    public static void Build(World world, GridSceneParts parts)
     {
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -53,11 +53,17 @@ public static class GridSceneHud
         var caption = UiFactory.Label(world, "Caption", preview.sceneObject, "moves", 30f, ScenePalette.Value);
         caption.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.62f), new Vec2(1, 0.9f), Vec2.Zero, Vec2.Zero);
 
-        var groups = new SceneObject[3];
-        for (int n = 1; n <= groups.Length; n++) groups[n - 1] = SelectionGroup(world, bottom.sceneObject, n);
+        for (int n = 1; n <= 3; n++) SelectionGroup(world, bottom.sceneObject, n);
 
-        return new HudObjects(canvas, top.sceneObject, bottom.sceneObject, picture.sceneObject, preview.sceneObject,
-            movesLeft, count, moves, par, groups);
+        parts.Canvas = canvas;
+        parts.TopPanel = top.sceneObject;
+        parts.BottomPanel = bottom.sceneObject;
+        parts.SolutionImage = picture.sceneObject;
+        parts.CubePreview = preview.sceneObject;
+        parts.MovesLeftText = movesLeft;
+        parts.CountText = count;
+        parts.CountText2 = moves;
+        parts.DefaultText = par;
     }
 
     /// <summary>One counter of the top panel: a caption and a large value, in column <paramref name="column"/>.</summary>
@@ -75,7 +81,7 @@ public static class GridSceneHud
     }
 
     /// <summary>The hidden group "n Parent" with the selection buttons "C1" … "Cn", centred right of the preview.</summary>
-    private static SceneObject SelectionGroup(World world, SceneObject bottom, int n)
+    private static void SelectionGroup(World world, SceneObject bottom, int n)
     {
         var group = UiFactory.Rect(world, NumberText.Of(n) + " Parent", bottom);
         group.Stretch(left: 270f, right: 140f);
@@ -87,7 +93,6 @@ public static class GridSceneHud
             button.GetComponent<RectLayout>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(x, 0), new Vec2(PieceButton, PieceButton));
         }
         group.sceneObject.SetActive(false);
-        return group.sceneObject;
     }
 
 }

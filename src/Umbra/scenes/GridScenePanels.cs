@@ -23,11 +23,6 @@ public static class GridScenePanels
     {
         var sound = AddSound(world, parts.GameManager);
         var bm = parts.GameManager.AddComponent<ButtonManager>();
-        bm.topPanel = parts.TopPanel;
-        bm.bottomPanel = parts.BottomPanel;
-        bm.leftPanel = parts.LeftPanel;
-        bm.rightPanel = parts.RightPanel;
-        bm.whiteStar = StarSprites.Earned;
 
         var fade = parts.MainCamera.AddComponent<FadeEffect>();
         // A calm cover in the background's own dark colour, quick enough not to hold the player up.
@@ -36,10 +31,11 @@ public static class GridScenePanels
         fade.targetScene = MenuScene;
         parts.MainCamera.AddComponent<ReklamInterstitial>();
 
-        PlayHud.Add(world, parts, bm, sound);
-        PlayOverlays.Add(world, parts.Canvas, bm, sound);
-        bm.effectManager = PlayEffects.AddCelebration(world);
+        PlayHud.Add(world, parts);
+        PlayOverlays.Add(world, parts);
+        parts.Celebration = PlayEffects.AddCelebration(world);
         PlayKeys.Bind(world);
+        PlayScreenWiring.Wire(world, parts, bm, sound);
     }
 
     private static SoundManager AddSound(World world, SceneObject gameManager)

@@ -3,44 +3,70 @@ using Umbra.Engine.Ui;
 
 namespace Umbra.Scenes;
 
-/// <summary>The objects of the game scene that its builders share while they build it.</summary>
+/// <summary>The objects of the game scene that its builders hand on while they build it: each builder fills in
+/// what it made, and <see cref="PlayScreenWiring"/> connects the play controller to them at the end.</summary>
 public sealed class GridSceneParts
 {
-    public required SceneObject GameManager { get; init; }
-    public required SceneObject Canvas { get; init; }
-    public required SceneObject MainCamera { get; init; }
-    public required SceneObject TopPanel { get; init; }
-    public required SceneObject BottomPanel { get; init; }
-    public required SceneObject LeftPanel { get; init; }
-    public required SceneObject RightPanel { get; init; }
+    public SceneObject GameManager { get; set; } = null!;
+    public SceneObject MainCamera { get; set; } = null!;
 
     /// <summary>"BG", the background gradient.</summary>
-    public required SceneObject Background { get; init; }
+    public SceneObject Background { get; set; } = null!;
 
     /// <summary>"Grids", the parent of the board's cells.</summary>
-    public required SceneObject Grids { get; init; }
+    public SceneObject Grids { get; set; } = null!;
 
     /// <summary>"ParentsOrigins", the origin of every piece's start.</summary>
-    public required SceneObject ParentsOrigins { get; init; }
+    public SceneObject ParentsOrigins { get; set; } = null!;
 
     /// <summary>"Walls", the parent of the walls around the playing space.</summary>
-    public required SceneObject Walls { get; init; }
+    public SceneObject Walls { get; set; } = null!;
+
+    /// <summary>The templates of a piece, a cube and a cell.</summary>
+    public SceneObject PieceTemplate { get; set; } = null!;
+    public SceneObject CubeTemplate { get; set; } = null!;
+    public SceneObject CellTemplate { get; set; } = null!;
+
+    public SceneObject Canvas { get; set; } = null!;
+    public SceneObject TopPanel { get; set; } = null!;
+    public SceneObject BottomPanel { get; set; } = null!;
+    public SceneObject LeftPanel { get; set; } = null!;
+    public SceneObject RightPanel { get; set; } = null!;
 
     /// <summary>The target picture at "Canvas/Top Panel/Solution/Main".</summary>
-    public required SceneObject SolutionImage { get; init; }
+    public SceneObject SolutionImage { get; set; } = null!;
 
     /// <summary>"CubePreview", tinted with the selected piece's colour.</summary>
-    public required SceneObject CubePreview { get; init; }
+    public SceneObject CubePreview { get; set; } = null!;
 
     /// <summary>The moves-left label (the loader's <c>TextMoveLeft</c>) and the labels tagged "CountText",
     /// "CountText2" and "DefaultText".</summary>
-    public required TextLabel MovesLeftText { get; init; }
-    public required TextLabel CountText { get; init; }
-    public required TextLabel CountText2 { get; init; }
-    public required TextLabel DefaultText { get; init; }
+    public TextLabel MovesLeftText { get; set; } = null!;
+    public TextLabel CountText { get; set; } = null!;
+    public TextLabel CountText2 { get; set; } = null!;
+    public TextLabel DefaultText { get; set; } = null!;
 
-    /// <summary>The templates of a piece, a cube and a cell.</summary>
-    public required SceneObject PieceTemplate { get; init; }
-    public required SceneObject CubeTemplate { get; init; }
-    public required SceneObject CellTemplate { get; init; }
+    /// <summary>The side panels' buttons; each sends its own name as a move command.</summary>
+    public List<Button> ControlButtons { get; } = new();
+
+    /// <summary>The play screen's other buttons (pause, skip, the panels' buttons); what each does follows from
+    /// its name.</summary>
+    public List<Button> ScreenButtons { get; } = new();
+
+    /// <summary>The covering panels, their titles and the end panel's two alternative buttons.</summary>
+    public SceneObject MoveEndPanel { get; set; } = null!;
+    public SceneObject EndPanel { get; set; } = null!;
+    public SceneObject PausePanel { get; set; } = null!;
+    public TextLabel EndTitle { get; set; } = null!;
+    public TextLabel PauseTitle { get; set; } = null!;
+    public SceneObject NextButton { get; set; } = null!;
+    public SceneObject MoreButton { get; set; } = null!;
+    public SceneObject SkipLevelButton { get; set; } = null!;
+
+    /// <summary>The sound button's two captions, one shown at a time.</summary>
+    public SceneObject SoundOn { get; set; } = null!;
+    public SceneObject SoundOff { get; set; } = null!;
+
+    /// <summary>The hidden celebration of a solved level.</summary>
+    public SceneObject Celebration { get; set; } = null!;
 }

@@ -66,7 +66,9 @@ public sealed class GridSceneState : IStateContributor
         }
         json.WriteEndArray();
 
-        if (world.FindComponent<Solution>() is { } solution) json.WriteBoolean(Solved, solution.success);
+        // The target picture sits in the top panel, which a pause hides; the loader holds it either way.
+        var solution = loader?.levelSolutionImage?.sceneObject.GetComponent<Solution>() ?? world.FindComponent<Solution>();
+        if (solution != null) json.WriteBoolean(Solved, solution.success);
         else json.WriteNull(Solved);
     }
 

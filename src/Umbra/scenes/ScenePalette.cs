@@ -2,7 +2,8 @@ using Umbra.Engine.Maths;
 
 namespace Umbra.Scenes;
 
-/// <summary>The colours of the game scene's own look (the level document tints the background and the pieces).</summary>
+/// <summary>The scenes' one palette: the colours of the game's own look (the level document tints the background and
+/// the pieces).</summary>
 public static class ScenePalette
 {
     public static readonly Rgba BackgroundTop = new(0.20f, 0.24f, 0.40f, 1f);
@@ -21,4 +22,14 @@ public static class ScenePalette
     public static readonly Rgba Caption = new(0.80f, 0.84f, 0.96f, 0.75f);
     public static readonly Rgba Value = new(1f, 1f, 1f, 1f);
     public static readonly Rgba PreviewIdle = new(1f, 1f, 1f, 0.12f);
+
+    /// <summary>The covering panels: their cards, the veil behind them, the button colours and the two text colours.</summary>
+    public static readonly Rgba Card = new(0.07f, 0.08f, 0.13f, 0.985f);
+    public static readonly Rgba Dim = new(0.02f, 0.02f, 0.05f, 0.62f);
+    public static readonly Rgba Accent = new(0.98f, 0.72f, 0.26f, 1f);
+    public static readonly Rgba Calm = new(0.27f, 0.56f, 0.92f, 1f);
+    public static readonly Rgba Quiet = new(0.22f, 0.25f, 0.34f, 1f);
+    public static readonly Rgba Fresh = new(0.30f, 0.76f, 0.52f, 1f);
+    public static readonly Rgba Ink = new(0.06f, 0.07f, 0.1f, 1f);
+    public static readonly Rgba Paper = new(0.96f, 0.96f, 0.98f, 1f);
 }

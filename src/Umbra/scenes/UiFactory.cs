@@ -4,8 +4,9 @@ using Umbra.Engine.Ui;
 
 namespace Umbra.Scenes;
 
-/// <summary>Small builders for the user-interface objects of the scenes: rectangles, images, labels and buttons.
-/// Every object gets a <see cref="RectLayout"/> that fills its parent until the caller places it.</summary>
+/// <summary>The scenes' one kit of user-interface builders: rectangles, panels, cards, labels and buttons, in canvas
+/// units of the portrait reference layout. Every object gets a <see cref="RectLayout"/> that fills its parent until
+/// the caller places it. The kit only builds: what a button does is bound by <see cref="PlayScreenWiring"/>.</summary>
 public static class UiFactory
 {
     /// <summary>An empty rectangle under <paramref name="parent"/>.</summary>
@@ -14,6 +15,11 @@ public static class UiFactory
         var o = world.CreateObject(name, parent);
         return o.AddComponent<RectLayout>();
     }
+
+    /// <summary>An object with a rectangle of <paramref name="size"/> centred at <paramref name="position"/> from
+    /// the parent's <paramref name="anchor"/> point.</summary>
+    public static SceneObject Rect(World world, string name, SceneObject parent, Vec2 anchor, Vec2 position, Vec2 size) =>
+        Rect(world, name, parent).Place(anchor, position, size).sceneObject;
 
     /// <summary>A rounded, tinted rectangle that does not take clicks.</summary>
     public static Image Panel(World world, string name, SceneObject parent, Rgba color, float cornerRadius)
@@ -26,7 +32,25 @@ public static class UiFactory
         return image;
     }
 
-    /// <summary>A text label.</summary>
+    /// <summary>A full-size layer over the parent that dims what lies beneath and takes its clicks.</summary>
+    public static SceneObject Overlay(World world, string name, SceneObject parent)
+    {
+        var o = Rect(world, name, parent).Stretch().sceneObject;
+        o.AddComponent<Image>().color = ScenePalette.Dim;
+        return o;
+    }
+
+    /// <summary>A rounded card in the middle of <paramref name="parent"/>.</summary>
+    public static SceneObject Card(World world, string name, SceneObject parent, Vec2 size)
+    {
+        var o = Rect(world, name, parent, new Vec2(0.5f, 0.5f), Vec2.Zero, size);
+        var image = o.AddComponent<Image>();
+        image.color = ScenePalette.Card;
+        image.cornerRadius = 48f;
+        return o;
+    }
+
+    /// <summary>A text label that fills its parent.</summary>
     public static TextLabel Label(World world, string name, SceneObject parent, string text, float size, Rgba color, bool bold = false)
     {
         var layout = Rect(world, name, parent);
@@ -38,16 +62,40 @@ public static class UiFactory
         return label;
     }
 
-    /// <summary>A button: a rounded image that takes clicks, with a centred caption in the child "Label".</summary>
-    public static Button Button(World world, string name, SceneObject parent, string caption, Rgba color, float captionSize)
+    /// <summary>A text label in a rectangle of <paramref name="size"/> centred at <paramref name="position"/> from
+    /// the parent's <paramref name="anchor"/> point.</summary>
+    public static TextLabel Label(World world, string name, SceneObject parent, string text, Vec2 anchor, Vec2 position,
+        Vec2 size, float fontSize, Rgba color, bool bold = false, TextAlign align = TextAlign.Center)
     {
-        var layout = Rect(world, name, parent);
-        var o = layout.sceneObject;
+        var label = Label(world, name, parent, text, fontSize, color, bold);
+        label.GetComponent<RectLayout>()!.Place(anchor, position, size);
+        label.alignment = align;
+        return label;
+    }
+
+    /// <summary>A control button that fills its parent until placed: a rounded image that takes clicks, with a
+    /// centred caption in the child "Caption".</summary>
+    public static Button Button(World world, string name, SceneObject parent, string caption, Rgba color, float captionSize) =>
+        Button(world, Rect(world, name, parent).sceneObject, caption, color, ScenePalette.ControlText, captionSize, 28f);
+
+    /// <summary>A panel button of <paramref name="size"/> centred at <paramref name="position"/> from the parent's
+    /// <paramref name="anchor"/> point, its corners rounded to its size and its caption dark or light against its colour.
+    /// Scripts and keys press it by <paramref name="name"/>.</summary>
+    public static Button Button(World world, string name, SceneObject parent, string caption, Vec2 anchor, Vec2 position,
+        Vec2 size, Rgba color, float fontSize = 52f)
+    {
+        var textColor = color.r + color.g + color.b > 1.9f ? ScenePalette.Ink : ScenePalette.Paper;
+        return Button(world, Rect(world, name, parent, anchor, position, size), caption, color, textColor, fontSize,
+            MathF.Min(size.X, size.Y) * 0.3f);
+    }
+
+    private static Button Button(World world, SceneObject o, string caption, Rgba color, Rgba textColor, float fontSize, float cornerRadius)
+    {
         var image = o.AddComponent<Image>();
         image.color = color;
-        image.cornerRadius = 28f;
+        image.cornerRadius = cornerRadius;
         var button = o.AddComponent<Button>();
-        Label(world, "Label", o, caption, captionSize, ScenePalette.ControlText, bold: true);
+        Label(world, "Caption", o, caption, fontSize, textColor, bold: true);
         return button;
     }
 }

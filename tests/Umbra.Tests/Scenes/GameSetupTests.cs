@@ -9,7 +9,6 @@ public class GameSetupTests
     [Theory]
     [InlineData(new string[0], 0, "Scenes/Grid")]
     [InlineData(new[] { "--level", "5" }, 5, "Scenes/Grid")]
-    [InlineData(new[] { "--level", "x5" }, 0, "Scenes/Grid")]
     [InlineData(new[] { "--scene", "Scenes/Legacy", "--legacy-level", "1" }, 0, "Scenes/Legacy")]
     public void The_command_line_chooses_the_scene_and_the_level(string[] args, int level, string scene)
     {
@@ -18,7 +17,5 @@ public class GameSetupTests
         Assert.Equal(scene, h.Setup.StartScene);
         Assert.True(h.World.Scenes.Contains(GridScene.Name));
         Assert.True(h.World.Scenes.Contains(LegacyScene.Name));
-        bool bad = args.Contains("x5");
-        Assert.Equal(bad, h.Lines.Contains("error: --level needs a whole number, not 'x5'."));
     }
 }

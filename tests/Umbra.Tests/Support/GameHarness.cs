@@ -45,7 +45,7 @@ public sealed class GameHarness : IDisposable
         });
         var all = new List<string> { "--headless", "--data-dir", DataDir, "--resources", Overlay };
         if (args != null) all.AddRange(args);
-        Options = HostOptions.Parse(all.ToArray(), GameOptions.ValueOptions, out var error)
+        Options = GameCommandLine.Parse(all.ToArray(), out var error)
                   ?? throw new ArgumentException(error);
         Setup = GameSetup.Prepare(World, Options);
         Output = new StringWriter();
@@ -61,7 +61,7 @@ public sealed class GameHarness : IDisposable
     public RecordingSoundOutput Sound { get; }
     public RecordingAddressOpener Opener { get; }
     public World World { get; }
-    public HostOptions Options { get; }
+    public GameOptions Options { get; }
     public GameSetup Setup { get; }
     public ScriptRunner Runner { get; }
     public StringWriter Output { get; }

@@ -1,0 +1,102 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Umbra.Scenes;
+
+namespace Umbra;
+
+/// <summary>
+/// Parses the game's command line (the options of <see cref="GameOptions"/>) and reports what is wrong with it:
+/// a missing value, a value that is not valid or an unknown option is a message and no run. <c>--help</c> prints
+/// the help generated from the options.
+/// </summary>
+public static class GameCommandLine
+{
+    /// <summary>The exit code of a command line that cannot run.</summary>
+    public const int BadCommandLine = 2;
+
+    /// <summary>Parses <paramref name="args"/>: the options, or null with the first problem in <paramref name="error"/>.</summary>
+    public static GameOptions? Parse(string[] args, out string? error)
+    {
+        var result = Root().Parse(args, Configuration);
+        error = FirstError(result);
+        return error == null ? GameOptions.Read(result) : null;
+    }
+
+    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options; prints the help for
+    /// --help, or the problem to standard error. Returns the exit code.</summary>
+    public static int Run(string[] args, Func<GameOptions, int> run)
+    {
+        var root = Root();
+        root.SetAction(result => run(GameOptions.Read(result)));
+        var parsed = root.Parse(args, Configuration);
+        if (FirstError(parsed) is { } error)
+        {
+            Console.Error.WriteLine($"umbra: {error}");
+            Console.Error.WriteLine("umbra: --help lists the options");
+            return BadCommandLine;
+        }
+        return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>Response files are not read: an argument starting with @ is not a list of further arguments.</summary>
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+
+    private static RootCommand Root()
+    {
+        var root = new RootCommand("Umbra, a 3D shadow puzzle. Without options it plays in a window.");
+        foreach (var option in GameOptions.All) root.Options.Add(option);
+        return root;
+    }
+
+    private static string? FirstError(ParseResult result)
+    {
+        // Said in the game's own words rather than the parser's.
+        if (result.UnmatchedTokens.Count > 0) return $"unknown option '{result.UnmatchedTokens[0]}'";
+        return result.Errors.Count > 0 ? result.Errors[0].Message : null;
+    }
+
+    /// <summary>An option without a value.</summary>
+    public static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    /// <summary>An option with a text value; <paramref name="needs"/> completes "--name needs …" when it is left out.</summary>
+    public static Option<string?> Text(string name, string valueName, string description, string needs) =>
+        Valued<string?>(name, valueName, description, needs, (text, _) => text);
+
+    /// <summary>An option with a whole-number value, optionally within <paramref name="min"/>..<paramref name="max"/>.</summary>
+    public static Option<int?> WholeNumber(string name, string valueName, string description, int? min = null, int? max = null)
+    {
+        string needs = min != null && max != null ? $"a whole number from {min} to {max}" : "a whole number";
+        return Valued<int?>(name, valueName, description, needs, (text, fail) =>
+        {
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+                && (min == null || value >= min) && (max == null || value <= max)) return value;
+            return fail(min != null ? "" : $", not '{text}'");
+        });
+    }
+
+    /// <summary>An option with a size value WIDTHxHEIGHT, both sides from 200 to 8192.</summary>
+    public static Option<(int Width, int Height)?> Size(string name, string valueName, string description) =>
+        Valued<(int, int)?>(name, valueName, description, "a size such as 1280x720", (text, fail) =>
+            WindowSize.TryParse(text, out int width, out int height) ? (width, height) : fail($", not '{text}'"));
+
+    /// <summary>An option taking one value that <paramref name="convert"/> reads; a left-out value or one that does not
+    /// convert is the message "--name needs …". The value is optional to the parser so that its absence gets this
+    /// message too.</summary>
+    private static Option<T> Valued<T>(string name, string valueName, string description, string needs,
+        Func<string, Func<string, T>, T> convert) => new(name)
+    {
+        Description = description,
+        HelpName = valueName,
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = result =>
+        {
+            T Fail(string detail)
+            {
+                result.AddError($"{name} needs {needs}{detail}");
+                return default!;
+            }
+            return result.Tokens.Count == 0 ? Fail("") : convert(result.Tokens[0].Value, Fail);
+        },
+    };
+}

@@ -1,0 +1,81 @@
+using System.CommandLine;
+using Umbra.Engine.Hosting;
+
+namespace Umbra;
+
+/// <summary>
+/// The game's command-line options and the values of one run read from them. Every option lives here: its
+/// definition (name, value, check, help text), its property and its line in <see cref="Read"/>; the help lists the
+/// options in the order of <see cref="All"/>. <see cref="GameCommandLine"/> parses and reports.
+/// </summary>
+public sealed record GameOptions
+{
+    private static readonly Option<bool> HeadlessOption = GameCommandLine.Flag("--headless", "Run without a window and without sound");
+    private static readonly Option<string?> ScriptOption = GameCommandLine.Text("--script", "FILE",
+        "Run an automation script (- reads standard input)", "a file (or - for standard input)");
+    private static readonly Option<int?> FpsOption = GameCommandLine.WholeNumber("--fps", "N",
+        "Fixed frame rate of scripts and headless runs (default 60)", 1, 1000);
+    private static readonly Option<string?> DataDirOption = GameCommandLine.Text("--data-dir", "DIR",
+        "Where progress and the log are kept", "a folder");
+    private static readonly Option<string?> ResourcesOption = GameCommandLine.Text("--resources", "DIR",
+        "An overlay folder searched before the packaged resources", "a folder");
+    private static readonly Option<int?> LevelOption = GameCommandLine.WholeNumber("--level", "N",
+        "Start in the game scene at level N (zero-based)");
+    private static readonly Option<string?> SceneOption = GameCommandLine.Text("--scene", "NAME",
+        "Start in the named scene (Scenes/Grid, the default, or Scenes/Legacy)", "a scene name");
+    private static readonly Option<int?> LegacyLevelOption = GameCommandLine.WholeNumber("--legacy-level", "N",
+        "With --scene Scenes/Legacy: the level that scene shows");
+    private static readonly Option<(int Width, int Height)?> WindowOption = GameCommandLine.Size("--window", "WxH",
+        "Open the window at that size, for example --window 1280x720");
+    private static readonly Option<bool> BenchOption = GameCommandLine.Flag("--bench",
+        "With --headless: measure the engine's frame time and allocations");
+    private static readonly Option<bool> BenchWindowOption = GameCommandLine.Flag("--bench-window",
+        "Measure the window's frame against bare raylib loops");
+
+    /// <summary>Every option, in the order the help lists them.</summary>
+    internal static Option[] All =>
+    [
+        HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, SceneOption,
+        LegacyLevelOption, WindowOption, BenchOption, BenchWindowOption,
+    ];
+
+    /// <summary>What the engine needs: headless or not, the frame rate, the data and resource folders.</summary>
+    public HostOptions Host { get; init; } = new();
+
+    /// <summary>The automation script's path, "-" for standard input, or null.</summary>
+    public string? ScriptPath { get; init; }
+
+    public bool Bench { get; init; }
+    public bool BenchWindow { get; init; }
+
+    /// <summary>The game scene's level (zero-based), or null for the one the run state holds.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The scene the run opens with, or null for the game scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The level of the legacy scene, or null for the first.</summary>
+    public int? LegacyLevel { get; init; }
+
+    /// <summary>The window's size, or null for the default.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>The values of a command line that parsed without errors.</summary>
+    internal static GameOptions Read(ParseResult r) => new()
+    {
+        Host = new HostOptions
+        {
+            Headless = r.GetValue(HeadlessOption),
+            Fps = r.GetValue(FpsOption) ?? 60,
+            DataDir = r.GetValue(DataDirOption),
+            ResourcesDir = r.GetValue(ResourcesOption),
+        },
+        ScriptPath = r.GetValue(ScriptOption),
+        Bench = r.GetValue(BenchOption),
+        BenchWindow = r.GetValue(BenchWindowOption),
+        Level = r.GetValue(LevelOption),
+        Scene = r.GetValue(SceneOption),
+        LegacyLevel = r.GetValue(LegacyLevelOption),
+        Window = r.GetValue(WindowOption),
+    };
+}

@@ -1,0 +1,62 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
+using Umbra.Play;
+using Umbra.Presentation;
+
+namespace Umbra.Scenes;
+
+/// <summary>The one place where the play controller and the sound manager are connected to the play screen that
+/// the builders made: the controller's panels and labels, and what every button does.</summary>
+public static class PlayScreenWiring
+{
+    /// <summary>Called last while the game scene is built, once every part in <paramref name="parts"/> exists.</summary>
+    public static void Wire(World world, GridSceneParts parts, ButtonManager bm, SoundManager sound)
+    {
+        bm.topPanel = parts.TopPanel;
+        bm.bottomPanel = parts.BottomPanel;
+        bm.leftPanel = parts.LeftPanel;
+        bm.rightPanel = parts.RightPanel;
+        bm.whiteStar = StarSprites.Earned;
+        bm.skipLevel = parts.SkipLevelButton;
+        bm.moveEndPanel = parts.MoveEndPanel;
+        bm.endPanel = parts.EndPanel;
+        bm.pausePanel = parts.PausePanel;
+        bm.endName = parts.EndTitle;
+        bm.pauseName = parts.PauseTitle;
+        bm.nextButton = parts.NextButton;
+        bm.moreButton = parts.MoreButton;
+        bm.effectManager = parts.Celebration;
+        sound.soundOn = [parts.SoundOn];
+        sound.soundOff = [parts.SoundOff];
+
+        foreach (var button in parts.ControlButtons)
+        {
+            // Each side-panel button is named by the move command it sends.
+            string command = button.sceneObject.name;
+            button.onClick.AddPersistentListener(() => bm.Task(command));
+        }
+        foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(world, button, bm, sound));
+    }
+
+    /// <summary>What the play screen's button does, by its name: every one but the next-piece button clicks first.</summary>
+    private static Action ActionOf(World world, Button button, ButtonManager bm, SoundManager sound) => button.sceneObject.name switch
+    {
+        "Pause" or "Resume" => Clicking(sound, bm.togglePause),
+        "Skip Level" => Clicking(sound, bm.ShowRewardVideoSkipLevel),
+        "Next Piece" => () => PieceCycle.Next(world),
+        "Extra Moves" => Clicking(sound, bm.ShowRewardVideoEarnMoveCount),
+        "Restart" => Clicking(sound, bm.Restart),
+        "Menu" => Clicking(sound, bm.GoMenu),
+        "Next" => Clicking(sound, bm.NextLevel),
+        "More" => Clicking(sound, bm.moreGames),
+        "Sound" => Clicking(sound, sound.toggleSound),
+        var name => throw new InvalidOperationException("The play screen's button '" + name + "' has no action."),
+    };
+
+    /// <summary>A button's binding that clicks, then does <paramref name="action"/>.</summary>
+    private static Action Clicking(SoundManager sound, Action action) => () =>
+    {
+        sound.PlaySound("gui", 0);
+        action();
+    };
+}
