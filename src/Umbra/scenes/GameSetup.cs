@@ -1,3 +1,4 @@
+using Umbra.Ads;
 using Umbra.Engine.Automation;
 using Umbra.Engine.Core;
 using Umbra.Menu;
@@ -23,10 +24,21 @@ public sealed class GameSetup
         if (options.Level is { } level) MenuManager.loadLevelIndex = level;
         int legacyLevel = options.LegacyLevel ?? 0;
 
+        AdRun.Configure(
+            options.Ads ? new TestAdNetwork(new TestAdOptions
+            {
+                Fill = options.AdFill,
+                Latency = (float)options.AdLatency,
+                Duration = (float)options.AdDuration,
+            }) : null,
+            AdSettings.Load(options.Host.DataFolder, world.Log),
+            options.Analytics ? new LocalAnalytics(options.Host.DataFolder, world.Log) : null);
+
         world.Scenes.Add(GridScene.Name, GridScene.Build);
         world.Scenes.Add(LegacyScene.Name, LegacyScene.Builder(legacyLevel));
         setup.StateContributors.Add(new GridSceneState());
         setup.StateContributors.Add(new Play.PlayState());
+        setup.StateContributors.Add(new AdState());
         return setup;
     }
 }

@@ -44,7 +44,9 @@ public static class GridSceneHud
         par.sceneObject.tag = "DefaultText";
 
         var bottom = UiFactory.Panel(world, "Bottom Panel", canvas, ScenePalette.Panel, 40f);
-        bottom.GetComponent<RectLayout>()!.Set(new Vec2(0.5f, 1), new Vec2(0.5f, 1), new Vec2(-HalfColumn, -BottomHeight - Margin), new Vec2(HalfColumn, -Margin));
+        // Above the room kept for the banner strip at the very bottom.
+        const float bottomEdge = -Margin - AdManagerObject.BannerHeight;
+        bottom.GetComponent<RectLayout>()!.Set(new Vec2(0.5f, 1), new Vec2(0.5f, 1), new Vec2(-HalfColumn, bottomEdge - BottomHeight), new Vec2(HalfColumn, bottomEdge));
         var preview = UiFactory.Panel(world, "CubePreview", bottom.sceneObject, ScenePalette.PreviewIdle, 36f);
         preview.GetComponent<RectLayout>()!.Place(new Vec2(0, 0.5f), new Vec2(Margin + 110f, 0), new Vec2(220, 220));
         var moves = UiFactory.Label(world, "Moves", preview.sceneObject, "0", 84f, ScenePalette.Value, bold: true);
