@@ -22,6 +22,7 @@ public static class RewardRule
                 world.Settings.SetInt("star-" + code, 1);
                 world.Log.Info("Kayıt edildi : star-" + code + " = 1");
                 world.Settings.Save();
+                PlayAnalytics.Send(world, Platform.ProgressionStatus.Skip, bm.clickCount);
                 bm.NextLevel();
                 break;
         }
