@@ -50,6 +50,20 @@ internal static class BoxPainter
         return Ambient + (1f - Ambient) * MathF.Max(0f, Vector3.Dot(n / length, LightDirection));
     }
 
+    /// <summary>The outward unit normal of face <paramref name="face"/> of a box with these corners.</summary>
+    public static Vector3 Normal(ReadOnlySpan<Vector3> corners, int face, bool mirrored)
+    {
+        int k = face * 4;
+        var p0 = corners[FaceCorners[k]];
+        var n = Vector3.Cross(corners[FaceCorners[k + 1]] - p0, corners[FaceCorners[k + 3]] - p0);
+        float length = n.Length();
+        if (length < 1e-12f) return Vector3.UnitY;
+        return (mirrored ? -n : n) / length;
+    }
+
+    /// <summary>Corner <paramref name="j"/> (0 to 3, counter-clockwise seen from outside) of face <paramref name="face"/>.</summary>
+    public static int FaceCorner(int face, int j) => FaceCorners[face * 4 + j];
+
     /// <summary>Which faces of a box with these corners look towards <paramref name="eye"/>, one bit per face;
     /// the others are culled by the GPU anyway.</summary>
     public static int FrontFaces(ReadOnlySpan<Vector3> corners, bool mirrored, Vector3 eye)

@@ -104,6 +104,12 @@ internal sealed class CanvasDrawer(TextureCache textures, TextPainter text)
             return;
         }
         float radius = image.cornerRadius * scale;
+        float ring = image.ringWidth * scale;
+        if (ring > 0.5f && image.ringColor.a > 0f)
+        {
+            var around = new Rectangle(dest.X - ring, dest.Y - ring, dest.Width + 2f * ring, dest.Height + 2f * ring);
+            RoundedRect.Fill(around, radius + ring, ColorConvert.ToColor(ColorConvert.Multiply(image.ringColor, tint)));
+        }
         if (radius > 0.5f) RoundedRect.Fill(dest, radius, c);
         else DrawRectanglePro(dest, Vector2.Zero, 0f, c);
     }

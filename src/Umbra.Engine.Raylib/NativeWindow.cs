@@ -11,8 +11,6 @@ namespace Umbra.Engine.Raylib;
 /// </summary>
 internal static class NativeWindow
 {
-    private const int MinimumWidth = 270;
-    private const int MinimumHeight = 480;
 
     /// <summary>Leave the window open when a world's run ends, to reuse it for the next one.</summary>
     public static bool KeepOpenBetweenRuns { get; set; }
@@ -24,11 +22,7 @@ internal static class NativeWindow
     /// window could be made. Called from the thread that draws.</summary>
     public static bool Open(int width, int height, string title, bool realTime)
     {
-        if (IsOpen)
-        {
-            if (IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
-            SetWindowSize(width, height);
-        }
+        if (IsOpen) Resize(width, height);
         else
         {
             SetTraceLogLevel(TraceLogLevel.Error);
@@ -39,11 +33,18 @@ internal static class NativeWindow
             if (!IsWindowReady()) return false;
             IsOpen = true;
             SetExitKey(KeyboardKey.Null);
-            SetWindowMinSize(MinimumWidth, MinimumHeight);
+            SetWindowMinSize(Platform.Screen.MinimumWidth, Platform.Screen.MinimumHeight);
         }
         int rate = realTime ? GetMonitorRefreshRate(GetCurrentMonitor()) : 0;
         SetTargetFPS(realTime ? (rate > 0 ? rate : 60) : 0);
         return true;
+    }
+
+    /// <summary>Gives the open window a new size, out of full screen first.</summary>
+    public static void Resize(int width, int height)
+    {
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+        SetWindowSize(width, height);
     }
 
     /// <summary>Closes the window, unless it is kept open between runs.</summary>

@@ -22,13 +22,29 @@ internal sealed unsafe class SceneDrawer
 
     private static readonly Color EdgeColor = new(0, 0, 0, 90);
 
+    /// <summary>A cube's sides darken toward their bottom edge (where cubes stand on each other) by this factor.</summary>
+    private const float BottomShade = 0.8f;
+
+    /// <summary>A cube's top face has a lighter frame of this share of its width, lifted this far toward white.</summary>
+    private const float BevelShare = 0.16f;
+    private const float BevelLight = 0.22f;
+
+    /// <summary>The rim of a top face drawn through everything: this share of its width.</summary>
+    private const float ShowThroughShare = 0.12f;
+
+    private static readonly Color DigitColor = new(255, 255, 255, 235);
+
     private readonly SceneView _view = new();
+    private readonly FontBook _fonts;
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _seeThrough = new DrawItem[64];
     private int _opaqueCount;
     private int _seeThroughCount;
     private Renderer? _background;
     private Vector3 _eye;
+    private int _touched;
+
+    public SceneDrawer(FontBook fonts) => _fonts = fonts;
 
     /// <summary>Forgets what belonged to the last scene.</summary>
     public void Reset() => _view.Reset();
@@ -65,6 +81,7 @@ internal sealed unsafe class SceneDrawer
         Rlgl.Begin((int)DrawMode.Lines);
         for (int i = 0; i < _opaqueCount; i++) DrawEdges(ref _opaque[i], corners, EdgeColor, _opaque[i].frontFaces);
         Rlgl.End();
+        if (_touched > 0) DrawTouches(corners);
         if (_seeThroughCount == 0) return;
 
         SortFarToNear(_seeThrough, _seeThroughCount);
@@ -80,12 +97,61 @@ internal sealed unsafe class SceneDrawer
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
+        if (_touched > 0) DrawShowThrough(corners);
+    }
+
+    /// <summary>Selection rims and face digits of the opaque renderers, depth-tested like the boxes themselves.</summary>
+    private void DrawTouches(Span<Vector3> corners)
+    {
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var item = ref _opaque[i];
+            var r = item.renderer;
+            if (r.outline.a <= 0f) continue;
+            BoxPainter.Corners(item.world, corners, 1f + 2f * LookPainter.OutlineWidth);
+            LookPainter.Outline(corners, BoxPainter.IsMirrored(item.world), _eye, ColorConvert.ToColor(r.outline));
+        }
+        var font = _fonts[_fonts.Pick(bold: true, 128f)];
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var item = ref _opaque[i];
+            int digit = item.renderer.faceNumber;
+            if (digit is < 1 or > 9) continue;
+            BoxPainter.Corners(item.world, corners);
+            bool mirrored = BoxPainter.IsMirrored(item.world);
+            int face = LookPainter.UpwardFace(corners, mirrored);
+            if ((item.frontFaces & (1 << face)) == 0) continue;
+            LookPainter.Digit(corners, face, mirrored, font, digit, DigitColor);
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The top-face rims of the renderers marked to show through, over everything drawn so far.</summary>
+    private void DrawShowThrough(Span<Vector3> corners)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        for (int i = 0; i < _seeThroughCount + _opaqueCount; i++)
+        {
+            ref var item = ref i < _seeThroughCount ? ref _seeThrough[i] : ref _opaque[i - _seeThroughCount];
+            if (!item.renderer.showThrough) continue;
+            BoxPainter.Corners(item.world, corners);
+            bool mirrored = BoxPainter.IsMirrored(item.world);
+            var c = item.renderer.material.GetColor("_Color");
+            Rlgl.CheckRenderBatchLimit(16);
+            Rlgl.Begin((int)DrawMode.Quads);
+            LookPainter.FaceRim(corners, LookPainter.UpwardFace(corners, mirrored), ColorConvert.ToColor(c.WithAlpha(1f)), ShowThroughShare, mirrored);
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     private void Collect(World world, Camera? camera)
     {
         _opaqueCount = 0;
         _seeThroughCount = 0;
+        _touched = 0;
         _background = null;
         var eye = _eye = camera?.transform.position ?? Vector3.Zero;
         var all = world.Components;
@@ -107,6 +173,8 @@ internal sealed unsafe class SceneDrawer
             ref int count = ref seeThrough ? ref _seeThroughCount : ref _opaqueCount;
             if (count == list.Length) Array.Resize(ref list, list.Length * 2);
             var worldMatrix = r.transform.localToWorld;
+            if (r.drawOffset != Vector3.Zero) worldMatrix.Translation += r.drawOffset;
+            if (r.outline.a > 0f || r.faceNumber != 0 || r.showThrough) _touched++;
             list[count++] = new DrawItem
             {
                 renderer = r,
@@ -138,22 +206,32 @@ internal sealed unsafe class SceneDrawer
         bool mirrored = BoxPainter.IsMirrored(item.world);
         int front = item.frontFaces = BoxPainter.FrontFaces(corners, mirrored, _eye);
         var m = item.renderer.material;
-        Rlgl.CheckRenderBatchLimit(4 * BoxPainter.FaceCount);
+        // Room for five faces and a framed one (five quads).
+        Rlgl.CheckRenderBatchLimit(4 * (BoxPainter.FaceCount + 4));
         Rlgl.Begin((int)DrawMode.Quads);
         if (m.kind == MaterialKind.Cube)
         {
-            var low = m.GetColor("_ColorLow");
-            var high = m.GetColor("_ColorHigh");
-            var x = m.GetColor("_ColorX");
-            var z = m.GetColor("_ColorY");
+            float flash = item.renderer.flash;
+            var low = Flashed(m.GetColor("_ColorLow"), flash);
+            var high = Flashed(m.GetColor("_ColorHigh"), flash);
+            var x = Flashed(m.GetColor("_ColorX"), flash);
+            var z = Flashed(m.GetColor("_ColorY"), flash);
             var sideXLow = x.Lerp(low, GradientShare);
             var sideXHigh = x.Lerp(high, GradientShare);
             var sideZLow = z.Lerp(low, GradientShare);
             var sideZHigh = z.Lerp(high, GradientShare);
+            // The face that points up now carries the bevel, whichever way the cube has turned.
+            int upward = LookPainter.UpwardFace(corners, mirrored);
             for (int face = 0; face < BoxPainter.FaceCount; face++)
             {
                 if ((front & (1 << face)) == 0) continue;
                 float shade = BoxPainter.Shade(corners, face, mirrored);
+                if (face == upward)
+                {
+                    var c = face switch { 0 or 1 => sideXHigh, 2 or 3 => high, _ => sideZHigh };
+                    LookPainter.FramedFace(corners, face, ColorConvert.Shaded(c, shade), ColorConvert.Shaded(c.Lerp(Rgba.White, BevelLight), shade), BevelShare, mirrored);
+                    continue;
+                }
                 var (bottom, top) = face switch
                 {
                     0 or 1 => (sideXLow, sideXHigh),
@@ -161,12 +239,12 @@ internal sealed unsafe class SceneDrawer
                     3 => (low, low),
                     _ => (sideZLow, sideZHigh),
                 };
-                BoxPainter.Face(corners, face, ColorConvert.Shaded(bottom, shade), ColorConvert.Shaded(top, shade), mirrored);
+                BoxPainter.Face(corners, face, ColorConvert.Shaded(bottom, face == 3 ? shade : shade * BottomShade), ColorConvert.Shaded(top, shade), mirrored);
             }
         }
         else
         {
-            var c = m.GetColor("_Color");
+            var c = Flashed(m.GetColor("_Color"), item.renderer.flash);
             for (int face = 0; face < BoxPainter.FaceCount; face++)
             {
                 if ((front & (1 << face)) == 0) continue;
@@ -176,6 +254,8 @@ internal sealed unsafe class SceneDrawer
         }
         Rlgl.End();
     }
+
+    private static Rgba Flashed(Rgba c, float flash) => flash <= 0f ? c : c.Lerp(Rgba.White.WithAlpha(c.a), MathF.Min(1f, flash));
 
     private static void DrawEdges(ref DrawItem item, Span<Vector3> corners, Color color, int faces)
     {

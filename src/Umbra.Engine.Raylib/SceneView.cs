@@ -24,25 +24,11 @@ internal sealed class SceneView
     /// <summary>Forgets the camera (the scene switched).</summary>
     public void Reset() => _camera = null;
 
-    /// <summary>The camera's view matrix (System.Numerics' row-vector convention, whose memory layout is the
-    /// column-major matrix OpenGL expects).</summary>
-    public static Matrix4x4 View(Camera camera)
-    {
-        var eye = camera.transform.position;
-        return Matrix4x4.CreateLookAt(eye, eye + camera.Forward, camera.Up);
-    }
+    /// <summary>The camera's view matrix.</summary>
+    public static Matrix4x4 View(Camera camera) => camera.ViewMatrix();
 
     /// <summary>The camera's perspective projection for a screen of the given aspect, with OpenGL's depth range −1..1.</summary>
-    public static Matrix4x4 Projection(Camera camera, float aspect)
-    {
-        float near = MathF.Max(0.001f, camera.nearPlane), far = MathF.Max(near * 2f, camera.farPlane);
-        float f = 1f / MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
-        return new Matrix4x4(
-            f / aspect, 0, 0, 0,
-            0, f, 0, 0,
-            0, 0, (far + near) / (near - far), -1,
-            0, 0, 2f * far * near / (near - far), 0);
-    }
+    public static Matrix4x4 Projection(Camera camera, float aspect) => camera.ProjectionMatrix(aspect);
 
     /// <summary>World to clip space for a screen of the given size.</summary>
     public static Matrix4x4 ViewProjection(Camera camera, float width, float height) =>
@@ -50,12 +36,6 @@ internal sealed class SceneView
 
     /// <summary>Where <paramref name="point"/> lands on a screen of the given size (pixels from the top-left); false
     /// when it is behind the camera.</summary>
-    public static bool WorldToScreen(Camera camera, Vector3 point, float width, float height, out Vector2 screen)
-    {
-        var clip = Vector4.Transform(new Vector4(point, 1f), ViewProjection(camera, width, height));
-        screen = default;
-        if (clip.W <= 1e-6f) return false;
-        screen = new Vector2((clip.X / clip.W + 1f) * 0.5f * width, (1f - clip.Y / clip.W) * 0.5f * height);
-        return true;
-    }
+    public static bool WorldToScreen(Camera camera, Vector3 point, float width, float height, out Vector2 screen) =>
+        camera.WorldToScreen(point, width, height, out screen);
 }

@@ -68,6 +68,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
             {
                 script.StepFrame = dt => Frame(dt, playerInput: false);
                 script.Screenshots = this;
+                script.ResizeWindow = Resize;
                 script.Run(scriptText ?? TextReader.Null);
                 return 0;
             }
@@ -99,7 +100,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
             world.Log.Error(problem!);
             return false;
         }
-        if (!NativeWindow.Open(Width, Height, Title, realTime))
+        if (!NativeWindow.Open(Math.Max(Width, Screen.MinimumWidth), Math.Max(Height, Screen.MinimumHeight), Title, realTime))
         {
             world.Log.Error("The window could not be opened.");
             return false;
@@ -143,6 +144,15 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
         Sound.Update();
         world.Step(dt);
         _renderer!.FinishFrame();
+    }
+
+    /// <summary>Resizes the window (out of full screen first) and the world's screen with it, so that the next
+    /// frame is laid out and drawn at the new size.</summary>
+    public void Resize(int width, int height)
+    {
+        var world = _world ?? throw new InvalidOperationException("The window is not open.");
+        NativeWindow.Resize(Math.Max(width, Screen.MinimumWidth), Math.Max(height, Screen.MinimumHeight));
+        world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
     }
 
     public bool SaveScreenshot(string path, out string? problem)

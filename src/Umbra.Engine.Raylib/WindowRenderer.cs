@@ -18,7 +18,7 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
     private readonly NativeText _text = new();
     private readonly FontBook _fonts;
     private readonly TextureCache _textures;
-    private readonly SceneDrawer _scene = new();
+    private readonly SceneDrawer _scene;
     private readonly CanvasDrawer _canvas;
     private readonly GuiDrawer _gui;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -29,6 +29,7 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
         _log = log;
         _fonts = new FontBook(_text, log);
         _textures = new TextureCache(log);
+        _scene = new SceneDrawer(_fonts);
         _canvas = new CanvasDrawer(_textures, new TextPainter(_fonts, _text));
         _gui = new GuiDrawer(_textures);
     }

@@ -22,7 +22,7 @@ public sealed record GameOptions
     private static readonly Option<int?> LevelOption = GameCommandLine.WholeNumber("--level", "N",
         "Start in the game scene at level N (zero-based)");
     private static readonly Option<string?> SceneOption = GameCommandLine.Text("--scene", "NAME",
-        "Start in the named scene (Scenes/Grid, the default, or Scenes/Legacy)", "a scene name");
+        "Start in the named scene (Scenes/Menu, Scenes/Grid, Scenes/Splash or Scenes/Legacy; a plain run opens on the splash)", "a scene name");
     private static readonly Option<int?> LegacyLevelOption = GameCommandLine.WholeNumber("--legacy-level", "N",
         "With --scene Scenes/Legacy: the level that scene shows");
     private static readonly Option<(int Width, int Height)?> WindowOption = GameCommandLine.Size("--window", "WxH",
@@ -63,7 +63,7 @@ public sealed record GameOptions
     /// <summary>The game scene's level (zero-based), or null for the one the run state holds.</summary>
     public int? Level { get; init; }
 
-    /// <summary>The scene the run opens with, or null for the game scene.</summary>
+    /// <summary>The scene the run opens with, or null for the splash (the game scene with --level).</summary>
     public string? Scene { get; init; }
 
     /// <summary>The level of the legacy scene, or null for the first.</summary>

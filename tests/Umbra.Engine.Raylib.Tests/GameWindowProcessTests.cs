@@ -30,7 +30,7 @@ public sealed class GameWindowProcessTests
         var home = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "alsa-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        var (code, stdout, stderr) = GameProcess.Run(["--script", "-"], "frames 60\nclick x->\nframes 30\nquit\n",
+        var (code, stdout, stderr) = GameProcess.Run(["--level", "0", "--script", "-"], "frames 60\nclick x->\nframes 30\nquit\n",
             start => start.Environment["HOME"] = home);
 
         Assert.Equal(0, code);

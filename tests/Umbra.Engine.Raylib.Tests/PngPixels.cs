@@ -28,9 +28,10 @@ internal sealed class PngPixels
 
     public (int r, int g, int b) this[System.Numerics.Vector2 p] => this[(int)p.X, (int)p.Y];
 
-    public static PngPixels Read(string path)
+    public static PngPixels Read(string path) => Decode(File.ReadAllBytes(path));
+
+    public static PngPixels Decode(byte[] file)
     {
-        var file = File.ReadAllBytes(path);
         int pos = 8, width = 0, height = 0, channels = 0;
         var data = new MemoryStream();
         while (pos < file.Length)

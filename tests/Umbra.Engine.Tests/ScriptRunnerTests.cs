@@ -98,7 +98,7 @@ public class ScriptRunnerTests
         Assert.DoesNotContain('\n', line);
         Assert.StartsWith("STATE {", line);
         var state = JsonDocument.Parse(line["STATE ".Length..]).RootElement;
-        Assert.Equal(["scene", "frame", "time", "buttons", "stored", "level"], state.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["scene", "frame", "time", "buttons", "stored", "screen", "level"], state.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Scenes/Menu", state.GetProperty("scene").GetString());
         Assert.Equal(2, state.GetProperty("frame").GetInt64());
         Assert.Equal(0.5, state.GetProperty("time").GetDouble());
@@ -107,6 +107,29 @@ public class ScriptRunnerTests
         Assert.Equal(3, state.GetProperty("stored").GetProperty("stars 1").GetInt32());
         Assert.Equal(7, state.GetProperty("level").GetInt32());
         Assert.Equal(["error: state: FailingContributor failed: half written"], _world.Errors());
+    }
+
+    /// <summary>resize and safearea change the headless screen, each running the frame that lays it out; the state
+    /// line reports the size, the safe area and the arrangement; bad values are error lines and change nothing.</summary>
+    [Theory]
+    [InlineData("resize 1280 720", 1280, 720, "[0,0,1280,720]", "landscape", 1)]
+    [InlineData("resize 720 1280\nsafearea 0 80 0 60", 720, 1280, "[0,80,720,1140]", "portrait", 2)]
+    [InlineData("safearea 10 20 30 40\nresize 1000 800", 1000, 800, "[10,20,960,740]", "landscape", 2)]
+    [InlineData("resize 300 200", 480, 480, "[0,0,480,480]", "portrait", 1)]
+    [InlineData("resize 640 640", 640, 640, "[0,0,640,640]", "portrait", 1)]
+    [InlineData("safearea 2000 0 0 0\nresize 600 500", 600, 500, "[599,0,1,500]", "landscape", 2)]
+    [InlineData("resize 1280\nresize 12 x\nsafearea 0 -1 0 0\nsafearea 1 2 3", 1080, 1920, "[0,0,1080,1920]", "portrait", 0)]
+    public void Resize_and_safearea_change_the_screen_the_state_line_reports(string script, int width, int height,
+        string safeArea, string layout, int frames)
+    {
+        Run(script + "\nstate\n");
+        var screen = JsonDocument.Parse(_output.ToString().Split('\n')[^2]["STATE ".Length..]).RootElement.GetProperty("screen");
+        Assert.Equal(width, screen.GetProperty("width").GetInt32());
+        Assert.Equal(height, screen.GetProperty("height").GetInt32());
+        Assert.Equal(safeArea, screen.GetProperty("safeArea").GetRawText());
+        Assert.Equal(layout, screen.GetProperty("layout").GetString());
+        Assert.Equal(frames, _world.frameCount);
+        Assert.Equal(frames == 0 ? 4 : 0, _world.Errors().Count);
     }
 
     [Fact]

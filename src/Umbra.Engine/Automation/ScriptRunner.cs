@@ -9,9 +9,10 @@ namespace Umbra.Engine.Automation;
 /// <summary>
 /// Runs an automation script against a world at a fixed frame time. One command per line, "#" starts a comment:
 /// <c>frames N</c>, <c>wait SECONDS</c>, <c>click NAME_OR_PATH</c>, <c>key NAME</c>, <c>state</c>,
-/// <c>screenshot FILE.png</c>, <c>quit</c>. A command that cannot be carried out is an "error: " line and the
+/// <c>screenshot FILE.png</c>, <c>resize W H</c>, <c>safearea L T R B</c>, <c>quit</c>. A command that cannot be carried out is an "error: " line and the
 /// script goes on. <c>state</c> prints "STATE " and one JSON object: the scene, frame, time, the paths of the
-/// buttons that can be pressed, every stored setting, and what the game's contributors add.
+/// buttons that can be pressed, every stored setting, the screen with its safe area, and what the game's
+/// contributors add.
 /// </summary>
 public sealed class ScriptRunner(World world, float frameTime, TextWriter output)
 {
@@ -22,6 +23,10 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
 
     /// <summary>Called once per frame in place of <see cref="World.Step"/>, so that a window host can draw.</summary>
     public Action<float>? StepFrame { get; set; }
+
+    /// <summary>Resizes the window to the width and height given (a window backend); null resizes the world's
+    /// screen alone (headless).</summary>
+    public Action<int, int>? ResizeWindow { get; set; }
 
     /// <summary>Runs every line of <paramref name="script"/>; returns when it ends, on <c>quit</c>, or when the game quits.</summary>
     public void Run(TextReader script)
@@ -79,12 +84,49 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                 if (Screenshots == null) Problem(lineNumber, "screenshot needs the window (run without --headless)");
                 else if (!Screenshots.SaveScreenshot(arg, out var why)) Problem(lineNumber, $"screenshot {arg}: {why}");
                 return true;
+            case "resize":
+                if (Numbers(arg, 2, out var size) && size[0] >= 1 && size[1] >= 1) Resize((int)size[0], (int)size[1]);
+                else Problem(lineNumber, $"resize needs a width and a height in pixels, not '{arg}'");
+                return true;
+            case "safearea":
+                if (Numbers(arg, 4, out var insets) && Array.TrueForAll(insets, v => v >= 0))
+                {
+                    world.Screen.SetInsets(insets[0], insets[1], insets[2], insets[3]);
+                    Frames(1);
+                }
+                else Problem(lineNumber, $"safearea needs four insets in pixels (left top right bottom), not '{arg}'");
+                return true;
             case "quit":
                 return false;
             default:
                 Problem(lineNumber, $"unknown command '{verb}'");
                 return true;
         }
+    }
+
+    /// <summary>Resizes the window or the headless screen, no smaller than the game lays out for, and runs the
+    /// frame that lays it out again.</summary>
+    private void Resize(int width, int height)
+    {
+        int w = Math.Max(width, Screen.MinimumWidth), h = Math.Max(height, Screen.MinimumHeight);
+        if (w != width || h != height) world.Log.Info($"resize: {width}x{height} is below the smallest window; {w}x{h} instead");
+        if (ResizeWindow != null) ResizeWindow(w, h);
+        else world.Screen.Resize(w, h);
+        Frames(1);
+    }
+
+    /// <summary>Reads exactly <paramref name="count"/> whole numbers separated by spaces.</summary>
+    private static bool Numbers(string text, int count, out float[] values)
+    {
+        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        values = new float[count];
+        if (parts.Length != count) return false;
+        for (int i = 0; i < count; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)) return false;
+            values[i] = v;
+        }
+        return true;
     }
 
     private void Frames(int n)
@@ -119,10 +161,30 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
             json.WriteStartObject("stored");
             foreach (var (k, v) in world.Settings.All) json.WriteNumber(k, v);
             json.WriteEndObject();
+            WriteScreen(json);
             foreach (var contributor in Contributors) WriteContribution(contributor, json);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>"screen": the size in pixels, the safe area as x, y, width, height and which arrangement the
+    /// screen gets.</summary>
+    private void WriteScreen(Utf8JsonWriter json)
+    {
+        var screen = world.Screen;
+        json.WriteStartObject("screen");
+        json.WriteNumber("width", screen.width);
+        json.WriteNumber("height", screen.height);
+        json.WriteStartArray("safeArea");
+        var a = screen.safeArea;
+        json.WriteNumberValue(a.x);
+        json.WriteNumberValue(a.y);
+        json.WriteNumberValue(a.width);
+        json.WriteNumberValue(a.height);
+        json.WriteEndArray();
+        json.WriteString("layout", screen.IsLandscape ? "landscape" : "portrait");
+        json.WriteEndObject();
     }
 
     /// <summary>Lets one contributor write its fields into an object of its own first, so that one that fails half

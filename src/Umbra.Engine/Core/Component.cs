@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Umbra.Engine.Gui;
 using Umbra.Engine.Physics;
 
@@ -24,14 +25,26 @@ namespace Umbra.Engine.Core;
 /// Components run in the order they were added; a component added during a frame first runs in the next one.</para>
 /// <para>Nothing here reads a clock: <see cref="World.deltaTime"/> is the frame time that the host passes in.
 /// Constructors load nothing, so that any component can be built in a unit test.</para>
+/// <para>Copying a template makes each component anew through its parameterless constructor and copies its fields by
+/// reflection; the annotation below keeps both in every component type when the game is trimmed or compiled ahead of
+/// time.</para>
 /// </summary>
+[DynamicallyAccessedMembers(Copyable)]
 public abstract class Component
 {
+    /// <summary>What a template copy needs of every component type.</summary>
+    internal const DynamicallyAccessedMemberTypes Copyable = DynamicallyAccessedMemberTypes.PublicParameterlessConstructor |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private bool _enabled = true;
-    internal bool created;
-    internal bool started;
-    internal bool enabledCalled;
-    internal bool destroyed;
+
+    /// <summary>The lifecycle state; changed only by <see cref="ComponentLifecycle"/>.</summary>
+    internal ComponentState LifecycleState;
+
+    internal bool created => (LifecycleState & ComponentState.Created) != 0;
+    internal bool started => (LifecycleState & ComponentState.Started) != 0;
+    internal bool enabledCalled => (LifecycleState & ComponentState.Enabled) != 0;
+    internal bool destroyed => (LifecycleState & ComponentState.Destroyed) != 0;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject sceneObject { get; private set; } = null!;
@@ -50,7 +63,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             // Before the component is added (or while a template copy is made) only the flag changes.
-            if (sceneObject != null && !sceneObject.IsTemplate) World.RefreshEnabled(this);
+            if (sceneObject != null && !sceneObject.IsTemplate) World.Lifecycle.RefreshEnabled(this);
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class SceneObject
         this.name = name;
         IsTemplate = isTemplate;
         transform = new Transform(this);
-        Id = world.NextObjectId();
+        Id = world.Registry.NextObjectId();
     }
 
     /// <summary>A number unique within the run.</summary>
@@ -65,7 +65,7 @@ public sealed class SceneObject
         bool was = activeInHierarchy;
         _activeSelf = value;
         bool now = activeInHierarchy;
-        if (was != now && !IsTemplate) World.OnHierarchyActiveChanged(this, now);
+        if (was != now && !IsTemplate) World.Lifecycle.OnHierarchyActiveChanged(this, now);
     }
 
     /// <summary>Adds a component of type T; it is told it was created (and enabled) at once when the object is live.</summary>
@@ -76,7 +76,7 @@ public sealed class SceneObject
     {
         c.Attach(this);
         components.Add(c);
-        if (!IsTemplate) World.RegisterComponent(c);
+        if (!IsTemplate) World.Lifecycle.Register(c);
         return c;
     }
 
@@ -141,10 +141,10 @@ public sealed class SceneObject
         var worldRot = transform.rotation;
         var worldScale = transform.lossyScale;
         if (Parent != null) Parent.children.Remove(this);
-        else World.RemoveRoot(this);
+        else World.Registry.RemoveRoot(this);
         Parent = newParent;
         if (newParent != null) newParent.children.Add(this);
-        else World.AddRoot(this);
+        else World.Registry.AddRoot(this);
         if (keepWorldPose)
         {
             transform.rotation = worldRot;
@@ -153,7 +153,7 @@ public sealed class SceneObject
             transform.localScale = worldScale / ps;
         }
         bool nowActive = activeInHierarchy;
-        if (wasActive != nowActive && !IsTemplate) World.OnHierarchyActiveChanged(this, nowActive);
+        if (wasActive != nowActive && !IsTemplate) World.Lifecycle.OnHierarchyActiveChanged(this, nowActive);
     }
 
     /// <summary>Places a newly made object under <paramref name="parent"/> with its local pose unchanged.</summary>

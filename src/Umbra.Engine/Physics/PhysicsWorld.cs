@@ -198,7 +198,7 @@ public sealed class PhysicsWorld
         {
             var c = list[i];
             if (!c.created || !c.isActiveAndEnabled) continue;
-            try { c.OnContact(other); } catch (Exception e) { _world.Report(c, e); }
+            try { c.OnContact(other); } catch (Exception e) { _world.Lifecycle.Report(c, e); }
         }
     }
 }

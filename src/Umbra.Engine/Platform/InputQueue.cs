@@ -6,7 +6,8 @@ namespace Umbra.Engine.Platform;
 /// <summary>
 /// Player input waiting for the next frame: screen clicks, button presses from scripts and key presses. All of it
 /// is handled in the input step at the start of <see cref="World.Step"/>. A key never acts by itself: it presses
-/// the first of its bound on-screen buttons that is shown and interactable, so a hidden control cannot be used.
+/// the first of its bound on-screen buttons that is shown and interactable, so a hidden control cannot be used; a
+/// key that presses none goes to the scene's key listeners (a menu's focus), which again press only shown buttons.
 /// </summary>
 public sealed class InputQueue
 {
@@ -15,6 +16,7 @@ public sealed class InputQueue
     private readonly List<(int kind, Vec2 point, Button? button, Key key)> _working = new();
     private readonly Dictionary<Key, List<string>> _bindings = new();
     private readonly List<Button> _scratch = new();
+    private readonly List<Action<Key>> _keyListeners = new();
 
     internal InputQueue(World world) => _world = world;
 
@@ -49,7 +51,15 @@ public sealed class InputQueue
         list.AddRange(buttons);
     }
 
-    internal void ClearBindings() => _bindings.Clear();
+    /// <summary>Adds a listener told of every key that pressed no bound button, such as the arrows that move a menu's
+    /// focus. Listeners last until the scene switches, like the bindings; a failing one is an error line.</summary>
+    public void AddKeyListener(Action<Key> listener) => _keyListeners.Add(listener);
+
+    internal void ClearBindings()
+    {
+        _bindings.Clear();
+        _keyListeners.Clear();
+    }
 
     /// <summary>The buttons bound to a key, for listing the shortcuts.</summary>
     public IReadOnlyList<string> BindingsOf(Key key) => _bindings.TryGetValue(key, out var l) ? l : Array.Empty<string>();
@@ -81,11 +91,16 @@ public sealed class InputQueue
 
     private void PressKey(Key key)
     {
-        if (!_bindings.TryGetValue(key, out var targets)) return;
-        foreach (var t in targets)
+        if (_bindings.TryGetValue(key, out var targets))
+            foreach (var t in targets)
+            {
+                var b = FindPressable(t);
+                if (b != null) { b.Click(); return; }
+            }
+        for (int i = 0; i < _keyListeners.Count; i++)
         {
-            var b = FindPressable(t);
-            if (b != null) { b.Click(); return; }
+            try { _keyListeners[i](key); }
+            catch (Exception e) { _world.Log.Error($"Key {key}: {e.Message}"); }
         }
     }
 

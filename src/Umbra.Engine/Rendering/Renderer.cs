@@ -10,6 +10,23 @@ public sealed class Renderer : Component
     public Shape shape = Shape.Box;
     public Material material = new("Default");
 
+    /// <summary>A rim drawn round the shape's outline in this colour (alpha 0: none), to mark a selection. Like the
+    /// other drawing touches below, the backend alone reads it: bounds, probes and contacts never see it.</summary>
+    public Rgba outline;
+
+    /// <summary>A digit 1 to 9 drawn on whichever face points up now (0: none).</summary>
+    public int faceNumber;
+
+    /// <summary>Where the shape is drawn relative to its object (a shake or a bump); the object itself stays put.</summary>
+    public Vec3 drawOffset;
+
+    /// <summary>How far the shape's colours are lifted toward white, 0 to 1 (a flash at a contact).</summary>
+    public float flash;
+
+    /// <summary>The rim of the shape's top face is drawn once more over everything, so it shows through what stands
+    /// in front of it.</summary>
+    public bool showThrough;
+
     /// <summary>World-space axis-aligned bounds of the drawn shape.</summary>
     public Bounds bounds
     {
@@ -29,5 +46,10 @@ public sealed class Renderer : Component
         var r = (Renderer)copy;
         r.shape = shape;
         r.material = material.Clone();
+        r.outline = outline;
+        r.faceNumber = faceNumber;
+        r.drawOffset = drawOffset;
+        r.flash = flash;
+        r.showThrough = showThrough;
     }
 }

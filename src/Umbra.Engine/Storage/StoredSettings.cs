@@ -63,7 +63,7 @@ public sealed class StoredSettings
         {
             using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(fs, _values);
+                JsonSerializer.Serialize(fs, _values, StoredSettingsJson.Default.SortedDictionaryStringInt32);
                 fs.Flush(flushToDisk: true);
             }
             if (File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
@@ -138,7 +138,7 @@ public sealed class StoredSettings
         try
         {
             if (!File.Exists(path)) return false;
-            values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllBytes(path));
+            values = JsonSerializer.Deserialize(File.ReadAllBytes(path), StoredSettingsJson.Default.DictionaryStringInt32);
             return values != null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or InvalidOperationException)

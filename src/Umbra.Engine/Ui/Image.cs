@@ -18,6 +18,11 @@ public sealed class Image : Component
     /// <summary>Corner rounding in canvas units (0 for square corners).</summary>
     public float cornerRadius;
 
+    /// <summary>A ring of <see cref="ringWidth"/> canvas units round the image, drawn behind it in this colour
+    /// (alpha 0 or width 0: none), for example to mark the chosen one of several buttons.</summary>
+    public Rgba ringColor;
+    public float ringWidth;
+
     protected internal override void CopyTo(Component copy, CopyMap map)
     {
         var i = (Image)copy;
@@ -27,5 +32,7 @@ public sealed class Image : Component
         i.raycastTarget = raycastTarget;
         i.preserveAspect = preserveAspect;
         i.cornerRadius = cornerRadius;
+        i.ringColor = ringColor;
+        i.ringWidth = ringWidth;
     }
 }

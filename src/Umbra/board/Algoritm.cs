@@ -1,6 +1,7 @@
 using System.Text;
 using Umbra.Engine.Core;
 using Umbra.Levels;
+using Umbra.Scenes;
 
 namespace Umbra.Board;
 
@@ -55,7 +56,7 @@ public sealed class Algoritm : Component
     /// Called after each completed move; exactly as many cells must be lit as the level lists.</summary>
     public bool Check2DArray(int[,] data)
     {
-        var level = World.Find("Game Manager")?.GetComponent<LevelLoaderV2>()?.loadedLevel;
+        var level = World.Find(SceneNames.GameManager)?.GetComponent<LevelLoaderV2>()?.loadedLevel;
         if (level == null || solution == null) return false;
         int k = level.solution.Count;
         if (CountLitCells() != k) return false;
@@ -116,7 +117,7 @@ public sealed class Algoritm : Component
 
     private int CountLitCells()
     {
-        var grids = World.Find("Grids");
+        var grids = World.Find(SceneNames.Grids);
         if (grids == null) return 0;
         int lit = 0;
         var cells = grids.Children;

@@ -1,5 +1,6 @@
 using Umbra.Engine.Core;
 using Umbra.Presentation;
+using Umbra.Scenes;
 
 namespace Umbra.Board;
 
@@ -16,7 +17,7 @@ public sealed class Box : Component
 
     /// <summary>First frame: the sound manager on "Game Manager" (none in scenes without one).</summary>
     protected override void OnFirstFrame() =>
-        soundManager = World.Find("Game Manager")?.GetComponent<SoundManager>();
+        soundManager = World.Find(SceneNames.GameManager)?.GetComponent<SoundManager>();
 
     /// <summary>Another volume entered the cube's: see <see cref="Pieces.CubeContact"/>.</summary>
     protected override void OnContact(Engine.Physics.BoxVolume other) => Pieces.CubeContact.Handle(this, other);

@@ -1,5 +1,6 @@
 using Umbra.Engine.Core;
 using Umbra.Levels;
+using Umbra.Scenes;
 
 namespace Umbra.Board;
 
@@ -19,7 +20,7 @@ public sealed class GridManager : Component
     {
         int n = gridCount;
         float s = gridSize, m = gridMargin;
-        gridParent = World.Find("Grids");
+        gridParent = World.Find(SceneNames.Grids);
         if (gridParent == null)
         {
             World.Log.Error("The board needs the scene object 'Grids'.");

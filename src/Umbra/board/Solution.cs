@@ -1,6 +1,7 @@
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
 using Umbra.Levels;
+using Umbra.Scenes;
 
 namespace Umbra.Board;
 
@@ -27,7 +28,7 @@ public sealed class Solution : Component
         if (!success) return;
         time += World.deltaTime;
         if (time <= hightlightDistance) return;
-        int p = World.Find("Game Manager")?.GetComponent<LevelLoaderV2>()?.currentIndex ?? 0;
+        int p = World.Find(SceneNames.GameManager)?.GetComponent<LevelLoaderV2>()?.currentIndex ?? 0;
         if (p != _pathsFor)
         {
             _pathsFor = p;

@@ -1,5 +1,6 @@
 using Umbra.Board;
 using Umbra.Engine.Core;
+using Umbra.Scenes;
 
 namespace Umbra.Levels;
 
@@ -22,7 +23,7 @@ public sealed partial class LevelLoader : Component
 
     private void StartUp()
     {
-        manager = World.Find("Game Manager")?.GetComponent<GridManager>();
+        manager = World.Find(SceneNames.GameManager)?.GetComponent<GridManager>();
         if (manager == null)
         {
             World.Log.Error("The legacy level loader needs the board on 'Game Manager'.");

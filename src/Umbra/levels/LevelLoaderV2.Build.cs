@@ -6,6 +6,8 @@ using Umbra.Engine.Ui;
 using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Play;
+using Umbra.Presentation;
+using Umbra.Scenes;
 
 namespace Umbra.Levels;
 
@@ -131,7 +133,7 @@ public sealed partial class LevelLoaderV2
             World.Log.Info("İstenilen renk datası yüklenemedi. Default renkler kullanılıyor.");
             return true;
         }
-        var material = World.Find("BG")?.GetComponent<Renderer>()?.material;
+        var material = World.Find(SceneNames.Background)?.GetComponent<Renderer>()?.material;
         if (!Require(material, "renderer on 'BG'")) return false;
         material!.SetColor("_Color", bgColors[k].topColor);
         material.SetColor("_Color2", bgColors[k].bottomColor);
@@ -163,12 +165,13 @@ public sealed partial class LevelLoaderV2
     /// <summary>Creates every piece with its cubes, registers it with the play controller and wires its button.</summary>
     private bool CreatePieces(SceneObject group)
     {
-        var origins = World.Find("ParentsOrigins");
+        var origins = World.Find(SceneNames.ParentsOrigins);
         if (!Require(origins, "'ParentsOrigins'")) return false;
         var origin = origins!.transform.position;
         for (int c = 0; c < parentCount; c++)
         {
             var cube = loadedLevel!.parents[c];
+            if (pieceColors is { Length: > 0 } palette) (cube.color, cube.color2) = palette[c % palette.Length];
             var piece = World.Instantiate(parentDefault!, origin + cube.position, Quat.Identity);
             piece.name = NumberText.Of(c + 1) + ". Parent";
             bm!.Add(piece.transform, c);
@@ -176,7 +179,11 @@ public sealed partial class LevelLoaderV2
             var buttonName = "C" + NumberText.Of(c + 1);
             var button = group.FindChild(buttonName);
             if (!Require(button, "selection button '" + group.Path + "/" + buttonName + "'")) return false;
-            if (button!.GetComponent<Image>() is { } image) image.color = cube.color.WithAlpha(ButtonAlpha);
+            if (button!.GetComponent<Image>() is { } image)
+            {
+                image.color = cube.color.WithAlpha(ButtonAlpha);
+                if (piece.GetComponent<PieceLook>() is { } look) look.button = image;
+            }
             if (button.GetComponent<Button>() is { } click)
             {
                 click.onClick.RemoveAllListeners();
@@ -217,7 +224,7 @@ public sealed partial class LevelLoaderV2
         for (int a = 1; a <= parentCount; a++)
             if (World.Find(NumberText.Of(a) + ". Parent")?.GetComponent<MoveTask>() is { } other) other.control = false;
         if (g.GetComponent<MoveTask>() is { } task) task.control = true;
-        if (World.Find("CubePreview")?.GetComponent<Image>() is { } preview) preview.color = c.WithAlpha(ButtonAlpha);
+        if (World.Find(SceneNames.CubePreview)?.GetComponent<Image>() is { } preview) preview.color = c.WithAlpha(ButtonAlpha);
     }
 
     /// <summary>Writes the error line for a scene object the build needs and cannot find.</summary>

@@ -4,6 +4,7 @@ using Umbra.Engine.Maths;
 using Umbra.Engine.Ui;
 using Umbra.Menu;
 using Umbra.Play;
+using Umbra.Scenes;
 
 namespace Umbra.Levels;
 
@@ -62,6 +63,9 @@ public sealed partial class LevelLoaderV2 : Component
     public Level? loadedLevel;
     public SceneObject? leftPanel;
     public SceneObject? rightPanel;
+
+    /// <summary>The pieces' colours by piece order, when the scene gives its own (null: the document's colours).</summary>
+    public (Rgba color, Rgba color2)[]? pieceColors;
     public bool firstClick;
     public string? categoryName;
     public RewardedVideoTypes rewardedVideoType = RewardedVideoTypes.skipLevel;
@@ -76,7 +80,7 @@ public sealed partial class LevelLoaderV2 : Component
 
     private void StartUp()
     {
-        var gameManager = World.Find("Game Manager");
+        var gameManager = World.Find(SceneNames.GameManager);
         if (gameManager == null)
         {
             World.Log.Error("The level loader needs the scene object 'Game Manager'.");
@@ -97,9 +101,9 @@ public sealed partial class LevelLoaderV2 : Component
         for (int i = 0; i < backgrounds.Count; i++)
             bgColors.Add(new BGColor(hexToColor(backgrounds[i][0].AsText()), hexToColor(backgrounds[i][1].AsText())));
 
-        leftPanel = World.Find("Left Panel");
-        rightPanel = World.Find("Right Panel");
-        var solutionObject = World.FindPath("Canvas/Top Panel/Solution/Main");
+        leftPanel = World.Find(SceneNames.LeftPanel);
+        rightPanel = World.Find(SceneNames.RightPanel);
+        var solutionObject = World.FindPath(SceneNames.SolutionPicturePath);
         if (solutionObject == null)
         {
             World.Log.Error("The level loader needs the scene object 'Canvas/Top Panel/Solution/Main'.");

@@ -3,7 +3,7 @@ using Umbra.Engine.Storage;
 namespace Umbra.Menu;
 
 /// <summary>The saved progress, one integer per level under "star-" followed by the level's code (0: not solved;
-/// 1 to 3: the stars of the latest solve), and the unlock rule that the menu applies to it.</summary>
+/// 1 to 3: the best stars earned), and the unlock rule that the menu applies to it.</summary>
 public static class SavedProgress
 {
     public const string KeyPrefix = "star-";
@@ -14,11 +14,16 @@ public static class SavedProgress
     /// <summary>The stars stored for a level; 0 when it was never solved.</summary>
     public static int StarsOf(StoredSettings settings, string? code) => settings.GetInt(KeyOf(code));
 
-    /// <summary>Stores a level's stars, replacing what was there, and saves the settings at once.</summary>
-    public static void StoreStars(StoredSettings settings, string? code, int stars)
+    /// <summary>Stores a level's stars and saves the settings at once. A later, worse solve or a skip never lowers
+    /// what the player earned: stars already stored (1 to 3) stay when they are higher. Returns the value stored.</summary>
+    public static int StoreStars(StoredSettings settings, string? code, int stars)
     {
-        settings.SetInt(KeyOf(code), stars);
+        var key = KeyOf(code);
+        int old = settings.GetInt(key);
+        int kept = old is >= 1 and <= 3 && old > stars ? old : stars;
+        settings.SetInt(key, kept);
         settings.Save();
+        return kept;
     }
 
     /// <summary>The unlock rule: the level at <paramref name="position"/> is open when it is one of

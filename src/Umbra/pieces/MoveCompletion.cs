@@ -3,6 +3,7 @@ using Umbra.Engine.Core;
 using Umbra.Levels;
 using Umbra.Menu;
 using Umbra.Play;
+using Umbra.Scenes;
 
 namespace Umbra.Pieces;
 
@@ -16,12 +17,12 @@ public static class MoveCompletion
     public static void Check(MoveTask piece)
     {
         var world = piece.World;
-        var gmObject = world.Find("Game Manager")!;
-        var gm = gmObject.GetComponent<GridManager>()!;
+        var session = piece.Session;
+        var gm = session.Board!;
         piece.gmTemp = gm;
         var lit = LitCells(gm);
-        var bm = gmObject.GetComponent<ButtonManager>()!;
-        if (gmObject.GetComponent<Algoritm>()!.Check2DArray(lit))
+        var bm = session.Controller!;
+        if (session.Matcher!.Check2DArray(lit))
         {
             // The solve is kept at once: leaving the level before the end panel opens must not lose it.
             bm.LevelSolved = true;
@@ -33,9 +34,9 @@ public static class MoveCompletion
             if (MenuManager.soundStatus) piece.Sounds?.GameEnded();
             piece.StartRoutine(piece.Highlight());
         }
-        else if (LevelLoaderV2.instance is { curMoveCount: <= 0 })
+        else
         {
-            bm.moveEndPanel?.SetActive(true);
+            session.OfferMoreMovesWhenSettled();
         }
     }
 
@@ -65,7 +66,7 @@ public static class MoveCompletion
     /// reached through the loader's reference to the picture, found at start-up; the tag is the fallback.</summary>
     private static Solution? TargetPicture(World world)
     {
-        var image = world.Find("Game Manager")?.GetComponent<LevelLoaderV2>()?.levelSolutionImage;
-        return image?.sceneObject.GetComponent<Solution>() ?? world.FindWithTag("SolutionImage")?.GetComponent<Solution>();
+        var image = world.Find(SceneNames.GameManager)?.GetComponent<LevelLoaderV2>()?.levelSolutionImage;
+        return image?.sceneObject.GetComponent<Solution>() ?? world.FindWithTag(SceneNames.SolutionImageTag)?.GetComponent<Solution>();
     }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using Umbra.Board;
 using Umbra.Engine.Core;
 using Umbra.Engine.Physics;
-using Umbra.Levels;
 using Umbra.Play;
 using Umbra.Presentation;
 
@@ -40,6 +39,10 @@ public sealed class MoveTask : Component
     public GridManager? gmTemp;
 
     private bool _checkPending;
+    private PlaySession? _session;
+
+    /// <summary>The play session of the piece's scene, found on first use.</summary>
+    public PlaySession Session => _session ??= PlaySession.Find(World);
 
     /// <summary>The state a contact interrupted (meaningful while <see cref="status"/> is COLLISION).</summary>
     public Status InterruptedStatus => tempStatus;
@@ -54,9 +57,8 @@ public sealed class MoveTask : Component
     protected override void OnFirstFrame()
     {
         lastPosition = startPosition = targetPosition = getPosition();
-        var gm = World.Find("Game Manager");
-        soundManager = gm?.GetComponent<SoundManager>();
-        margin = gm?.GetComponent<GridManager>()?.gridMargin ?? 0f;
+        soundManager = Session.Sounds;
+        margin = Session.Board?.gridMargin ?? 0f;
     }
 
     /// <summary>Fits the piece's trigger volume to its cubes and disables it; called by the level build once all
@@ -108,7 +110,7 @@ public sealed class MoveTask : Component
             }
         }
 
-        if (LevelLoaderV2.instance is { curMoveCount: <= 0 }) ShowMoveEndPanelWhenSettled();
+        if (PlaySession.OutOfMoves) Session.OfferMoreMovesWhenSettled();
     }
 
     /// <summary>One frame of a turn toward <paramref name="goal"/>; on arrival the piece settles exactly on the goal.</summary>
@@ -133,8 +135,7 @@ public sealed class MoveTask : Component
     /// <see cref="RestingCells"/>): it is undone like a contact, and the move stays spent.</summary>
     private bool TurnedBackFromTakenCells()
     {
-        var parents = ButtonManager.instance?.parents;
-        if (parents == null || !RestingCells.Taken(this, parents)) return false;
+        if (!RestingCells.Taken(this, Session.Pieces)) return false;
         tempStatus = status;
         status = Status.COLLISION;
         try
@@ -158,28 +159,14 @@ public sealed class MoveTask : Component
     /// meanwhile: commands then go to the piece the player chose.</summary>
     private void TakeControlBack()
     {
-        var parents = ButtonManager.instance?.parents;
-        if (parents != null)
-            for (int i = 0; i < parents.Length; i++)
-            {
-                var p = parents[i];
-                if (p == null || p == transform) continue;
-                if (p.sceneObject.GetComponent<MoveTask>() is { control: true }) return;
-            }
-        control = true;
-    }
-
-    /// <summary>Out of moves: offer the extra moves once every piece is at rest and checked and the level is not
-    /// solved, so the offer never shows up under a winning move.</summary>
-    private void ShowMoveEndPanelWhenSettled()
-    {
-        var bm = World.Find("Game Manager")?.GetComponent<ButtonManager>();
-        if (bm == null || bm.LevelSolved || bm.moveEndPanel == null) return;
-        var parents = bm.parents;
+        var parents = Session.Pieces;
         for (int i = 0; i < parents.Length; i++)
-            if (parents[i]?.sceneObject.GetComponent<MoveTask>() is { } m && (m.status != Status.WAIT || m._checkPending))
-                return;
-        bm.moveEndPanel.SetActive(true);
+        {
+            var p = parents[i];
+            if (p == null || p == transform) continue;
+            if (p.sceneObject.GetComponent<MoveTask>() is { control: true }) return;
+        }
+        control = true;
     }
 
     /// <summary>A contact interrupted the move: return to the resting pose. Only a moving piece reacts.</summary>
@@ -220,7 +207,7 @@ public sealed class MoveTask : Component
     public IEnumerator Highlight()
     {
         yield return new WaitSeconds(3f);
-        World.Find("Game Manager")!.GetComponent<ButtonManager>()!.finish();
+        Session.Controller!.finish();
     }
 
     /// <summary>Marks success on the target picture and on the lit cells of the board the latest check read.</summary>

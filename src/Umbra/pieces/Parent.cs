@@ -2,6 +2,7 @@ using Umbra.Board;
 using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Physics;
+using Umbra.Scenes;
 
 namespace Umbra.Pieces;
 
@@ -25,7 +26,7 @@ public sealed class Parent : Component
 
     /// <summary>First frame: the board's margin (the gap between cells).</summary>
     protected override void OnFirstFrame() =>
-        margin = World.Find("Game Manager")?.GetComponent<GridManager>()?.gridMargin ?? margin;
+        margin = World.Find(SceneNames.GameManager)?.GetComponent<GridManager>()?.gridMargin ?? margin;
 
     /// <summary>Starts a glide by <paramref name="v"/> cells from <see cref="lastPosition"/>, while
     /// <see cref="control"/> is set.</summary>

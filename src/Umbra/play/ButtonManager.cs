@@ -10,6 +10,7 @@ using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Platform;
 using Umbra.Presentation;
+using Umbra.Scenes;
 
 namespace Umbra.Play;
 
@@ -63,12 +64,12 @@ public sealed class ButtonManager : Component
     protected override void OnFirstFrame()
     {
         skipLevel?.SetActive(false);
-        var gm = World.Find("Game Manager");
-        soundManager = gm?.GetComponent<SoundManager>();
-        load = gm?.GetComponent<LevelLoaderV2>();
-        clickCountText = World.FindWithTag("CountText")?.GetComponent<TextLabel>();
+        var session = PlaySession.Find(World);
+        soundManager = session.Sounds;
+        load = session.Loader;
+        clickCountText = World.FindWithTag(SceneNames.CountTextTag)?.GetComponent<TextLabel>();
         if (clickCountText != null) clickCountText.text = "0";
-        clickCountText2 = World.FindWithTag("CountText2")?.GetComponent<TextLabel>();
+        clickCountText2 = World.FindWithTag(SceneNames.CountText2Tag)?.GetComponent<TextLabel>();
         if (clickCountText2 != null) clickCountText2.text = "0";
         wait = StartRoutine(WaitAndPrint());
         togglePause();
@@ -97,7 +98,7 @@ public sealed class ButtonManager : Component
     {
         ReportOutOfMoves();
         if (!loadClickData || finito) return;
-        if (World.FindWithTag("DefaultText")?.GetComponent<TextLabel>() is { } label)
+        if (World.FindWithTag(SceneNames.DefaultTextTag)?.GetComponent<TextLabel>() is { } label)
             label.text = defaultClickCount.ToString(CultureInfo.InvariantCulture);
         endPanel?.SetActive(false);
         finito = true;
@@ -151,8 +152,8 @@ public sealed class ButtonManager : Component
             ads?.HideBanner();
             pausePanel?.SetActive(true);
             var title = LevelTitle;
-            if (World.FindWithTag("PauseName")?.GetComponent<TextLabel>() is { } a) a.text = title;
-            if (World.FindWithTag("PauseName2")?.GetComponent<TextLabel>() is { } b) b.text = title;
+            if (World.FindWithTag(SceneNames.PauseNameTag)?.GetComponent<TextLabel>() is { } a) a.text = title;
+            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = title;
             topPanel?.SetActive(false);
             if (Showable(rightPanel)) rightPanel.SetActive(false);
             if (Showable(leftPanel)) leftPanel.SetActive(false);
@@ -167,7 +168,7 @@ public sealed class ButtonManager : Component
         ShowTitle();
         var ads = AdmanagerMediation.instance;
         ads?.HideBanner();
-        int s = World.Find("Main Camera")?.GetComponent<ReklamInterstitial>()?.showCount ?? 3;
+        int s = World.Find(SceneNames.MainCamera)?.GetComponent<ReklamInterstitial>()?.showCount ?? 3;
         World.Log.Info(MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
         var level = load?.loadedLevel;
         bool last = level?.id == LastLevelId;
@@ -181,7 +182,7 @@ public sealed class ButtonManager : Component
         World.Log.Info("star-" + (level?.code ?? "") + " : " + stars.ToString(CultureInfo.InvariantCulture));
         PlayAnalytics.Solved(World, clickCount, stars);
         for (int k = 1; k <= stars; k++)
-            if (World.FindWithTag("Star" + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)
+            if (World.FindWithTag(SceneNames.StarTagPrefix + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)
                 star.sprite = whiteStar;
         MenuManager.gameEndCount++;
         // At or past the threshold, so that a count reached on the last level is not stuck above it for the run.
@@ -196,14 +197,13 @@ public sealed class ButtonManager : Component
         }
     }
 
-    /// <summary>Stores the stars that the moves made so far earn under "star-" and the loaded level's code, saves the
-    /// settings and returns the stars. Called at the solve (so that leaving within the celebration keeps it) and
+    /// <summary>Stores the stars that the moves made so far earn under "star-" and the loaded level's code (keeping
+    /// better stars stored before), saves the settings and returns the stars earned now. Called at the solve (so that leaving within the celebration keeps it) and
     /// again by <see cref="finish"/>; no move is accepted in between, so both store the same value.</summary>
     public int SaveStars()
     {
         int stars = StarRating.For(clickCount, minClickCount, maxClickCount);
-        World.Settings.SetInt("star-" + (load?.loadedLevel?.code ?? ""), stars);
-        World.Settings.Save();
+        SavedProgress.StoreStars(World.Settings, load?.loadedLevel?.code ?? "", stars);
         return stars;
     }
 
@@ -227,7 +227,7 @@ public sealed class ButtonManager : Component
     public void GoMenu()
     {
         MenuManager.showLevels = true;
-        World.Find("Main Camera")!.GetComponent<FadeEffect>()!.fadeDir = 1;
+        World.Find(SceneNames.MainCamera)!.GetComponent<FadeEffect>()!.fadeDir = 1;
     }
 
     /// <summary>The more-games button: the maker's page in the store.</summary>

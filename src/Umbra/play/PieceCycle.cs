@@ -2,6 +2,7 @@ using System.Globalization;
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
 using Umbra.Pieces;
+using Umbra.Scenes;
 
 namespace Umbra.Play;
 
@@ -22,7 +23,7 @@ public static class PieceCycle
         for (int i = 0; i < n && current < 0; i++)
             if (bm.parents[i]?.sceneObject.GetComponent<MoveTask>() is { status: not MoveTask.Status.WAIT }) current = i;
         int next = (current + 1) % n;
-        var group = world.FindPath("Canvas/Bottom Panel/" + n.ToString(CultureInfo.InvariantCulture) + " Parent");
+        var group = world.FindPath(SceneNames.BottomPanelPath + n.ToString(CultureInfo.InvariantCulture) + " Parent");
         group?.FindChild("C" + (next + 1).ToString(CultureInfo.InvariantCulture))?.GetComponent<Button>()?.Click();
     }
 }

@@ -19,9 +19,8 @@ public static class RewardRule
                 var world = bm.World;
                 world.Log.Info("On rewarded");
                 var code = MenuManager.loadLevelCode;
-                world.Settings.SetInt("star-" + code, 1);
-                world.Log.Info("Kayıt edildi : star-" + code + " = 1");
-                world.Settings.Save();
+                int kept = SavedProgress.StoreStars(world.Settings, code, 1);
+                world.Log.Info("Kayıt edildi : star-" + code + " = " + NumberText.Of(kept));
                 PlayAnalytics.Send(world, Platform.ProgressionStatus.Skip, bm.clickCount);
                 bm.NextLevel();
                 break;

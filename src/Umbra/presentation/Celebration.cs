@@ -3,6 +3,7 @@ using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
 using Umbra.Pieces;
+using Umbra.Scenes;
 
 namespace Umbra.Presentation;
 
@@ -36,7 +37,7 @@ public sealed class Celebration : Component
     /// <summary>First shown: makes the confetti cubes under this object.</summary>
     protected override void OnFirstFrame()
     {
-        if (World.Find("Game Manager")?.GetComponent<GridManager>() is { } gm)
+        if (World.Find(SceneNames.GameManager)?.GetComponent<GridManager>() is { } gm)
             _halfBoard = gm.gridCount * (gm.gridSize + gm.gridMargin) * 0.5f;
         _bits = new SceneObject[confettiCount];
         _velocity = new Vec3[confettiCount];

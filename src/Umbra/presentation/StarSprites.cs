@@ -7,13 +7,16 @@ namespace Umbra.Presentation;
 public static class StarSprites
 {
     private const int Size = 128;
-    private static Sprite? _earned, _empty;
+    private static Sprite? _earned, _empty, _outline;
 
     public static Sprite Earned => _earned ??= Draw("star-earned", 255, 196, 64, 255);
 
     public static Sprite Empty => _empty ??= Draw("star-empty", 120, 128, 150, 110);
 
-    private static Sprite Draw(string name, byte r, byte g, byte b, byte a)
+    /// <summary>A hollow star: only a rim of the star's shape is painted.</summary>
+    public static Sprite Outline => _outline ??= Draw("star-outline", 200, 208, 228, 200, hollow: true);
+
+    private static Sprite Draw(string name, byte r, byte g, byte b, byte a, bool hollow = false)
     {
         Span<float> xs = stackalloc float[10];
         Span<float> ys = stackalloc float[10];
@@ -31,7 +34,10 @@ public static class StarSprites
                 // Four samples per pixel for soft edges.
                 int inside = 0;
                 for (int s = 0; s < 4; s++)
-                    if (Inside(xs, ys, x + 0.25f + 0.5f * (s & 1), y + 0.25f + 0.5f * (s >> 1))) inside++;
+                {
+                    float px = x + 0.25f + 0.5f * (s & 1), py = y + 0.25f + 0.5f * (s >> 1);
+                    if (Inside(xs, ys, px, py) && !(hollow && InsideShrunk(xs, ys, px, py))) inside++;
+                }
                 if (inside == 0) continue;
                 int i = (y * Size + x) * 4;
                 float shade = 1f - 0.18f * y / Size;
@@ -41,6 +47,14 @@ public static class StarSprites
                 pixels[i + 3] = (byte)(a * inside / 4);
             }
         return Sprite.FromPixels(name, Size, Size, pixels);
+    }
+
+    /// <summary>Whether the point lies inside the star shrunk about its centre, leaving a rim of the outline.</summary>
+    private static bool InsideShrunk(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, float px, float py)
+    {
+        const float keep = 0.62f;
+        float cx = Size / 2f, cy = Size / 2f + 4f;
+        return Inside(xs, ys, cx + (px - cx) / keep, cy + (py - cy) / keep);
     }
 
     private static bool Inside(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, float px, float py)

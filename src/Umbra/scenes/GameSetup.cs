@@ -20,7 +20,8 @@ public sealed class GameSetup
     /// <c>--level N</c> chooses the game scene's level, <c>--legacy-level N</c> the legacy scene's.</summary>
     public static GameSetup Prepare(World world, GameOptions options)
     {
-        var setup = new GameSetup(options.Scene ?? GridScene.Name);
+        // A plain run opens on the splash and then the menu; --level starts in that level, --scene in that scene.
+        var setup = new GameSetup(options.Scene ?? (options.Level != null ? GridScene.Name : SplashScene.Name));
         if (options.Level is { } level) MenuManager.loadLevelIndex = level;
         int legacyLevel = options.LegacyLevel ?? 0;
 
@@ -36,7 +37,10 @@ public sealed class GameSetup
 
         world.Scenes.Add(GridScene.Name, GridScene.Build);
         world.Scenes.Add(LegacyScene.Name, LegacyScene.Builder(legacyLevel));
+        world.Scenes.Add(MenuScene.Name, MenuScene.Build);
+        world.Scenes.Add(SplashScene.Name, SplashScene.Build);
         setup.StateContributors.Add(new GridSceneState());
+        setup.StateContributors.Add(new MenuSceneState());
         setup.StateContributors.Add(new Play.PlayState());
         setup.StateContributors.Add(new AdState());
         return setup;

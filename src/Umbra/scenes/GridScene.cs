@@ -19,20 +19,21 @@ public static class GridScene
         var parts = new GridSceneParts();
         parts.Background = GridSceneWorld.Background(world);
         parts.MainCamera = GridSceneWorld.Camera(world);
-        parts.Grids = world.CreateObject("Grids");
-        parts.ParentsOrigins = world.CreateObject("ParentsOrigins");
+        parts.Grids = world.CreateObject(SceneNames.Grids);
+        parts.ParentsOrigins = world.CreateObject(SceneNames.ParentsOrigins);
         parts.ParentsOrigins.transform.position = new Vec3(0f, GridSceneWorld.OriginHeight, 0f);
 
         parts.CellTemplate = GridSceneTemplates.Cell(world);
         parts.PieceTemplate = GridSceneTemplates.Piece(world);
         parts.CubeTemplate = GridSceneTemplates.Cube(world, "Cube", Rgba.White, Rgba.White);
 
-        parts.GameManager = world.CreateObject("Game Manager");
+        parts.GameManager = world.CreateObject(SceneNames.GameManager);
         var board = parts.GameManager.AddComponent<GridManager>();
         board.gridPrefabs = parts.CellTemplate;
         var loader = parts.GameManager.AddComponent<LevelLoaderV2>();
         loader.parentDefault = parts.PieceTemplate;
         loader.boxDefault = parts.CubeTemplate;
+        loader.pieceColors = Presentation.PiecePalette.Pairs;
         parts.GameManager.AddComponent<Algoritm>();
 
         parts.Walls = GridSceneWorld.Walls(world, board.gridCount, board.gridSize + board.gridMargin);
@@ -42,5 +43,6 @@ public static class GridScene
         loader.TextMoveLeft = parts.MovesLeftText;
 
         GridScenePanels.Add(world, parts);
+        PlayScreenLayout.Add(parts);
     }
 }

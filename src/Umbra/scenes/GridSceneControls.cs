@@ -29,7 +29,7 @@ public static class GridSceneControls
     /// <summary>"Left Panel" with the group tagged "vertical".</summary>
     public static void LeftPanel(World world, GridSceneParts parts)
     {
-        var panel = SidePanel(world, parts.Canvas, "Left Panel", 0f, Vertical.Length);
+        var panel = SidePanel(world, parts.Canvas, SceneNames.LeftPanel, 0f, Vertical.Length);
         Fit(panel, Group(world, parts, panel, "Vertical", "vertical", Vertical, 0));
         parts.LeftPanel = panel;
     }
@@ -37,7 +37,7 @@ public static class GridSceneControls
     /// <summary>"Right Panel" with the groups tagged "horizontal" and "rotate".</summary>
     public static void RightPanel(World world, GridSceneParts parts)
     {
-        var panel = SidePanel(world, parts.Canvas, "Right Panel", 1f, Horizontal.Length + Rotate.Length, groups: 2);
+        var panel = SidePanel(world, parts.Canvas, SceneNames.RightPanel, 1f, Horizontal.Length + Rotate.Length, groups: 2);
         Fit(panel, Group(world, parts, panel, "Horizontal", "horizontal", Horizontal, 0),
             Group(world, parts, panel, "Rotate", "rotate", Rotate, Horizontal.Length));
         parts.RightPanel = panel;

@@ -23,35 +23,33 @@ public static class GridSceneHud
     /// <summary>Builds "Canvas" with its top and bottom panels into <paramref name="parts"/>.</summary>
     public static void Build(World world, GridSceneParts parts)
     {
-        var canvas = world.CreateObject("Canvas");
+        var canvas = world.CreateObject(SceneNames.Canvas);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectLayout>();
 
-        var top = UiFactory.Panel(world, "Top Panel", canvas, ScenePalette.Panel, 40f);
+        var top = UiFactory.Panel(world, SceneNames.TopPanel, canvas, ScenePalette.Panel, 40f);
         top.GetComponent<RectLayout>()!.Set(new Vec2(0.5f, 0), new Vec2(0.5f, 0), new Vec2(-HalfColumn, Margin), new Vec2(HalfColumn, TopHeight));
         var frame = UiFactory.Panel(world, "Solution", top.sceneObject, ScenePalette.PictureFrame, 28f);
         frame.GetComponent<RectLayout>()!.Place(new Vec2(0, 0.5f), new Vec2(Margin + 170f, 0), new Vec2(340, 340));
         var picture = UiFactory.Panel(world, "Main", frame.sceneObject, Engine.Maths.Rgba.White, 18f);
         picture.preserveAspect = true;
         picture.GetComponent<RectLayout>()!.Stretch(16, 16, 16, 16);
-        picture.sceneObject.tag = "SolutionImage";
+        picture.sceneObject.tag = SceneNames.SolutionImageTag;
         picture.sceneObject.AddComponent<Solution>();
 
         var movesLeft = Stat(world, top.sceneObject, "Moves Left", "LEFT", 0);
         var count = Stat(world, top.sceneObject, "Moves", "MOVES", 1);
-        count.sceneObject.tag = "CountText";
+        count.sceneObject.tag = SceneNames.CountTextTag;
         var par = Stat(world, top.sceneObject, "Par", "PAR", 2);
-        par.sceneObject.tag = "DefaultText";
+        par.sceneObject.tag = SceneNames.DefaultTextTag;
 
-        var bottom = UiFactory.Panel(world, "Bottom Panel", canvas, ScenePalette.Panel, 40f);
-        // Above the room kept for the banner strip at the very bottom.
-        const float bottomEdge = -Margin - AdManagerObject.BannerHeight;
-        bottom.GetComponent<RectLayout>()!.Set(new Vec2(0.5f, 1), new Vec2(0.5f, 1), new Vec2(-HalfColumn, bottomEdge - BottomHeight), new Vec2(HalfColumn, bottomEdge));
-        var preview = UiFactory.Panel(world, "CubePreview", bottom.sceneObject, ScenePalette.PreviewIdle, 36f);
+        var bottom = UiFactory.Panel(world, SceneNames.BottomPanel, canvas, ScenePalette.Panel, 40f);
+        bottom.GetComponent<RectLayout>()!.Set(new Vec2(0.5f, 1), new Vec2(0.5f, 1), new Vec2(-HalfColumn, -BottomHeight - Margin), new Vec2(HalfColumn, -Margin));
+        var preview = UiFactory.Panel(world, SceneNames.CubePreview, bottom.sceneObject, ScenePalette.PreviewIdle, 36f);
         preview.GetComponent<RectLayout>()!.Place(new Vec2(0, 0.5f), new Vec2(Margin + 110f, 0), new Vec2(220, 220));
         var moves = UiFactory.Label(world, "Moves", preview.sceneObject, "0", 84f, ScenePalette.Value, bold: true);
         moves.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0.72f), Vec2.Zero, Vec2.Zero);
-        moves.sceneObject.tag = "CountText2";
+        moves.sceneObject.tag = SceneNames.CountText2Tag;
         var caption = UiFactory.Label(world, "Caption", preview.sceneObject, "moves", 30f, ScenePalette.Value);
         caption.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.62f), new Vec2(1, 0.9f), Vec2.Zero, Vec2.Zero);
 

@@ -16,8 +16,6 @@ public static class GridScenePanels
     /// <summary>How fast the cover fades, in opacity per second.</summary>
     private const float CoverSpeed = 1.8f;
 
-    private static Sprite? _cover;
-
     /// <summary>Called by the game scene's builder once the board, the HUD and the templates exist.</summary>
     public static void Add(World world, GridSceneParts parts)
     {
@@ -26,7 +24,7 @@ public static class GridScenePanels
 
         var fade = parts.MainCamera.AddComponent<FadeEffect>();
         // A calm cover in the background's own dark colour, quick enough not to hold the player up.
-        fade.fadeOutTexture = _cover ??= SolidSprite.Of("fade cover", ScenePalette.Cover);
+        fade.fadeOutTexture = Cover.Sprite;
         fade.fadeSpeed = CoverSpeed;
         fade.targetScene = MenuScene;
         parts.MainCamera.AddComponent<ReklamInterstitial>();

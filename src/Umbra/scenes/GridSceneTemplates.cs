@@ -24,6 +24,11 @@ public static class GridSceneTemplates
     /// reaches a neighbour.</summary>
     public const float CubeVolumeWidth = 0.85f;
 
+    /// <summary>The pieces' speeds in this scene: a step of one pitch (1.1) in 0.2 seconds, a quarter turn in 0.3
+    /// seconds. The motion's own defaults (a second per turn) made a turn feel four times slower than a step.</summary>
+    public const float StepSpeed = 5.5f;
+    public const float TurnSpeed = 300f;
+
     /// <summary>A board cell: tagged "Grid", on the probe's layer, with its three materials.</summary>
     public static SceneObject Cell(World world)
     {
@@ -53,6 +58,8 @@ public static class GridSceneTemplates
         var look = glow.AddComponent<Renderer>();
         look.material = new Material("Cell Glow") { color = ScenePalette.CellLitGlow };
         look.enabled = false;
+        // A lit cell's rim shows through whatever stands in front of it.
+        look.showThrough = true;
         var rim = glow.AddComponent<CellGlow>();
         rim.litGlow = look.material;
         rim.solvedGlow = new Material("Cell Solved Glow") { color = ScenePalette.CellSolvedGlow };
@@ -63,8 +70,11 @@ public static class GridSceneTemplates
     {
         var piece = world.CreateTemplate("Parent");
         piece.layer = SceneLayers.Pieces;
-        piece.AddComponent<MoveTask>();
+        var motion = piece.AddComponent<MoveTask>();
+        motion.moveTime = StepSpeed;
+        motion.rotateTime = TurnSpeed;
         piece.AddComponent<BoxVolume>();
+        piece.AddComponent<PieceLook>();
         return piece;
     }
 
@@ -83,6 +93,7 @@ public static class GridSceneTemplates
         cube.AddComponent<Renderer>().material = material;
         cube.AddComponent<BoxVolume>().size = new Vec3(CubeVolumeWidth);
         cube.AddComponent<Box>().mask = SceneLayers.CubeProbeMask;
+        cube.AddComponent<CubeLook>();
         return cube;
     }
 }

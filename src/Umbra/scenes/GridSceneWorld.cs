@@ -19,20 +19,23 @@ public static class GridSceneWorld
     /// <summary>Gap between a legal cube centre's reach and a wall's inner face.</summary>
     private const float WallClearance = 0.75f;
 
+    /// <summary>How far the camera looks down, in degrees.</summary>
+    public const float CameraPitch = 62f;
+
     private const float WallThickness = 0.5f;
     private const float FloorThickness = 0.1f;
 
-    /// <summary>The camera: from the player's side (+z) and above, about 50 degrees down, world x to the right.</summary>
+    /// <summary>The camera: from the player's side (+z) and above, about 62 degrees down, world x to the right.</summary>
     public static SceneObject Camera(World world)
     {
-        var o = world.CreateObject("Main Camera");
+        var o = world.CreateObject(SceneNames.MainCamera);
         var camera = o.AddComponent<Camera>();
         camera.fieldOfView = 26f;
         camera.clearColor = ScenePalette.BackgroundBottom;
         // Aimed behind the board's centre, so that the board and four layers of pieces sit between the
         // top and bottom panels and inside the side panels of a portrait screen.
         var target = new Vec3(0f, -0.2f, -2f);
-        const float distance = 38.5f, pitch = 50f * MathF.PI / 180f;
+        const float distance = 38.5f, pitch = CameraPitch * MathF.PI / 180f;
         o.transform.position = target + distance * new Vec3(0f, MathF.Sin(pitch), MathF.Cos(pitch));
         camera.LookAt(target);
         return o;
@@ -41,7 +44,7 @@ public static class GridSceneWorld
     /// <summary>The background "BG": a full-screen gradient of "_Color" (top) and "_Color2" (bottom).</summary>
     public static SceneObject Background(World world)
     {
-        var o = world.CreateObject("BG");
+        var o = world.CreateObject(SceneNames.Background);
         var material = new Material("Background", MaterialKind.Background);
         material.SetColor("_Color", ScenePalette.BackgroundTop);
         material.SetColor("_Color2", ScenePalette.BackgroundBottom);

@@ -22,11 +22,11 @@ public static class LegacyScene
     {
         GridSceneWorld.Background(world);
         GridSceneWorld.Camera(world);
-        world.CreateObject("Grids");
+        world.CreateObject(SceneNames.Grids);
         var parent = world.CreateTemplate("Parent");
         parent.layer = SceneLayers.Pieces;
 
-        var gameManager = world.CreateObject("Game Manager");
+        var gameManager = world.CreateObject(SceneNames.GameManager);
         gameManager.AddComponent<GridManager>().gridPrefabs = GridSceneTemplates.Cell(world);
         var loader = gameManager.AddComponent<LevelLoader>();
         loader.levelIndex = levelIndex;

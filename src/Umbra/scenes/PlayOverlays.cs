@@ -44,7 +44,7 @@ public static class PlayOverlays
         {
             float lift = k == 2 ? -30f : 0f;
             var star = UiFactory.Rect(world, "Star " + k, card, Middle, new Vec2((k - 2) * 210f, -105f + lift), new Vec2(180f, 180f));
-            star.tag = "Star" + k;
+            star.tag = SceneNames.StarTagPrefix + k;
             var image = star.AddComponent<Image>();
             image.sprite = StarSprites.Empty;
             image.raycastTarget = false;
@@ -66,9 +66,9 @@ public static class PlayOverlays
         // The title casts a soft shadow of itself, in keeping with the game.
         var shadow = UiFactory.Label(world, "Title Shadow", card, "", Middle, new Vec2(6f, -434f), new Vec2(760f, 150f), 72f,
             ScenePalette.Calm.WithAlpha(0.55f), bold: true);
-        shadow.sceneObject.tag = "PauseName2";
+        shadow.sceneObject.tag = SceneNames.PauseName2Tag;
         var title = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -440f), new Vec2(760f, 150f), 72f, ScenePalette.Paper, bold: true);
-        title.sceneObject.tag = "PauseName";
+        title.sceneObject.tag = SceneNames.PauseNameTag;
         parts.PauseTitle = title;
         Button(world, parts, card, "Resume", "Resume", -230f, ScenePalette.Accent);
         Button(world, parts, card, "Restart", "Restart", -80f, ScenePalette.Calm);

@@ -42,8 +42,10 @@ public class LevelBuildTests
         Assert.False(h.World.FindPath("Canvas/Bottom Panel/3 Parent")!.activeSelf);
         var c1 = h.World.FindPath("Canvas/Bottom Panel/2 Parent/C1")!.GetComponent<Image>()!.color;
         var c2 = h.World.FindPath("Canvas/Bottom Panel/2 Parent/C2")!.GetComponent<Image>()!.color;
-        Assert.Equal(new Engine.Maths.Rgba(1, 0, 0, 0.74509805f), c1);
-        Assert.Equal(new Engine.Maths.Rgba(0, 0, 1, 190f / 255f), c2);
+        // The scene gives the pieces its own colours by piece order, whatever the document says.
+        var palette = Umbra.Presentation.PiecePalette.Pairs;
+        Assert.Equal(palette[0].color.WithAlpha(190f / 255f), c1);
+        Assert.Equal(palette[1].color.WithAlpha(190f / 255f), c2);
 
         var p1 = Obj(h, "1. Parent");
         var p2 = Obj(h, "2. Parent");
@@ -53,8 +55,8 @@ public class LevelBuildTests
         Assert.Equal(["1.0 cube", "1.1 cube"], p2.Children.Select(c => c.name));
         AssertNear(new Vec3(1.1f, 2.1f, -2.2f), p1.Children[1].transform.position);
         var m = p2.Children[0].GetComponent<Renderer>()!.material;
-        Assert.Equal(new Engine.Maths.Rgba(0, 0, 1, 1), m.GetColor("_ColorLow"));
-        Assert.Equal(new Engine.Maths.Rgba(1, 1, 0, 128 / 255f), m.GetColor("_ColorHigh"));
+        Assert.Equal(palette[1].color, m.GetColor("_ColorLow"));
+        Assert.Equal(palette[1].color2, m.GetColor("_ColorHigh"));
         Assert.Equal(m.GetColor("_ColorLow"), m.GetColor("_ColorX"));
         Assert.Equal(m.GetColor("_ColorHigh"), m.GetColor("_ColorY"));
 
@@ -102,7 +104,7 @@ public class LevelBuildTests
         h.Click("C1");
         Assert.True(t1.control);
         Assert.False(t2.control);
-        Assert.Equal(new Engine.Maths.Rgba(1, 0, 0, 190f / 255f), h.World.Find("CubePreview")!.GetComponent<Image>()!.color);
+        Assert.Equal(Umbra.Presentation.PiecePalette.Pairs[0].color.WithAlpha(190f / 255f), h.World.Find("CubePreview")!.GetComponent<Image>()!.color);
     }
 
     [Theory]

@@ -30,15 +30,14 @@ public class SavedProgressTests
     }
 
     [Fact]
-    public void A_solved_level_opens_the_next_and_keeps_it_open_with_fewer_stars()
+    public void A_solved_level_opens_the_next_and_a_worse_solve_keeps_its_stars_and_the_lock_open()
     {
         var s = new StoredSettings(new Log());
-        SavedProgress.StoreStars(s, Code(5), 3);
+        Assert.Equal(3, SavedProgress.StoreStars(s, Code(5), 3));
         Assert.Contains(6, Open(s));
-        SavedProgress.StoreStars(s, Code(5), 1);
-        Assert.Equal(1, SavedProgress.StarsOf(s, Code(5)));
+        Assert.Equal(3, SavedProgress.StoreStars(s, Code(5), 1));
         Assert.Equal([0, 6, 18, 36, 54], Open(s));
-        Assert.Equal(1, s.GetInt("star-c5"));
+        Assert.Equal(3, s.GetInt("star-c5"));
     }
 
     [Fact]

@@ -42,12 +42,14 @@ public class MoveTaskTests
         var m = Piece(h, 2);
         var start = m.getPosition();
         h.Click("C2");
-        // 1.1 units at 4 units per second, then 90 degrees at 90 degrees per second; each within one frame.
-        Assert.InRange(Timed(h, m, "y->"), 0.275f - 1e-4f, 0.275f + 1.01f / fps);
+        // The game scene's speeds: 1.1 units in 0.2 seconds, then 90 degrees in 0.3 seconds; each within one frame.
+        Assert.Equal(5.5f, m.moveTime);
+        Assert.Equal(300f, m.rotateTime);
+        Assert.InRange(Timed(h, m, "y->"), 0.2f - 1e-4f, 0.2f + 1.01f / fps);
         Assert.Equal(start + new Vec3(0, 1.1f, 0), m.getPosition());
         Assert.Equal(m.targetPosition, m.lastPosition);
 
-        Assert.InRange(Timed(h, m, "x+>"), 1f - 1e-4f, 1f + 1.01f / fps);
+        Assert.InRange(Timed(h, m, "x+>"), 0.3f - 1e-4f, 0.3f + 1.01f / fps);
         Same(MoveCommands.TurnX, m.getRotate());
         Assert.Equal(m.getRotate(), m.lastRotate);
         Assert.True(m.control);

@@ -87,7 +87,7 @@ public class AdTests
     }
 
     [Fact]
-    public void A_watched_skip_records_one_star_over_three_and_loads_the_next_level_keeping_the_one_manager()
+    public void A_watched_skip_keeps_the_three_stars_earned_before_and_loads_the_next_level_keeping_the_one_manager()
     {
         using var h = new GameHarness();
         PlayFixture.Write(h, PlayFixture.Wall(0, "w0", budget: 5), PlayFixture.Wall(1, "w1"));
@@ -104,8 +104,8 @@ public class AdTests
         manager.onRewardedVideoFinished(10, "coins");
         h.Frames(3);
         int at = h.Lines.ToList().IndexOf("Reward: 10 coins");
-        Assert.Equal(["On rewarded", "Kayıt edildi : star-w0 = 1", "Eski level index :0", "Yeni level index :1"], h.Lines.Skip(at + 1).Take(4).ToArray());
-        Assert.Equal(1, h.World.Settings.GetInt("star-w0"));
+        Assert.Equal(["On rewarded", "Kayıt edildi : star-w0 = 3", "Eski level index :0", "Yeni level index :1"], h.Lines.Skip(at + 1).Take(4).ToArray());
+        Assert.Equal(3, h.World.Settings.GetInt("star-w0"));
         Assert.Equal(1, h.State().GetProperty("levelIndex").GetInt32());
         Assert.Same(manager, AdmanagerMediation.instance);
         Assert.False(manager.sceneObject.IsDestroyed);

@@ -25,16 +25,19 @@ public class FinishTests
         Assert.Equal("Dawn\n<size=30>Easy</size>", rig.Bm.endName!.text);
     }
 
-    [Fact]
-    public void A_later_solve_in_more_moves_stores_the_lower_number()
+    [Theory]
+    [InlineData(3, 9, 3)] // a worse solve keeps the three stars earned before
+    [InlineData(1, 2, 3)] // a better one raises them
+    [InlineData(7, 9, 1)] // a value that is no star count is replaced
+    public void A_later_solve_keeps_the_higher_of_the_stored_and_the_new_stars(int stored, int moves, int kept)
     {
         var rig = new ControllerRig(code: "kx7");
-        rig.World.Settings.SetInt("star-kx7", 3);
+        rig.World.Settings.SetInt("star-kx7", stored);
         rig.Bm.minClickCount = 2;
         rig.Bm.maxClickCount = 3;
-        rig.Bm.clickCount = 9;
+        rig.Bm.clickCount = moves;
         rig.Bm.finish();
-        Assert.Equal(1, rig.World.Settings.GetInt("star-kx7"));
+        Assert.Equal(kept, rig.World.Settings.GetInt("star-kx7"));
     }
 
     [Fact]

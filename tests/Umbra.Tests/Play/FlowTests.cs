@@ -67,15 +67,18 @@ public class FlowTests
     }
 
     [Fact]
-    public void Menu_sets_the_level_select_flag_and_with_no_menu_scene_stays_with_one_error_line()
+    public void Menu_fades_back_to_the_menu_scene_which_opens_on_the_level_select_panel()
     {
         using var h = PlayFixture.Open(0, false, PlayFixture.Wall(0, "w0"));
         h.Click("Pause");
         h.Click("Canvas/Pause Panel/Card/Menu");
-        h.Wait(5);
         Assert.True(MenuManager.showLevels);
         Assert.Equal("Scenes/Grid", h.World.sceneName);
-        Assert.Single(h.Lines, l => l == "error: Scene 'Scenes/Menu' does not exist.");
+        h.Wait(1);
+        Assert.Equal("Scenes/Menu", h.World.sceneName);
+        h.Frames(2);
+        Assert.Equal("levels", h.State().GetProperty("menuPanel").GetString());
+        Assert.DoesNotContain(h.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal));
     }
 
     [Fact]

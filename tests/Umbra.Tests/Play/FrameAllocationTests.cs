@@ -21,11 +21,11 @@ public class FrameAllocationTests
         h.Click("x-<"); // into the other piece: the contact comes at once, then the way back
         Assert.Equal(0, Allocated(h, 4, 30));
         h.Wait(0.5);
-        h.Click("z->"); // 16.5 frames
-        Assert.Equal(0, Allocated(h, 2, 10));
+        h.Click("z->"); // 12 frames
+        Assert.Equal(0, Allocated(h, 2, 8));
         h.Wait(0.5);
-        h.Click("y+>"); // 60 frames
-        Assert.Equal(0, Allocated(h, 3, 50));
+        h.Click("y+>"); // 18 frames
+        Assert.Equal(0, Allocated(h, 2, 14));
         h.Wait(0.5);
         LevelLoaderV2.instance!.curMoveCount = 0;
         Assert.Equal(0, Allocated(h, 3, 20));

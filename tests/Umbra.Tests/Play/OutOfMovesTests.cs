@@ -34,4 +34,25 @@ public class OutOfMovesTests
         Assert.Equal(0, PlayFixture.Moves(h));
         Assert.True(PlayFixture.Panel(h, "moveEnd"));
     }
+
+    [Fact]
+    public void The_offer_waits_for_every_piece_and_stays_away_when_the_last_move_still_running_solves()
+    {
+        // Piece 1, a single cube in a corner, steps while piece 2, the wall, turns flat: the budget is spent when
+        // piece 1 arrives and is checked, and the turn that is still running then solves the level.
+        var single = PlayFixture.Piece("ff7a59", [-2, 0, -2], [[0, 0, 0]]);
+        using var h = new Support.GameHarness();
+        PlayFixture.Write(h, PlayFixture.Level(0, "race", [single, PlayFixture.WallPiece], [[1, 0], [2, 2], [3, 2], [2, 3], [3, 3]], budget: 2));
+        PlayFixture.Start(h);
+        h.Click("C1");
+        h.Click("x->");
+        h.Click("C2");
+        h.Click("x+>");
+        h.Wait(0.5);
+        Assert.Equal(0, PlayFixture.Moves(h));
+        Assert.False(PlayFixture.Panel(h, "moveEnd"), "not while piece 2 still turns");
+        h.Wait(1);
+        Assert.True(h.State().GetProperty("solved").GetBoolean());
+        Assert.False(PlayFixture.Panel(h, "moveEnd"));
+    }
 }

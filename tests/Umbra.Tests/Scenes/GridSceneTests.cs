@@ -133,13 +133,13 @@ public class GridSceneTests
     }
 
     [Fact]
-    public void The_camera_looks_down_about_fifty_degrees_from_the_player_side_with_x_to_the_right()
+    public void The_camera_looks_down_about_sixty_degrees_from_the_player_side_with_x_to_the_right()
     {
         using var h = GridFixture.Start(GridFixture.Document(1));
         var camera = h.World.Find("Main Camera")!.GetComponent<Camera>()!;
         var forward = camera.Forward;
         Assert.True(camera.transform.position.Z > 5f);
-        Assert.InRange(MathF.Asin(-forward.Y) * 180f / MathF.PI, 45f, 55f);
+        Assert.InRange(MathF.Asin(-forward.Y) * 180f / MathF.PI, 57f, 67f);
         var right = Vec3.Cross(forward, camera.Up);
         Assert.True(Vec3.Dot(right, Vec3.UnitX) > 0.99f);
     }

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Umbra.Engine.Raylib;
+
+/// <summary>
+/// The drawing touches on top of a plain box: a selection rim round its outline, a digit on its upward face, a
+/// framed face (a lighter bevel round a face) and the rim of a top face drawn through everything. Called between
+/// <c>BeginMode3D</c> and <c>EndMode3D</c> with corners from <see cref="BoxPainter.Corners"/>.
+/// </summary>
+internal static unsafe class LookPainter
+{
+    /// <summary>How far a selection rim stands out of the box, in box units on each side.</summary>
+    public const float OutlineWidth = 0.07f;
+
+    /// <summary>Height of a face digit, in box units.</summary>
+    private const float DigitHeight = 0.52f;
+
+    /// <summary>A digit stands this far off its face, so it never fights the face for depth.</summary>
+    private const float DigitLift = 0.006f;
+
+    /// <summary>Emits the far faces of a box grown by <see cref="OutlineWidth"/> (its corners in
+    /// <paramref name="grown"/>), turned to face the camera: behind the box itself, only the rim round its outline
+    /// shows. Cubes of one piece side by side hide each other's inner rims, so a piece is outlined as one shape.</summary>
+    public static void Outline(ReadOnlySpan<Vector3> grown, bool mirrored, Vector3 eye, Color color)
+    {
+        int front = BoxPainter.FrontFaces(grown, mirrored, eye);
+        Rlgl.CheckRenderBatchLimit(4 * BoxPainter.FaceCount);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int face = 0; face < BoxPainter.FaceCount; face++)
+        {
+            if ((front & (1 << face)) != 0) continue;
+            BoxPainter.Face(grown, face, color, color, !mirrored);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>The face of a box with these corners whose outward normal points most nearly up.</summary>
+    public static int UpwardFace(ReadOnlySpan<Vector3> corners, bool mirrored)
+    {
+        int best = 2;
+        float bestY = float.NegativeInfinity;
+        for (int face = 0; face < BoxPainter.FaceCount; face++)
+        {
+            var n = BoxPainter.Normal(corners, face, mirrored);
+            if (n.Y > bestY)
+            {
+                bestY = n.Y;
+                best = face;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Emits face <paramref name="face"/> as a centre in <paramref name="centre"/> and a frame of
+    /// <paramref name="rimShare"/> of its width in <paramref name="rim"/>: a soft bevel. Call inside
+    /// <c>Rlgl.Begin(Quads)</c>.</summary>
+    public static void FramedFace(ReadOnlySpan<Vector3> corners, int face, Color centre, Color rim, float rimShare, bool mirrored)
+    {
+        Span<Vector3> outer = stackalloc Vector3[4];
+        Span<Vector3> inner = stackalloc Vector3[4];
+        FaceQuad(corners, face, mirrored, outer);
+        var middle = (outer[0] + outer[1] + outer[2] + outer[3]) * 0.25f;
+        for (int j = 0; j < 4; j++) inner[j] = Vector3.Lerp(outer[j], middle, rimShare);
+        Quad(inner[0], inner[1], inner[2], inner[3], centre);
+        for (int j = 0; j < 4; j++)
+        {
+            int k = (j + 1) & 3;
+            Quad(outer[j], outer[k], inner[k], inner[j], rim);
+        }
+    }
+
+    /// <summary>Emits only the frame of face <paramref name="face"/> (no centre), <paramref name="rimShare"/> of its
+    /// width; call inside <c>Rlgl.Begin(Quads)</c>.</summary>
+    public static void FaceRim(ReadOnlySpan<Vector3> corners, int face, Color rim, float rimShare, bool mirrored)
+    {
+        Span<Vector3> outer = stackalloc Vector3[4];
+        FaceQuad(corners, face, mirrored, outer);
+        var middle = (outer[0] + outer[1] + outer[2] + outer[3]) * 0.25f;
+        for (int j = 0; j < 4; j++)
+        {
+            int k = (j + 1) & 3;
+            Quad(outer[j], outer[k], Vector3.Lerp(outer[k], middle, rimShare), Vector3.Lerp(outer[j], middle, rimShare), rim);
+        }
+    }
+
+    /// <summary>Emits <paramref name="digit"/> from <paramref name="font"/> on face <paramref name="face"/>, upright
+    /// as the player sees the board (world +x to the right, −z up) and centred; binds the font's texture for its
+    /// own quad. Depth-tested like the box, so whatever stands in front hides it.</summary>
+    public static void Digit(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Font font, int digit, Color color)
+    {
+        var n = BoxPainter.Normal(corners, face, mirrored);
+        Span<Vector3> quad = stackalloc Vector3[4];
+        FaceQuad(corners, face, mirrored, quad);
+        var centre = (quad[0] + quad[1] + quad[2] + quad[3]) * 0.25f;
+        float size = Vector3.Distance(quad[0], quad[1]);
+        var right = Vector3.UnitX - n * Vector3.Dot(n, Vector3.UnitX);
+        if (right.LengthSquared() < 0.04f) right = -Vector3.UnitZ - n * Vector3.Dot(n, -Vector3.UnitZ);
+        right = Vector3.Normalize(right);
+        var up = Vector3.Cross(n, right);
+
+        int index = Raylib_cs.Raylib.GetGlyphIndex(font, '0' + digit);
+        var rec = font.Recs[index];
+        if (rec.Height <= 0f) return;
+        float half = DigitHeight * size / 2f;
+        float halfWidth = half * rec.Width / rec.Height;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        float u0 = rec.X / tw, u1 = (rec.X + rec.Width) / tw, v0 = rec.Y / th, v1 = (rec.Y + rec.Height) / th;
+        var c = centre + n * DigitLift;
+        var r = right * halfWidth;
+        var u = up * half;
+
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Textured(c - r - u, u0, v1);
+        Textured(c + r - u, u1, v1);
+        Textured(c + r + u, u1, v0);
+        Textured(c - r + u, u0, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Textured(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>The four corners of a face in the order that shows it from outside.</summary>
+    private static void FaceQuad(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Span<Vector3> quad)
+    {
+        for (int j = 0; j < 4; j++) quad[j] = corners[BoxPainter.FaceCorner(face, mirrored ? 3 - j : j)];
+    }
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+}

@@ -1,0 +1,83 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Rendering;
+
+namespace Umbra.Presentation;
+
+/// <summary>
+/// On the camera: frames the playing space — the board and every layer a piece may reach — as large as it fits
+/// into a screen rectangle, whatever the screen's shape. The camera keeps its angle; it moves nearer or farther and
+/// shifts its picture (<see cref="Camera.lensShift"/>) so that the space sits in the middle of the rectangle.
+/// Called by the screen's arrangement when the screen changes; touches nothing per frame.
+/// </summary>
+public sealed class BoardFraming : Component
+{
+    /// <summary>Half the playing space's side, across x and z, around the board's centre at the origin.</summary>
+    public float halfSide = 2.7f;
+
+    /// <summary>The heights of the playing space's bottom (under the board) and top (the highest layer's top).</summary>
+    public float bottom = -0.2f;
+    public float top = 4.8f;
+
+    private readonly Vec3[] _corners = new Vec3[8];
+
+    /// <summary>Frames the space into <paramref name="target"/> (pixels) on a screen of the given size.</summary>
+    public void Frame(RectF target, int screenWidth, int screenHeight)
+    {
+        var camera = GetComponent<Camera>();
+        if (camera == null || target.width < 1f || target.height < 1f) return;
+        FillCorners();
+        var centre = new Vec3(0f, (bottom + top) * 0.5f, 0f);
+        var back = -camera.Forward;
+        float aspect = screenWidth / (float)Math.Max(1, screenHeight);
+        // The rectangle in normalised screen units (y up).
+        float tx0 = target.x / screenWidth * 2f - 1f, tx1 = target.xMax / screenWidth * 2f - 1f;
+        float ty0 = 1f - target.yMax / screenHeight * 2f, ty1 = 1f - target.y / screenHeight * 2f;
+
+        camera.lensShift = Vec2.Zero;
+        float near = halfSide + top, far = 1000f;
+        // The nearest distance at which the space fits: its picture only shrinks as the camera backs away.
+        for (int i = 0; i < 40; i++)
+        {
+            float mid = (near + far) * 0.5f;
+            Place(camera, centre, back, mid);
+            var (x0, y0, x1, y1) = Extent(camera, aspect);
+            if (x1 - x0 <= tx1 - tx0 && y1 - y0 <= ty1 - ty0) far = mid;
+            else near = mid;
+        }
+        Place(camera, centre, back, far);
+        var (bx0, by0, bx1, by1) = Extent(camera, aspect);
+        camera.lensShift = new Vec2((tx0 + tx1) * 0.5f - (bx0 + bx1) * 0.5f, (ty0 + ty1) * 0.5f - (by0 + by1) * 0.5f);
+    }
+
+    private static void Place(Camera camera, Vec3 centre, Vec3 back, float distance)
+    {
+        camera.transform.position = centre + back * distance;
+        camera.LookAt(centre);
+    }
+
+    private void FillCorners()
+    {
+        int k = 0;
+        for (int x = -1; x <= 1; x += 2)
+        for (int y = 0; y <= 1; y++)
+        for (int z = -1; z <= 1; z += 2)
+            _corners[k++] = new Vec3(x * halfSide, y == 0 ? bottom : top, z * halfSide);
+    }
+
+    /// <summary>The space's picture in normalised screen units: left, bottom, right, top.</summary>
+    private (float, float, float, float) Extent(Camera camera, float aspect)
+    {
+        var m = camera.ViewMatrix() * camera.ProjectionMatrix(aspect);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var corner in _corners)
+        {
+            var clip = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(corner, 1f), m);
+            float w = MathF.Max(1e-4f, clip.W);
+            float x = clip.X / w, y = clip.Y / w;
+            x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
+            y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+        }
+        return (x0, y0, x1, y1);
+    }
+}

@@ -1,0 +1,103 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Physics;
+using Umbra.Engine.Rendering;
+
+namespace Umbra.Presentation;
+
+/// <summary>
+/// On every cube: a faint drop line from the cube straight down to the board, so that height reads as height and
+/// not as depth, and the flash of a contact — the cube lights up when it touches another cube, and a bright patch
+/// shows on a wall's inner face where the cube touched it (the cube lights up too, since a side wall may lie
+/// behind a control panel). Drawing only: the line has no volume and no layer the
+/// probes see. Allocates nothing per frame (the patch object is made at a contact).
+/// </summary>
+public sealed class CubeLook : Component
+{
+    /// <summary>Top of the board, where the drop lines end.</summary>
+    public float boardTop;
+
+    /// <summary>Width and colour of the drop line.</summary>
+    public float dropWidth = 0.1f;
+    public Rgba dropColor = new(1f, 1f, 1f, 0.4f);
+
+    /// <summary>How long a contact's flash on the cube and the wall patch last.</summary>
+    public float flashTime = 0.45f;
+
+    /// <summary>The wall patch's colour at its brightest.</summary>
+    public Rgba patchColor = new(0.75f, 0.92f, 1f, 0.75f);
+
+    private Renderer? _look;
+    private Transform? _drop;
+    private float _flash;
+
+    protected override void OnFirstFrame()
+    {
+        _look = GetComponent<Renderer>();
+        var drop = World.CreateObject(sceneObject.name + " drop");
+        var line = drop.AddComponent<Renderer>();
+        line.material = new Material("Drop Line") { color = dropColor };
+        _drop = drop.transform;
+        Place();
+    }
+
+    protected override void OnLateFrame()
+    {
+        Place();
+        if (_flash <= 0f || _look == null) return;
+        _flash = MathF.Max(0f, _flash - World.deltaTime / flashTime);
+        _look.flash = 0.75f * _flash;
+    }
+
+    /// <summary>From the cube's lowest point to the board; none once the cube sits on the board.</summary>
+    private void Place()
+    {
+        if (_drop == null) return;
+        var p = transform.position;
+        float bottom = p.Y - 0.5f * transform.lossyScale.Y;
+        float length = MathF.Max(0f, bottom - boardTop);
+        _drop.position = new Vec3(p.X, boardTop + length / 2f, p.Z);
+        _drop.localScale = new Vec3(dropWidth, MathF.Max(length, 1e-3f), dropWidth);
+    }
+
+    protected override void OnContact(BoxVolume other)
+    {
+        if (other.tag is not ("Box" or "Wall")) return;
+        _flash = 1f;
+        if (other.tag == "Wall") ShowPatch(other);
+    }
+
+    /// <summary>A patch the size of a cube face on the wall's face toward the board, in front of this cube.</summary>
+    private void ShowPatch(BoxVolume wall)
+    {
+        var root = wall.sceneObject;
+        var name = root.name + " Patch";
+        var patch = World.Find(name) ?? MakePatch(name);
+        var w = root.transform;
+        var size = w.lossyScale;
+        int axis = size.X <= size.Y && size.X <= size.Z ? 0 : size.Y <= size.Z ? 1 : 2;
+        var centre = w.position;
+        var p = transform.position;
+        float half = 0.5f * Get(size, axis);
+        // The face toward the cube, a hair in front of it.
+        float inner = Get(centre, axis) + MathF.Sign(Get(p, axis) - Get(centre, axis)) * (half + 0.02f);
+        patch.transform.position = Set(p, axis, inner);
+        var scale = new Vec3(1.1f);
+        patch.transform.localScale = Set(scale, axis, 0.04f);
+        patch.GetComponent<ContactPatch>()!.Show(patchColor, flashTime);
+    }
+
+    private SceneObject MakePatch(string name)
+    {
+        var o = World.CreateObject(name);
+        var r = o.AddComponent<Renderer>();
+        r.material = new Material("Contact Patch") { color = Rgba.Clear };
+        o.AddComponent<ContactPatch>();
+        return o;
+    }
+
+    private static float Get(Vec3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    private static Vec3 Set(Vec3 v, int axis, float value) =>
+        axis == 0 ? new Vec3(value, v.Y, v.Z) : axis == 1 ? new Vec3(v.X, value, v.Z) : new Vec3(v.X, v.Y, value);
+}

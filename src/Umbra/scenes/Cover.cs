@@ -1,0 +1,12 @@
+using Umbra.Engine.Rendering;
+using Umbra.Presentation;
+
+namespace Umbra.Scenes;
+
+/// <summary>The cover that the scenes' fades draw over the screen: the background's own dark colour.</summary>
+public static class Cover
+{
+    private static Sprite? _sprite;
+
+    public static Sprite Sprite => _sprite ??= SolidSprite.Of("fade cover", ScenePalette.Cover);
+}

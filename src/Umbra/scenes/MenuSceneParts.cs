@@ -1,0 +1,57 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
+
+namespace Umbra.Scenes;
+
+/// <summary>The objects of the menu scene that its builders hand on: <see cref="MenuSceneLayout"/> and
+/// <see cref="MenuSceneWorld"/> fill them in, and <see cref="MenuSceneWiring"/> connects the menu's components to
+/// them at the end.</summary>
+public sealed class MenuSceneParts
+{
+    /// <summary>Whether the screen was wider than tall when the scene was built: the panels are laid out for it.</summary>
+    public bool Wide { get; init; }
+
+    public SceneObject MainCamera { get; set; } = null!;
+
+    /// <summary>"BG", the background gradient behind the 3-D scene, tinted by the pager.</summary>
+    public SceneObject Background { get; set; } = null!;
+
+    /// <summary>"Rotate Cube", the decorative piece of the main panel.</summary>
+    public SceneObject RotateCube { get; set; } = null!;
+
+    public SceneObject Canvas { get; set; } = null!;
+    public SceneObject MainPanel { get; set; } = null!;
+    public SceneObject LevelsPanel { get; set; } = null!;
+    public SceneObject HowToPanel { get; set; } = null!;
+
+    /// <summary>The sound button's two captions, one shown at a time.</summary>
+    public SceneObject SoundOn { get; set; } = null!;
+    public SceneObject SoundOff { get; set; } = null!;
+
+    /// <summary>The labels that show the stars earned in all.</summary>
+    public List<TextLabel> StarTotals { get; } = new();
+
+    /// <summary>The pager's page container, the page and item templates and its paging buttons.</summary>
+    public SceneObject LevelParent { get; set; } = null!;
+    public SceneObject LevelView { get; set; } = null!;
+    public SceneObject LevelItem { get; set; } = null!;
+    public SceneObject PrevPage { get; set; } = null!;
+    public SceneObject NextPage { get; set; } = null!;
+
+    /// <summary>Level items per row of a page.</summary>
+    public int Columns { get; set; }
+
+    /// <summary>The three how-to-play pages and their paging buttons.</summary>
+    public SceneObject FirstPage { get; set; } = null!;
+    public SceneObject SecondPage { get; set; } = null!;
+    public SceneObject ThirdPage { get; set; } = null!;
+    public SceneObject PrevTip { get; set; } = null!;
+    public SceneObject NextTip { get; set; } = null!;
+    public SceneObject CloseTips { get; set; } = null!;
+
+    /// <summary>The main panel's buttons, top to bottom, for the keyboard focus.</summary>
+    public List<Button> MainButtons { get; } = new();
+
+    /// <summary>Every button of the menu but the level items; what each does follows from its name.</summary>
+    public List<Button> Buttons { get; } = new();
+}

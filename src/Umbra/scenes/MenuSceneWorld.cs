@@ -1,0 +1,88 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Physics;
+using Umbra.Engine.Rendering;
+using Umbra.Presentation;
+
+namespace Umbra.Scenes;
+
+/// <summary>The 3-D part of the menu scene: the camera, the background, the spinning piece of the main panel and the
+/// rain behind the menu with the "Hell" volume below it that removes the bars.</summary>
+public static class MenuSceneWorld
+{
+    /// <summary>The camera looks at the origin from this far along +z; at a 40 degree field of view the screen shows
+    /// about 14.6 units from top to bottom there.</summary>
+    private const float Distance = 20f;
+
+    private static readonly Rgba RainColor = new(0.78f, 0.86f, 1f, 0.22f);
+
+    public static SceneObject Camera(World world)
+    {
+        var o = world.CreateObject("Main Camera");
+        var camera = o.AddComponent<Camera>();
+        camera.fieldOfView = 40f;
+        camera.clearColor = ScenePalette.BackgroundBottom;
+        o.transform.position = new Vec3(0f, 0f, Distance);
+        camera.LookAt(Vec3.Zero);
+        return o;
+    }
+
+    /// <summary>"BG": a full-screen gradient of "_Color" (top) and "_Color2" (bottom) behind everything.</summary>
+    public static SceneObject Background(World world)
+    {
+        var o = world.CreateObject("BG");
+        var material = new Material("Background", MaterialKind.Background);
+        material.SetColor("_Color", ScenePalette.BackgroundTop);
+        material.SetColor("_Color2", ScenePalette.BackgroundBottom);
+        var renderer = o.AddComponent<Renderer>();
+        renderer.shape = Shape.Screen;
+        renderer.material = material;
+        return o;
+    }
+
+    /// <summary>"Rotate Cube": four cubes in an L, in the lit cells' colour, sharing one material so that they fade
+    /// together; placed under the title (left of the buttons on a wide screen).</summary>
+    public static SceneObject RotateCube(World world, bool wide)
+    {
+        var root = world.CreateObject("Rotate Cube");
+        root.transform.position = wide ? new Vec3(-6.5f, -0.6f, 0f) : new Vec3(0f, 1.9f, 0f);
+        root.transform.localScale = new Vec3(wide ? 1.1f : 0.9f);
+        var material = new Material("Rotate Cube") { color = ScenePalette.CellLit };
+        Vec3[] cells = [new(-1f, 0f, 0f), new(0f, 0f, 0f), new(1f, 0f, 0f), new(1f, 1f, 0f)];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var cube = world.CreateObject("Cube " + (i + 1), root);
+            cube.transform.localPosition = cells[i] - new Vec3(0.25f, 0.25f, 0f);
+            cube.AddComponent<Renderer>().material = material;
+        }
+        root.AddComponent<RandomRotate>();
+        return root;
+    }
+
+    /// <summary>The rain: thin, faint bars released above the screen (one source on a tall screen, three side by side
+    /// on a wide one), and "Hell" below the screen, where they end.</summary>
+    public static void Rain(World world, bool wide)
+    {
+        var bar = world.CreateTemplate("Rain");
+        bar.AddComponent<Renderer>().material = new Material("Rain") { color = RainColor };
+        bar.AddComponent<BoxVolume>();
+        bar.AddComponent<Rain>();
+
+        float[] xs = wide ? [-9f, 0f, 9f] : [0f];
+        for (int i = 0; i < xs.Length; i++)
+        {
+            var source = world.CreateObject("Rain Manager " + (i + 1));
+            source.transform.position = new Vec3(xs[i], 9f, -2f);
+            var rain = source.AddComponent<RainManager>();
+            rain.rainObject = bar.transform;
+            rain.rainDistance = 5;
+            rain.rainCount = wide ? 4 : 5;
+            rain.rainTime = wide ? 1.2f : 1f;
+        }
+
+        var hell = world.CreateObject("Hell");
+        hell.tag = Presentation.Rain.HellTag;
+        hell.transform.position = new Vec3(0f, -12f, 0f);
+        hell.AddComponent<BoxVolume>().size = new Vec3(80f, 2f, 80f);
+    }
+}

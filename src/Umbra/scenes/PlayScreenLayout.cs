@@ -1,0 +1,170 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Ui;
+using Umbra.Levels;
+using Umbra.Presentation;
+
+namespace Umbra.Scenes;
+
+/// <summary>
+/// Where the play screen's groups go. Portrait keeps the placement they were built with: the target picture and
+/// the counters on top, the piece buttons at the bottom, the control panels at the sides, the board between.
+/// Landscape (a screen wider than tall, canvas units of the 2048×1152 landscape reference): a column on the left
+/// with the target picture and the counters above the preview and the piece buttons, the vertical steps left of the
+/// board, the steps and turns on the right, the board filling the middle, pause above the vertical steps and the
+/// skip offer over the board. The covering panels' cards keep to the middle; the tall pause card lays its keys out
+/// beside its buttons. A new group is added here by name, in both arrangements if it moves.
+/// </summary>
+public sealed class PlayScreenLayout : IScreenPlan
+{
+    public const float LandscapeWidth = 2048f;
+    public const float LandscapeHeight = 1152f;
+
+    private const float Margin = 24f;
+    private const float Column = 560f;
+    private const float SideWidth = 176f;
+    private const float TopHeight = 632f;
+    private const float BottomHeight = 408f;
+    private const float PieceButton = 136f;
+    private const float PieceGap = 20f;
+
+    private readonly GridSceneParts _parts;
+    private readonly (Vec2 anchor, Vec2 centre) _leftBuilt, _rightBuilt;
+
+    public PlayScreenLayout(GridSceneParts parts)
+    {
+        _parts = parts;
+        _leftBuilt = SideOf(parts.LeftPanel);
+        _rightBuilt = SideOf(parts.RightPanel);
+    }
+
+    /// <summary>Gives the canvas its landscape reference and the scene its arrangement; called last while the game
+    /// scene is built.</summary>
+    public static void Add(GridSceneParts parts)
+    {
+        var canvas = parts.Canvas.GetComponent<Canvas>()!;
+        canvas.landscapeReferenceWidth = LandscapeWidth;
+        canvas.landscapeReferenceHeight = LandscapeHeight;
+        parts.Canvas.AddComponent<SafeAreaDetection>();
+        parts.Canvas.AddComponent<SafeAreaPanel>();
+        // The framing keeps the camera's own (steep) angle and only moves it nearer or farther.
+        parts.MainCamera.AddComponent<BoardFraming>();
+        parts.Canvas.AddComponent<ScreenArrangement>().plan = new PlayScreenLayout(parts);
+    }
+
+    public void Arrange(ScreenArrangement a, ScreenFrame frame)
+    {
+        RectF board;
+        if (frame.Landscape) board = Landscape(a, frame.Area);
+        else
+        {
+            a.Restore();
+            MoveSide(_parts.LeftPanel, _leftBuilt.anchor, _leftBuilt.centre);
+            MoveSide(_parts.RightPanel, _rightBuilt.anchor, _rightBuilt.centre);
+            board = PortraitBoard(frame.Area);
+        }
+        _parts.MainCamera.GetComponent<BoardFraming>()?.Frame(frame.ToPixels(board), frame.ScreenWidth, frame.ScreenHeight);
+    }
+
+    /// <summary>Between the side panels' inner edges, below the pause and skip buttons, above the bottom panel.</summary>
+    private static RectF PortraitBoard(Vec2 area)
+    {
+        float halfWidth = GridSceneHud.HalfColumn - SideWidth - 16f;
+        const float top = 560f, bottomPanel = 280f + 24f + 16f;
+        return new RectF(area.X / 2f - halfWidth, top, 2f * halfWidth, MathF.Max(1f, area.Y - bottomPanel - top));
+    }
+
+    private RectF Landscape(ScreenArrangement a, Vec2 area)
+    {
+        float sideX = Margin + Column + Margin;
+        float boardX = sideX + SideWidth + Margin;
+        float boardRight = area.X - Margin - SideWidth - Margin;
+
+        // The left column, in the middle of the height: the picture and the counters, then the preview and the
+        // piece buttons.
+        float columnTop = MathF.Max(Margin, (area.Y - TopHeight - Margin - BottomHeight) / 2f);
+        var top = _parts.TopPanel;
+        a.Place(Layout(top), RectSpec.At(new Vec2(Margin, columnTop), new Vec2(Column, TopHeight)));
+        a.Place(Layout(top, "Solution"), RectSpec.Centred(new Vec2(0.5f, 0f), new Vec2(0f, Margin + 170f), new Vec2(340f, 340f)));
+        string[] stats = ["Moves Left Block", "Moves Block", "Par Block"];
+        float statWidth = (Column - 2f * Margin) / stats.Length;
+        for (int c = 0; c < stats.Length; c++)
+            a.Place(Layout(top, stats[c]), RectSpec.At(new Vec2(Margin + c * statWidth, 388f), new Vec2(statWidth, 220f)));
+        // Pause tops the vertical steps' column; the skip offer sits over the board's top edge. Both belong to the
+        // top panel, so they are placed from its corner.
+        var corner = new Vec2(Margin, columnTop);
+        a.Place(Layout(top, "Pause"), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 62f) - corner, new Vec2(124f, 124f)));
+        a.Place(Layout(top, "Skip Level"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 52f) - corner, new Vec2(340f, 104f)));
+
+        var bottom = _parts.BottomPanel;
+        a.Place(Layout(bottom), RectSpec.At(new Vec2(Margin, columnTop + TopHeight + Margin), new Vec2(Column, BottomHeight)));
+        a.Place(Layout(bottom, "CubePreview"), RectSpec.At(new Vec2(Margin, Margin), new Vec2(200f, 200f)));
+        a.Place(Layout(bottom, "Next Piece"), RectSpec.Centred(new Vec2(1f, 0f), new Vec2(-Margin - 50f, Margin + 100f), new Vec2(100f, 100f)));
+        for (int n = 1; n <= 3; n++)
+        {
+            var group = bottom.FindChild(NumberText.Of(n) + " Parent");
+            if (group?.GetComponent<RectLayout>() is not { } g) continue;
+            a.Place(g, new RectSpec(Vec2.Zero, new Vec2(1f, 0f), new Vec2(Margin, 248f), new Vec2(-Margin, 248f + PieceButton), new Vec2(0.5f, 0.5f)));
+            for (int k = 1; k <= n; k++)
+            {
+                if (group.FindChild("C" + NumberText.Of(k))?.GetComponent<RectLayout>() is not { } b) continue;
+                float x = (k - (n + 1) / 2f) * (PieceButton + PieceGap);
+                a.Place(b, RectSpec.Centred(new Vec2(0.5f, 0.5f), new Vec2(x, 0f), new Vec2(PieceButton, PieceButton)));
+            }
+        }
+
+        MoveSide(_parts.LeftPanel, new Vec2(0f, 0.5f), new Vec2(sideX + SideWidth / 2f, 0f));
+        MoveSide(_parts.RightPanel, new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f));
+        PauseCard(a);
+
+        float boardTop = Margin + 104f + 16f;
+        return new RectF(boardX, boardTop, MathF.Max(1f, boardRight - boardX), MathF.Max(1f, area.Y - Margin - boardTop));
+    }
+
+    /// <summary>The pause card, too tall for a landscape screen, as two columns: the title and the buttons on the
+    /// left, the keys on the right.</summary>
+    private void PauseCard(ScreenArrangement a)
+    {
+        var card = _parts.PausePanel.FindChild("Card");
+        if (card == null) return;
+        var middle = new Vec2(0.5f, 0.5f);
+        a.Place(Layout(card), RectSpec.Centred(middle, Vec2.Zero, new Vec2(1560f, 940f)));
+        const float left = -380f;
+        (string name, float x, float y, float w, float h)[] items =
+        [
+            ("Paused", left, -370f, 760f, 70f),
+            ("Title Shadow", left + 6f, -264f, 760f, 150f),
+            ("Title", left, -270f, 760f, 150f),
+            ("Resume", left, -90f, 640f, 124f),
+            ("Restart", left, 55f, 640f, 124f),
+            ("Menu", left, 200f, 640f, 124f),
+            ("Sound", left, 345f, 640f, 124f),
+            ("Keys", 380f, 0f, 720f, 420f),
+        ];
+        foreach (var (name, x, y, w, h) in items)
+            if (card.FindChild(name)?.GetComponent<RectLayout>() is { } l) a.Place(l, RectSpec.Centred(middle, new Vec2(x, y), new Vec2(w, h)));
+    }
+
+    private static RectLayout Layout(SceneObject o, string? child = null) =>
+        (child == null ? o : o.FindChild(child))?.GetComponent<RectLayout>() ?? throw new InvalidOperationException(
+            "The play screen has no '" + child + "' under '" + o.name + "'.");
+
+    private static (Vec2, Vec2) SideOf(SceneObject panel)
+    {
+        var fit = panel.GetComponent<SidePanelFit>();
+        var layout = panel.GetComponent<RectLayout>()!;
+        return (layout.anchorMin, fit?.centre ?? Vec2.Zero);
+    }
+
+    /// <summary>Moves a side panel's middle; it keeps fitting its height to the groups the level shows.</summary>
+    private static void MoveSide(SceneObject panel, Vec2 anchor, Vec2 centre)
+    {
+        var layout = panel.GetComponent<RectLayout>()!;
+        layout.anchorMin = layout.anchorMax = anchor;
+        if (panel.GetComponent<SidePanelFit>() is { } fit)
+        {
+            fit.centre = centre;
+            fit.Fit();
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Ui;
+using Umbra.Presentation;
+
+namespace Umbra.Scenes;
+
+/// <summary>
+/// On a scene's canvas: lays the screen out again whenever the screen's size or safe area changes — a resize, full
+/// screen, a simulated notch — in the same frame, before it is drawn, and once when the scene starts. Nothing is
+/// rebuilt: the <see cref="plan"/> moves the existing objects, so the level's state stays as it is. Objects a plan
+/// moves keep the placement they were built with (the portrait one), which <see cref="Restore"/> puts back.
+/// </summary>
+public sealed class ScreenArrangement : Component
+{
+    /// <summary>The arrangement of this screen's groups.</summary>
+    public IScreenPlan? plan;
+
+    private readonly Dictionary<RectLayout, RectSpec> _built = new();
+    private readonly List<RectLayout> _moved = new();
+    private int _width, _height;
+    private RectF _safeArea;
+    private bool _arranged;
+
+    /// <summary>How the screen was arranged last.</summary>
+    public ScreenFrame Frame { get; private set; }
+
+    /// <summary>How many times the screen has been arranged (tests see a change laid out once).</summary>
+    public int ArrangeCount { get; private set; }
+
+    protected override void OnFirstFrame() => ArrangeIfChanged();
+
+    protected override void OnLateFrame() => ArrangeIfChanged();
+
+    private void ArrangeIfChanged()
+    {
+        var screen = World.Screen;
+        if (_arranged && screen.width == _width && screen.height == _height && screen.safeArea == _safeArea) return;
+        Arrange();
+    }
+
+    /// <summary>Arranges the screen for its present size and safe area.</summary>
+    public void Arrange()
+    {
+        var screen = World.Screen;
+        (_width, _height, _safeArea, _arranged) = (screen.width, screen.height, screen.safeArea, true);
+        // The canvas follows the safe area; fit it first, in case no detection has reported the change yet.
+        GetComponent<SafeAreaPanel>()?.RefreshPanel(screen.safeArea);
+        float scale = GetComponent<Canvas>()?.ScaleFor(screen.width, screen.height) ?? 1f;
+        var area = new Vec2(screen.safeArea.width / scale, screen.safeArea.height / scale);
+        Frame = new ScreenFrame(area, scale, screen.safeArea, screen.width, screen.height, screen.IsLandscape);
+        ArrangeCount++;
+        plan?.Arrange(this, Frame);
+    }
+
+    /// <summary>Moves <paramref name="layout"/> to <paramref name="spec"/>, keeping its built placement the first time.</summary>
+    public void Place(RectLayout layout, RectSpec spec)
+    {
+        if (_built.TryAdd(layout, RectSpec.Of(layout))) _moved.Add(layout);
+        spec.ApplyTo(layout);
+    }
+
+    /// <summary>Puts every object moved so far back where it was built.</summary>
+    public void Restore()
+    {
+        foreach (var layout in _moved) _built[layout].ApplyTo(layout);
+    }
+}

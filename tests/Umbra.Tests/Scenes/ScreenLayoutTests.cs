@@ -1,0 +1,200 @@
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Rendering;
+using Umbra.Engine.Ui;
+using Umbra.Tests.Support;
+
+namespace Umbra.Tests.Scenes;
+
+public class ScreenLayoutTests
+{
+    private static readonly string[] HudPanels = ["Top Panel", "Bottom Panel", "Left Panel", "Right Panel"];
+    private static readonly string[] Overlays = ["Pause Panel", "End Panel", "Move End Panel"];
+
+    /// <summary>Three pieces and every control group, so that the fullest play screen is laid out; after one move
+    /// the skip offer shows too.</summary>
+    private static GameHarness Start()
+    {
+        var pieces = string.Join(",", GridFixture.Piece("[-2,0,-2]"), GridFixture.Piece("[0,0,0]"), GridFixture.Piece("[2,0,2]"));
+        var h = GridFixture.Start(GridFixture.Document(1, i => GridFixture.Level(i, pieces, solution: "[[0,0],[0,1],[1,1]]", maxMoveCount: 4)));
+        h.Click("C1");
+        return h;
+    }
+
+    private static RectF Rect(SceneObject o) =>
+        o.GetComponent<RectLayout>()!.ScreenRect(o.World.Screen.width, o.World.Screen.height);
+
+    private static bool Overlap(RectF a, RectF b) => a.x < b.xMax - 0.5f && b.x < a.xMax - 0.5f && a.y < b.yMax - 0.5f && b.y < a.yMax - 0.5f;
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    /// <summary>The buttons a player could press under <paramref name="root"/>.</summary>
+    private static List<Button> Buttons(SceneObject root)
+    {
+        var all = new List<Button>();
+        root.GetComponentsInChildren(all);
+        return all.Where(b => b.CanBePressed).ToList();
+    }
+
+    /// <summary>Every button inside the window and its safe area, none over another.</summary>
+    private static void ButtonsFit(World world, List<Button> buttons, string where)
+    {
+        var safe = world.Screen.safeArea;
+        var screen = new RectF(0, 0, world.Screen.width, world.Screen.height);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var r = Rect(buttons[i].sceneObject);
+            Assert.True(Inside(r, screen) && Inside(r, safe), $"{where}: {buttons[i].sceneObject.Path} at {r} leaves the safe area {safe}");
+            for (int j = i + 1; j < buttons.Count; j++)
+                Assert.False(Overlap(r, Rect(buttons[j].sceneObject)),
+                    $"{where}: {buttons[i].sceneObject.Path} {r} overlaps {buttons[j].sceneObject.Path} {Rect(buttons[j].sceneObject)}");
+        }
+    }
+
+    /// <summary>The level's state without the frame count, the time and the screen.</summary>
+    private static string Level(GameHarness h)
+    {
+        var state = JsonNode.Parse(h.Runner.StateJson())!.AsObject();
+        state.Remove("frame");
+        state.Remove("time");
+        state.Remove("screen");
+        return state.ToJsonString();
+    }
+
+    [Fact]
+    public void Turning_the_window_landscape_and_back_mid_level_keeps_the_level_and_lays_every_button_out_anew()
+    {
+        using var h = Start();
+        h.Script("resize 540 960");
+        h.Click("x->");
+        h.Frames(90);
+        var level = Level(h);
+        var canvas = h.World.Find("Canvas")!;
+        var portrait = Buttons(canvas).ToDictionary(b => b.sceneObject.Path, b => Rect(b.sceneObject));
+        Assert.Contains("Canvas/Right Panel/Rotate/x+>", portrait.Keys);
+        Assert.Contains("Canvas/Bottom Panel/3 Parent/C3", portrait.Keys);
+
+        foreach (var (w, ht, layout) in new[] { (1280, 720, "landscape"), (540, 960, "portrait") })
+        {
+            h.Script($"resize {w} {ht}");
+            Assert.Equal(layout, h.State().GetProperty("screen").GetProperty("layout").GetString());
+            Assert.Equal(level, Level(h));
+            ButtonsFit(h.World, Buttons(canvas), $"{w}x{ht}");
+        }
+        // Back in portrait every button is where it was.
+        Assert.Equal(portrait, Buttons(canvas).ToDictionary(b => b.sceneObject.Path, b => Rect(b.sceneObject)));
+        // The scene was not built again: the move made before the turns still counts, and the game goes on.
+        h.Click("x-<");
+        h.Frames(90);
+        Assert.Equal(2, h.State().GetProperty("curMoveCount").GetInt32());
+        Assert.Empty(h.Errors());
+    }
+
+    /// <summary>At every shape the buttons keep inside the safe area and apart, the board with its highest layer lies
+    /// in view clear of the panels, and the covering panels' buttons fit too. On the common desktop sizes text is at
+    /// least 14 pixels and buttons at least 44.</summary>
+    [Theory]
+    [InlineData(540, 960, "0 0 0 0", false)]
+    [InlineData(720, 1280, "0 0 0 0", false)]
+    [InlineData(1280, 720, "0 0 0 0", true)]
+    [InlineData(1920, 1080, "0 0 0 0", true)]
+    [InlineData(800, 600, "0 0 0 0", false)]
+    [InlineData(540, 960, "0 80 0 60", false)]
+    [InlineData(1280, 720, "60 0 60 30", true)]
+    [InlineData(480, 480, "0 0 0 0", false)]
+    [InlineData(3840, 2160, "0 0 0 0", true)]
+    public void Every_screen_shape_fits_its_buttons_and_the_board(int w, int ht, string insets, bool readable)
+    {
+        using var h = Start();
+        h.Script("safearea " + insets);
+        h.Script($"resize {w} {ht}");
+        h.Click("x->");
+        h.Frames(90);
+        var world = h.World;
+        var canvas = world.Find("Canvas")!;
+        float scale = canvas.GetComponent<Canvas>()!.ScaleFor(w, ht);
+        var hud = Buttons(canvas);
+        // Nine controls, three pieces, pause, next piece and the skip offer.
+        Assert.Equal(15, hud.Count);
+        ButtonsFit(world, hud, "play screen");
+
+        var space = Space(world, w, ht);
+        Assert.True(Inside(space, world.Screen.safeArea), $"the board's space {space} leaves the safe area");
+        foreach (var name in HudPanels)
+            Assert.False(Overlap(space, Rect(canvas.FindChild(name)!)), $"the board's space {space} runs under the {name}");
+        foreach (var b in hud) Assert.False(Overlap(space, Rect(b.sceneObject)), $"the board's space {space} runs under {b.sceneObject.Path}");
+        if (readable) Readable(canvas, scale, hud);
+
+        foreach (var name in Overlays)
+        {
+            var overlay = canvas.FindChild(name)!;
+            overlay.SetActive(true);
+            var buttons = Buttons(overlay);
+            Assert.NotEmpty(buttons);
+            ButtonsFit(world, buttons, name);
+            var card = Rect(overlay.FindChild("Card")!);
+            Assert.True(Inside(card, world.Screen.safeArea), $"{name}'s card {card} leaves the safe area");
+            if (readable) Readable(overlay, scale, buttons);
+            overlay.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void A_4k_screen_is_the_full_hd_one_twice_over()
+    {
+        using var h = Start();
+        h.Script("resize 1920 1080");
+        var canvas = h.World.Find("Canvas")!;
+        var hd = Buttons(canvas).ToDictionary(b => b.sceneObject.Path, b => Rect(b.sceneObject));
+        var hdSpace = Space(h.World, 1920, 1080);
+        h.Script("resize 3840 2160");
+        foreach (var b in Buttons(canvas))
+        {
+            var r = Rect(b.sceneObject);
+            var small = hd[b.sceneObject.Path];
+            Assert.Equal((small.x * 2, small.y * 2, small.width * 2, small.height * 2), (r.x, r.y, r.width, r.height));
+        }
+        var space = Space(h.World, 3840, 2160);
+        Assert.Equal(hdSpace.x * 2, space.x, 1f);
+        Assert.Equal(hdSpace.width * 2, space.width, 1f);
+    }
+
+    /// <summary>The screen box around the board and its highest layer, as the camera shows them.</summary>
+    private static RectF Space(World world, int w, int h)
+    {
+        var camera = world.Find("Main Camera")!.GetComponent<Camera>()!;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var x in new[] { -2.7f, 2.7f })
+        foreach (var y in new[] { -0.2f, 4.8f })
+        foreach (var z in new[] { -2.7f, 2.7f })
+        {
+            Assert.True(camera.WorldToScreen(new Vec3(x, y, z), w, h, out var p));
+            (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
+        }
+        // The board fills its space: it is no thumbnail in the middle of an empty screen.
+        Assert.True(x1 - x0 > w * 0.3f || y1 - y0 > h * 0.55f, $"the board's space is only {x1 - x0}x{y1 - y0} on {w}x{h}");
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static readonly Regex SizeTag = new(@"<size=(\d+)>");
+
+    private static void Readable(SceneObject root, float scale, List<Button> buttons)
+    {
+        foreach (var b in buttons)
+        {
+            var r = Rect(b.sceneObject);
+            Assert.True(r.width >= 44f && r.height >= 44f, $"{b.sceneObject.Path} is only {r.width}x{r.height} pixels");
+        }
+        var labels = new List<TextLabel>();
+        root.GetComponentsInChildren(labels);
+        foreach (var label in labels.Where(l => l.isActiveAndEnabled && l.text.Length > 0))
+        {
+            float smallest = label.fontSize;
+            foreach (Match m in SizeTag.Matches(label.text)) smallest = MathF.Min(smallest, float.Parse(m.Groups[1].Value));
+            Assert.True(smallest * scale >= 14f, $"{label.sceneObject.Path} is drawn {smallest * scale} pixels high");
+        }
+    }
+}
