@@ -27,10 +27,16 @@ public sealed record GameOptions
         "With --scene Scenes/Legacy: the level that scene shows");
     private static readonly Option<(int Width, int Height)?> WindowOption = GameCommandLine.Size("--window", "WxH",
         "Open the window at that size, for example --window 1280x720");
+    private static readonly Option<(int Left, int Top, int Right, int Bottom)?> SafeAreaOption = GameCommandLine.Insets("--safe-area", "L,T,R,B",
+        "Keep the interface this many pixels from the left, top, right and bottom edges, as a phone's notch would");
     private static readonly Option<bool> BenchOption = GameCommandLine.Flag("--bench",
         "With --headless: measure the engine's frame time and allocations");
     private static readonly Option<bool> BenchWindowOption = GameCommandLine.Flag("--bench-window",
         "Measure the window's frame against bare raylib loops");
+    private static readonly Option<bool> BenchReloadsOption = GameCommandLine.Flag("--bench-reloads",
+        "With --headless: reload a level 3,000 times (Pause, Restart) and report the memory it keeps");
+    private static readonly Option<bool> BenchMenuOption = GameCommandLine.Flag("--bench-menu",
+        "Measure how long entering the menu scene takes, the first time and again");
 
     private static readonly Option<string?> AdsOption = GameCommandLine.Choice("--ads",
         "The ad network: test (the default) serves test ads, off serves none", "test", "off");
@@ -47,8 +53,8 @@ public sealed record GameOptions
     internal static Option[] All =>
     [
         HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, SceneOption,
-        LegacyLevelOption, WindowOption, BenchOption, BenchWindowOption, AdsOption, AdFillOption, AdLatencyOption,
-        AdDurationOption, AnalyticsOption,
+        LegacyLevelOption, WindowOption, SafeAreaOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
+        AdsOption, AdFillOption, AdLatencyOption, AdDurationOption, AnalyticsOption,
     ];
 
     /// <summary>What the engine needs: headless or not, the frame rate, the data and resource folders.</summary>
@@ -59,6 +65,8 @@ public sealed record GameOptions
 
     public bool Bench { get; init; }
     public bool BenchWindow { get; init; }
+    public bool BenchReloads { get; init; }
+    public bool BenchMenu { get; init; }
 
     /// <summary>The game scene's level (zero-based), or null for the one the run state holds.</summary>
     public int? Level { get; init; }
@@ -71,6 +79,9 @@ public sealed record GameOptions
 
     /// <summary>The window's size, or null for the default.</summary>
     public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>The safe area's insets from the left, top, right and bottom edges in pixels, or null for none.</summary>
+    public (int Left, int Top, int Right, int Bottom)? SafeArea { get; init; }
 
     /// <summary>Whether the run has the test-mode ad network (<c>--ads test</c>, the default) or none (<c>--ads off</c>).</summary>
     public bool Ads { get; init; } = true;
@@ -100,10 +111,13 @@ public sealed record GameOptions
         ScriptPath = r.GetValue(ScriptOption),
         Bench = r.GetValue(BenchOption),
         BenchWindow = r.GetValue(BenchWindowOption),
+        BenchReloads = r.GetValue(BenchReloadsOption),
+        BenchMenu = r.GetValue(BenchMenuOption),
         Level = r.GetValue(LevelOption),
         Scene = r.GetValue(SceneOption),
         LegacyLevel = r.GetValue(LegacyLevelOption),
         Window = r.GetValue(WindowOption),
+        SafeArea = r.GetValue(SafeAreaOption),
         Ads = r.GetValue(AdsOption) != "off",
         AdFill = r.GetValue(AdFillOption) ?? 1,
         AdLatency = r.GetValue(AdLatencyOption) ?? 1.5,

@@ -9,6 +9,9 @@ public sealed class AnalyticsService : Component
 {
     protected override void OnFirstFrame() => AdRun.Analytics?.Initialize();
 
+    /// <summary>The run has an analytics SDK, so events are worth making.</summary>
+    public bool Sending => AdRun.Analytics != null;
+
     public void AddBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType) =>
         AdRun.Analytics?.BusinessEvent(currency, amount, itemType, itemId, cartType);
 

@@ -8,20 +8,20 @@ namespace Umbra.Play;
 
 /// <summary>The play controller's progression events, for the level designers' statistics: the progression is
 /// "level/" and the level's position; the score is the moves made so far (0 at the start). A solve also sends the
-/// design event "level/N/stars" with the stars. Nothing is sent when the scene has no analytics service.</summary>
+/// design event "level/N/stars" with the stars. Nothing is sent (nor made) when the scene has no analytics service or the run no analytics.</summary>
 public static class PlayAnalytics
 {
     public const string Prefix = "level/";
 
     public static void Send(World world, ProgressionStatus status, int moves)
     {
-        if (world.FindComponent<AnalyticsService>() is not { } service) return;
+        if (world.FindComponent<AnalyticsService>() is not { Sending: true } service) return;
         service.AddProgressionEvent(status, Progression, moves);
     }
 
     public static void Solved(World world, int moves, int stars)
     {
-        if (world.FindComponent<AnalyticsService>() is not { } service) return;
+        if (world.FindComponent<AnalyticsService>() is not { Sending: true } service) return;
         service.AddProgressionEvent(ProgressionStatus.Complete, Progression, moves);
         service.AddDesignEvent(Progression + "/stars", stars);
     }

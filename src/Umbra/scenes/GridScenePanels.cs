@@ -30,6 +30,7 @@ public static class GridScenePanels
         parts.MainCamera.AddComponent<ReklamInterstitial>();
 
         PlayHud.Add(world, parts);
+        CoachPanel.Add(world, parts);
         PlayOverlays.Add(world, parts);
         parts.Celebration = PlayEffects.AddCelebration(world);
         PlayKeys.Bind(world);

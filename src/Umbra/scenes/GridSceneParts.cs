@@ -61,6 +61,10 @@ public sealed class GridSceneParts
     public TextLabel PauseTitle { get; set; } = null!;
     public SceneObject NextButton { get; set; } = null!;
     public SceneObject MoreButton { get; set; } = null!;
+
+    /// <summary>"Ending" on the end panel, shown after the last level, and the ending's own panel.</summary>
+    public SceneObject EndingButton { get; set; } = null!;
+    public SceneObject EndingPanel { get; set; } = null!;
     public SceneObject SkipLevelButton { get; set; } = null!;
 
     /// <summary>The sound button's two captions, one shown at a time.</summary>

@@ -10,7 +10,7 @@ public static class PlayKeys
 {
     /// <summary>The shortcuts as the pause panel and the README list them.</summary>
     public const string Help =
-        "Arrows / W A S D  step    Q E / PgUp PgDn  down, up\n" +
+        "Arrows / W A S D  step    E Q / PgUp PgDn  up, down\n" +
         "X Y Z  turn    1 2 3  piece    Tab  next piece\n" +
         "Esc  pause    R  restart    Enter  resume, next";
 
@@ -39,6 +39,6 @@ public static class PlayKeys
         input.Bind(Key.Tab, "Next Piece");
         input.Bind(Key.Escape, "Resume", "Pause");
         input.Bind(Key.R, "Restart");
-        input.Bind(Key.Enter, "Resume", "Next", "More");
+        input.Bind(Key.Enter, "Resume", "Next", "Ending", "More");
     }
 }

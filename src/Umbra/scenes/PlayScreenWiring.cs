@@ -25,6 +25,7 @@ public static class PlayScreenWiring
         bm.pauseName = parts.PauseTitle;
         bm.nextButton = parts.NextButton;
         bm.moreButton = parts.MoreButton;
+        bm.endingButton = parts.EndingButton;
         bm.effectManager = parts.Celebration;
         sound.soundOn = [parts.SoundOn];
         sound.soundOff = [parts.SoundOff];
@@ -35,7 +36,7 @@ public static class PlayScreenWiring
             string command = button.sceneObject.name;
             button.onClick.AddPersistentListener(() => bm.Task(command));
         }
-        foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(world, button, bm, sound));
+        foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(world, parts, button, bm, sound));
         // The two buttons that ask for a rewarded video say so when none is ready.
         parts.SkipLevelButton.AddComponent<NoVideoNotice>();
         var extra = parts.MoveEndPanel.FindChild("Card/Extra Moves")!.AddComponent<NoVideoNotice>();
@@ -44,7 +45,7 @@ public static class PlayScreenWiring
     }
 
     /// <summary>What the play screen's button does, by its name: every one but the next-piece button clicks first.</summary>
-    private static Action ActionOf(World world, Button button, ButtonManager bm, SoundManager sound) => button.sceneObject.name switch
+    private static Action ActionOf(World world, GridSceneParts parts, Button button, ButtonManager bm, SoundManager sound) => button.sceneObject.name switch
     {
         "Pause" or "Resume" => Clicking(sound, bm.togglePause),
         "Skip Level" => Clicking(sound, bm.ShowRewardVideoSkipLevel),
@@ -54,6 +55,9 @@ public static class PlayScreenWiring
         "Menu" => Clicking(sound, bm.GoMenu),
         "Next" => Clicking(sound, bm.NextLevel),
         "More" => Clicking(sound, bm.moreGames),
+        "Ending" => Clicking(sound, () => parts.EndingPanel.SetActive(true)),
+        "Ending Menu" => Clicking(sound, bm.GoMenu),
+        "Got It" => Clicking(sound, parts.GameManager.GetComponent<CoachMarks>()!.Dismiss),
         "Sound" => Clicking(sound, sound.toggleSound),
         var name => throw new InvalidOperationException("The play screen's button '" + name + "' has no action."),
     };
