@@ -46,6 +46,7 @@ public sealed class GameSetup
         setup.StateContributors.Add(new MenuSceneState());
         setup.StateContributors.Add(new Play.PlayState());
         setup.StateContributors.Add(new AdState());
+        setup.StateContributors.Add(new Play.HintState());
         return setup;
     }
 }

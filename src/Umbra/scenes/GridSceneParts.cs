@@ -71,6 +71,12 @@ public sealed class GridSceneParts
     public SceneObject SoundOn { get; set; } = null!;
     public SceneObject SoundOff { get; set; } = null!;
 
+    /// <summary>The hidden box under the top bar with the hint's message line, and the end panel's line that says
+    /// whether hints were used.</summary>
+    public SceneObject HintMessageBox { get; set; } = null!;
+    public TextLabel HintMessage { get; set; } = null!;
+    public TextLabel SolvedLine { get; set; } = null!;
+
     /// <summary>The hidden celebration of a solved level.</summary>
     public SceneObject Celebration { get; set; } = null!;
 }

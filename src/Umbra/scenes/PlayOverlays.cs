@@ -39,7 +39,7 @@ public static class PlayOverlays
         // A lighter veil: the celebration goes on behind the card.
         panel.GetComponent<Image>()!.color = ScenePalette.Dim.WithAlpha(0.4f);
         var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1040f));
-        UiFactory.Label(world, "Solved", card, "Solved!", Middle, new Vec2(0f, -440f), new Vec2(760f, 80f), 44f, ScenePalette.Accent, bold: true);
+        parts.SolvedLine = UiFactory.Label(world, "Solved", card, "Solved without hints", Middle, new Vec2(0f, -440f), new Vec2(760f, 80f), 44f, ScenePalette.Accent, bold: true);
         parts.EndTitle = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -315f), new Vec2(760f, 170f), 72f, ScenePalette.Paper, bold: true);
         for (int k = 1; k <= 3; k++)
         {

@@ -119,8 +119,8 @@ public class ScreenLayoutTests
         var canvas = world.Find("Canvas")!;
         float scale = canvas.GetComponent<Canvas>()!.ScaleFor(w, ht);
         var hud = Buttons(canvas);
-        // Nine controls, three pieces, pause, next piece and the skip offer.
-        Assert.Equal(15, hud.Count);
+        // Nine controls, three pieces, pause, hint, next piece and the skip offer.
+        Assert.Equal(16, hud.Count);
         ButtonsFit(world, hud, "play screen");
 
         var space = Space(world, w, ht);
