@@ -37,6 +37,7 @@ public static class GridScene
         parts.GameManager.AddComponent<Algoritm>();
 
         parts.Walls = GridSceneWorld.Walls(world, board.gridCount, board.gridSize + board.gridMargin);
+        GridSceneWorld.AxisMarker(world, board.gridCount, board.gridSize + board.gridMargin);
         GridSceneHud.Build(world, parts);
         GridSceneControls.LeftPanel(world, parts);
         GridSceneControls.RightPanel(world, parts);
