@@ -75,10 +75,29 @@ public static class GameCommandLine
         });
     }
 
+    /// <summary>An option with a number value from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static Option<double?> Number(string name, string valueName, string description, double min, double max)
+    {
+        string needs = FormattableString.Invariant($"a number from {min} to {max}");
+        return Valued<double?>(name, valueName, description, needs, (text, fail) =>
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value >= min && value <= max
+                ? value : fail($", not '{text}'"));
+    }
+
+    /// <summary>An option whose value is one of <paramref name="values"/>.</summary>
+    public static Option<string?> Choice(string name, string description, params string[] values) =>
+        Valued<string?>(name, string.Join("|", values), description, string.Join(" or ", values), (text, fail) =>
+            Array.IndexOf(values, text) >= 0 ? text : fail($", not '{text}'"));
+
     /// <summary>An option with a size value WIDTHxHEIGHT, both sides from 200 to 8192.</summary>
     public static Option<(int Width, int Height)?> Size(string name, string valueName, string description) =>
         Valued<(int, int)?>(name, valueName, description, "a size such as 1280x720", (text, fail) =>
             WindowSize.TryParse(text, out int width, out int height) ? (width, height) : fail($", not '{text}'"));
+
+    /// <summary>An option with four pixel insets L,T,R,B, each from 0 to 4096.</summary>
+    public static Option<(int Left, int Top, int Right, int Bottom)?> Insets(string name, string valueName, string description) =>
+        Valued<(int, int, int, int)?>(name, valueName, description, "four insets in pixels such as 0,80,0,60", (text, fail) =>
+            SafeAreaInsets.TryParse(text, out var insets) ? insets : fail($", not '{text}'"));
 
     /// <summary>An option taking one value that <paramref name="convert"/> reads; a left-out value or one that does not
     /// convert is the message "--name needs …". The value is optional to the parser so that its absence gets this

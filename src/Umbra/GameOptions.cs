@@ -27,16 +27,34 @@ public sealed record GameOptions
         "With --scene Scenes/Legacy: the level that scene shows");
     private static readonly Option<(int Width, int Height)?> WindowOption = GameCommandLine.Size("--window", "WxH",
         "Open the window at that size, for example --window 1280x720");
+    private static readonly Option<(int Left, int Top, int Right, int Bottom)?> SafeAreaOption = GameCommandLine.Insets("--safe-area", "L,T,R,B",
+        "Keep the interface this many pixels from the left, top, right and bottom edges, as a phone's notch would");
     private static readonly Option<bool> BenchOption = GameCommandLine.Flag("--bench",
         "With --headless: measure the engine's frame time and allocations");
     private static readonly Option<bool> BenchWindowOption = GameCommandLine.Flag("--bench-window",
         "Measure the window's frame against bare raylib loops");
+    private static readonly Option<bool> BenchReloadsOption = GameCommandLine.Flag("--bench-reloads",
+        "With --headless: reload a level 3,000 times (Pause, Restart) and report the memory it keeps");
+    private static readonly Option<bool> BenchMenuOption = GameCommandLine.Flag("--bench-menu",
+        "Measure how long entering the menu scene takes, the first time and again");
+
+    private static readonly Option<string?> AdsOption = GameCommandLine.Choice("--ads",
+        "The ad network: test (the default) serves test ads, off serves none", "test", "off");
+    private static readonly Option<double?> AdFillOption = GameCommandLine.Number("--ad-fill", "RATE",
+        "The share of test ad loads that succeed, 0 to 1 (default 1)", 0, 1);
+    private static readonly Option<double?> AdLatencyOption = GameCommandLine.Number("--ad-latency", "SECONDS",
+        "Seconds a test ad takes to load (default 1.5)", 0, 3600);
+    private static readonly Option<double?> AdDurationOption = GameCommandLine.Number("--ad-duration", "SECONDS",
+        "Length of the test rewarded video in seconds (default 5)", 0, 3600);
+    private static readonly Option<string?> AnalyticsOption = GameCommandLine.Choice("--analytics",
+        "Analytics events to analytics.jsonl in the data folder: on (the default) or off", "on", "off");
 
     /// <summary>Every option, in the order the help lists them.</summary>
     internal static Option[] All =>
     [
         HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, SceneOption,
-        LegacyLevelOption, WindowOption, BenchOption, BenchWindowOption,
+        LegacyLevelOption, WindowOption, SafeAreaOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
+        AdsOption, AdFillOption, AdLatencyOption, AdDurationOption, AnalyticsOption,
     ];
 
     /// <summary>What the engine needs: headless or not, the frame rate, the data and resource folders.</summary>
@@ -47,6 +65,8 @@ public sealed record GameOptions
 
     public bool Bench { get; init; }
     public bool BenchWindow { get; init; }
+    public bool BenchReloads { get; init; }
+    public bool BenchMenu { get; init; }
 
     /// <summary>The game scene's level (zero-based), or null for the one the run state holds.</summary>
     public int? Level { get; init; }
@@ -59,6 +79,24 @@ public sealed record GameOptions
 
     /// <summary>The window's size, or null for the default.</summary>
     public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>The safe area's insets from the left, top, right and bottom edges in pixels, or null for none.</summary>
+    public (int Left, int Top, int Right, int Bottom)? SafeArea { get; init; }
+
+    /// <summary>Whether the run has the test-mode ad network (<c>--ads test</c>, the default) or none (<c>--ads off</c>).</summary>
+    public bool Ads { get; init; } = true;
+
+    /// <summary>The test ad network's share of loads that fill, 0 to 1.</summary>
+    public double AdFill { get; init; } = 1;
+
+    /// <summary>Seconds a test ad takes to load.</summary>
+    public double AdLatency { get; init; } = 1.5;
+
+    /// <summary>Length of the test rewarded video in seconds.</summary>
+    public double AdDuration { get; init; } = 5;
+
+    /// <summary>Whether analytics events are written (<c>--analytics off</c> turns them off).</summary>
+    public bool Analytics { get; init; } = true;
 
     /// <summary>The values of a command line that parsed without errors.</summary>
     internal static GameOptions Read(ParseResult r) => new()
@@ -73,9 +111,17 @@ public sealed record GameOptions
         ScriptPath = r.GetValue(ScriptOption),
         Bench = r.GetValue(BenchOption),
         BenchWindow = r.GetValue(BenchWindowOption),
+        BenchReloads = r.GetValue(BenchReloadsOption),
+        BenchMenu = r.GetValue(BenchMenuOption),
         Level = r.GetValue(LevelOption),
         Scene = r.GetValue(SceneOption),
         LegacyLevel = r.GetValue(LegacyLevelOption),
         Window = r.GetValue(WindowOption),
+        SafeArea = r.GetValue(SafeAreaOption),
+        Ads = r.GetValue(AdsOption) != "off",
+        AdFill = r.GetValue(AdFillOption) ?? 1,
+        AdLatency = r.GetValue(AdLatencyOption) ?? 1.5,
+        AdDuration = r.GetValue(AdDurationOption) ?? 5,
+        Analytics = r.GetValue(AnalyticsOption) != "off",
     };
 }

@@ -17,6 +17,8 @@ public class ExecutableTests : IDisposable
     [InlineData("--headless", "umbra: --headless needs --script FILE")]
     [InlineData("--headless --level x5 --script -", "umbra: --level needs a whole number, not 'x5'")]
     [InlineData("--headless --window 1280x9 --script -", "umbra: --window needs a size such as 1280x720, not '1280x9'")]
+    [InlineData("--headless --safe-area 0,80,0 --script -", "umbra: --safe-area needs four insets in pixels such as 0,80,0,60, not '0,80,0'")]
+    [InlineData("--headless --safe-area 0,-8,0,60 --script -", "umbra: --safe-area needs four insets in pixels such as 0,80,0,60, not '0,-8,0,60'")]
     public void A_bad_command_line_exits_with_an_error_and_says_why(string args, string message)
     {
         var (code, output, errors) = RunGame(args);
@@ -31,7 +33,7 @@ public class ExecutableTests : IDisposable
         var (code, output, errors) = RunGame("--help");
         Assert.True(code == 0, errors);
         foreach (var option in new[] { "--headless", "--script", "--fps", "--data-dir", "--resources", "--level", "--scene",
-                     "--legacy-level", "--window", "--bench", "--bench-window" })
+                     "--legacy-level", "--window", "--safe-area", "--bench", "--bench-window" })
             Assert.Contains(option, output);
     }
 

@@ -23,7 +23,7 @@ public static class WorldFactory
             Log = log,
             Settings = data == null ? new StoredSettings(log) : new StoredSettings(data, log),
             Resources = new PackagedResources(PackagedResources.DefaultFolder, options.ResourcesDir, log),
-            Sound = sound ?? new RecordingSoundOutput(),
+            Sound = sound ?? new SilentSoundOutput(),
             Device = new Device(opener ?? (options.Headless ? new RecordingAddressOpener() : new SystemAddressOpener()), log),
         });
     }

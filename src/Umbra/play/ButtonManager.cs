@@ -8,6 +8,7 @@ using Umbra.Engine.Ui;
 using Umbra.Levels;
 using Umbra.Menu;
 using Umbra.Pieces;
+using Umbra.Platform;
 using Umbra.Presentation;
 using Umbra.Scenes;
 
@@ -45,6 +46,9 @@ public sealed class ButtonManager : Component
     public SceneObject? effectManager;
     public SceneObject? nextButton;
     public SceneObject? moreButton;
+
+    /// <summary>The end panel's way to the game's ending, shown instead of the next level after the last one.</summary>
+    public SceneObject? endingButton;
     public SceneObject? skipLevel;
     public TextLabel? pauseName;
     public TextLabel? endName;
@@ -72,6 +76,7 @@ public sealed class ButtonManager : Component
         if (clickCountText2 != null) clickCountText2.text = "0";
         wait = StartRoutine(WaitAndPrint());
         togglePause();
+        PlayAnalytics.Send(World, ProgressionStatus.Start, 0);
     }
 
     private IEnumerator WaitAndPrint()
@@ -94,6 +99,7 @@ public sealed class ButtonManager : Component
     /// routine.</summary>
     protected override void OnFrame()
     {
+        ReportOutOfMoves();
         if (!loadClickData || finito) return;
         if (World.FindWithTag(SceneNames.DefaultTextTag)?.GetComponent<TextLabel>() is { } label)
             label.text = defaultClickCount.ToString(CultureInfo.InvariantCulture);
@@ -102,8 +108,30 @@ public sealed class ButtonManager : Component
         StopRoutine(wait);
     }
 
-    /// <summary>The level title: its name and, smaller, its category.</summary>
-    public string LevelTitle => load?.levelName + "\n<size=30>" + load?.categoryName + "</size>";
+    private bool _outOfMovesShown;
+
+    /// <summary>Each opening of the move-end panel is one "out of moves" event.</summary>
+    private void ReportOutOfMoves()
+    {
+        bool shown = moveEndPanel != null && moveEndPanel.activeSelf;
+        if (shown && !_outOfMovesShown) PlayAnalytics.Send(World, ProgressionStatus.Fail, clickCount);
+        _outOfMovesShown = shown;
+    }
+
+    /// <summary>The level title: its name and, smaller, its number and its category (only the number when the
+    /// category has the level's own name, as the last one has).</summary>
+    public string LevelTitle => load?.levelName + "\n<size=30>" + Subtitle + "</size>";
+
+    private string Subtitle
+    {
+        get
+        {
+            var number = load?.levelNumber ?? "";
+            var category = load?.categoryName ?? "";
+            if (category.Length == 0 || category == load?.levelName) return number;
+            return number.Length == 0 ? category : number + "  \u00B7  " + category;
+        }
+    }
 
     /// <summary>A side panel that the level offers (its hide button shows it).</summary>
     private static bool Showable([NotNullWhen(true)] SceneObject? panel) => panel?.GetComponent<HideButton>() is { show: true };
@@ -140,7 +168,8 @@ public sealed class ButtonManager : Component
             pausePanel?.SetActive(true);
             var title = LevelTitle;
             if (World.FindWithTag(SceneNames.PauseNameTag)?.GetComponent<TextLabel>() is { } a) a.text = title;
-            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = title;
+            // The shadow lies under the name alone: under the small second line it only blurred it.
+            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName ?? "";
             topPanel?.SetActive(false);
             if (Showable(rightPanel)) rightPanel.SetActive(false);
             if (Showable(leftPanel)) leftPanel.SetActive(false);
@@ -163,10 +192,12 @@ public sealed class ButtonManager : Component
         {
             nextButton?.SetActive(false);
             moreButton?.SetActive(true);
+            endingButton?.SetActive(true);
         }
         endPanel?.SetActive(true);
         int stars = SaveStars();
         World.Log.Info("star-" + (level?.code ?? "") + " : " + stars.ToString(CultureInfo.InvariantCulture));
+        PlayAnalytics.Solved(World, clickCount, stars);
         for (int k = 1; k <= stars; k++)
             if (World.FindWithTag(SceneNames.StarTagPrefix + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)
                 star.sprite = whiteStar;
@@ -203,7 +234,11 @@ public sealed class ButtonManager : Component
     }
 
     /// <summary>The restart buttons: the same level afresh, every counter back at its start.</summary>
-    public void Restart() => World.LoadScene(World.sceneName);
+    public void Restart()
+    {
+        PlayAnalytics.Send(World, ProgressionStatus.Restart, clickCount);
+        World.LoadScene(World.sceneName);
+    }
 
     /// <summary>The menu buttons: fades out to the menu, which opens on the level select.</summary>
     public void GoMenu()
@@ -233,7 +268,14 @@ public sealed class ButtonManager : Component
     {
         if (LevelLoaderV2.instance is { } loader) loader.rewardedVideoType = kind;
         var ads = AdmanagerMediation.instance;
-        if (ads != null && ads.isLoadedRewardedVideo()) ads.ShowRewardedVideo();
+        if (ads != null && ads.isLoadedRewardedVideo())
+        {
+            ads.ShowRewardedVideo();
+            return;
+        }
+        // Nothing else changes; the pressed button says that no video is there.
+        var button = kind == RewardedVideoTypes.skipLevel ? skipLevel : moveEndPanel?.FindChild("Card/Extra Moves");
+        button?.GetComponent<NoVideoNotice>()?.Show();
     }
 
     /// <summary>Makes room for <paramref name="c"/> piece transforms; called once by the level build.</summary>

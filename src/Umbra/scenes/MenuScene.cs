@@ -22,7 +22,7 @@ public static class MenuScene
         parts.MainCamera = MenuSceneWorld.Camera(world);
         parts.RotateCube = MenuSceneWorld.RotateCube(world, parts.Wide);
         MenuSceneWorld.Rain(world, parts.Wide);
-        MenuSceneAds.Add(world);
+        AdManagerObject.Add(world);
 
         var menu = parts.MainCamera.AddComponent<MenuManager>();
         var fade = parts.MainCamera.AddComponent<FadeEffect>();
@@ -34,5 +34,6 @@ public static class MenuScene
         var pager = parts.LevelsPanel.AddComponent<MenuPagerManager>();
         var focus = parts.MainCamera.AddComponent<MenuFocus>();
         MenuSceneWiring.Wire(world, parts, menu, pager, focus);
+        MenuScreenLayout.Add(world, parts, focus);
     }
 }
