@@ -34,6 +34,7 @@ internal static class KeyMap
             KeyboardKey.PageUp => Key.PageUp,
             KeyboardKey.PageDown => Key.PageDown,
             KeyboardKey.F11 => Key.F11,
+            KeyboardKey.H => Key.H,
             _ => (Key)(-1),
         };
         return key >= 0;

@@ -19,6 +19,7 @@ public static class Program
         root.Subcommands.Add(GenerateCommand.Create(resources));
         root.Subcommands.Add(PicturesCommand.Create(resources));
         root.Subcommands.Add(ChartCommand.Create(resources));
+        root.Subcommands.Add(HintsCommand.Create(resources));
         return root.Parse(args).Invoke();
     }
 }

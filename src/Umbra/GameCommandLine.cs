@@ -80,6 +80,11 @@ public static class GameCommandLine
         Valued<(int, int)?>(name, valueName, description, "a size such as 1280x720", (text, fail) =>
             WindowSize.TryParse(text, out int width, out int height) ? (width, height) : fail($", not '{text}'"));
 
+    /// <summary>An option with four pixel insets L,T,R,B, each from 0 to 4096.</summary>
+    public static Option<(int Left, int Top, int Right, int Bottom)?> Insets(string name, string valueName, string description) =>
+        Valued<(int, int, int, int)?>(name, valueName, description, "four insets in pixels such as 0,80,0,60", (text, fail) =>
+            SafeAreaInsets.TryParse(text, out var insets) ? insets : fail($", not '{text}'"));
+
     /// <summary>An option taking one value that <paramref name="convert"/> reads; a left-out value or one that does not
     /// convert is the message "--name needs …". The value is optional to the parser so that its absence gets this
     /// message too.</summary>

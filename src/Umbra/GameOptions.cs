@@ -27,16 +27,22 @@ public sealed record GameOptions
         "With --scene Scenes/Legacy: the level that scene shows");
     private static readonly Option<(int Width, int Height)?> WindowOption = GameCommandLine.Size("--window", "WxH",
         "Open the window at that size, for example --window 1280x720");
+    private static readonly Option<(int Left, int Top, int Right, int Bottom)?> SafeAreaOption = GameCommandLine.Insets("--safe-area", "L,T,R,B",
+        "Keep the interface this many pixels from the left, top, right and bottom edges, as a phone's notch would");
     private static readonly Option<bool> BenchOption = GameCommandLine.Flag("--bench",
         "With --headless: measure the engine's frame time and allocations");
     private static readonly Option<bool> BenchWindowOption = GameCommandLine.Flag("--bench-window",
         "Measure the window's frame against bare raylib loops");
+    private static readonly Option<bool> BenchReloadsOption = GameCommandLine.Flag("--bench-reloads",
+        "With --headless: reload a level 3,000 times (Pause, Restart) and report the memory it keeps");
+    private static readonly Option<bool> BenchMenuOption = GameCommandLine.Flag("--bench-menu",
+        "Measure how long entering the menu scene takes, the first time and again");
 
     /// <summary>Every option, in the order the help lists them.</summary>
     internal static Option[] All =>
     [
         HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, SceneOption,
-        LegacyLevelOption, WindowOption, BenchOption, BenchWindowOption,
+        LegacyLevelOption, WindowOption, SafeAreaOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
     ];
 
     /// <summary>What the engine needs: headless or not, the frame rate, the data and resource folders.</summary>
@@ -47,6 +53,8 @@ public sealed record GameOptions
 
     public bool Bench { get; init; }
     public bool BenchWindow { get; init; }
+    public bool BenchReloads { get; init; }
+    public bool BenchMenu { get; init; }
 
     /// <summary>The game scene's level (zero-based), or null for the one the run state holds.</summary>
     public int? Level { get; init; }
@@ -59,6 +67,9 @@ public sealed record GameOptions
 
     /// <summary>The window's size, or null for the default.</summary>
     public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>The safe area's insets from the left, top, right and bottom edges in pixels, or null for none.</summary>
+    public (int Left, int Top, int Right, int Bottom)? SafeArea { get; init; }
 
     /// <summary>The values of a command line that parsed without errors.</summary>
     internal static GameOptions Read(ParseResult r) => new()
@@ -73,9 +84,12 @@ public sealed record GameOptions
         ScriptPath = r.GetValue(ScriptOption),
         Bench = r.GetValue(BenchOption),
         BenchWindow = r.GetValue(BenchWindowOption),
+        BenchReloads = r.GetValue(BenchReloadsOption),
+        BenchMenu = r.GetValue(BenchMenuOption),
         Level = r.GetValue(LevelOption),
         Scene = r.GetValue(SceneOption),
         LegacyLevel = r.GetValue(LegacyLevelOption),
         Window = r.GetValue(WindowOption),
+        SafeArea = r.GetValue(SafeAreaOption),
     };
 }

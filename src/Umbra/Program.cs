@@ -21,6 +21,9 @@ public static class Program
                 $"engine frame: {micros:F2} us/frame, {bytes:0.###} bytes allocated/frame over {frames} frames (100 objects, 60 moving trigger volumes)"));
             return 0;
         }
+        if (options.BenchReloads) return RunReloadBenchmark(options.Level ?? 19);
+
+        if (options.BenchMenu) return MenuBenchmark.Run(options, Console.Out);
 
         TextReader? script = null;
         if (options.ScriptPath != null)
@@ -61,13 +64,26 @@ public static class Program
             runner.Contributors.AddRange(game.StateContributors);
             // The start scene's error line says what is wrong; the run has nothing to script without it.
             if (!world.LoadSceneNow(game.StartScene)) return 1;
-            runner.Run(script);
-            return 0;
+            // A script cut short at a line that cannot be read ends the run with a failure.
+            return runner.Run(script) ? 0 : 1;
         }
         finally
         {
             world.Log.Dispose();
             script.Dispose();
         }
+    }
+
+    private static int RunReloadBenchmark(int level)
+    {
+        int[] readAt = [200, 600, 1000, 1400, 1800, 2200, 2600, 3000];
+        var readings = ReloadBenchmark.Run(level, readAt[^1], readAt);
+        foreach (var r in readings)
+            Console.WriteLine(FormattableString.Invariant(
+                $"reloads {r.Reloads,5}: managed heap {r.ManagedBytes / 1048576.0,6:F2} MB, resident {r.ResidentBytes / 1048576.0,6:F1} MB"));
+        var (first, last) = (readings[0], readings[^1]);
+        Console.WriteLine(FormattableString.Invariant(
+            $"growth {first.Reloads} -> {last.Reloads}: managed heap {(last.ManagedBytes - first.ManagedBytes) / 1048576.0:+0.00;-0.00} MB, resident {(last.ResidentBytes - first.ResidentBytes) / 1048576.0:+0.0;-0.0} MB"));
+        return 0;
     }
 }

@@ -17,6 +17,8 @@ public class ExecutableTests : IDisposable
     [InlineData("--headless", "umbra: --headless needs --script FILE")]
     [InlineData("--headless --level x5 --script -", "umbra: --level needs a whole number, not 'x5'")]
     [InlineData("--headless --window 1280x9 --script -", "umbra: --window needs a size such as 1280x720, not '1280x9'")]
+    [InlineData("--headless --safe-area 0,80,0 --script -", "umbra: --safe-area needs four insets in pixels such as 0,80,0,60, not '0,80,0'")]
+    [InlineData("--headless --safe-area 0,-8,0,60 --script -", "umbra: --safe-area needs four insets in pixels such as 0,80,0,60, not '0,-8,0,60'")]
     public void A_bad_command_line_exits_with_an_error_and_says_why(string args, string message)
     {
         var (code, output, errors) = RunGame(args);
@@ -31,7 +33,7 @@ public class ExecutableTests : IDisposable
         var (code, output, errors) = RunGame("--help");
         Assert.True(code == 0, errors);
         foreach (var option in new[] { "--headless", "--script", "--fps", "--data-dir", "--resources", "--level", "--scene",
-                     "--legacy-level", "--window", "--bench", "--bench-window" })
+                     "--legacy-level", "--window", "--safe-area", "--bench", "--bench-window" })
             Assert.Contains(option, output);
     }
 
@@ -54,6 +56,33 @@ public class ExecutableTests : IDisposable
         var state = lines.Single(l => l.StartsWith("STATE ", StringComparison.Ordinal));
         Assert.Contains("\"frame\":2,\"time\":0.1,", state);
         Assert.True(File.Exists(Path.Combine(_folder.Path, "data", "umbra.log")));
+    }
+
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("")]
+    [InlineData("{dir}/a-file/data")]
+    [InlineData("/proc/umbra-data")]
+    public void An_unusable_data_folder_is_one_error_line_and_the_game_plays_without_saving(string folder)
+    {
+        _folder.Write("a-file", "a regular file, not a folder");
+        var script = _folder.Write("solve.txt", "wait 1\nclick C1\nclick z-<\nwait 5\nstate\n");
+        var (code, output, errors) = ChildProcess.Run("Umbra",
+            ["--headless", "--level", "0", "--data-dir", folder.Replace("{dir}", _folder.Path), "--script", script]);
+        Assert.True(code == 0, errors);
+        var error = Assert.Single(output.Split('\n'), l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.Contains("cannot be used", error);
+        Assert.Contains("progress will not be kept", error);
+        Assert.Contains("\"solved\":true", output); // played through, the stars kept in memory
+        Assert.Contains("\"stored\":{\"star-c1-01\":3}", output);
+    }
+
+    [Fact]
+    public void An_endless_script_line_stops_the_run_with_an_error_line_and_a_failure()
+    {
+        var (code, output, _) = RunGame("--headless --script /dev/zero");
+        Assert.NotEqual(0, code);
+        Assert.Contains("error: script line 1: the line is longer than 4096 characters; the script stops here", output);
     }
 
     private (int code, string output, string errors) RunGame(string args)

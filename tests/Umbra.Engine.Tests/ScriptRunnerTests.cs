@@ -68,8 +68,13 @@ public class ScriptRunnerTests
     [InlineData("click Back", "'Back' is ambiguous: Canvas/Left/Back, Canvas/Right/Back")]
     [InlineData("key Banana", "unknown key 'Banana'")]
     [InlineData("key 3", "unknown key '3'")]
-    [InlineData("frames many", "frames needs a whole number, not 'many'")]
-    [InlineData("wait -1", "wait needs a number of seconds, not '-1'")]
+    [InlineData("frames many", "frames needs a whole number from 0 to 1000000, not 'many'")]
+    [InlineData("frames 2147483647", "frames needs a whole number from 0 to 1000000, not '2147483647'")]
+    [InlineData("wait -1", "wait needs a number of seconds from 0 to 250000 (at most 1000000 frames), not '-1'")]
+    [InlineData("wait NaN", "not 'NaN'")]
+    [InlineData("wait Infinity", "not 'Infinity'")]
+    [InlineData("wait 1e308", "not '1e308'")]
+    [InlineData("wait 250001", "not '250001'")]
     [InlineData("screenshot shot.png", "screenshot needs the window")]
     [InlineData("jump", "unknown command 'jump'")]
     public void A_command_that_cannot_be_carried_out_is_an_error_line_and_the_script_goes_on(string command, string problem)
@@ -148,6 +153,34 @@ public class ScriptRunnerTests
         };
         Run("frames 10\nframes 10\n");
         Assert.Equal(2, _world.frameCount);
+    }
+
+    [Fact]
+    public void A_line_longer_than_the_cap_stops_the_script_without_reading_it_whole()
+    {
+        // An endless line, as from a device full of zeros: the reader must stop by itself.
+        var endless = new EndlessReader();
+        Assert.False(_runner.Run(new CombinedReader("frames 1\r\n", endless)));
+        Assert.Equal(1, _world.frameCount);
+        Assert.Equal([$"error: script line 2: the line is longer than {ScriptRunner.MaxLineLength} characters; the script stops here"], _world.Errors());
+        Assert.True(endless.Taken < ScriptRunner.MaxLineLength + 16);
+        Assert.True(_runner.Run(new StringReader(new string('#', ScriptRunner.MaxLineLength) + "\nframes 1")));
+        Assert.Equal(2, _world.frameCount);
+    }
+
+    private sealed class EndlessReader : TextReader
+    {
+        public int Taken;
+        public override int Read(char[] buffer, int index, int count) { Taken += count; Array.Clear(buffer, index, count); return count; }
+        public override int Read() { Taken++; return 0; }
+        public override int Peek() => 0;
+    }
+
+    private sealed class CombinedReader(string head, TextReader tail) : TextReader
+    {
+        private int _at;
+        public override int Read() => _at < head.Length ? head[_at++] : tail.Read();
+        public override int Peek() => _at < head.Length ? head[_at] : tail.Peek();
     }
 
     private sealed class FixedContributor : IStateContributor

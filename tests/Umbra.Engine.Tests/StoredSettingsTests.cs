@@ -115,6 +115,29 @@ public class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_an_editor_wrote_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllBytes(Main, [0xEF, 0xBB, 0xBF, .. "{\"star-c1-01\": 3}"u8]);
+        Assert.Equal(3, Open().GetInt("star-c1-01"));
+        Assert.Empty(_log.Lines);
+        Assert.False(File.Exists(Main + ".corrupt-1"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{file}/below")]
+    public void A_folder_that_cannot_be_made_keeps_progress_in_memory_with_one_error_line(string folder)
+    {
+        var file = _folder.Write("file", "not a folder");
+        var s = new StoredSettings(folder.Replace("{file}", file), _log);
+        s.SetInt("stars", 2);
+        Assert.True(s.Save());
+        Assert.Equal(2, s.GetInt("stars"));
+        Assert.Null(s.FilePath);
+        Assert.Contains("progress will not be kept", Assert.Single(_log.Lines));
+    }
+
+    [Fact]
     public void A_fresh_folder_starts_empty_without_complaint()
     {
         Assert.Empty(new StoredSettings(_folder["new/data"], _log).All);

@@ -40,6 +40,7 @@ public class TemplateCopyTests
         linker.items.Add(cube);
         linker.items.Add(_outside);
         linker.array = [cube, _outside];
+        linker.numbers = [4, 2];
         linker.SetHidden(kept: 5, dropped: 9);
 
         var button = cube.AddComponent<Button>();
@@ -85,6 +86,8 @@ public class TemplateCopyTests
         Assert.Equal([cube, _outside], linker.items);
         Assert.NotSame(original.array, linker.array);
         Assert.Equal([cube, _outside], linker.array);
+        Assert.NotSame(original.numbers, linker.numbers);
+        Assert.Equal([4, 2], linker.numbers);
         Assert.Equal(5, linker.Kept);
         Assert.Equal(0, linker.Dropped);
         Assert.Equal([_template.FindChild("Cube")!, _outside], original.items);
@@ -121,5 +124,21 @@ public class TemplateCopyTests
         Assert.Equal(new Vec3(4, 5, 0), copy.transform.position);
         Assert.True(MathUtil.Angle(live.transform.localRotation, copy.transform.localRotation) < 0.01f);
         Assert.Same(copy.FindChild("Cube"), copy.GetComponent<Linker>()!.inside);
+    }
+
+    [Fact]
+    public void An_object_made_under_a_template_belongs_to_the_template_and_is_not_run()
+    {
+        var before = _world.Objects.Count;
+        var glow = _world.CreateObject("Glow", _template);
+        var recorder = glow.AddComponent<Recorder>();
+        _world.Run(2, 1f / 60);
+        Assert.True(glow.IsTemplate);
+        Assert.Equal(before, _world.Objects.Count);
+        Assert.DoesNotContain(recorder, _world.Components);
+        Assert.Empty(recorder.journal);
+        var copy = Copy().FindChild("Glow")!;
+        Assert.False(copy.IsTemplate);
+        Assert.Contains(copy, _world.Objects);
     }
 }

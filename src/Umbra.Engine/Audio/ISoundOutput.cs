@@ -1,6 +1,6 @@
 namespace Umbra.Engine.Audio;
 
-/// <summary>Where sources send their sound: a device in the window, a recorder when headless.</summary>
+/// <summary>Where sources send their sound: a device in the window, nothing when headless, a recorder in tests.</summary>
 public interface ISoundOutput
 {
     /// <summary>Whether anything can be heard.</summary>

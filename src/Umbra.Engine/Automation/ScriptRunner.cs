@@ -28,20 +28,54 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
     /// screen alone (headless).</summary>
     public Action<int, int>? ResizeWindow { get; set; }
 
-    /// <summary>Runs every line of <paramref name="script"/>; returns when it ends, on <c>quit</c>, or when the game quits.</summary>
-    public void Run(TextReader script)
+    /// <summary>The longest line a script may have, in characters.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>The most frames one <c>frames</c> or <c>wait</c> command may run (about 4.6 hours at 60 frames a
+    /// second), so that no single line runs for ever.</summary>
+    public const int MaxFramesPerCommand = 1_000_000;
+
+    private readonly StringBuilder _line = new();
+
+    /// <summary>Runs every line of <paramref name="script"/>; returns when it ends, on <c>quit</c>, or when the game
+    /// quits (true), or at a line longer than <see cref="MaxLineLength"/>, which stops the script with an error line
+    /// (false): what follows it cannot be told apart from the rest of that line.</summary>
+    public bool Run(TextReader script)
     {
         string? line;
         int number = 0;
-        while ((line = script.ReadLine()) != null)
+        while ((line = ReadLine(script)) != null)
         {
             number++;
+            if (line.Length > MaxLineLength)
+            {
+                Problem(number, $"the line is longer than {MaxLineLength} characters; the script stops here");
+                return false;
+            }
             int hash = line.IndexOf('#');
             var text = (hash >= 0 ? line[..hash] : line).Trim();
             if (text.Length == 0) continue;
-            if (!Execute(text, number)) return;
-            if (world.Device.QuitRequested) return;
+            if (!Execute(text, number)) return true;
+            if (world.Device.QuitRequested) return true;
         }
+        return true;
+    }
+
+    /// <summary>The next line without its end ("\n" or "\r\n"), or null at the end of the script. Reading stops one
+    /// character past <see cref="MaxLineLength"/>, so an endless line (a device full of zeros) is never held whole.</summary>
+    private string? ReadLine(TextReader script)
+    {
+        _line.Clear();
+        int c;
+        while ((c = script.Read()) >= 0)
+        {
+            if (c == '\n') break;
+            _line.Append((char)c);
+            if (_line.Length > MaxLineLength) return _line.ToString();
+        }
+        if (c < 0 && _line.Length == 0) return null;
+        if (_line.Length > 0 && _line[^1] == '\r') _line.Length--;
+        return _line.ToString();
     }
 
     /// <summary>Runs one command; returns false when the script should stop.</summary>
@@ -53,14 +87,18 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
         switch (verb)
         {
             case "frames":
-                if (int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0) Frames(n);
-                else Problem(lineNumber, $"frames needs a whole number, not '{arg}'");
+                if (int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0 && n <= MaxFramesPerCommand) Frames(n);
+                else Problem(lineNumber, $"frames needs a whole number from 0 to {MaxFramesPerCommand}, not '{arg}'");
                 return true;
             case "wait":
-                if (double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0)
-                    Frames((int)Math.Ceiling(s / frameTime - 1e-6));
-                else Problem(lineNumber, $"wait needs a number of seconds, not '{arg}'");
+            {
+                // Infinity, NaN and anything beyond the cap are refused before they are turned into frames.
+                if (double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 &&
+                    Math.Ceiling(s / frameTime - 1e-6) is var frames && frames <= MaxFramesPerCommand)
+                    Frames((int)frames);
+                else Problem(lineNumber, $"wait needs a number of seconds from 0 to {MaxFramesPerCommand * (double)frameTime:0.##} (at most {MaxFramesPerCommand} frames), not '{arg}'");
                 return true;
+            }
             case "click":
             {
                 var b = world.Input.ResolveForScript(arg, out var problem);

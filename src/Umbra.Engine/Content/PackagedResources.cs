@@ -1,3 +1,4 @@
+using System.Text;
 using Umbra.Engine.Logging;
 using Umbra.Engine.Rendering;
 
@@ -36,13 +37,14 @@ public sealed class PackagedResources
         foreach (var ext in TextExtensions)
         {
             if (Locate(path + ext) is not { } file) continue;
+            if (ReadFile(path, file, MaxTextBytes) is not { } bytes) return null;
             try
             {
-                return File.ReadAllText(file);
+                return StrictUtf8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (DecoderFallbackException e)
             {
-                _log.Error($"Resource '{path}' cannot be read: {e.Message}");
+                _log.Error($"Resource '{path}' is not valid UTF-8 text: {e.Message}");
                 return null;
             }
         }
@@ -54,20 +56,65 @@ public sealed class PackagedResources
     {
         if (_sprites.TryGetValue(path, out var cached)) return cached;
         Sprite? sprite = null;
-        if (IsSafe(path) && Locate(path + ".png") is { } file)
+        if (IsSafe(path) && Locate(path + ".png") is { } file && ReadFile(path, file, MaxPictureBytes) is { } png)
         {
-            try
+            sprite = Sprite.FromPng(path, png);
+            if (sprite == null) _log.Error($"Resource '{path}' is not a PNG picture.");
+            else if (sprite.width <= 0 || sprite.height <= 0 || sprite.width > MaxPictureSide || sprite.height > MaxPictureSide)
             {
-                sprite = Sprite.FromPng(path, File.ReadAllBytes(file));
-                if (sprite == null) _log.Error($"Resource '{path}' is not a PNG picture.");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"Resource '{path}' cannot be read: {e.Message}");
+                // Refused before anything decodes it: a picture's pixels take width × height × 4 bytes.
+                _log.Error($"Resource '{path}' is a {sprite.width} × {sprite.height} picture; pictures may be at most " +
+                           $"{MaxPictureSide} pixels on a side.");
+                sprite = null;
             }
         }
         _sprites[path] = sprite;
         return sprite;
+    }
+
+    /// <summary>The most bytes a text resource may hold.</summary>
+    public const int MaxTextBytes = 16 << 20;
+
+    /// <summary>The most bytes a picture file may hold.</summary>
+    public const int MaxPictureBytes = 32 << 20;
+
+    /// <summary>The most pixels a picture may have on a side.</summary>
+    public const int MaxPictureSide = 4096;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
+    /// <summary>The bytes of a resource file, or null with an error line. Only a file that holds bytes is opened:
+    /// a pipe, a device or a socket reports a size of 0 and would block or never end, so nothing of size 0 is read
+    /// (an empty resource is of no use either). A file larger than <paramref name="limit"/> is refused unread.</summary>
+    private byte[]? ReadFile(string path, string file, int limit)
+    {
+        try
+        {
+            // A link's own size is that of the path it holds: measure what it finally points to.
+            var info = new FileInfo(file);
+            if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) info = target;
+            long length = info.Length;
+            if (length == 0)
+            {
+                _log.Error($"Resource '{path}' cannot be read: it is empty or not a regular file.");
+                return null;
+            }
+            if (length > limit)
+            {
+                _log.Error($"Resource '{path}' cannot be read: it holds {length} bytes, more than the {limit} a resource may.");
+                return null;
+            }
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var bytes = new byte[length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Resource '{path}' cannot be read: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Forgets the pictures read so far (after an overlay changed on disk).</summary>

@@ -72,6 +72,8 @@ internal sealed class SceneSwitcher
 
     internal void RemoveListener(Action<string> listener) => _sceneLoaded.Remove(listener);
 
+    internal int ListenerCount => _sceneLoaded.Count;
+
     private void Guard(Action<string> listener, string arg)
     {
         try { listener(arg); } catch (Exception e) { _world.Log.Error($"Scene-loaded listener failed: {e.Message}"); }

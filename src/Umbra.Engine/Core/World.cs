@@ -86,9 +86,12 @@ public sealed class World
 
     // ---- objects -------------------------------------------------------------------------------------------
 
-    /// <summary>Creates an empty, active object under <paramref name="parent"/> (or at the root).</summary>
+    /// <summary>Creates an empty, active object under <paramref name="parent"/> (or at the root). Under a template it
+    /// is a template child (<see cref="CreateTemplateChild"/>): a live object there would run and stay in the world
+    /// after its template's scene has gone.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
+        if (parent is { IsTemplate: true }) return CreateTemplateChild(parent, name);
         var o = new SceneObject(this, name, isTemplate: false);
         Registry.AddObject(o, parent);
         return o;
@@ -165,6 +168,9 @@ public sealed class World
     public void AddSceneLoadedListener(Action<string> listener) => _switcher.AddListener(listener);
 
     public void RemoveSceneLoadedListener(Action<string> listener) => _switcher.RemoveListener(listener);
+
+    /// <summary>How many scene-loaded listeners there are (a listener that outlives its scene shows here).</summary>
+    public int SceneLoadedListenerCount => _switcher.ListenerCount;
 
     // ---- the frame -----------------------------------------------------------------------------------------
 

@@ -17,6 +17,7 @@ public sealed class StoredSettings
 {
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     /// <summary>Settings kept in memory only (tests and benchmarks).</summary>
     public StoredSettings(Log log)
@@ -29,16 +30,18 @@ public sealed class StoredSettings
     public StoredSettings(string folder, Log log)
     {
         _log = log;
-        FilePath = Path.Combine(folder, "settings.json");
         try
         {
             Directory.CreateDirectory(folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            // Kept in memory only: saving into a folder that cannot be made would fail at every save.
             _log.Error($"Cannot use the data folder {folder}: {e.Message}; progress will not be kept.");
+            FilePath = null;
             return;
         }
+        FilePath = Path.Combine(folder, "settings.json");
         Load();
     }
 
@@ -138,7 +141,10 @@ public sealed class StoredSettings
         try
         {
             if (!File.Exists(path)) return false;
-            values = JsonSerializer.Deserialize(File.ReadAllBytes(path), StoredSettingsJson.Default.DictionaryStringInt32);
+            var bytes = File.ReadAllBytes(path);
+            // Some editors start a UTF-8 file with a byte-order mark; the reader does not skip it by itself.
+            int start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+            values = JsonSerializer.Deserialize(bytes.AsSpan(start), StoredSettingsJson.Default.DictionaryStringInt32);
             return values != null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or InvalidOperationException)

@@ -87,7 +87,8 @@ public readonly struct DocumentValue
         return Count;
     }
 
-    /// <summary>The value as a whole number: 0 when absent; a JSON number or a text holding one.</summary>
+    /// <summary>The value as a whole number: 0 when absent; a JSON number with no fraction, or a text holding only
+    /// its digits (after an optional minus), as "7" or "-3". "+6", " 6", "6.0" and "1e3" in a text are malformed.</summary>
     public int AsInt()
     {
         if (!IsPresent) return 0;
@@ -98,26 +99,53 @@ public readonly struct DocumentValue
                 if (_element.TryGetDouble(out double d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
                 break;
             case JsonValueKind.String:
-                if (int.TryParse(_element.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) return s;
+                var text = _element.GetString()!;
+                if (IsNumberText(text, fraction: false) &&
+                    int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s)) return s;
                 break;
         }
         throw Malformed("a whole number");
     }
 
-    /// <summary>The value as a number: 0 when absent; a JSON number or a text holding one.</summary>
+    /// <summary>The value as a number: 0 when absent; a JSON number, or a text holding its digits (after an optional
+    /// minus, with an optional decimal fraction), as "2.5". A number too large for a 32-bit float (1e39, 1e309) is
+    /// malformed, so that no piece is ever placed at infinity.</summary>
     public float AsFloat()
     {
         if (!IsPresent) return 0f;
+        double value = double.NaN;
         switch (_element.ValueKind)
         {
             case JsonValueKind.Number:
-                return (float)_element.GetDouble();
-            case JsonValueKind.String:
-                const NumberStyles style = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
-                if (double.TryParse(_element.GetString(), style, CultureInfo.InvariantCulture, out double s)) return (float)s;
+                if (!_element.TryGetDouble(out value)) value = double.NaN;
                 break;
+            case JsonValueKind.String:
+                var text = _element.GetString()!;
+                if (!IsNumberText(text, fraction: true) ||
+                    !double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value))
+                    throw Malformed("a number");
+                break;
+            default:
+                throw Malformed("a number");
         }
-        throw Malformed("a number");
+        float f = (float)value;
+        if (!float.IsFinite(f)) throw Malformed("a finite number");
+        return f;
+    }
+
+    /// <summary>Whether a text holds a number's digits: an optional "-", one or more digits and, when
+    /// <paramref name="fraction"/>, optionally "." and one or more digits.</summary>
+    private static bool IsNumberText(string text, bool fraction)
+    {
+        int i = text.Length > 0 && text[0] == '-' ? 1 : 0;
+        int digits = 0;
+        while (i < text.Length && char.IsAsciiDigit(text[i])) { i++; digits++; }
+        if (digits == 0) return false;
+        if (i == text.Length) return true;
+        if (!fraction || text[i] != '.') return false;
+        int decimals = 0;
+        for (i++; i < text.Length && char.IsAsciiDigit(text[i]); i++) decimals++;
+        return decimals > 0 && i == text.Length;
     }
 
     /// <summary>The value as a text: the empty text when absent; a number or a flag reads as its JSON text.</summary>

@@ -92,6 +92,7 @@ public static class LevelDocumentJson
     }
 
     // The relaxed encoder keeps command texts such as "x->" readable; the document is never embedded in HTML.
+    // Encoding the text alone needs no serializer, so the library stays fit for an ahead-of-time compiled game.
     private static string S(string text) => "\"" + JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
     private static string PairText(ColorPair p) => $"[{S(p.First)}, {S(p.Second)}]";
     private static string TripleText(Int3 t) => $"[{t.X}, {t.Y}, {t.Z}]";

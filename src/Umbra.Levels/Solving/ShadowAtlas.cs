@@ -20,12 +20,12 @@ public static class ShadowAtlas
         var first = new Dictionary<uint, int> { [Pattern.Normalize(search.ShadowOf(start))] = 0 };
         var visited = new ulong[(search.Total + 63) / 64];
         visited[start >> 6] |= 1UL << (int)(start & 63);
-        var layer = new ChunkedList();
+        var layer = new ChunkedList<uint>();
         layer.Add((uint)start);
         long count = 1;
         for (int depth = 1; depth <= maxDepth && layer.Count > 0; depth++)
         {
-            var next = new ChunkedList();
+            var next = new ChunkedList<uint>();
             int d = depth;
             search.Expand(layer, next, visited, ref count, shadow =>
             {

@@ -12,27 +12,28 @@ public static class Solver
 {
     /// <summary>
     /// Solves the puzzle, or returns null when no sequence within the limits solves it. A puzzle that
-    /// starts solved has the empty solution. The pieces must start on the board and apart.
+    /// starts solved has the empty solution. The pieces must start on the board and apart; from gives
+    /// other poses to start from than the level's own.
     /// </summary>
-    public static Solution? Solve(Puzzle puzzle, SearchLimits? limits = null, IProgress<SearchProgress>? progress = null)
+    public static Solution? Solve(Puzzle puzzle, SearchLimits? limits = null, IProgress<SearchProgress>? progress = null, int[]? from = null)
     {
         limits ??= SearchLimits.None;
         var clock = Stopwatch.StartNew();
         var search = new StateSearch(puzzle);
-        long start = search.Encode(puzzle.StartPoses());
+        long start = search.Encode(from ?? puzzle.StartPoses());
         if (puzzle.Pattern.Matches(search.ShadowOf(start))) return new Solution([], 1, clock.Elapsed);
 
         var visited = new ulong[(search.Total + 63) / 64];
         visited[start >> 6] |= 1UL << (int)(start & 63);
-        var first = new ChunkedList();
+        var first = new ChunkedList<uint>();
         first.Add((uint)start);
-        var layers = new List<ChunkedList> { first };
+        var layers = new List<ChunkedList<uint>> { first };
         long count = 1;
         long goal = -1;
         for (int depth = 0; goal < 0; depth++)
         {
             if (depth >= limits.MaxDepth || count >= limits.MaxStates) return null;
-            var next = new ChunkedList();
+            var next = new ChunkedList<uint>();
             goal = search.Expand(layers[depth], next, visited, ref count, puzzle.Pattern.Matches);
             if (next.Count == 0) return null;
             layers.Add(next);

@@ -18,6 +18,15 @@ internal sealed class StateSearch
 
     public long Total { get; }
 
+    /// <summary>The pose tables of the pieces, in piece order.</summary>
+    public PieceSpace[] Spaces => spaces;
+
+    /// <summary>The indices of the commands the level offers.</summary>
+    public int[] Commands => commands;
+
+    /// <summary>How much a state's number changes when piece k's pose number grows by one.</summary>
+    public long Stride(int k) => stride[k];
+
     public StateSearch(Puzzle puzzle)
     {
         spaces = puzzle.Spaces();
@@ -56,7 +65,7 @@ internal sealed class StateSearch
 /// Visits every new state one move from the layer and adds it to next; returns the first new state
 /// whose shadow mask makes <paramref name="stop"/> true, or −1 once the layer is done.
 /// </summary>
-    public long Expand(ChunkedList layer, ChunkedList next, ulong[] visited, ref long count, Func<uint, bool> stop)
+    public long Expand(ChunkedList<uint> layer, ChunkedList<uint> next, ulong[] visited, ref long count, Func<uint, bool> stop)
     {
         Span<int> poses = stackalloc int[MaxPieces];
         Span<UInt128> occupied = stackalloc UInt128[MaxPieces];
@@ -101,7 +110,7 @@ internal sealed class StateSearch
     }
 
     /// <summary>Walks back from the solved state through the layers to the start, one move per layer.</summary>
-    public List<Move> TraceBack(List<ChunkedList> layers, long goal)
+    public List<Move> TraceBack(List<ChunkedList<uint>> layers, long goal)
     {
         var moves = new List<Move>();
         var poses = new int[pieces];
@@ -128,7 +137,7 @@ internal sealed class StateSearch
         return moves;
     }
 
-    private static (uint, Move) FindIn(ChunkedList layer, Dictionary<uint, Move> candidates)
+    private static (uint, Move) FindIn(ChunkedList<uint> layer, Dictionary<uint, Move> candidates)
     {
         foreach (var segment in layer.Segments())
             foreach (uint s in segment)

@@ -7,6 +7,9 @@ namespace Umbra.Board;
 /// <summary>Lays out the board's cells, links them and centres the board.</summary>
 public sealed class GridManager : Component
 {
+    /// <summary>Layers of cubes the room above the board holds (0 is the lowest).</summary>
+    public const int Layers = 4;
+
     public int gridCount = 5;
     public float gridSize = 1;
     public float gridMargin = 0.1f;

@@ -33,7 +33,7 @@ public sealed partial class LevelLoader : Component
         var text = World.Resources.LoadText("level");
         if (text == null)
         {
-            World.Log.Error("The legacy level document 'level' is missing from the resources.");
+            World.Log.Error("The legacy level document 'level' is missing from the resources or cannot be read.");
             return;
         }
         var entries = DocumentValue.Parse(text)["levels"];

@@ -93,17 +93,19 @@ public sealed partial class LevelLoaderV2
                                              NumberText.Of(controls.Count) + " controls; at most three are allowed.");
         for (int j = 0; j < controls.Count; j++) level.controls[j] = controls[j].AsText();
 
-        level.defaultMoveCount = entry["defaultCount"].AsInt();
-        level.maxMoveCount = entry["maxMoveCount"].AsInt();
-        level.minDefaultCount = entry["moveCount"][0].AsInt();
-        level.maxDefaultCount = entry["moveCount"][1].AsInt();
+        level.defaultMoveCount = ReadCount(entry["defaultCount"], "its defaultCount");
+        level.maxMoveCount = ReadCount(entry["maxMoveCount"], "its maxMoveCount");
+        level.minDefaultCount = ReadCount(entry["moveCount"][0], "its three-star limit");
+        level.maxDefaultCount = ReadCount(entry["moveCount"][1], "its two-star limit");
         curMoveCount = maxMoveCount = level.maxMoveCount;
 
+        // The target and the cubes are measured against the board, before anything is made for them.
         var solution = entry["solution"];
-        for (int i = 0; i < solution.Count; i++) level.solution.Add(new Vec2(solution[i][0].AsFloat(), solution[i][1].AsFloat()));
-
         var parents = entry["parents"];
-        if (parents.Count > 0 && !Require(manager, "board on 'Game Manager'")) return null;
+        if ((parents.Count > 0 || solution.Count > 0) && !Require(manager, "board on 'Game Manager'")) return null;
+        int boardCells = manager?.gridCount ?? 0;
+        ReadSolution(solution, level, boardCells);
+        CheckCubeCount(parents, boardCells);
         float m = manager?.gridMargin ?? 0f;
         for (int i = 0; i < parents.Count; i++)
         {
@@ -114,11 +116,15 @@ public sealed partial class LevelLoaderV2
                 color2 = hexToColor(p["color"][1].AsText()),
             };
             var start = p["start"];
-            float y = start[1].AsFloat();
-            cube.position = new Vec3(ConvertParentPosition(start[0].AsFloat()), y + m * y, ConvertParentPosition(start[2].AsFloat()));
+            float sx = start[0].AsFloat(), y = start[1].AsFloat(), sz = start[2].AsFloat();
+            cube.position = new Vec3(ConvertParentPosition(sx), y + m * y, ConvertParentPosition(sz));
             var boxes = p["boxes"];
             for (int b = 0; b < boxes.Count; b++)
-                cube.cubesPosition.Add(ConvertBoxPosition(boxes[b][0].AsFloat(), boxes[b][1].AsFloat(), boxes[b][2].AsFloat()));
+            {
+                float bx = boxes[b][0].AsFloat(), by = boxes[b][1].AsFloat(), bz = boxes[b][2].AsFloat();
+                CheckInRoom(sx + bx, y + by, sz + bz, boardCells, i);
+                cube.cubesPosition.Add(ConvertBoxPosition(bx, by, bz));
+            }
             level.parents.Add(cube);
         }
         return level;

@@ -69,6 +69,9 @@ public sealed partial class LevelLoaderV2 : Component
     public (Rgba color, Rgba color2)[]? pieceColors;
     public bool firstClick;
     public string? categoryName;
+
+    /// <summary>The level's number within its category as the player reads it ("2-07"); empty outside every category.</summary>
+    public string levelNumber = "";
     public RewardedVideoTypes rewardedVideoType = RewardedVideoTypes.skipLevel;
 
     /// <summary>Registers this loader as the scene's single instance when the component is created.</summary>
@@ -92,7 +95,7 @@ public sealed partial class LevelLoaderV2 : Component
         var text = World.Resources.LoadText("level2");
         if (text == null)
         {
-            World.Log.Error("The level document 'level2' is missing from the resources.");
+            World.Log.Error("The level document 'level2' is missing from the resources or cannot be read.");
             return;
         }
         var document = DocumentValue.Parse(text);
@@ -119,7 +122,11 @@ public sealed partial class LevelLoaderV2 : Component
         for (int i = 0; i < categories.Count; i++)
         {
             var range = categories[i]["levels"];
-            if (range[0].AsInt() <= index && index <= range[1].AsInt()) categoryName = categories[i]["name"].AsText();
+            if (range[0].AsInt() <= index && index <= range[1].AsInt())
+            {
+                categoryName = categories[i]["name"].AsText();
+                levelNumber = LevelNumber.Of(i, index - range[0].AsInt());
+            }
         }
 
         LoadLevel(index);

@@ -45,6 +45,9 @@ public sealed class ButtonManager : Component
     public SceneObject? effectManager;
     public SceneObject? nextButton;
     public SceneObject? moreButton;
+
+    /// <summary>The end panel's way to the game's ending, shown instead of the next level after the last one.</summary>
+    public SceneObject? endingButton;
     public SceneObject? skipLevel;
     public TextLabel? pauseName;
     public TextLabel? endName;
@@ -102,8 +105,20 @@ public sealed class ButtonManager : Component
         StopRoutine(wait);
     }
 
-    /// <summary>The level title: its name and, smaller, its category.</summary>
-    public string LevelTitle => load?.levelName + "\n<size=30>" + load?.categoryName + "</size>";
+    /// <summary>The level title: its name and, smaller, its number and its category (only the number when the
+    /// category has the level's own name, as the last one has).</summary>
+    public string LevelTitle => load?.levelName + "\n<size=30>" + Subtitle + "</size>";
+
+    private string Subtitle
+    {
+        get
+        {
+            var number = load?.levelNumber ?? "";
+            var category = load?.categoryName ?? "";
+            if (category.Length == 0 || category == load?.levelName) return number;
+            return number.Length == 0 ? category : number + "  \u00B7  " + category;
+        }
+    }
 
     /// <summary>A side panel that the level offers (its hide button shows it).</summary>
     private static bool Showable([NotNullWhen(true)] SceneObject? panel) => panel?.GetComponent<HideButton>() is { show: true };
@@ -140,7 +155,8 @@ public sealed class ButtonManager : Component
             pausePanel?.SetActive(true);
             var title = LevelTitle;
             if (World.FindWithTag(SceneNames.PauseNameTag)?.GetComponent<TextLabel>() is { } a) a.text = title;
-            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = title;
+            // The shadow lies under the name alone: under the small second line it only blurred it.
+            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName ?? "";
             topPanel?.SetActive(false);
             if (Showable(rightPanel)) rightPanel.SetActive(false);
             if (Showable(leftPanel)) leftPanel.SetActive(false);
@@ -163,6 +179,7 @@ public sealed class ButtonManager : Component
         {
             nextButton?.SetActive(false);
             moreButton?.SetActive(true);
+            endingButton?.SetActive(true);
         }
         endPanel?.SetActive(true);
         int stars = SaveStars();

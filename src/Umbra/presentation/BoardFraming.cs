@@ -19,9 +19,6 @@ public sealed class BoardFraming : Component
     public float bottom = -0.2f;
     public float top = 4.8f;
 
-    /// <summary>How far the camera looks down, in degrees.</summary>
-    public float pitch = 50f;
-
     private readonly Vec3[] _corners = new Vec3[8];
 
     /// <summary>Frames the space into <paramref name="target"/> (pixels) on a screen of the given size.</summary>
@@ -31,8 +28,7 @@ public sealed class BoardFraming : Component
         if (camera == null || target.width < 1f || target.height < 1f) return;
         FillCorners();
         var centre = new Vec3(0f, (bottom + top) * 0.5f, 0f);
-        float p = pitch * MathF.PI / 180f;
-        var back = new Vec3(0f, MathF.Sin(p), MathF.Cos(p));
+        var back = -camera.Forward;
         float aspect = screenWidth / (float)Math.Max(1, screenHeight);
         // The rectangle in normalised screen units (y up).
         float tx0 = target.x / screenWidth * 2f - 1f, tx1 = target.xMax / screenWidth * 2f - 1f;

@@ -16,13 +16,15 @@ public sealed class GameSetup
     public List<IStateContributor> StateContributors { get; } = new();
 
     /// <summary>Registers every scene and applies the game's options; call once, before the first scene loads.
-    /// <c>--level N</c> chooses the game scene's level, <c>--legacy-level N</c> the legacy scene's.</summary>
+    /// <c>--level N</c> chooses the game scene's level, <c>--legacy-level N</c> the legacy scene's, <c>--safe-area</c>
+    /// the screen's insets.</summary>
     public static GameSetup Prepare(World world, GameOptions options)
     {
         // A plain run opens on the splash and then the menu; --level starts in that level, --scene in that scene.
         var setup = new GameSetup(options.Scene ?? (options.Level != null ? GridScene.Name : SplashScene.Name));
         if (options.Level is { } level) MenuManager.loadLevelIndex = level;
         int legacyLevel = options.LegacyLevel ?? 0;
+        if (options.SafeArea is { } inset) world.Screen.SetInsets(inset.Left, inset.Top, inset.Right, inset.Bottom);
 
         world.Scenes.Add(GridScene.Name, GridScene.Build);
         world.Scenes.Add(LegacyScene.Name, LegacyScene.Builder(legacyLevel));
@@ -31,6 +33,7 @@ public sealed class GameSetup
         setup.StateContributors.Add(new GridSceneState());
         setup.StateContributors.Add(new MenuSceneState());
         setup.StateContributors.Add(new Play.PlayState());
+        setup.StateContributors.Add(new Play.HintState());
         return setup;
     }
 }

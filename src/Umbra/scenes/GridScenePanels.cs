@@ -21,6 +21,7 @@ public static class GridScenePanels
     {
         var sound = AddSound(world, parts.GameManager);
         var bm = parts.GameManager.AddComponent<ButtonManager>();
+        var hints = parts.GameManager.AddComponent<HintManager>();
 
         var fade = parts.MainCamera.AddComponent<FadeEffect>();
         // A calm cover in the background's own dark colour, quick enough not to hold the player up.
@@ -30,10 +31,11 @@ public static class GridScenePanels
         parts.MainCamera.AddComponent<ReklamInterstitial>();
 
         PlayHud.Add(world, parts);
+        CoachPanel.Add(world, parts);
         PlayOverlays.Add(world, parts);
         parts.Celebration = PlayEffects.AddCelebration(world);
         PlayKeys.Bind(world);
-        PlayScreenWiring.Wire(world, parts, bm, sound);
+        PlayScreenWiring.Wire(world, parts, bm, sound, hints);
     }
 
     private static SoundManager AddSound(World world, SceneObject gameManager)

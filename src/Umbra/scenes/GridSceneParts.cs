@@ -61,11 +61,21 @@ public sealed class GridSceneParts
     public TextLabel PauseTitle { get; set; } = null!;
     public SceneObject NextButton { get; set; } = null!;
     public SceneObject MoreButton { get; set; } = null!;
+
+    /// <summary>"Ending" on the end panel, shown after the last level, and the ending's own panel.</summary>
+    public SceneObject EndingButton { get; set; } = null!;
+    public SceneObject EndingPanel { get; set; } = null!;
     public SceneObject SkipLevelButton { get; set; } = null!;
 
     /// <summary>The sound button's two captions, one shown at a time.</summary>
     public SceneObject SoundOn { get; set; } = null!;
     public SceneObject SoundOff { get; set; } = null!;
+
+    /// <summary>The hidden box under the top bar with the hint's message line, and the end panel's line that says
+    /// whether hints were used.</summary>
+    public SceneObject HintMessageBox { get; set; } = null!;
+    public TextLabel HintMessage { get; set; } = null!;
+    public TextLabel SolvedLine { get; set; } = null!;
 
     /// <summary>The hidden celebration of a solved level.</summary>
     public SceneObject Celebration { get; set; } = null!;

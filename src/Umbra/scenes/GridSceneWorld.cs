@@ -14,7 +14,7 @@ public static class GridSceneWorld
     public const float OriginHeight = 1f;
 
     /// <summary>Layers of cubes a level may use above the board.</summary>
-    public const int Layers = 4;
+    public const int Layers = Board.GridManager.Layers;
 
     /// <summary>Gap between a legal cube centre's reach and a wall's inner face.</summary>
     private const float WallClearance = 0.75f;

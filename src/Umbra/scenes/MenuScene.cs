@@ -34,5 +34,6 @@ public static class MenuScene
         var pager = parts.LevelsPanel.AddComponent<MenuPagerManager>();
         var focus = parts.MainCamera.AddComponent<MenuFocus>();
         MenuSceneWiring.Wire(world, parts, menu, pager, focus);
+        MenuScreenLayout.Add(world, parts, focus);
     }
 }

@@ -138,6 +138,13 @@ public static class MenuSceneLayout
         grid.cellSize = wide ? new Vec2(236f, 230f) : new Vec2(300f, 212f);
         grid.spacing = wide ? new Vec2(18f, 16f) : new Vec2(24f, 16f);
         grid.top = wide ? 100f : 110f;
+        // A dark band behind the category's name keeps it readable on the brightest category colours.
+        var band = world.CreateTemplateChild(page, "Name Band");
+        band.AddComponent<RectLayout>().Place(Top, new Vec2(0f, 45f), new Vec2(wide ? 760f : 720f, 96f));
+        var bandImage = band.AddComponent<Image>();
+        bandImage.color = ScenePalette.Panel.WithAlpha(0.55f);
+        bandImage.cornerRadius = 48f;
+        bandImage.raycastTarget = false;
         var name = world.CreateTemplateChild(page, "Name");
         name.AddComponent<RectLayout>().Place(Top, new Vec2(0f, 45f), new Vec2(1000f, 90f));
         var label = name.AddComponent<TextLabel>();

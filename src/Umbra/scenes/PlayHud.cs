@@ -2,8 +2,8 @@ using Umbra.Engine.Core;
 
 namespace Umbra.Scenes;
 
-/// <summary>The play screen's own buttons on the HUD: pause in the top bar, the skip-level offer under it and the
-/// next-piece button in the bottom bar.</summary>
+/// <summary>The play screen's own buttons on the HUD: pause and hint in the top bar, the skip-level offer under it
+/// and the next-piece button in the bottom bar; under them the hint's hidden message box.</summary>
 public static class PlayHud
 {
     public static void Add(World world, GridSceneParts parts)
@@ -16,6 +16,14 @@ public static class PlayHud
             new Vec2(340f, 104f), ScenePalette.Fresh, 40f);
         parts.ScreenButtons.Add(skip);
         parts.SkipLevelButton = skip.sceneObject;
+
+        parts.ScreenButtons.Add(UiFactory.Button(world, "Hint", parts.TopPanel, "Hint", new Vec2(0f, 1f), new Vec2(230f, 92f),
+            new Vec2(180f, 124f), ScenePalette.Quiet, 44f));
+        var box = UiFactory.Panel(world, "Hint Message", parts.TopPanel, ScenePalette.Card, 28f);
+        box.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(0f, 222f), new Vec2(1000f, 96f));
+        parts.HintMessage = UiFactory.Label(world, "Text", box.sceneObject, "", 36f, ScenePalette.Paper, bold: true);
+        parts.HintMessageBox = box.sceneObject;
+        box.sceneObject.SetActive(false);
 
         parts.ScreenButtons.Add(UiFactory.Button(world, "Next Piece", parts.BottomPanel, "»", new Vec2(1f, 0.5f), new Vec2(-70f, 0f),
             new Vec2(100f, 100f), ScenePalette.Quiet, 64f));

@@ -10,9 +10,9 @@ public static class PlayKeys
 {
     /// <summary>The shortcuts as the pause panel and the README list them.</summary>
     public const string Help =
-        "Arrows / W A S D  step    Q E / PgUp PgDn  down, up\n" +
+        "Arrows / W A S D  step    E Q / PgUp PgDn  up, down\n" +
         "X Y Z  turn    1 2 3  piece    Tab  next piece\n" +
-        "Esc  pause    R  restart    Enter  resume, next";
+        "H  hint    Esc  pause    R  restart    Enter  resume, next";
 
     /// <summary>Binds every shortcut; called while the game scene is built (bindings end with the scene).</summary>
     public static void Bind(World world)
@@ -37,8 +37,9 @@ public static class PlayKeys
         input.Bind(Key.Two, "C2");
         input.Bind(Key.Three, "C3");
         input.Bind(Key.Tab, "Next Piece");
+        input.Bind(Key.H, "Hint");
         input.Bind(Key.Escape, "Resume", "Pause");
         input.Bind(Key.R, "Restart");
-        input.Bind(Key.Enter, "Resume", "Next", "More");
+        input.Bind(Key.Enter, "Resume", "Next", "Ending", "More");
     }
 }

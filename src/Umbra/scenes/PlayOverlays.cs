@@ -15,6 +15,7 @@ public static class PlayOverlays
     {
         parts.MoveEndPanel = MoveEnd(world, parts);
         parts.EndPanel = End(world, parts);
+        parts.EndingPanel = Ending(world, parts);
         parts.PausePanel = Pause(world, parts);
     }
 
@@ -38,7 +39,7 @@ public static class PlayOverlays
         // A lighter veil: the celebration goes on behind the card.
         panel.GetComponent<Image>()!.color = ScenePalette.Dim.WithAlpha(0.4f);
         var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1040f));
-        UiFactory.Label(world, "Solved", card, "Solved!", Middle, new Vec2(0f, -440f), new Vec2(760f, 80f), 44f, ScenePalette.Accent, bold: true);
+        parts.SolvedLine = UiFactory.Label(world, "Solved", card, "Solved without hints", Middle, new Vec2(0f, -440f), new Vec2(760f, 80f), 44f, ScenePalette.Accent, bold: true);
         parts.EndTitle = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -315f), new Vec2(760f, 170f), 72f, ScenePalette.Paper, bold: true);
         for (int k = 1; k <= 3; k++)
         {
@@ -50,10 +51,30 @@ public static class PlayOverlays
             image.raycastTarget = false;
         }
         parts.NextButton = Button(world, parts, card, "Next", "Next level", 85f, ScenePalette.Accent);
-        parts.MoreButton = Button(world, parts, card, "More", "More games", 85f, ScenePalette.Fresh);
-        parts.MoreButton.SetActive(false);
+        // After the last level the game's ending takes the next level's place; "More games" waits there.
+        parts.EndingButton = Button(world, parts, card, "Ending", "The end \u25B6", 85f, ScenePalette.Accent);
+        parts.EndingButton.SetActive(false);
         Button(world, parts, card, "Restart", "Play again", 235f, ScenePalette.Calm);
         Button(world, parts, card, "Menu", "Menu", 385f, ScenePalette.Quiet);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The game's ending, over the last level's end panel: every category done (or how many levels are
+    /// solved so far), the stars gathered, more games and the way back to the menu.</summary>
+    private static SceneObject Ending(World world, GridSceneParts parts)
+    {
+        var panel = UiFactory.Overlay(world, "Ending Panel", parts.Canvas);
+        var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1040f));
+        UiFactory.Label(world, "Title", card, "The End", Middle, new Vec2(0f, -400f), new Vec2(760f, 130f), 92f, ScenePalette.Paper, bold: true);
+        var done = UiFactory.Label(world, "Done", card, "", Middle, new Vec2(0f, -260f), new Vec2(760f, 130f), 42f, ScenePalette.Paper.WithAlpha(0.8f));
+        var stars = UiFactory.Label(world, "Stars", card, "", Middle, new Vec2(0f, -110f), new Vec2(760f, 110f), 68f, ScenePalette.Accent, bold: true);
+        var ending = panel.AddComponent<EndingPanel>();
+        ending.doneText = done;
+        ending.starsText = stars;
+        parts.MoreButton = Button(world, parts, card, "More", "More games", 120f, ScenePalette.Fresh);
+        parts.MoreButton.SetActive(false);
+        Button(world, parts, card, "Ending Menu", "Menu", 270f, ScenePalette.Quiet);
         panel.SetActive(false);
         return panel;
     }

@@ -47,8 +47,8 @@ public sealed class PlayScreenLayout : IScreenPlan
         canvas.landscapeReferenceHeight = LandscapeHeight;
         parts.Canvas.AddComponent<SafeAreaDetection>();
         parts.Canvas.AddComponent<SafeAreaPanel>();
-        // Steeper than the framing's own default, so that a raised piece reads as high rather than far back.
-        parts.MainCamera.AddComponent<BoardFraming>().pitch = GridSceneWorld.CameraPitch;
+        // The framing keeps the camera's own (steep) angle and only moves it nearer or farther.
+        parts.MainCamera.AddComponent<BoardFraming>();
         parts.Canvas.AddComponent<ScreenArrangement>().plan = new PlayScreenLayout(parts);
     }
 
@@ -80,9 +80,11 @@ public sealed class PlayScreenLayout : IScreenPlan
         float boardX = sideX + SideWidth + Margin;
         float boardRight = area.X - Margin - SideWidth - Margin;
 
-        // The left column: the picture and the counters, then the preview and the piece buttons.
+        // The left column, in the middle of the height: the picture and the counters, then the preview and the
+        // piece buttons.
+        float columnTop = MathF.Max(Margin, (area.Y - TopHeight - Margin - BottomHeight) / 2f);
         var top = _parts.TopPanel;
-        a.Place(Layout(top), RectSpec.At(new Vec2(Margin, Margin), new Vec2(Column, TopHeight)));
+        a.Place(Layout(top), RectSpec.At(new Vec2(Margin, columnTop), new Vec2(Column, TopHeight)));
         a.Place(Layout(top, "Solution"), RectSpec.Centred(new Vec2(0.5f, 0f), new Vec2(0f, Margin + 170f), new Vec2(340f, 340f)));
         string[] stats = ["Moves Left Block", "Moves Block", "Par Block"];
         float statWidth = (Column - 2f * Margin) / stats.Length;
@@ -90,11 +92,15 @@ public sealed class PlayScreenLayout : IScreenPlan
             a.Place(Layout(top, stats[c]), RectSpec.At(new Vec2(Margin + c * statWidth, 388f), new Vec2(statWidth, 220f)));
         // Pause tops the vertical steps' column; the skip offer sits over the board's top edge. Both belong to the
         // top panel, so they are placed from its corner.
-        a.Place(Layout(top, "Pause"), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f - Margin, 62f), new Vec2(124f, 124f)));
-        a.Place(Layout(top, "Skip Level"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f - Margin, 52f), new Vec2(340f, 104f)));
+        var corner = new Vec2(Margin, columnTop);
+        a.Place(Layout(top, "Pause"), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 62f) - corner, new Vec2(124f, 124f)));
+        a.Place(Layout(top, "Skip Level"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 52f) - corner, new Vec2(340f, 104f)));
+        // Hint stands under pause, above the vertical steps; its message hangs under the skip offer.
+        a.Place(Layout(top, "Hint"), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 202f) - corner, new Vec2(SideWidth, 124f)));
+        a.Place(Layout(top, "Hint Message"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 172f) - corner, new Vec2(1000f, 96f)));
 
         var bottom = _parts.BottomPanel;
-        a.Place(Layout(bottom), RectSpec.At(new Vec2(Margin, Margin + TopHeight + Margin), new Vec2(Column, BottomHeight)));
+        a.Place(Layout(bottom), RectSpec.At(new Vec2(Margin, columnTop + TopHeight + Margin), new Vec2(Column, BottomHeight)));
         a.Place(Layout(bottom, "CubePreview"), RectSpec.At(new Vec2(Margin, Margin), new Vec2(200f, 200f)));
         a.Place(Layout(bottom, "Next Piece"), RectSpec.Centred(new Vec2(1f, 0f), new Vec2(-Margin - 50f, Margin + 100f), new Vec2(100f, 100f)));
         for (int n = 1; n <= 3; n++)
@@ -125,8 +131,8 @@ public sealed class PlayScreenLayout : IScreenPlan
         var card = _parts.PausePanel.FindChild("Card");
         if (card == null) return;
         var middle = new Vec2(0.5f, 0.5f);
-        a.Place(Layout(card), RectSpec.Centred(middle, Vec2.Zero, new Vec2(1760f, 940f)));
-        const float left = -430f;
+        a.Place(Layout(card), RectSpec.Centred(middle, Vec2.Zero, new Vec2(1560f, 940f)));
+        const float left = -380f;
         (string name, float x, float y, float w, float h)[] items =
         [
             ("Paused", left, -370f, 760f, 70f),
@@ -136,7 +142,7 @@ public sealed class PlayScreenLayout : IScreenPlan
             ("Restart", left, 55f, 640f, 124f),
             ("Menu", left, 200f, 640f, 124f),
             ("Sound", left, 345f, 640f, 124f),
-            ("Keys", 440f, 0f, 800f, 420f),
+            ("Keys", 380f, 0f, 720f, 420f),
         ];
         foreach (var (name, x, y, w, h) in items)
             if (card.FindChild(name)?.GetComponent<RectLayout>() is { } l) a.Place(l, RectSpec.Centred(middle, new Vec2(x, y), new Vec2(w, h)));

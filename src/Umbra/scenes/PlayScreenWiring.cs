@@ -5,13 +5,16 @@ using Umbra.Presentation;
 
 namespace Umbra.Scenes;
 
-/// <summary>The one place where the play controller and the sound manager are connected to the play screen that
+/// <summary>The one place where the play controller, the hints and the sound manager are connected to the play screen that
 /// the builders made: the controller's panels and labels, and what every button does.</summary>
 public static class PlayScreenWiring
 {
     /// <summary>Called last while the game scene is built, once every part in <paramref name="parts"/> exists.</summary>
-    public static void Wire(World world, GridSceneParts parts, ButtonManager bm, SoundManager sound)
+    public static void Wire(World world, GridSceneParts parts, ButtonManager bm, SoundManager sound, HintManager hints)
     {
+        hints.messageBox = parts.HintMessageBox;
+        hints.message = parts.HintMessage;
+        hints.endLine = parts.SolvedLine;
         bm.topPanel = parts.TopPanel;
         bm.bottomPanel = parts.BottomPanel;
         bm.leftPanel = parts.LeftPanel;
@@ -25,6 +28,7 @@ public static class PlayScreenWiring
         bm.pauseName = parts.PauseTitle;
         bm.nextButton = parts.NextButton;
         bm.moreButton = parts.MoreButton;
+        bm.endingButton = parts.EndingButton;
         bm.effectManager = parts.Celebration;
         sound.soundOn = [parts.SoundOn];
         sound.soundOff = [parts.SoundOff];
@@ -35,12 +39,14 @@ public static class PlayScreenWiring
             string command = button.sceneObject.name;
             button.onClick.AddPersistentListener(() => bm.Task(command));
         }
-        foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(world, button, bm, sound));
+        foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(world, parts, button, bm, sound, hints));
     }
 
     /// <summary>What the play screen's button does, by its name: every one but the next-piece button clicks first.</summary>
-    private static Action ActionOf(World world, Button button, ButtonManager bm, SoundManager sound) => button.sceneObject.name switch
+    private static Action ActionOf(World world, GridSceneParts parts, Button button, ButtonManager bm, SoundManager sound,
+        HintManager hints) => button.sceneObject.name switch
     {
+        "Hint" => Clicking(sound, hints.RequestHint),
         "Pause" or "Resume" => Clicking(sound, bm.togglePause),
         "Skip Level" => Clicking(sound, bm.ShowRewardVideoSkipLevel),
         "Next Piece" => () => PieceCycle.Next(world),
@@ -49,6 +55,9 @@ public static class PlayScreenWiring
         "Menu" => Clicking(sound, bm.GoMenu),
         "Next" => Clicking(sound, bm.NextLevel),
         "More" => Clicking(sound, bm.moreGames),
+        "Ending" => Clicking(sound, () => parts.EndingPanel.SetActive(true)),
+        "Ending Menu" => Clicking(sound, bm.GoMenu),
+        "Got It" => Clicking(sound, parts.GameManager.GetComponent<CoachMarks>()!.Dismiss),
         "Sound" => Clicking(sound, sound.toggleSound),
         var name => throw new InvalidOperationException("The play screen's button '" + name + "' has no action."),
     };

@@ -32,10 +32,14 @@ public static class UiFactory
         return image;
     }
 
-    /// <summary>A full-size layer over the parent that dims what lies beneath and takes its clicks.</summary>
+    /// <summary>How far a covering layer reaches past its parent, in canvas units: far enough to cover the whole screen
+    /// from a canvas that keeps to the safe area.</summary>
+    private const float CoverBleed = 4000f;
+
+    /// <summary>A layer over the whole screen that dims what lies beneath and takes its clicks.</summary>
     public static SceneObject Overlay(World world, string name, SceneObject parent)
     {
-        var o = Rect(world, name, parent).Stretch().sceneObject;
+        var o = Rect(world, name, parent).Stretch(-CoverBleed, -CoverBleed, -CoverBleed, -CoverBleed).sceneObject;
         o.AddComponent<Image>().color = ScenePalette.Dim;
         return o;
     }

@@ -12,6 +12,7 @@ public sealed class Linker : Component
     public Transform? pivot;
     public List<SceneObject> items = new();
     public SceneObject[] array = [];
+    public List<int>? numbers; // no initialiser: the copy's list has to be made
     [Copied] private int _kept;
     private int _dropped;
 

@@ -30,17 +30,17 @@ public class GameAgreementTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Random_moves_are_blocked_and_land_alike_in_the_game_and_in_the_model()
+    public void Random_moves_on_every_level_are_blocked_and_land_alike_in_the_game_and_in_the_model()
     {
         var doc = Folder.ReadDocument();
-        int[] sample = [1, 9, 17, 20, 24, 26, 33, 38, 44, 50, 53, 58, 63, 68, 71];
+        var every = Enumerable.Range(0, doc.Levels.Count);
         int compared = 0, blocked = 0, grazing = 0;
         var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
-        Parallel.ForEach(sample, p =>
+        Parallel.ForEach(every, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, p =>
         {
             var puzzle = doc.Levels[p].ToPuzzle();
             var spaces = puzzle.Spaces();
-            var (moves, expected, free) = RandomWalk(puzzle, new Random(p), doc.Levels[p].MaxMoveCount - 1);
+            var (moves, expected, free) = RandomWalk.From(puzzle, new Random(p), doc.Levels[p].MaxMoveCount - 1);
             // A blocked turn may run almost a second before it turns back, and as long again to return.
             var (states, _) = HeadlessGame.Play(p, Script(moves, "wait 2.2", stateAfterEach: true));
             for (int i = 0; i < moves.Count; i++)
@@ -48,6 +48,11 @@ public class GameAgreementTests(ITestOutputHelper output)
                 var game = GamePose.All(states[i], spaces);
                 bool same = game.AsSpan().SequenceEqual(expected[i]);
                 if (!free[i]) Interlocked.Increment(ref blocked);
+                if (same && Lit(states[i]) != Rules.Shadow(spaces, expected[i]))
+                {
+                    faults.Add($"level {p}, move {i + 1} ({moves[i]}): the same poses light other cells in the game");
+                    return;
+                }
                 if (same) { Interlocked.Increment(ref compared); continue; }
                 if (!free[i] && moves[i].Command.IsTurn && PosesAfter(spaces, expected, i, moves[i]) is { } turned && game.AsSpan().SequenceEqual(turned))
                 {
@@ -59,35 +64,14 @@ public class GameAgreementTests(ITestOutputHelper output)
                 return;
             }
         });
-        output.WriteLine($"{compared} moves agreed, {blocked} of them blocked in the model; {grazing} grazing turns free only in the game");
+        output.WriteLine($"{compared} moves agreed in poses and lit cells, {blocked} of them blocked in the model; {grazing} grazing turns free only in the game");
         Assert.Empty(faults);
         Assert.True(blocked > 0, "the walks tried no blocked move");
     }
 
-    /// <summary>
-    /// A random walk through the model: random pieces and offered commands, blocked ones included, never
-    /// one that solves the level (a solved level takes no more commands). Returns the poses after each move.
-    /// </summary>
-    private static (List<Move> Moves, List<int[]> Poses, List<bool> Free) RandomWalk(Puzzle puzzle, Random rng, int length)
-    {
-        var spaces = puzzle.Spaces();
-        var poses = puzzle.StartPoses();
-        var offered = Command.All.Where(c => puzzle.Controls.HasFlag(c.Group)).ToArray();
-        var (moves, after, free) = (new List<Move>(), new List<int[]>(), new List<bool>());
-        while (moves.Count < length)
-        {
-            var m = new Move(rng.Next(poses.Length), offered[rng.Next(offered.Length)]);
-            int next = Rules.TryMove(spaces, poses, m.Piece, m.Command.Index);
-            var trial = (int[])poses.Clone();
-            if (next != PieceSpace.Blocked) trial[m.Piece] = next;
-            if (puzzle.Pattern.Matches(Rules.Shadow(spaces, trial))) continue;
-            moves.Add(m);
-            free.Add(next != PieceSpace.Blocked);
-            poses = trial;
-            after.Add((int[])poses.Clone());
-        }
-        return (moves, after, free);
-    }
+    /// <summary>The lit cells of a state line as a shadow mask.</summary>
+    private static uint Lit(System.Text.Json.JsonElement state) =>
+        state.GetProperty("lit").EnumerateArray().Aggregate(0u, (m, c) => m | 1u << Board.CellBit(c[0].GetInt32(), c[1].GetInt32()));
 
     /// <summary>The poses had the model let move i through, from the poses before it.</summary>
     private static int[]? PosesAfter(PieceSpace[] spaces, List<int[]> expected, int i, Move m)

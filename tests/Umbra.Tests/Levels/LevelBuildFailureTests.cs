@@ -37,7 +37,7 @@ public class LevelBuildFailureTests
             "error: The level document holds a null value at levels[0].code.", 0),
         "bad background colour" => (GridFixture.Document(1).Replace("#200003", "#20zz03"), 0, true,
             "error: The colour text '#20zz03' cannot be converted to a colour.", 0),
-        "no document" => (null, 0, true, "error: The level document 'level2' is missing from the resources.", 0),
+        "no document" => (null, 0, true, "error: The level document 'level2' is missing from the resources or cannot be read.", 0),
         _ => throw new ArgumentException(name),
     };
 

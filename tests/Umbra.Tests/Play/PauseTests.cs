@@ -20,7 +20,7 @@ public class PauseTests
         Assert.True(bm.pausePanel.activeSelf);
         Assert.False(bm.topPanel.activeSelf || bm.bottomPanel.activeSelf || bm.leftPanel.activeSelf);
         Assert.Equal("Dawn\n<size=30>Easy</size>", bm.pauseName!.text);
-        Assert.Equal(bm.pauseName.text, rig.World.FindWithTag("PauseName2")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
+        Assert.Equal("Dawn", rig.World.FindWithTag("PauseName2")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
 
         bm.togglePause();
         Assert.False(bm.rightPanel.activeSelf);
@@ -47,4 +47,25 @@ public class PauseTests
         rig.Bm.togglePause();
         Assert.False(rig.Bm.moveEndPanel.activeSelf);
     }
+
+    /// <summary>The title's second line: the number and the category, only the number when the category has the
+    /// level's own name (the last level is "Eclipse" in "Eclipse").</summary>
+    [Theory]
+    [InlineData("Rooftops", "High Shadows", "3-12", "Rooftops\n<size=30>3-12  \u00B7  High Shadows</size>")]
+    [InlineData("Eclipse", "Eclipse", "4-18", "Eclipse\n<size=30>4-18</size>")]
+    [InlineData("Dawn", "Easy", "", "Dawn\n<size=30>Easy</size>")]
+    public void The_title_names_the_level_with_its_number_and_category_once(string name, string category, string number, string expected)
+    {
+        var rig = new ControllerRig();
+        rig.Loader.levelName = name;
+        rig.Loader.categoryName = category;
+        rig.Loader.levelNumber = number;
+        Assert.Equal(expected, rig.Bm.LevelTitle);
+    }
+
+    [Theory]
+    [InlineData(1, 6, "2-07")]
+    [InlineData(3, 17, "4-18")]
+    public void A_level_number_is_the_category_and_two_digits(int category, int inCategory, string expected) =>
+        Assert.Equal(expected, Umbra.Levels.LevelNumber.Of(category, inCategory));
 }

@@ -1,4 +1,5 @@
 using Umbra.Menu;
+using Umbra.Pieces;
 using Umbra.Tests.PlayTests;
 using Umbra.Tests.Support;
 
@@ -40,11 +41,18 @@ public class InterruptedPlayTests
     public void A_piece_that_sets_out_while_overlapping_a_returning_piece_cannot_come_to_rest_in_its_cells()
     {
         // Level 60: piece 3 runs into piece 1 and bounces; piece 1 then follows piece 3's returning cube into the
-        // cell that cube goes back to. Overlapping already, the two report no new contact.
+        // cell that cube goes back to. Overlapping already, the two report no new contact. The pieces glide at
+        // 4 units and turn at 90 degrees per second here, where the overlap lasts long enough for the player.
         using var h = new GameHarness(packagedContent: true);
         MenuManager.loadLevelIndex = 60;
         h.Load("Scenes/Grid");
-        foreach (var line in "frames 1|click C3|key Left|wait 0.95|key Left|click Next Piece|click x-<|frames 9|key D|wait 2".Split('|'))
+        h.Frames(1);
+        foreach (var piece in h.World.Components.OfType<MoveTask>())
+        {
+            piece.moveTime = 4;
+            piece.rotateTime = 90;
+        }
+        foreach (var line in "click C3|key Left|wait 0.95|key Left|click Next Piece|click x-<|frames 9|key D|wait 2".Split('|'))
             h.Script(line);
 
         Assert.True(RestInvariants.AllResting(h));

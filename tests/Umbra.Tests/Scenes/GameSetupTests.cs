@@ -21,4 +21,13 @@ public class GameSetupTests
         Assert.True(h.World.Scenes.Contains(MenuScene.Name));
         Assert.True(h.World.Scenes.Contains(SplashScene.Name));
     }
+
+    [Fact]
+    public void The_safe_area_option_insets_the_screen_and_a_resize_keeps_the_insets()
+    {
+        using var h = new GameHarness(args: ["--safe-area", "0,80,0,60"]);
+        Assert.Equal(new Engine.Maths.RectF(0, 80, 1080, 1780), h.World.Screen.safeArea);
+        h.World.Screen.Resize(540, 960);
+        Assert.Equal(new Engine.Maths.RectF(0, 80, 540, 820), h.World.Screen.safeArea);
+    }
 }

@@ -11,7 +11,7 @@ namespace Umbra.Tests.Scenes;
 public class ScreenLayoutTests
 {
     private static readonly string[] HudPanels = ["Top Panel", "Bottom Panel", "Left Panel", "Right Panel"];
-    private static readonly string[] Overlays = ["Pause Panel", "End Panel", "Move End Panel"];
+    private static readonly string[] Overlays = ["Pause Panel", "End Panel", "Move End Panel", "Ending Panel"];
 
     /// <summary>Three pieces and every control group, so that the fullest play screen is laid out; after one move
     /// the skip offer shows too.</summary>
@@ -19,6 +19,8 @@ public class ScreenLayoutTests
     {
         var pieces = string.Join(",", GridFixture.Piece("[-2,0,-2]"), GridFixture.Piece("[0,0,0]"), GridFixture.Piece("[2,0,2]"));
         var h = GridFixture.Start(GridFixture.Document(1, i => GridFixture.Level(i, pieces, solution: "[[0,0],[0,1],[1,1]]", maxMoveCount: 4)));
+        // The first-time guidance lies over the board until it is dismissed.
+        while (h.CanClick("Got It")) h.Click("Got It");
         h.Click("C1");
         return h;
     }
@@ -117,8 +119,8 @@ public class ScreenLayoutTests
         var canvas = world.Find("Canvas")!;
         float scale = canvas.GetComponent<Canvas>()!.ScaleFor(w, ht);
         var hud = Buttons(canvas);
-        // Nine controls, three pieces, pause, next piece and the skip offer.
-        Assert.Equal(15, hud.Count);
+        // Nine controls, three pieces, pause, hint, next piece and the skip offer.
+        Assert.Equal(16, hud.Count);
         ButtonsFit(world, hud, "play screen");
 
         var space = Space(world, w, ht);

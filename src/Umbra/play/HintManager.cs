@@ -1,0 +1,232 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
+using Umbra.Levels;
+using Umbra.Levels.Model;
+using Umbra.Levels.Solving;
+using Umbra.Pieces;
+
+namespace Umbra.Play;
+
+/// <summary>
+/// The hint button of the play screen. Asked for a hint, it searches, off the frame thread, for the first move of an
+/// optimal continuation from the pieces' poses within the moves left, and shows it: the piece's selection button
+/// and the command's button pulse and the piece glows, for <see cref="showSeconds"/> or until the player moves or
+/// pauses. When the pattern is out of reach it says so instead. A hint never moves a piece and costs no move.
+/// </summary>
+/// <remarks>
+/// The search for the level is built off the frame thread as soon as the level stands. A hint asked for while a
+/// piece moves is searched once every piece rests; an answer for a position that has changed since (a move, extra
+/// moves) is dropped and the search runs again for the new one. Frames allocate nothing, searching or not.
+/// </remarks>
+public sealed class HintManager : Component
+{
+    public static HintManager? instance;
+
+    /// <summary>How long a hint or the out-of-reach message stays, in seconds.</summary>
+    public float showSeconds = 5f;
+
+    /// <summary>The box that holds the message line for a pattern out of reach, the line itself, and the end panel's
+    /// line that says whether hints were used.</summary>
+    public SceneObject? messageBox;
+    public TextLabel? message;
+    public TextLabel? endLine;
+
+    private readonly HintPulse pulse = new();
+    private MoveTask[] pieces = [];
+    private Image?[] selections = [];
+    private readonly Image?[] controls = new Image?[Command.Count];
+    private int[] poses = [];
+    private bool prepared;
+    private Task<HintSearch>? building;
+    private Task<HintAnswer?>? running;
+    private CancellationTokenSource? cancel;
+    private int askedClicks, askedLeft;
+    private int seenClicks = -1, seenLeft = -1;
+    private bool wanted;
+    private double shownAt;
+    private bool showing;
+
+    /// <summary>Whether a hint was asked for in this level.</summary>
+    public bool Used { get; private set; }
+
+    /// <summary>The answer being shown (a move, or out of reach); null when none is shown.</summary>
+    public HintAnswer? Shown { get; private set; }
+
+    /// <summary>A search is under way or waits for the pieces to rest.</summary>
+    public bool Searching => wanted || running != null;
+
+    /// <summary>The search under way, for tests that must wait for its answer without a clock.</summary>
+    public Task? PendingSearch => (Task?)running ?? building;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnDestroyed()
+    {
+        cancel?.Cancel();
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The hint button and key H: asks for a hint for the position the player has. Ignored once solved.</summary>
+    public void RequestHint()
+    {
+        var bm = ButtonManager.instance;
+        if (bm == null || bm.LevelSolved) return;
+        if (!Used)
+        {
+            Used = true;
+            if (endLine != null) endLine.text = "Solved with hints";
+        }
+        Clear();
+        wanted = true;
+        if (prepared && building == null) Say("No hint for this level");
+    }
+
+    /// <summary>The per-frame step: prepares the search, notices the player's moves, starts searches, takes their answers
+    /// and runs the pulse. Allocates nothing but when a search starts.</summary>
+    protected override void OnFrame()
+    {
+        var bm = ButtonManager.instance;
+        var loader = LevelLoaderV2.instance;
+        if (bm == null || loader == null) return;
+        if (!prepared) Prepare(bm, loader);
+
+        bool moved = bm.clickCount != seenClicks || loader.curMoveCount != seenLeft;
+        seenClicks = bm.clickCount;
+        seenLeft = loader.curMoveCount;
+        if ((moved || bm.pause || bm.LevelSolved) && showing) Clear();
+        if (bm.LevelSolved) wanted = false;
+
+        if (running != null && (moved || bm.LevelSolved)) cancel?.Cancel();
+        if (running is { IsCompleted: true } done) Take(done, bm, loader);
+        if (wanted && running == null && !bm.pause) Ask(bm, loader);
+
+        if (showing)
+        {
+            float elapsed = (float)(World.time - shownAt);
+            if (elapsed >= showSeconds) Clear();
+            else pulse.Update(elapsed);
+        }
+    }
+
+    /// <summary>Reads the level into the rules model once its pieces stand and builds the search off the frame thread.</summary>
+    private void Prepare(ButtonManager bm, LevelLoaderV2 loader)
+    {
+        if (loader.loadedLevel is not { } level || bm.parents.Length == 0) return;
+        var found = new MoveTask[bm.parents.Length];
+        for (int k = 0; k < found.Length; k++)
+            if (bm.parents[k]?.sceneObject.GetComponent<MoveTask>() is { } piece) found[k] = piece;
+            else return;
+        prepared = true;
+        pieces = found;
+        poses = new int[found.Length];
+        var group = World.Find(NumberText.Of(found.Length) + " Parent");
+        selections = new Image?[found.Length];
+        for (int k = 0; k < found.Length; k++)
+            selections[k] = group?.FindChild("C" + NumberText.Of(k + 1))?.GetComponent<Image>();
+        FindControls();
+        var puzzle = HintModel.Read(found, level.solution, level.controls, out var why);
+        if (puzzle == null)
+        {
+            World.Log.Info("No hints on this level: " + why);
+            return;
+        }
+        building = Task.Run(() => new HintSearch(puzzle));
+    }
+
+    /// <summary>The side panels' buttons by command, hidden ones too: a hint may come before the first selection
+    /// shows the panels.</summary>
+    private void FindControls()
+    {
+        foreach (var side in new[] { "Canvas/Left Panel", "Canvas/Right Panel" })
+        {
+            if (World.FindPath(side) is not { } panel) continue;
+            foreach (var group in panel.Children)
+                foreach (var command in Command.All)
+                    if (group.FindChild(command.Text)?.GetComponent<Image>() is { } image) controls[command.Index] = image;
+        }
+    }
+
+    /// <summary>Starts a search for the pieces' poses once every piece rests and the search is built.</summary>
+    private void Ask(ButtonManager bm, LevelLoaderV2 loader)
+    {
+        if (building == null || !building.IsCompleted) return;
+        if (!building.IsCompletedSuccessfully)
+        {
+            World.Log.Error("The hint search could not be built: " + building.Exception?.GetBaseException().Message);
+            building = null;
+            wanted = false;
+            Say("No hint for this level");
+            return;
+        }
+        for (int k = 0; k < pieces.Length; k++)
+            if (pieces[k].status != MoveTask.Status.WAIT || pieces[k].CheckPending) return;
+        var search = building.Result;
+        if (!HintModel.ReadPoses(pieces, search.Spaces, poses)) return;
+
+        wanted = false;
+        askedClicks = bm.clickCount;
+        askedLeft = loader.curMoveCount;
+        int[] from = (int[])poses.Clone();
+        int left = loader.curMoveCount;
+        cancel = new CancellationTokenSource();
+        var token = cancel.Token;
+        running = Task.Run(() => search.Find(from, left, token));
+    }
+
+    /// <summary>Takes a finished search's answer: shown when it is for the position the player still has, else dropped
+    /// and asked again.</summary>
+    private void Take(Task<HintAnswer?> done, ButtonManager bm, LevelLoaderV2 loader)
+    {
+        running = null;
+        cancel?.Dispose();
+        cancel = null;
+        bool current = askedClicks == bm.clickCount && askedLeft == loader.curMoveCount && !bm.LevelSolved;
+        if (!done.IsCompletedSuccessfully)
+        {
+            if (!done.IsCanceled) World.Log.Error("The hint search failed: " + done.Exception?.GetBaseException().Message);
+            if (current) wanted = true;
+            return;
+        }
+        if (!current || done.Result is not { } found)
+        {
+            wanted = !bm.LevelSolved;
+            return;
+        }
+        if (found.First is { } move) Point(move, found);
+        else if (!found.Reachable) Say(OutOfReach(loader.curMoveCount), found);
+    }
+
+    private void Point(Move move, HintAnswer found)
+    {
+        pulse.Start(World, selections[move.Piece], controls[move.Command.Index], pieces[move.Piece].sceneObject);
+        Show(found);
+    }
+
+    /// <summary>Shows the message line; <paramref name="found"/> is the answer it stands for, if any.</summary>
+    private void Say(string text, HintAnswer? found = null)
+    {
+        if (message != null) message.text = text;
+        messageBox?.SetActive(true);
+        Show(found);
+    }
+
+    private void Show(HintAnswer? found)
+    {
+        Shown = found;
+        showing = true;
+        shownAt = World.time;
+    }
+
+    /// <summary>Takes the shown hint or message away.</summary>
+    private void Clear()
+    {
+        showing = false;
+        Shown = null;
+        pulse.Stop();
+        if (messageBox is { activeSelf: true }) messageBox.SetActive(false);
+    }
+
+    /// <summary>The message for a pattern that the moves left cannot reach.</summary>
+    public static string OutOfReach(int movesLeft) =>
+        "Out of reach in " + NumberText.Of(movesLeft) + (movesLeft == 1 ? " move" : " moves") + " — restart or get extra moves";
+}

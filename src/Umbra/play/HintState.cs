@@ -1,0 +1,37 @@
+using System.Text.Json;
+using Umbra.Engine.Automation;
+using Umbra.Engine.Core;
+
+namespace Umbra.Play;
+
+/// <summary>Adds the shown hint to the script's state line as "hint": null, the move ("piece" from 0 in the level's
+/// piece order, the "command" string and the moves "remaining" along the optimal continuation, this one included),
+/// or "unreachable" when the pattern is out of reach.</summary>
+public sealed class HintState : IStateContributor
+{
+    private static readonly JsonEncodedText Hint = JsonEncodedText.Encode("hint");
+    private static readonly JsonEncodedText Piece = JsonEncodedText.Encode("piece");
+    private static readonly JsonEncodedText Command = JsonEncodedText.Encode("command");
+    private static readonly JsonEncodedText Remaining = JsonEncodedText.Encode("remaining");
+    private static readonly JsonEncodedText Unreachable = JsonEncodedText.Encode("unreachable");
+
+    public void WriteState(World world, Utf8JsonWriter json)
+    {
+        var hints = HintManager.instance;
+        if (hints == null || hints.sceneObject.IsDestroyed) return;
+        if (hints.Shown is not { } shown)
+        {
+            json.WriteNull(Hint);
+            return;
+        }
+        json.WriteStartObject(Hint);
+        if (shown.First is { } move)
+        {
+            json.WriteNumber(Piece, move.Piece);
+            json.WriteString(Command, move.Command.Text);
+            json.WriteNumber(Remaining, shown.Remaining);
+        }
+        else json.WriteBoolean(Unreachable, true);
+        json.WriteEndObject();
+    }
+}

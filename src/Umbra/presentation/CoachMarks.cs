@@ -1,0 +1,76 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
+using Umbra.Levels;
+
+namespace Umbra.Presentation;
+
+/// <summary>
+/// Short guidance the first time each idea of the game appears: selecting, stepping and matching the picture; the
+/// first turn; the first lift; the first level with three pieces. A mark once dismissed is remembered as the stored
+/// setting of its key (1), so it never shows again. On "Game Manager"; it decides once the level is built.
+/// </summary>
+public sealed class CoachMarks : Component
+{
+    /// <summary>The marks in the order they are offered: stored key, and what the level must offer.</summary>
+    public static readonly (string key, string text)[] Marks =
+    [
+        ("coach-basics", "Tap a piece's number below to select it, then step it with the arrows. " +
+                         "Make the lit cells match the picture.\nLEFT: moves left.  PAR: the most moves for three stars."),
+        ("coach-turn", "Turn buttons give the piece a quarter turn about the X, Y or Z axis, drawn by the board in the same colours."),
+        ("coach-lift", "Lift and lower change how high a piece floats; its shadow stays, but it can pass over other pieces."),
+        ("coach-three", "Three pieces: tap 1, 2 or 3 below, or press Tab, to switch between them."),
+    ];
+
+    public SceneObject? panel;
+    public TextLabel? text;
+
+    private bool _decided;
+    private int _current = -1;
+
+    /// <summary>The key of the mark shown now, or null.</summary>
+    public string? Current => _current >= 0 ? Marks[_current].key : null;
+
+    protected override void OnLateFrame()
+    {
+        if (_decided) return;
+        var loader = LevelLoaderV2.instance;
+        if (loader?.loadedLevel == null) return;
+        _decided = true;
+        ShowNext(0);
+    }
+
+    /// <summary>The "Got it" button: remembers the mark shown and offers the next one this level needs.</summary>
+    public void Dismiss()
+    {
+        if (_current < 0) return;
+        World.Settings.SetInt(Marks[_current].key, 1);
+        World.Settings.Save();
+        ShowNext(_current + 1);
+    }
+
+    private void ShowNext(int from)
+    {
+        _current = -1;
+        for (int i = from; i < Marks.Length; i++)
+        {
+            if (!Applies(i) || World.Settings.GetInt(Marks[i].key) != 0) continue;
+            _current = i;
+            break;
+        }
+        if (_current >= 0 && text != null) text.text = Marks[_current].text;
+        panel?.SetActive(_current >= 0);
+    }
+
+    private static bool Applies(int mark)
+    {
+        var loader = LevelLoaderV2.instance!;
+        var controls = loader.loadedLevel!.controls;
+        return mark switch
+        {
+            0 => loader.parentCount > 0,
+            1 => Array.IndexOf(controls, "rotate") >= 0,
+            2 => Array.IndexOf(controls, "vertical") >= 0,
+            _ => loader.parentCount >= 3,
+        };
+    }
+}

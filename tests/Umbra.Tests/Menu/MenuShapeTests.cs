@@ -1,0 +1,68 @@
+using Umbra.Engine.Maths;
+using Umbra.Engine.Ui;
+using Umbra.Tests.Support;
+
+namespace Umbra.Tests.Menu;
+
+public class MenuShapeTests
+{
+    /// <summary>Every shown button of the menu by path, with its rectangle and its caption.</summary>
+    private static Dictionary<string, (RectF rect, string caption)> Buttons(GameHarness h)
+    {
+        var all = new List<Button>();
+        h.World.Find("Canvas")!.GetComponentsInChildren(all);
+        var screen = h.World.Screen;
+        return all.Where(b => b.CanBePressed).ToDictionary(
+            b => b.sceneObject.Path + (b.sceneObject.FindChild("Text")?.GetComponent<TextLabel>()?.text ?? ""),
+            b => (b.GetComponent<RectLayout>()!.ScreenRect(screen.width, screen.height),
+                b.sceneObject.FindChild("Caption")?.GetComponent<TextLabel>()?.text ?? ""));
+    }
+
+    private static GameHarness OpenAt(int width, int height, bool levels)
+    {
+        var h = new GameHarness(args: ["--scene", "Scenes/Menu"]);
+        MenuFixture.Write(h);
+        h.World.Screen.Resize(width, height);
+        h.Load();
+        h.Frames(2);
+        if (levels) h.Click("Levels");
+        h.Frames(2);
+        return h;
+    }
+
+    /// <summary>A menu turned to the other shape mid-visit shows what a menu built for that shape shows — the same
+    /// buttons in the same places with the same captions — on the same panel and page, and turns back as it was.</summary>
+    [Theory]
+    [InlineData(540, 960, 1280, 720, false)]
+    [InlineData(540, 960, 1280, 720, true)]
+    [InlineData(1920, 1080, 720, 1280, true)]
+    public void A_turned_menu_matches_one_built_for_the_new_shape(int w0, int h0, int w1, int h1, bool levels)
+    {
+        using var turned = OpenAt(w0, h0, levels);
+        if (levels) turned.Click("Next Page");
+        var before = Buttons(turned);
+        string panel = MenuFixture.Panel(turned);
+        turned.Script($"resize {w1} {h1}");
+        turned.Frames(1);
+
+        using var built = OpenAt(w1, h1, levels);
+        if (levels) built.Click("Next Page");
+        var expected = Buttons(built);
+        var actual = Buttons(turned);
+        Assert.Equal(expected.Keys.Order(), actual.Keys.Order());
+        foreach (var (path, (rect, caption)) in expected)
+        {
+            Assert.Equal(caption, actual[path].caption);
+            var r = actual[path].rect;
+            Assert.True(MathF.Abs(r.x - rect.x) < 0.5f && MathF.Abs(r.y - rect.y) < 0.5f && MathF.Abs(r.width - rect.width) < 0.5f
+                && MathF.Abs(r.height - rect.height) < 0.5f, $"{path}: {r} where a menu built so has {rect}");
+        }
+        Assert.Equal(panel, MenuFixture.Panel(turned));
+        Assert.Equal(levels ? 1 : 0, MenuFixture.Page(turned));
+
+        turned.Script($"resize {w0} {h0}");
+        turned.Frames(1);
+        Assert.Equal(before, Buttons(turned));
+        Assert.DoesNotContain(turned.Lines, l => l.StartsWith("error: "));
+    }
+}

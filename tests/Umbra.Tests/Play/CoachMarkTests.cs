@@ -1,0 +1,42 @@
+using Umbra.Presentation;
+
+namespace Umbra.Tests.PlayTests;
+
+public class CoachMarkTests
+{
+    private static string? Shown(Support.GameHarness h) => h.World.Find("Game Manager")!.GetComponent<CoachMarks>()!.Current;
+
+    [Fact]
+    public void Each_mark_shows_once_on_the_first_level_that_needs_it_and_is_remembered_across_runs()
+    {
+        // The fixture's levels offer every control group; the second has three pieces.
+        var three = PlayFixture.Level(1, "t3", [PlayFixture.WallPiece, PlayFixture.Piece("59d98c", [2, 0, -2], [[0, 0, 0]]),
+            PlayFixture.Piece("ff7a59", [-2, 0, 2], [[0, 0, 0]])], PlayFixture.Square, 10);
+        using var h = new Support.GameHarness();
+        PlayFixture.Write(h, PlayFixture.Wall(0, "w"), three);
+        PlayFixture.Start(h);
+        var seen = new List<string?>();
+        while (h.CanClick("Got It"))
+        {
+            seen.Add(Shown(h));
+            h.Click("Got It");
+        }
+        Assert.Equal(["coach-basics", "coach-turn", "coach-lift"], seen);
+        Assert.Null(Shown(h));
+        Assert.Equal(1, h.World.Settings.GetInt("coach-lift"));
+
+        PlayFixture.Start(h, 1);
+        Assert.Equal("coach-three", Shown(h));
+        h.Click("Got It");
+
+        // Played again, no level shows a mark; the marks are in the saved file, so a later run knows them too.
+        foreach (int level in new[] { 0, 1 })
+        {
+            PlayFixture.Start(h, level);
+            Assert.Null(Shown(h));
+            Assert.False(h.CanClick("Got It"));
+        }
+        var saved = new Umbra.Engine.Storage.StoredSettings(h.DataDir, new Umbra.Engine.Logging.Log(capture: true));
+        foreach (var (key, _) in CoachMarks.Marks) Assert.Equal(1, saved.GetInt(key));
+    }
+}

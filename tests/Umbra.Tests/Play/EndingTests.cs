@@ -1,0 +1,38 @@
+using Umbra.Engine.Ui;
+using Umbra.Presentation;
+
+namespace Umbra.Tests.PlayTests;
+
+public class EndingTests
+{
+    [Theory]
+    [InlineData(71, "Every category done.\nThank you for playing!", "\u2605 145 / 216")]
+    [InlineData(30, "31 of 72 levels solved.\nThe others wait in the menu.", "\u2605 63 / 216")]
+    public void After_the_last_level_the_end_panel_leads_to_the_ending_with_the_stars_gathered_and_back_to_the_menu(
+        int solvedBefore, string done, string stars)
+    {
+        var levels = Enumerable.Range(0, 72).Select(i => PlayFixture.Wall(i, "c" + i)).ToArray();
+        using var h = new Support.GameHarness();
+        PlayFixture.Write(h, levels);
+        // Two stars on each of the levels solved before, besides the last one.
+        for (int i = 0; i < solvedBefore; i++) h.World.Settings.SetInt("star-c" + i, 2);
+        PlayFixture.Start(h, 71);
+        h.Click("C1");
+        PlayFixture.Command(h, "x+>"); // solved in one move: three stars
+        h.Wait(3.5);
+
+        Assert.True(PlayFixture.Panel(h, "end"));
+        Assert.False(h.CanClick("Next"));
+        Assert.False(h.CanClick("More"), "more games waits in the ending");
+        h.Click("Ending");
+        var ending = h.World.Find("Ending Panel")!;
+        Assert.True(ending.activeInHierarchy);
+        Assert.Equal(done, ending.FindChild("Card/Done")!.GetComponent<TextLabel>()!.text);
+        Assert.Equal(stars, ending.FindChild("Card/Stars")!.GetComponent<TextLabel>()!.text);
+        Assert.True(h.CanClick("More"));
+
+        h.Click("Ending Menu");
+        h.Wait(2);
+        Assert.NotEqual("Scenes/Grid", h.State().GetProperty("scene").GetString());
+    }
+}
