@@ -1,9 +1,7 @@
-using System.Diagnostics;
-
 namespace Umbra.Engine.Raylib;
 
-/// <summary>Finds a TTF font on this machine: first through fontconfig's <c>fc-match</c>, then in the usual
-/// folders. Called once, when the window opens.</summary>
+/// <summary>Finds a TTF font on this machine: first through the fontconfig library (what <c>fc-match</c> would
+/// answer, asked in this process), then in the usual folders.</summary>
 internal static class FontFinder
 {
     private static readonly string[] KnownRegular =
@@ -28,37 +26,30 @@ internal static class FontFinder
         "C:\\Windows\\Fonts\\arialbd.ttf",
     ];
 
-    /// <summary>The path of a regular (or bold) sans-serif TTF, or null when none is found.</summary>
+    private static string? _regular, _bold;
+    private static bool _regularLooked, _boldLooked;
+
+    /// <summary>The path of a regular (or bold) sans-serif TTF, or null when none is found. Looked up once per
+    /// process: the window and the benchmark's bare loop ask again.</summary>
     public static string? Find(bool bold)
     {
-        var matched = FcMatch(bold ? "sans:bold" : "sans");
-        if (matched != null) return matched;
+        if (bold ? !_boldLooked : !_regularLooked)
+        {
+            var found = Look(bold);
+            if (bold) (_bold, _boldLooked) = (found, true);
+            else (_regular, _regularLooked) = (found, true);
+        }
+        return bold ? _bold : _regular;
+    }
+
+    private static string? Look(bool bold)
+    {
+        var matched = FontConfig.Match(bold ? "sans:bold" : "sans");
+        if (matched != null && File.Exists(matched) &&
+            (matched.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || matched.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)))
+            return matched;
         foreach (var path in bold ? KnownBold : KnownRegular)
             if (File.Exists(path)) return path;
         return null;
-    }
-
-    private static string? FcMatch(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match", ["--format=%{file}", pattern])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var p = Process.Start(start);
-            if (p == null) return null;
-            var output = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(5000)) return null;
-            bool usable = p.ExitCode == 0 && output.Length > 0 && File.Exists(output) &&
-                          (output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
-            return usable ? output : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 }

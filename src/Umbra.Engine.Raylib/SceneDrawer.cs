@@ -30,7 +30,10 @@ internal sealed unsafe class SceneDrawer
     private const float BevelLight = 0.22f;
 
     /// <summary>The rim of a top face drawn through everything: this share of its width.</summary>
-    private const float ShowThroughShare = 0.12f;
+    private const float ShowThroughShare = 0.1f;
+
+    /// <summary>…and this opaque: a ghost of the rim over what hides it, the rim itself where nothing does.</summary>
+    private const float ShowThroughAlpha = 0.55f;
 
     private static readonly Color DigitColor = new(255, 255, 255, 235);
 
@@ -140,7 +143,7 @@ internal sealed unsafe class SceneDrawer
             var c = item.renderer.material.GetColor("_Color");
             Rlgl.CheckRenderBatchLimit(16);
             Rlgl.Begin((int)DrawMode.Quads);
-            LookPainter.FaceRim(corners, LookPainter.UpwardFace(corners, mirrored), ColorConvert.ToColor(c.WithAlpha(1f)), ShowThroughShare, mirrored);
+            LookPainter.FaceRim(corners, LookPainter.UpwardFace(corners, mirrored), ColorConvert.ToColor(c.WithAlpha(ShowThroughAlpha)), ShowThroughShare, mirrored);
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();

@@ -1,6 +1,8 @@
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
 using Umbra.Levels;
+using Umbra.Presentation;
+using Umbra.Engine.Rendering;
 
 namespace Umbra.Scenes;
 
@@ -15,16 +17,18 @@ public static class GridSceneControls
     private const float GroupGap = 30f;
     private const float Padding = 14f;
 
-    private const string Small = "\n<size=30>";
+    /// <summary>A control: the command it sends, its caption (a small word under a picture, or an arrow alone), its
+    /// picture and the key that presses it, shown in its corner.</summary>
+    private readonly record struct Control(string command, string caption, Func<Sprite>? icon, string key);
 
-    private static readonly (string command, string caption)[] Vertical =
-        [("y->", "\u2191" + Small + "up</size>"), ("y-<", "\u2193" + Small + "down</size>")];
+    private static readonly Control[] Vertical =
+        [new("y->", "lift", () => ControlIcons.Lift, "E"), new("y-<", "lower", () => ControlIcons.Lower, "Q")];
 
-    private static readonly (string command, string caption)[] Horizontal =
-        [("z-<", "\u2191"), ("x-<", "\u2190"), ("x->", "\u2192"), ("z->", "\u2193")];
+    private static readonly Control[] Horizontal =
+        [new("z-<", "\u2191", null, "W"), new("x-<", "\u2190", null, "A"), new("x->", "\u2192", null, "D"), new("z->", "\u2193", null, "S")];
 
-    private static readonly (string command, string caption)[] Rotate =
-        [("x+>", "\u21BB" + Small + "X</size>"), ("y+>", "\u21BB" + Small + "Y</size>"), ("z+>", "\u21BB" + Small + "Z</size>")];
+    private static readonly Control[] Rotate =
+        [new("x+>", "X", () => ControlIcons.TurnX, "X"), new("y+>", "Y", () => ControlIcons.TurnY, "Y"), new("z+>", "Z", () => ControlIcons.TurnZ, "Z")];
 
     /// <summary>"Left Panel" with the group tagged "vertical".</summary>
     public static void LeftPanel(World world, GridSceneParts parts)
@@ -73,7 +77,7 @@ public static class GridSceneControls
         fit.Fit();
     }
 
-    private static SceneObject Group(World world, GridSceneParts parts, SceneObject panel, string name, string tag, (string command, string caption)[] buttons, int before)
+    private static SceneObject Group(World world, GridSceneParts parts, SceneObject panel, string name, string tag, Control[] buttons, int before)
     {
         var group = UiFactory.Rect(world, name, panel);
         group.sceneObject.tag = tag;
@@ -82,12 +86,32 @@ public static class GridSceneControls
         group.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(Padding, top), new Vec2(-Padding, top + height));
         for (int i = 0; i < buttons.Length; i++)
         {
-            var (command, caption) = buttons[i];
-            var button = UiFactory.Button(world, command, group.sceneObject, caption, ScenePalette.Control, caption.Contains('\n') ? 50f : 64f);
+            var control = buttons[i];
+            var button = UiFactory.Button(world, control.command, group.sceneObject, control.caption, ScenePalette.Control, control.icon != null ? 30f : 64f);
             float y = i * (ButtonHeight + Gap);
             button.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(0, y), new Vec2(0, y + ButtonHeight));
+            if (control.icon != null) Picture(world, button.sceneObject, control.icon());
+            KeyCorner(world, button.sceneObject, control.key);
             parts.ControlButtons.Add(button);
         }
         return group.sceneObject;
+    }
+
+    /// <summary>The picture over the top of the button, its caption small beneath it.</summary>
+    private static void Picture(World world, SceneObject button, Sprite sprite)
+    {
+        button.FindChild("Caption")!.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.68f), new Vec2(1, 1), Vec2.Zero, new Vec2(0, -6f));
+        var picture = UiFactory.Rect(world, "Icon", button).Set(new Vec2(0, 0), new Vec2(1, 0.72f), new Vec2(0, 8f), Vec2.Zero);
+        var image = picture.sceneObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+    }
+
+    /// <summary>The key that presses the button, small in its top right corner.</summary>
+    public static void KeyCorner(World world, SceneObject button, string key)
+    {
+        var label = UiFactory.Label(world, "Key", button, key, 28f, ScenePalette.ControlText.WithAlpha(0.55f), bold: true);
+        label.GetComponent<RectLayout>()!.Set(new Vec2(1, 0), new Vec2(1, 0), new Vec2(-60f, 4f), new Vec2(-6f, 38f));
     }
 }

@@ -20,6 +20,9 @@ public static class GridSceneHud
     private const float PieceButton = 184f;
     private const float PieceGap = 26f;
 
+    /// <summary>Where the headline and the counters begin, right of the target picture.</summary>
+    private const float StatsLeft = 392f;
+
     /// <summary>Builds "Canvas" with its top and bottom panels into <paramref name="parts"/>.</summary>
     public static void Build(World world, GridSceneParts parts)
     {
@@ -37,6 +40,9 @@ public static class GridSceneHud
         picture.sceneObject.tag = SceneNames.SolutionImageTag;
         picture.sceneObject.AddComponent<Solution>();
 
+        // The level's number and name over the counters.
+        var headline = UiFactory.Label(world, "Headline", top.sceneObject, "", 44f, ScenePalette.Value, bold: true);
+        headline.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(StatsLeft, 30f), new Vec2(-Margin, 100f));
         var movesLeft = Stat(world, top.sceneObject, "Moves Left", "LEFT", 0);
         var count = Stat(world, top.sceneObject, "Moves", "MOVES", 1);
         count.sceneObject.tag = SceneNames.CountTextTag;
@@ -52,6 +58,14 @@ public static class GridSceneHud
         moves.sceneObject.tag = SceneNames.CountText2Tag;
         var caption = UiFactory.Label(world, "Caption", preview.sceneObject, "moves", 30f, ScenePalette.Value);
         caption.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.62f), new Vec2(1, 0.9f), Vec2.Zero, Vec2.Zero);
+        // The top bar counts the moves already; this box tells the star limits instead. The count's label stays
+        // (the controller writes it), only not drawn.
+        moves.enabled = false;
+        caption.enabled = false;
+        var limits = UiFactory.Label(world, "Star Limits", preview.sceneObject, "", 40f, ScenePalette.Value, bold: true);
+        var heading = top.sceneObject.AddComponent<Presentation.PlayHeadline>();
+        heading.title = headline;
+        heading.limits = limits;
 
         for (int n = 1; n <= 3; n++) SelectionGroup(world, bottom.sceneObject, n);
 
@@ -70,9 +84,9 @@ public static class GridSceneHud
     private static TextLabel Stat(World world, SceneObject top, string name, string caption, int column)
     {
         // Three columns across the rest of the top panel, wide enough for two-digit counts side by side.
-        const float left = 392f, width = 204f;
+        const float width = 204f;
         var block = UiFactory.Rect(world, name + " Block", top);
-        block.Set(new Vec2(0, 0), new Vec2(0, 1), new Vec2(left + column * width, 40), new Vec2(left + (column + 1) * width, -40));
+        block.Set(new Vec2(0, 0), new Vec2(0, 1), new Vec2(StatsLeft + column * width, 110), new Vec2(StatsLeft + (column + 1) * width, -24));
         var title = UiFactory.Label(world, "Caption", block.sceneObject, caption, 34f, ScenePalette.Caption, bold: true);
         title.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0.3f), Vec2.Zero, Vec2.Zero);
         var value = UiFactory.Label(world, name, block.sceneObject, "0", 120f, ScenePalette.Value, bold: true);

@@ -95,4 +95,35 @@ public static class GridSceneWorld
             ("Ceiling", new Bounds(new Vec3(0f, ceilingBottom + WallThickness / 2f, 0f), new Vec3(span, WallThickness, span))),
         ];
     }
+
+    /// <summary>"Axis Marker" at the board's back left corner: an arm along each world axis in the colour the turn
+    /// buttons draw that axis in, so that a turn's axis can be found on the board. Drawing only (no volume), and on
+    /// no layer the probes see.</summary>
+    public static SceneObject AxisMarker(World world, int count, float pitch)
+    {
+        const float arm = 0.85f, thick = 0.09f, tip = 0.2f;
+        float corner = count / 2f * pitch;
+        var root = world.CreateObject("Axis Marker");
+        // At the board's back left corner, inside the framed playing space on every screen shape.
+        root.transform.position = new Vec3(-corner - 0.1f, 0.3f, -corner - 0.1f);
+        (string name, Vec3 axis, Rgba color)[] arms =
+        [
+            ("X", Vec3.UnitX, Presentation.ControlIcons.AxisX),
+            ("Y", Vec3.UnitY, Presentation.ControlIcons.AxisY),
+            ("Z", Vec3.UnitZ, Presentation.ControlIcons.AxisZ),
+        ];
+        foreach (var (name, axis, color) in arms)
+        {
+            float length = axis.Z > 0f ? arm * 0.6f : arm;
+            var o = world.CreateObject(name + " Arm", root);
+            o.transform.localPosition = axis * (length / 2f);
+            o.transform.localScale = Vec3.One * thick + axis * (length - thick);
+            o.AddComponent<Renderer>().material = new Material("Axis " + name) { color = color };
+            var end = world.CreateObject(name + " Tip", root);
+            end.transform.localPosition = axis * length;
+            end.transform.localScale = new Vec3(tip);
+            end.AddComponent<Renderer>().material = new Material("Axis " + name) { color = color };
+        }
+        return root;
+    }
 }

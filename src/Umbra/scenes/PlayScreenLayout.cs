@@ -62,6 +62,8 @@ public sealed class PlayScreenLayout : IScreenPlan
             MoveSide(_parts.LeftPanel, _leftBuilt.anchor, _leftBuilt.centre);
             MoveSide(_parts.RightPanel, _rightBuilt.anchor, _rightBuilt.centre);
             board = PortraitBoard(frame.Area);
+            // The coach card hangs over the board's top, under the pause and hint row rather than over it.
+            Coach(a, RectSpec.Centred(new Vec2(0.5f, 0f), new Vec2(0f, 580f + CoachSize.Y / 2f), CoachSize));
         }
         _parts.MainCamera.GetComponent<BoardFraming>()?.Frame(frame.ToPixels(board), frame.ScreenWidth, frame.ScreenHeight);
     }
@@ -89,7 +91,8 @@ public sealed class PlayScreenLayout : IScreenPlan
         string[] stats = ["Moves Left Block", "Moves Block", "Par Block"];
         float statWidth = (Column - 2f * Margin) / stats.Length;
         for (int c = 0; c < stats.Length; c++)
-            a.Place(Layout(top, stats[c]), RectSpec.At(new Vec2(Margin + c * statWidth, 388f), new Vec2(statWidth, 220f)));
+            a.Place(Layout(top, stats[c]), RectSpec.At(new Vec2(Margin + c * statWidth, 432f), new Vec2(statWidth, 184f)));
+        a.Place(Layout(top, "Headline"), RectSpec.At(new Vec2(Margin, 372f), new Vec2(Column - 2f * Margin, 56f)));
         // Pause tops the vertical steps' column; the skip offer sits over the board's top edge. Both belong to the
         // top panel, so they are placed from its corner.
         var corner = new Vec2(Margin, columnTop);
@@ -116,12 +119,23 @@ public sealed class PlayScreenLayout : IScreenPlan
             }
         }
 
+        if (_parts.Canvas.FindChild("Coach Panel")?.GetComponent<RectLayout>() is { } coach)
+            a.Place(coach, RectSpec.Centred(new Vec2(0f, 1f), new Vec2((boardX + boardRight) / 2f, -Margin - CoachPanel.Size.Y / 2f), CoachPanel.Size));
         MoveSide(_parts.LeftPanel, new Vec2(0f, 0.5f), new Vec2(sideX + SideWidth / 2f, 0f));
         MoveSide(_parts.RightPanel, new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f));
         PauseCard(a);
+        // The coach card over the board's top, under the skip offer and the hint's message.
+        Coach(a, RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, 260f + CoachSize.Y / 2f), CoachSize));
 
         float boardTop = Margin + 104f + 16f;
         return new RectF(boardX, boardTop, MathF.Max(1f, boardRight - boardX), MathF.Max(1f, area.Y - Margin - boardTop));
+    }
+
+    private static readonly Vec2 CoachSize = new(660f, 330f);
+
+    private void Coach(ScreenArrangement a, RectSpec spec)
+    {
+        if (_parts.Canvas.FindChild("Coach Panel")?.GetComponent<RectLayout>() is { } coach) a.Place(coach, spec);
     }
 
     /// <summary>The pause card, too tall for a landscape screen, as two columns: the title and the buttons on the

@@ -30,6 +30,19 @@ public class FadeEffectTests
     }
 
     [Fact]
+    public void A_covered_scene_whose_time_stands_still_stays_covered_and_does_not_switch()
+    {
+        var (w, f) = Fade("There");
+        w.World.timeScale = 0f;
+        w.Frames(10);
+        Assert.Equal(1f, f.alpha);
+        Assert.Equal("Here", w.World.sceneName);
+        w.World.timeScale = 1f;
+        w.Frames(1);
+        Assert.True(f.alpha < 1f);
+    }
+
+    [Fact]
     public void Without_a_target_a_full_fade_out_stays_covered_and_nothing_switches()
     {
         var (w, f) = Fade();

@@ -1,0 +1,28 @@
+namespace Umbra.Bench;
+
+/// <summary>The benchmarks that compare whole programs. <c>startup</c> times the game against the bare raylib
+/// program, see <see cref="StartupComparison"/>.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] != "startup")
+        {
+            Console.Error.WriteLine("usage: Umbra.Bench startup [--runs N] [--aot]");
+            return 2;
+        }
+        int runs = 7;
+        bool aot = false;
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "--aot") aot = true;
+            else if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[++i], out runs) && runs >= 1) { }
+            else
+            {
+                Console.Error.WriteLine($"Umbra.Bench: unknown or incomplete option '{args[i]}'");
+                return 2;
+            }
+        }
+        return StartupComparison.Run(runs, aot, Console.Out);
+    }
+}

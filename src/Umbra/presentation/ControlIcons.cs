@@ -1,0 +1,160 @@
+using Umbra.Engine.Maths;
+using Umbra.Engine.Rendering;
+
+namespace Umbra.Presentation;
+
+/// <summary>
+/// The control buttons' pictures, drawn in code once per run: each turn as a ring with an arrowhead round its axis,
+/// the axis drawn through it in the axis's colour (x across, y upright, z pointing out of the screen as a dot), and
+/// lift and lower as an arrow up from or down onto a floor line, so that they never look like the flat steps' arrows.
+/// </summary>
+public static class ControlIcons
+{
+    private const int Size = 128;
+    private const float Line = 9f;
+
+    /// <summary>The axes' colours, shared by the turn pictures and the axis marker by the board.</summary>
+    public static readonly Rgba AxisX = new(1.00f, 0.42f, 0.38f, 1f);
+    public static readonly Rgba AxisY = new(0.42f, 0.90f, 0.46f, 1f);
+    public static readonly Rgba AxisZ = new(0.42f, 0.66f, 1.00f, 1f);
+
+    private static Sprite? _turnX, _turnY, _turnZ, _lift, _lower;
+
+    public static Sprite TurnX => _turnX ??= Turn("turn-x", 0.17f, 0.38f, AxisX, axis: 0);
+    public static Sprite TurnY => _turnY ??= Turn("turn-y", 0.40f, 0.15f, AxisY, axis: 1);
+    public static Sprite TurnZ => _turnZ ??= Turn("turn-z", 0.34f, 0.34f, AxisZ, axis: 2);
+    public static Sprite Lift => _lift ??= Vertical("lift", up: true);
+    public static Sprite Lower => _lower ??= Vertical("lower", up: false);
+
+    /// <summary>A ring of radii <paramref name="rx"/>, <paramref name="ry"/> (shares of the size) with an arrowhead at
+    /// its end, the axis in <paramref name="axisColor"/> through it.</summary>
+    private static Sprite Turn(string name, float rx, float ry, Rgba axisColor, int axis)
+    {
+        var canvas = new float[Size * Size * 4];
+        float c = Size / 2f;
+        // The axis first, so that the ring passes in front of it.
+        if (axis == 0) Stroke(canvas, 8f, c, Size - 8f, c, Line * 0.8f, axisColor);
+        else if (axis == 1) Stroke(canvas, c, 8f, c, Size - 8f, Line * 0.8f, axisColor);
+        else Disc(canvas, c, c, 11f, axisColor);
+
+        const int segments = 40;
+        const float start = 0.35f, sweep = 1.62f * MathF.PI;
+        float px = 0f, py = 0f;
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = start + sweep * i / segments;
+            float x = c + rx * Size * MathF.Cos(a), y = c - ry * Size * MathF.Sin(a);
+            if (i > 0) Stroke(canvas, px, py, x, y, Line, Rgba.White);
+            px = x;
+            py = y;
+        }
+        // The arrowhead along the ring's direction at its end.
+        float end = start + sweep;
+        float tx = -rx * MathF.Sin(end), ty = -ry * MathF.Cos(end);
+        float len = MathF.Sqrt(tx * tx + ty * ty);
+        tx /= len;
+        ty /= len;
+        Arrowhead(canvas, px + tx * 14f, py + ty * 14f, tx, ty, 30f, Rgba.White);
+        return ToSprite(name, canvas);
+    }
+
+    private static Sprite Vertical(string name, bool up)
+    {
+        var canvas = new float[Size * Size * 4];
+        float c = Size / 2f;
+        var floor = new Rgba(1f, 1f, 1f, 0.6f);
+        Stroke(canvas, 22f, Size - 20f, Size - 22f, Size - 20f, Line, floor);
+        if (up)
+        {
+            Stroke(canvas, c, Size - 36f, c, 46f, Line * 1.2f, Rgba.White);
+            Arrowhead(canvas, c, 14f, 0f, -1f, 40f, Rgba.White);
+        }
+        else
+        {
+            Stroke(canvas, c, 12f, c, Size - 66f, Line * 1.2f, Rgba.White);
+            Arrowhead(canvas, c, Size - 34f, 0f, 1f, 40f, Rgba.White);
+        }
+        return ToSprite(name, canvas);
+    }
+
+    /// <summary>A round-ended line of width <paramref name="width"/>, painted over what is there.</summary>
+    private static void Stroke(float[] canvas, float ax, float ay, float bx, float by, float width, Rgba color)
+    {
+        float r = width / 2f;
+        int x0 = (int)MathF.Max(0, MathF.Min(ax, bx) - r - 1), x1 = (int)MathF.Min(Size - 1, MathF.Max(ax, bx) + r + 1);
+        int y0 = (int)MathF.Max(0, MathF.Min(ay, by) - r - 1), y1 = (int)MathF.Min(Size - 1, MathF.Max(ay, by) + r + 1);
+        float dx = bx - ax, dy = by - ay, l2 = MathF.Max(1e-6f, dx * dx + dy * dy);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float t = Math.Clamp(((px - ax) * dx + (py - ay) * dy) / l2, 0f, 1f);
+                float ex = px - (ax + t * dx), ey = py - (ay + t * dy);
+                Paint(canvas, x, y, color, Math.Clamp(r + 0.5f - MathF.Sqrt(ex * ex + ey * ey), 0f, 1f));
+            }
+    }
+
+    private static void Disc(float[] canvas, float cx, float cy, float radius, Rgba color)
+    {
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+                Paint(canvas, x, y, color, Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f));
+            }
+    }
+
+    /// <summary>A filled triangle with its tip at (<paramref name="tipX"/>, <paramref name="tipY"/>) pointing along
+    /// (<paramref name="dx"/>, <paramref name="dy"/>).</summary>
+    private static void Arrowhead(float[] canvas, float tipX, float tipY, float dx, float dy, float size, Rgba color)
+    {
+        float bx = tipX - dx * size, by = tipY - dy * size;
+        float nx = -dy * size * 0.6f, ny = dx * size * 0.6f;
+        Span<float> xs = [tipX, bx + nx, bx - nx];
+        Span<float> ys = [tipY, by + ny, by - ny];
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                int inside = 0;
+                for (int s = 0; s < 4; s++)
+                    if (InTriangle(xs, ys, x + 0.25f + 0.5f * (s & 1), y + 0.25f + 0.5f * (s >> 1))) inside++;
+                if (inside > 0) Paint(canvas, x, y, color, inside / 4f);
+            }
+    }
+
+    private static bool InTriangle(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, float px, float py)
+    {
+        float d1 = (px - xs[1]) * (ys[0] - ys[1]) - (xs[0] - xs[1]) * (py - ys[1]);
+        float d2 = (px - xs[2]) * (ys[1] - ys[2]) - (xs[1] - xs[2]) * (py - ys[2]);
+        float d3 = (px - xs[0]) * (ys[2] - ys[0]) - (xs[2] - xs[0]) * (py - ys[0]);
+        bool negative = d1 < 0 || d2 < 0 || d3 < 0, positive = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(negative && positive);
+    }
+
+    /// <summary>Blends <paramref name="color"/> with coverage <paramref name="cover"/> over the pixel (premultiplied).</summary>
+    private static void Paint(float[] canvas, int x, int y, Rgba color, float cover)
+    {
+        if (cover <= 0f) return;
+        int i = (y * Size + x) * 4;
+        float a = color.a * cover;
+        canvas[i] = color.r * a + canvas[i] * (1f - a);
+        canvas[i + 1] = color.g * a + canvas[i + 1] * (1f - a);
+        canvas[i + 2] = color.b * a + canvas[i + 2] * (1f - a);
+        canvas[i + 3] = a + canvas[i + 3] * (1f - a);
+    }
+
+    private static Sprite ToSprite(string name, float[] canvas)
+    {
+        var pixels = new byte[Size * Size * 4];
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            float a = canvas[i + 3];
+            if (a <= 0f) continue;
+            pixels[i] = (byte)(Math.Clamp(canvas[i] / a, 0f, 1f) * 255f + 0.5f);
+            pixels[i + 1] = (byte)(Math.Clamp(canvas[i + 1] / a, 0f, 1f) * 255f + 0.5f);
+            pixels[i + 2] = (byte)(Math.Clamp(canvas[i + 2] / a, 0f, 1f) * 255f + 0.5f);
+            pixels[i + 3] = (byte)(Math.Clamp(a, 0f, 1f) * 255f + 0.5f);
+        }
+        return Sprite.FromPixels(name, Size, Size, pixels);
+    }
+}
