@@ -107,6 +107,7 @@ public sealed partial class LevelLoaderV2
         ReadSolution(solution, level, boardCells);
         CheckCubeCount(parents, boardCells);
         float m = manager?.gridMargin ?? 0f;
+        var cells = new List<Vec3>();
         for (int i = 0; i < parents.Count; i++)
         {
             var p = parents[i];
@@ -123,6 +124,7 @@ public sealed partial class LevelLoaderV2
             {
                 float bx = boxes[b][0].AsFloat(), by = boxes[b][1].AsFloat(), bz = boxes[b][2].AsFloat();
                 CheckInRoom(sx + bx, y + by, sz + bz, boardCells, i);
+                CheckCellFree(cells, new Vec3(sx + bx, y + by, sz + bz));
                 cube.cubesPosition.Add(ConvertBoxPosition(bx, by, bz));
             }
             level.parents.Add(cube);
