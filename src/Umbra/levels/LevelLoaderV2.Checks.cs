@@ -1,5 +1,6 @@
 using System.Globalization;
 using Umbra.Board;
+using Umbra.Levels.Document;
 
 namespace Umbra.Levels;
 
