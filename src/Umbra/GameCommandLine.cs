@@ -75,6 +75,20 @@ public static class GameCommandLine
         });
     }
 
+    /// <summary>An option with a number value from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static Option<double?> Number(string name, string valueName, string description, double min, double max)
+    {
+        string needs = FormattableString.Invariant($"a number from {min} to {max}");
+        return Valued<double?>(name, valueName, description, needs, (text, fail) =>
+            double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value >= min && value <= max
+                ? value : fail($", not '{text}'"));
+    }
+
+    /// <summary>An option whose value is one of <paramref name="values"/>.</summary>
+    public static Option<string?> Choice(string name, string description, params string[] values) =>
+        Valued<string?>(name, string.Join("|", values), description, string.Join(" or ", values), (text, fail) =>
+            Array.IndexOf(values, text) >= 0 ? text : fail($", not '{text}'"));
+
     /// <summary>An option with a size value WIDTHxHEIGHT, both sides from 200 to 8192.</summary>
     public static Option<(int Width, int Height)?> Size(string name, string valueName, string description) =>
         Valued<(int, int)?>(name, valueName, description, "a size such as 1280x720", (text, fail) =>

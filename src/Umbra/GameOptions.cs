@@ -38,11 +38,23 @@ public sealed record GameOptions
     private static readonly Option<bool> BenchMenuOption = GameCommandLine.Flag("--bench-menu",
         "Measure how long entering the menu scene takes, the first time and again");
 
+    private static readonly Option<string?> AdsOption = GameCommandLine.Choice("--ads",
+        "The ad network: test (the default) serves test ads, off serves none", "test", "off");
+    private static readonly Option<double?> AdFillOption = GameCommandLine.Number("--ad-fill", "RATE",
+        "The share of test ad loads that succeed, 0 to 1 (default 1)", 0, 1);
+    private static readonly Option<double?> AdLatencyOption = GameCommandLine.Number("--ad-latency", "SECONDS",
+        "Seconds a test ad takes to load (default 1.5)", 0, 3600);
+    private static readonly Option<double?> AdDurationOption = GameCommandLine.Number("--ad-duration", "SECONDS",
+        "Length of the test rewarded video in seconds (default 5)", 0, 3600);
+    private static readonly Option<string?> AnalyticsOption = GameCommandLine.Choice("--analytics",
+        "Analytics events to analytics.jsonl in the data folder: on (the default) or off", "on", "off");
+
     /// <summary>Every option, in the order the help lists them.</summary>
     internal static Option[] All =>
     [
         HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, SceneOption,
         LegacyLevelOption, WindowOption, SafeAreaOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
+        AdsOption, AdFillOption, AdLatencyOption, AdDurationOption, AnalyticsOption,
     ];
 
     /// <summary>What the engine needs: headless or not, the frame rate, the data and resource folders.</summary>
@@ -71,6 +83,21 @@ public sealed record GameOptions
     /// <summary>The safe area's insets from the left, top, right and bottom edges in pixels, or null for none.</summary>
     public (int Left, int Top, int Right, int Bottom)? SafeArea { get; init; }
 
+    /// <summary>Whether the run has the test-mode ad network (<c>--ads test</c>, the default) or none (<c>--ads off</c>).</summary>
+    public bool Ads { get; init; } = true;
+
+    /// <summary>The test ad network's share of loads that fill, 0 to 1.</summary>
+    public double AdFill { get; init; } = 1;
+
+    /// <summary>Seconds a test ad takes to load.</summary>
+    public double AdLatency { get; init; } = 1.5;
+
+    /// <summary>Length of the test rewarded video in seconds.</summary>
+    public double AdDuration { get; init; } = 5;
+
+    /// <summary>Whether analytics events are written (<c>--analytics off</c> turns them off).</summary>
+    public bool Analytics { get; init; } = true;
+
     /// <summary>The values of a command line that parsed without errors.</summary>
     internal static GameOptions Read(ParseResult r) => new()
     {
@@ -91,5 +118,10 @@ public sealed record GameOptions
         LegacyLevel = r.GetValue(LegacyLevelOption),
         Window = r.GetValue(WindowOption),
         SafeArea = r.GetValue(SafeAreaOption),
+        Ads = r.GetValue(AdsOption) != "off",
+        AdFill = r.GetValue(AdFillOption) ?? 1,
+        AdLatency = r.GetValue(AdLatencyOption) ?? 1.5,
+        AdDuration = r.GetValue(AdDurationOption) ?? 5,
+        Analytics = r.GetValue(AnalyticsOption) != "off",
     };
 }

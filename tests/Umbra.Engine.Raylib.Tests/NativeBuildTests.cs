@@ -85,7 +85,14 @@ public sealed class NativeBuildTests(NativeBuild native) : IClassFixture<NativeB
             _ = errors.Result;
             var files = new Dictionary<string, string>();
             foreach (var f in Directory.GetFiles(dir))
-                if (Path.GetFileName(f) != "umbra.log") files[Path.GetFileName(f)] = Convert.ToBase64String(File.ReadAllBytes(f));
+            {
+                var name = Path.GetFileName(f);
+                if (name == "umbra.log") continue;
+                // Analytics lines carry the wall-clock time and the run's session id: the events are compared.
+                files[name] = name == "analytics.jsonl"
+                    ? string.Join("\n", File.ReadAllLines(f).Select(l => System.Text.RegularExpressions.Regex.Replace(l, "\"(time|session)\":\"[^\"]*\",", "")))
+                    : Convert.ToBase64String(File.ReadAllBytes(f));
+            }
             return (p.ExitCode, stdout, files);
         }
         finally

@@ -17,8 +17,11 @@ internal sealed class FrameLoop
         _scenes = scenes;
     }
 
+    internal float TimeScale { get; set; } = 1f;
     internal float DeltaTime { get; private set; }
     internal double Time { get; private set; }
+    internal float UnscaledDeltaTime { get; private set; }
+    internal double UnscaledTime { get; private set; }
     internal long FrameCount { get; private set; }
 
     /// <summary>A frame is running: its callbacks are being called.</summary>
@@ -41,8 +44,10 @@ internal sealed class FrameLoop
 
     private void RunFrame(float dt)
     {
-        DeltaTime = dt;
-        Time += dt;
+        UnscaledDeltaTime = dt;
+        UnscaledTime += dt;
+        DeltaTime = dt * TimeScale;
+        Time += DeltaTime;
         FrameCount++;
 
         var world = _world;

@@ -60,11 +60,24 @@ public sealed class World
     /// <summary>The backend that draws each frame; null when running headless.</summary>
     public IFrameBackend? Backend { get; set; }
 
-    /// <summary>Frame time of the current frame, in seconds, as passed to <see cref="Step"/>.</summary>
+    /// <summary>How fast the scene's time runs against the frame time: 1 normally, 0 while something holds the
+    /// scene still (an advertisement over play). It scales <see cref="deltaTime"/> and <see cref="time"/>, so that
+    /// glides, timers and timed routines wait; frames still run, and per-frame routines still resume.</summary>
+    public float timeScale { get => _frames.TimeScale; set => _frames.TimeScale = value; }
+
+    /// <summary>The scene's time of the current frame, in seconds: the frame time passed to <see cref="Step"/>
+    /// times <see cref="timeScale"/>.</summary>
     public float deltaTime => _frames.DeltaTime;
 
-    /// <summary>Sum of all frame times so far.</summary>
+    /// <summary>Sum of the scene's frame times so far (see <see cref="deltaTime"/>).</summary>
     public double time => _frames.Time;
+
+    /// <summary>Frame time of the current frame, in seconds, as passed to <see cref="Step"/>, whatever the
+    /// <see cref="timeScale"/>; for what runs while the scene is held still.</summary>
+    public float unscaledDeltaTime => _frames.UnscaledDeltaTime;
+
+    /// <summary>Sum of all frame times so far, whatever the <see cref="timeScale"/>.</summary>
+    public double unscaledTime => _frames.UnscaledTime;
 
     /// <summary>Number of frames run so far; the first frame is 1.</summary>
     public long frameCount => _frames.FrameCount;

@@ -20,6 +20,20 @@ public sealed class InputQueue
 
     internal InputQueue(World world) => _world = world;
 
+    /// <summary>While set, only buttons inside this object can be pressed, by the mouse, a key or a script: a layer
+    /// that covers the whole screen (an advertisement) keeps the controls beneath it from acting.</summary>
+    public SceneObject? ModalRoot { get; set; }
+
+    /// <summary>Whether <paramref name="o"/> may take a press now: there is no modal layer, or it lies inside it.</summary>
+    public bool Admits(SceneObject o)
+    {
+        var modal = ModalRoot;
+        if (modal == null || modal.IsDestroyed) return true;
+        for (var p = o; p != null; p = p.Parent)
+            if (p == modal) return true;
+        return false;
+    }
+
     /// <summary>A click at a screen point, as the mouse gives it.</summary>
     public void QueueScreenClick(Vec2 point) => _pending.Add((0, point, null, default));
 

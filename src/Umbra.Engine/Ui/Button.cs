@@ -16,8 +16,8 @@ public sealed class Button : Component
     /// <summary>Set by the backend while the button is held down.</summary>
     public bool IsPressed { get; set; }
 
-    /// <summary>Shown, enabled and interactable: a player could press it now.</summary>
-    public bool CanBePressed => interactable && isActiveAndEnabled;
+    /// <summary>Shown, enabled and interactable, and not beneath a modal layer: a player could press it now.</summary>
+    public bool CanBePressed => interactable && isActiveAndEnabled && World.Input.Admits(sceneObject);
 
     /// <summary>Presses the button now, if a player could; returns whether it was pressed.</summary>
     public bool Click()

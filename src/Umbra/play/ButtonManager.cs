@@ -8,6 +8,7 @@ using Umbra.Engine.Ui;
 using Umbra.Levels;
 using Umbra.Menu;
 using Umbra.Pieces;
+using Umbra.Platform;
 using Umbra.Presentation;
 using Umbra.Scenes;
 
@@ -75,6 +76,7 @@ public sealed class ButtonManager : Component
         if (clickCountText2 != null) clickCountText2.text = "0";
         wait = StartRoutine(WaitAndPrint());
         togglePause();
+        PlayAnalytics.Send(World, ProgressionStatus.Start, 0);
     }
 
     private IEnumerator WaitAndPrint()
@@ -97,12 +99,23 @@ public sealed class ButtonManager : Component
     /// routine.</summary>
     protected override void OnFrame()
     {
+        ReportOutOfMoves();
         if (!loadClickData || finito) return;
         if (World.FindWithTag(SceneNames.DefaultTextTag)?.GetComponent<TextLabel>() is { } label)
             label.text = defaultClickCount.ToString(CultureInfo.InvariantCulture);
         endPanel?.SetActive(false);
         finito = true;
         StopRoutine(wait);
+    }
+
+    private bool _outOfMovesShown;
+
+    /// <summary>Each opening of the move-end panel is one "out of moves" event.</summary>
+    private void ReportOutOfMoves()
+    {
+        bool shown = moveEndPanel != null && moveEndPanel.activeSelf;
+        if (shown && !_outOfMovesShown) PlayAnalytics.Send(World, ProgressionStatus.Fail, clickCount);
+        _outOfMovesShown = shown;
     }
 
     /// <summary>The level title: its name and, smaller, its number and its category (only the number when the
@@ -183,7 +196,8 @@ public sealed class ButtonManager : Component
         }
         endPanel?.SetActive(true);
         int stars = SaveStars();
-        World.Log.Info("star-" + (level?.code ?? "") + " : " + stars.ToString(CultureInfo.InvariantCulture));
+        World.Log.Info(SavedProgress.KeyOf(level?.code) + " : " + stars.ToString(CultureInfo.InvariantCulture));
+        PlayAnalytics.Solved(World, clickCount, stars);
         for (int k = 1; k <= stars; k++)
             if (World.FindWithTag(SceneNames.StarTagPrefix + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)
                 star.sprite = whiteStar;
@@ -220,7 +234,11 @@ public sealed class ButtonManager : Component
     }
 
     /// <summary>The restart buttons: the same level afresh, every counter back at its start.</summary>
-    public void Restart() => World.LoadScene(World.sceneName);
+    public void Restart()
+    {
+        PlayAnalytics.Send(World, ProgressionStatus.Restart, clickCount);
+        World.LoadScene(World.sceneName);
+    }
 
     /// <summary>The menu buttons: fades out to the menu, which opens on the level select.</summary>
     public void GoMenu()
@@ -250,7 +268,14 @@ public sealed class ButtonManager : Component
     {
         if (LevelLoaderV2.instance is { } loader) loader.rewardedVideoType = kind;
         var ads = AdmanagerMediation.instance;
-        if (ads != null && ads.isLoadedRewardedVideo()) ads.ShowRewardedVideo();
+        if (ads != null && ads.isLoadedRewardedVideo())
+        {
+            ads.ShowRewardedVideo();
+            return;
+        }
+        // Nothing else changes; the pressed button says that no video is there.
+        var button = kind == RewardedVideoTypes.skipLevel ? skipLevel : moveEndPanel?.FindChild("Card/Extra Moves");
+        button?.GetComponent<NoVideoNotice>()?.Show();
     }
 
     /// <summary>Makes room for <paramref name="c"/> piece transforms; called once by the level build.</summary>

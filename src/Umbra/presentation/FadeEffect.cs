@@ -72,7 +72,9 @@ public sealed class FadeEffect : Component
         gui.color = before;
 
         if (alpha < 1f || fadeDir < 0) _switchRequested = false;
-        if (targetScene.Length == 0 || alpha < 1f || _switchRequested) return;
+        // Only a fade-out switches: a scene that begins covered and clears must not leave while its cover is still
+        // full, as it is for frames in which the scene's time stands still (an advertisement over it).
+        if (targetScene.Length == 0 || alpha < 1f || fadeDir <= 0 || _switchRequested) return;
         _switchRequested = true;
         if (World.Scenes.Contains(targetScene))
         {

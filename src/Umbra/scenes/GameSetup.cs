@@ -1,3 +1,4 @@
+using Umbra.Ads;
 using Umbra.Engine.Automation;
 using Umbra.Engine.Core;
 using Umbra.Menu;
@@ -26,6 +27,17 @@ public sealed class GameSetup
         int legacyLevel = options.LegacyLevel ?? 0;
         if (options.SafeArea is { } inset) world.Screen.SetInsets(inset.Left, inset.Top, inset.Right, inset.Bottom);
 
+        AdRun.Configure(
+            options.Ads ? new TestAdNetwork(new TestAdOptions
+            {
+                Fill = options.AdFill,
+                Latency = (float)options.AdLatency,
+                Duration = (float)options.AdDuration,
+            }) : null,
+            AdSettings.Load(options.Host.DataFolder, world.Log),
+            // Where progress cannot be saved (the data folder is unusable, and a line said so) events are not kept either.
+            options.Analytics && world.Settings.FilePath != null ? new LocalAnalytics(options.Host.DataFolder, world.Log) : null);
+
         world.Scenes.Add(GridScene.Name, GridScene.Build);
         world.Scenes.Add(LegacyScene.Name, LegacyScene.Builder(legacyLevel));
         world.Scenes.Add(MenuScene.Name, MenuScene.Build);
@@ -33,6 +45,7 @@ public sealed class GameSetup
         setup.StateContributors.Add(new GridSceneState());
         setup.StateContributors.Add(new MenuSceneState());
         setup.StateContributors.Add(new Play.PlayState());
+        setup.StateContributors.Add(new AdState());
         setup.StateContributors.Add(new Play.HintState());
         return setup;
     }

@@ -14,6 +14,8 @@ public static class GridScene
     /// <summary>The scene builder registered under <see cref="Name"/>.</summary>
     public static void Build(World world)
     {
+        // First, so that a run that starts here has ads too, and the manager starts before the play controller.
+        AdManagerObject.Add(world);
         var parts = new GridSceneParts();
         parts.Background = GridSceneWorld.Background(world);
         parts.MainCamera = GridSceneWorld.Camera(world);

@@ -22,7 +22,7 @@ public static class MenuScene
         parts.MainCamera = MenuSceneWorld.Camera(world);
         parts.RotateCube = MenuSceneWorld.RotateCube(world, parts.Wide);
         MenuSceneWorld.Rain(world, parts.Wide);
-        MenuSceneAds.Add(world);
+        AdManagerObject.Add(world);
 
         var menu = parts.MainCamera.AddComponent<MenuManager>();
         var fade = parts.MainCamera.AddComponent<FadeEffect>();

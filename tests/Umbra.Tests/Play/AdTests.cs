@@ -59,24 +59,31 @@ public class AdTests
         var manager = ads.Register(rig.World);
         rig.Bm.moveEndPanel!.SetActive(true);
 
+        // Closed early: the end of that video, reported late, grants nothing.
         rig.Bm.ShowRewardVideoEarnMoveCount();
         manager.onRewardedVideoClosed(false);
+        manager.onRewardedVideoFinished(2, "late");
         Assert.Equal(0, rig.Loader.curMoveCount);
         Assert.True(rig.Bm.moveEndPanel.activeSelf);
 
+        rig.Bm.ShowRewardVideoEarnMoveCount();
         manager.onRewardedVideoFinished(10, "coins");
+        manager.onRewardedVideoFinished(10, "coins");
+        manager.onRewardedVideoClosed(true);
         Assert.Equal(3, rig.Loader.curMoveCount);
         Assert.False(rig.Bm.moveEndPanel.activeSelf);
         rig.Bm.ShowRewardVideoEarnMoveCount();
         manager.onRewardedVideoFinished(1, "x");
         Assert.Equal(6, rig.Loader.curMoveCount);
-        Assert.Equal(["show RewardedVideo", "show RewardedVideo"], ads.Calls);
-        Assert.Equal(["Video closed", "Reward: 10 coins", "Reward: 1 x"], rig.Bare.Log.Lines.ToArray());
+        Assert.Equal(["show RewardedVideo", "show RewardedVideo", "show RewardedVideo"], ads.Calls);
+        Assert.Equal(["Video closed", "Reward: 2 late", "Reward not granted: no video was asked for",
+            "Reward: 10 coins", "Reward: 10 coins", "Reward not granted: no video was asked for", "Video closed", "Reward: 1 x"],
+            rig.Bare.Log.Lines.ToArray());
 
         ads.video = false;
         rig.Bm.ShowRewardVideoSkipLevel();
         Assert.Equal(RewardedVideoTypes.skipLevel, rig.Loader.rewardedVideoType);
-        Assert.Equal(2, ads.Calls.Count);
+        Assert.Equal(3, ads.Calls.Count);
     }
 
     [Fact]

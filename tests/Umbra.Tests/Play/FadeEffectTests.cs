@@ -30,6 +30,19 @@ public class FadeEffectTests
     }
 
     [Fact]
+    public void A_covered_scene_whose_time_stands_still_stays_covered_and_does_not_switch()
+    {
+        var (w, f) = Fade("There");
+        w.World.timeScale = 0f;
+        w.Frames(10);
+        Assert.Equal(1f, f.alpha);
+        Assert.Equal("Here", w.World.sceneName);
+        w.World.timeScale = 1f;
+        w.Frames(1);
+        Assert.True(f.alpha < 1f);
+    }
+
+    [Fact]
     public void Without_a_target_a_full_fade_out_stays_covered_and_nothing_switches()
     {
         var (w, f) = Fade();
@@ -79,6 +92,9 @@ public class FadeEffectTests
         Assert.Equal("There", w.World.sceneName);
     }
 
+    /// <summary>The cover puts the pass's colour back once it is drawn. The game's own scenes draw nothing after the
+    /// cover (the splash picture comes before it), so this keeps a later drawer, like this one, from taking on the
+    /// cover's opacity.</summary>
     [Fact]
     public void Drawing_after_the_cover_in_the_same_pass_keeps_its_own_opacity()
     {

@@ -23,6 +23,16 @@ public sealed class ScriptedAds : IMediationSdk
 
     public void HideBanner() => Calls.Add("hide Banner");
 
+    public void Initialize(string appKey, AdKind kind) => Calls.Add("init " + kind);
+
+    public void SetInterstitialListener(IInterstitialAdListener listener) { }
+
+    public void SetRewardedVideoListener(IRewardedVideoAdListener listener) { }
+
+    public void SetBannerListener(IBannerAdListener listener) { }
+
+    public void Update(float deltaTime) { }
+
     /// <summary>Registers a mediation manager using these ads in <paramref name="world"/>.</summary>
     public AdmanagerMediation Register(Umbra.Engine.Core.World world)
     {

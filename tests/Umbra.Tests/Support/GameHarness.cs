@@ -44,6 +44,9 @@ public sealed class GameHarness : IDisposable
             Device = new Device(Opener, Log),
         });
         var all = new List<string> { "--headless", "--data-dir", DataDir, "--resources", Overlay };
+        // Without ads and analytics unless the test asks for them, so that other tests see no overlay or file.
+        if (args == null || !args.Contains("--ads")) all.AddRange(["--ads", "off"]);
+        if (args == null || !args.Contains("--analytics")) all.AddRange(["--analytics", "off"]);
         if (args != null) all.AddRange(args);
         Options = GameCommandLine.Parse(all.ToArray(), out var error)
                   ?? throw new ArgumentException(error);

@@ -1,0 +1,30 @@
+using Umbra.Ads;
+using Umbra.Engine.Core;
+using Umbra.Levels;
+using Umbra.Menu;
+using Umbra.Platform;
+
+namespace Umbra.Play;
+
+/// <summary>The play controller's progression events, for the level designers' statistics: the progression is
+/// "level/" and the level's position; the score is the moves made so far (0 at the start). A solve also sends the
+/// design event "level/N/stars" with the stars. Nothing is sent (nor made) when the scene has no analytics service or the run no analytics.</summary>
+public static class PlayAnalytics
+{
+    public const string Prefix = "level/";
+
+    public static void Send(World world, ProgressionStatus status, int moves)
+    {
+        if (world.FindComponent<AnalyticsService>() is not { Sending: true } service) return;
+        service.AddProgressionEvent(status, Progression, moves);
+    }
+
+    public static void Solved(World world, int moves, int stars)
+    {
+        if (world.FindComponent<AnalyticsService>() is not { Sending: true } service) return;
+        service.AddProgressionEvent(ProgressionStatus.Complete, Progression, moves);
+        service.AddDesignEvent(Progression + "/stars", stars);
+    }
+
+    private static string Progression => Prefix + NumberText.Of(MenuManager.loadLevelIndex);
+}

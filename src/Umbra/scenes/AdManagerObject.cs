@@ -1,0 +1,122 @@
+using Umbra.Ads;
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Ui;
+using Umbra.Platform;
+
+namespace Umbra.Scenes;
+
+/// <summary>
+/// The mediation ad manager's object, which every scene that leads to play adds: "Ad Manager" with the manager, the
+/// analytics service and, when the run has the test-mode network, the screen that draws its banner strip and its
+/// full-screen overlays on a canvas above the scene's own. The first one of a run stays through every scene switch;
+/// a later copy removes itself (with all of this) when it is created.
+/// </summary>
+public static class AdManagerObject
+{
+    public const string Name = "Ad Manager";
+
+    /// <summary>The ad canvas lies above every canvas of the scenes.</summary>
+    public const int SortOrder = 100;
+
+    /// <summary>The banner strip's height in canvas units, at the bottom of the screen; the play layout keeps this
+    /// much room free beneath its panels.</summary>
+    public const float BannerHeight = 150f;
+
+    private static readonly Vec2 Middle = new(0.5f, 0.5f);
+    private static readonly Rgba Backdrop = new(0.03f, 0.03f, 0.06f, 0.97f);
+    private static readonly Rgba Creative = new(0.16f, 0.20f, 0.33f, 1f);
+    private static readonly Rgba Strip = new(0.90f, 0.91f, 0.95f, 1f);
+    private static readonly Rgba Badge = new(0.98f, 0.72f, 0.26f, 1f);
+
+    /// <summary>Adds the manager's object to the scene being built; call it from the scene's builder.</summary>
+    public static AdmanagerMediation Add(World world)
+    {
+        var root = world.CreateObject(Name);
+        root.AddComponent<Canvas>().sortOrder = SortOrder;
+        root.AddComponent<RectLayout>();
+        var manager = root.AddComponent<AdmanagerMediation>();
+        manager.sdk = AdRun.Network;
+        manager.settings = AdRun.Settings;
+        root.AddComponent<AnalyticsService>();
+        if (AdRun.Network is TestAdNetwork network)
+        {
+            var screen = root.AddComponent<TestAdScreen>();
+            screen.network = network;
+            screen.banner = Banner(world, root, screen);
+            screen.interstitial = Interstitial(world, root, screen);
+            screen.rewarded = Rewarded(world, root, screen);
+        }
+        return manager;
+    }
+
+    private static SceneObject Banner(World world, SceneObject root, TestAdScreen screen)
+    {
+        var strip = UiFactory.Rect(world, "Banner", root).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0, -BannerHeight), Vec2.Zero).sceneObject;
+        strip.AddComponent<Image>().color = Strip;
+        var ad = UiFactory.Button(world, "Banner Ad", strip, "", Middle, Vec2.Zero, new Vec2(960f, BannerHeight - 30f), Creative, 40f);
+        ad.onClick.AddPersistentListener(() => screen.ClickAd(AdKind.Banner));
+        BadgeAt(world, ad.sceneObject, new Vec2(0, 0.5f), new Vec2(110f, 0f));
+        UiFactory.Label(world, "Text", ad.sceneObject, "Test banner from the test-mode ad network", Middle, new Vec2(90f, 0f),
+            new Vec2(720f, 80f), 36f, ScenePalette.Paper);
+        strip.SetActive(false);
+        return strip;
+    }
+
+    private static SceneObject Interstitial(World world, SceneObject root, TestAdScreen screen)
+    {
+        var (layer, card) = Layer(world, root, "Interstitial", "Interstitial", AdKind.Interstitial, screen);
+        var count = UiFactory.Label(world, "Countdown", card, "", Middle, new Vec2(0f, 380f), new Vec2(800f, 70f), 40f,
+            ScenePalette.Paper.WithAlpha(0.8f));
+        var close = CloseButton(world, card, screen);
+        screen.interstitialCountdown = count;
+        screen.interstitialClose = close;
+        return layer;
+    }
+
+    private static SceneObject Rewarded(World world, SceneObject root, TestAdScreen screen)
+    {
+        var (layer, card) = Layer(world, root, "Rewarded Video", "Rewarded video", AdKind.RewardedVideo, screen);
+        var track = UiFactory.Panel(world, "Progress", card, ScenePalette.Quiet, 14f);
+        track.GetComponent<RectLayout>()!.Place(Middle, new Vec2(0f, 300f), new Vec2(720f, 28f));
+        var fill = UiFactory.Panel(world, "Fill", track.sceneObject, ScenePalette.Fresh, 14f);
+        screen.rewardedProgress = fill.GetComponent<RectLayout>()!.Set(Vec2.Zero, new Vec2(0f, 1f), Vec2.Zero, Vec2.Zero);
+        screen.rewardedCountdown = UiFactory.Label(world, "Countdown", card, "", Middle, new Vec2(0f, 380f), new Vec2(800f, 70f), 40f,
+            ScenePalette.Paper.WithAlpha(0.8f));
+        CloseButton(world, card, screen);
+        return layer;
+    }
+
+    /// <summary>A hidden full-screen layer with the card of a test creative: the "Test Ad" badge, the kind, and a
+    /// picture area that counts clicks.</summary>
+    private static (SceneObject layer, SceneObject card) Layer(World world, SceneObject root, string name, string kind, AdKind adKind,
+        TestAdScreen screen)
+    {
+        var layer = UiFactory.Rect(world, name, root).Stretch().sceneObject;
+        layer.AddComponent<Image>().color = Backdrop;
+        var card = UiFactory.Card(world, "Card", layer, new Vec2(900f, 1360f));
+        BadgeAt(world, card, new Vec2(0.5f, 0f), new Vec2(0f, 110f));
+        UiFactory.Label(world, "Kind", card, kind, Middle, new Vec2(0f, -480f), new Vec2(800f, 80f), 52f, ScenePalette.Paper, bold: true);
+        var creative = UiFactory.Button(world, "Ad Creative", card, "", Middle, new Vec2(0f, -50f), new Vec2(760f, 620f), Creative);
+        creative.onClick.AddPersistentListener(() => screen.ClickAd(adKind));
+        UiFactory.Label(world, "Text", creative.sceneObject, "This is a test advertisement.\nNothing is sold and nothing is sent.",
+            Middle, Vec2.Zero, new Vec2(700f, 300f), 40f, ScenePalette.Paper.WithAlpha(0.85f));
+        layer.SetActive(false);
+        return (layer, card);
+    }
+
+    private static Button CloseButton(World world, SceneObject card, TestAdScreen screen)
+    {
+        var close = UiFactory.Button(world, "Close Ad", card, "Close Ad", Middle, new Vec2(0f, 530f), new Vec2(560f, 124f), ScenePalette.Accent);
+        close.onClick.AddPersistentListener(screen.CloseAd);
+        return close;
+    }
+
+    /// <summary>The "Test Ad" mark that every test creative carries.</summary>
+    private static void BadgeAt(World world, SceneObject parent, Vec2 anchor, Vec2 position)
+    {
+        var badge = UiFactory.Panel(world, "Badge", parent, Badge, 20f);
+        badge.GetComponent<RectLayout>()!.Place(anchor, position, new Vec2(200f, 76f));
+        UiFactory.Label(world, "Test Ad", badge.sceneObject, "Test Ad", 40f, ScenePalette.Ink, bold: true);
+    }
+}
