@@ -123,6 +123,15 @@ public class StoredSettingsTests : IDisposable
         Assert.False(File.Exists(Main + ".corrupt-1"));
     }
 
+    [Fact]
+    public void A_pipe_in_place_of_the_save_is_kept_aside_without_being_opened()
+    {
+        using (var p = System.Diagnostics.Process.Start("mkfifo", [Main])) p.WaitForExit();
+        Assert.Empty(Open().All);
+        Assert.True(File.Exists(Main + ".corrupt-1"));
+        Assert.Contains("could not be read", Assert.Single(_log.Lines));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{file}/below")]

@@ -141,6 +141,9 @@ public sealed class StoredSettings
         try
         {
             if (!File.Exists(path)) return false;
+            // Nothing of size 0 is opened: an empty save holds no values, and a pipe or a device (which also
+            // reports 0) would block the start for ever. Either is kept aside like any unreadable save.
+            if (new FileInfo(path).Length == 0) return false;
             var bytes = File.ReadAllBytes(path);
             // Some editors start a UTF-8 file with a byte-order mark; the reader does not skip it by itself.
             int start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -7,74 +6,59 @@ using Umbra.Levels.Model;
 namespace Umbra.Levels.Document;
 
 /// <summary>
-/// Reads and writes the "level2" document. Reading follows the game's rules: member names are
-/// case-sensitive, a number may be written as a string of its digits, and an absent member reads as
-/// 0, the empty text or an empty list. Writing lays the document out one level per block, with short
-/// lists on one line, so that a change to a level reads well in a diff.
+/// Reads and writes the "level2" document. Reading goes through <see cref="DocumentValue"/>, the reader the game
+/// uses, so the level tool reads a document exactly as the game does: member names are case-sensitive, a number may
+/// be written as a string of its digits, and an absent member reads as 0, the empty text or an empty list. Unlike the
+/// game it also refuses a list or object member of the wrong kind. Writing lays the document out one level per
+/// block, with short lists on one line, so that a change to a level reads well in a diff.
 /// </summary>
 public static class LevelDocumentJson
 {
-    /// <summary>Parses a document; throws <see cref="FormatException"/> when a value has the wrong kind.</summary>
+    /// <summary>Parses a document; throws <see cref="FormatException"/> when it is not valid JSON, holds a null value
+    /// or a value of the wrong kind.</summary>
     public static LevelDocument Read(string json)
     {
-        using var doc = JsonDocument.Parse(json);
-        var root = doc.RootElement;
-        return new LevelDocument
+        try
         {
-            Categories = [.. List(root, "categorys").Select(c => new CategoryEntry(
-                Text(c, "name"), Int(Item(Member(c, "levels"), 0)), Int(Item(Member(c, "levels"), 1)), Pair(Member(c, "colors"))))],
-            Levels = [.. List(root, "levels").Select(ReadLevel)],
-            Backgrounds = [.. List(root, "backgrounds").Select(b => Pair(b))],
-        };
+            var root = DocumentValue.Parse(json);
+            return new LevelDocument
+            {
+                Categories = [.. List(root["categorys"], c => new CategoryEntry(
+                    c["name"].AsText(), c["levels"][0].AsInt(), c["levels"][1].AsInt(), Pair(c["colors"])))],
+                Levels = [.. List(root["levels"], ReadLevel)],
+                Backgrounds = [.. List(root["backgrounds"], Pair)],
+            };
+        }
+        catch (LevelDocumentException e)
+        {
+            throw new FormatException(e.Message, e);
+        }
     }
 
-    private static LevelEntry ReadLevel(JsonElement e)
+    private static LevelEntry ReadLevel(DocumentValue e)
     {
-        var stars = Member(e, "moveCount");
+        var stars = e["moveCount"];
         return new LevelEntry(
-            Int(Member(e, "id")), Text(e, "code"), Text(e, "name"),
-            [.. List(e, "controls").Select(c => c.GetString() ?? "")],
-            Int(Member(e, "defaultCount")), Int(Member(e, "maxMoveCount")), Int(Item(stars, 0)), Int(Item(stars, 1)),
-            [.. List(e, "solution").Select(p => (Int(Item(p, 0)), Int(Item(p, 1))))],
-            [.. List(e, "parents").Select(p => new PieceEntry(
-                Pair(Member(p, "color")), Triple(Member(p, "start")), [.. List(p, "boxes").Select(b => Triple(b))]))],
-            [.. List(e, "steps").Select(c => c.GetString() ?? "")]);
+            e["id"].AsInt(), e["code"].AsText(), e["name"].AsText(),
+            [.. List(e["controls"], c => c.AsText())],
+            e["defaultCount"].AsInt(), e["maxMoveCount"].AsInt(), stars[0].AsInt(), stars[1].AsInt(),
+            [.. List(e["solution"], p => (p[0].AsInt(), p[1].AsInt()))],
+            [.. List(e["parents"], p => new PieceEntry(Pair(p["color"]), Triple(p["start"]), [.. List(p["boxes"], Triple)]))],
+            [.. List(e["steps"], c => c.AsText())]);
     }
 
-    private static JsonElement? Member(JsonElement e, string name)
+    /// <summary>The elements of a list member read one by one; absent reads as none, another kind is malformed.</summary>
+    private static List<T> List<T>(DocumentValue list, Func<DocumentValue, T> read)
     {
-        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"expected an object holding \"{name}\"");
-        return e.TryGetProperty(name, out var v) ? v : null;
+        int n = list.ListCount();
+        var items = new List<T>(n);
+        for (int i = 0; i < n; i++) items.Add(read(list[i]));
+        return items;
     }
 
-    private static JsonElement? Item(JsonElement? e, int i)
-    {
-        if (e is not { } list) return null;
-        if (list.ValueKind != JsonValueKind.Array) throw new FormatException("expected a list");
-        return i < list.GetArrayLength() ? list[i] : null;
-    }
+    private static ColorPair Pair(DocumentValue e) => new(e[0].AsText(), e[1].AsText());
 
-    private static IEnumerable<JsonElement> List(JsonElement e, string name)
-    {
-        if (Member(e, name) is not { } list) return [];
-        if (list.ValueKind != JsonValueKind.Array) throw new FormatException($"\"{name}\" is not a list");
-        return list.EnumerateArray();
-    }
-
-    private static int Int(JsonElement? e) => e switch
-    {
-        null => 0,
-        { ValueKind: JsonValueKind.Number } n => n.GetInt32(),
-        { ValueKind: JsonValueKind.String } s => int.Parse(s.GetString()!, CultureInfo.InvariantCulture),
-        _ => throw new FormatException("expected a number"),
-    };
-
-    private static string Text(JsonElement e, string name) => Member(e, name) is { } v ? v.GetString() ?? "" : "";
-
-    private static ColorPair Pair(JsonElement? e) =>
-        new(Item(e, 0)?.GetString() ?? "", Item(e, 1)?.GetString() ?? "");
-
-    private static Int3 Triple(JsonElement? e) => new(Int(Item(e, 0)), Int(Item(e, 1)), Int(Item(e, 2)));
+    private static Int3 Triple(DocumentValue e) => new(e[0].AsInt(), e[1].AsInt(), e[2].AsInt());
 
     /// <summary>The document as indented JSON text.</summary>
     public static string Write(LevelDocument document)

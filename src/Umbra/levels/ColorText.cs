@@ -1,4 +1,5 @@
 using Umbra.Engine.Maths;
+using Umbra.Levels.Document;
 
 namespace Umbra.Levels;
 

@@ -1,5 +1,6 @@
 using Umbra.Board;
 using Umbra.Engine.Core;
+using Umbra.Levels.Document;
 using Umbra.Scenes;
 
 namespace Umbra.Levels;
@@ -19,7 +20,7 @@ public sealed partial class LevelLoader : Component
     /// <summary>The start-up, on the first frame: reads every level of the document, logs how many there are and
     /// builds the chosen one when all three templates are set. A document that cannot be read, a missing
     /// "Game Manager" or a position outside the list stops it with an error line.</summary>
-    protected override void OnFirstFrame() => LevelDocumentException.Report(World.Log, StartUp);
+    protected override void OnFirstFrame() => LevelDocumentErrors.Report(World.Log, StartUp);
 
     private void StartUp()
     {

@@ -3,6 +3,7 @@ using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
 using Umbra.Engine.Ui;
+using Umbra.Levels.Document;
 using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Play;
@@ -20,7 +21,7 @@ public sealed partial class LevelLoaderV2
     /// <summary>Builds the level at position <paramref name="_index"/> of the document's level list. Called once, by
     /// the start-up, after <see cref="levelsData"/>, <see cref="bgColors"/> and the panels are set. Every failure
     /// ends the build with an error line and keeps what was done before it.</summary>
-    public void LoadLevel(int _index) => LevelDocumentException.Report(World.Log, () => Build(_index));
+    public void LoadLevel(int _index) => LevelDocumentErrors.Report(World.Log, () => Build(_index));
 
     private void Build(int index)
     {
@@ -106,6 +107,7 @@ public sealed partial class LevelLoaderV2
         ReadSolution(solution, level, boardCells);
         CheckCubeCount(parents, boardCells);
         float m = manager?.gridMargin ?? 0f;
+        var cells = new List<Vec3>();
         for (int i = 0; i < parents.Count; i++)
         {
             var p = parents[i];
@@ -122,6 +124,7 @@ public sealed partial class LevelLoaderV2
             {
                 float bx = boxes[b][0].AsFloat(), by = boxes[b][1].AsFloat(), bz = boxes[b][2].AsFloat();
                 CheckInRoom(sx + bx, y + by, sz + bz, boardCells, i);
+                CheckCellFree(cells, new Vec3(sx + bx, y + by, sz + bz));
                 cube.cubesPosition.Add(ConvertBoxPosition(bx, by, bz));
             }
             level.parents.Add(cube);

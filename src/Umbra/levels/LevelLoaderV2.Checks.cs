@@ -1,5 +1,6 @@
 using System.Globalization;
 using Umbra.Board;
+using Umbra.Levels.Document;
 
 namespace Umbra.Levels;
 
@@ -59,6 +60,16 @@ public sealed partial class LevelLoaderV2
         if (!inside)
             throw Refused("a cube of piece " + NumberText.Of(piece + 1) + " lies at (" + Cell(x) + ", " + Cell(y) + ", " + Cell(z) +
                           "), outside the room over the board");
+    }
+
+    /// <summary>No two cubes of the level start in one cell (closer than half a cell): pieces never rest inside one
+    /// another, from the start on. <paramref name="taken"/> holds the cells of the cubes read so far.</summary>
+    private void CheckCellFree(List<Vec3> taken, Vec3 cell)
+    {
+        for (int i = 0; i < taken.Count; i++)
+            if (Vec3.DistanceSquared(taken[i], cell) < 0.25f)
+                throw Refused("two cubes start in the cell (" + Cell(cell.X) + ", " + Cell(cell.Y) + ", " + Cell(cell.Z) + ")");
+        taken.Add(cell);
     }
 
     private static string Cell(float v) => v.ToString("G7", CultureInfo.InvariantCulture);

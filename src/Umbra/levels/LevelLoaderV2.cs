@@ -2,6 +2,7 @@ using Umbra.Board;
 using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Ui;
+using Umbra.Levels.Document;
 using Umbra.Menu;
 using Umbra.Play;
 using Umbra.Scenes;
@@ -79,7 +80,7 @@ public sealed partial class LevelLoaderV2 : Component
     /// <summary>The start-up, on the first frame: reads the level document, its level list and background pairs,
     /// finds the objects the build needs, works out the chosen level's category and builds the level. A missing
     /// object or a document that cannot be read stops it with an error line; no level is built then.</summary>
-    protected override void OnFirstFrame() => LevelDocumentException.Report(World.Log, StartUp);
+    protected override void OnFirstFrame() => LevelDocumentErrors.Report(World.Log, StartUp);
 
     private void StartUp()
     {

@@ -1,6 +1,7 @@
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
 using Umbra.Levels;
+using Umbra.Levels.Document;
 
 namespace Umbra.Menu;
 
@@ -16,7 +17,7 @@ public sealed partial class MenuPagerManager
             World.Log.Error("The level document 'level2' is missing from the resources.");
             return;
         }
-        LevelDocumentException.Report(World.Log, () => BuildFrom(DocumentValue.Parse(text)));
+        LevelDocumentErrors.Report(World.Log, () => BuildFrom(DocumentValue.Parse(text)));
     }
 
     private void BuildFrom(DocumentValue document)

@@ -2,6 +2,7 @@ using Umbra.Engine.Core;
 using Umbra.Engine.Rendering;
 using Umbra.Engine.Ui;
 using Umbra.Levels;
+using Umbra.Levels.Document;
 
 namespace Umbra.Menu;
 

@@ -196,7 +196,7 @@ public sealed class ButtonManager : Component
         }
         endPanel?.SetActive(true);
         int stars = SaveStars();
-        World.Log.Info("star-" + (level?.code ?? "") + " : " + stars.ToString(CultureInfo.InvariantCulture));
+        World.Log.Info(SavedProgress.KeyOf(level?.code) + " : " + stars.ToString(CultureInfo.InvariantCulture));
         PlayAnalytics.Solved(World, clickCount, stars);
         for (int k = 1; k <= stars; k++)
             if (World.FindWithTag(SceneNames.StarTagPrefix + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)

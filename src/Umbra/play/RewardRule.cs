@@ -20,7 +20,7 @@ public static class RewardRule
                 world.Log.Info("On rewarded");
                 var code = MenuManager.loadLevelCode;
                 int kept = SavedProgress.StoreStars(world.Settings, code, 1);
-                world.Log.Info("Kayıt edildi : star-" + code + " = " + NumberText.Of(kept));
+                world.Log.Info("Kayıt edildi : " + SavedProgress.KeyOf(code) + " = " + NumberText.Of(kept));
                 PlayAnalytics.Send(world, Platform.ProgressionStatus.Skip, bm.clickCount);
                 bm.NextLevel();
                 break;

@@ -60,6 +60,9 @@ public sealed class ScreenArrangement : Component
         spec.ApplyTo(layout);
     }
 
+    /// <summary>Where <paramref name="layout"/> was built: its placement before this arrangement first moved it.</summary>
+    public RectSpec Built(RectLayout layout) => _built.TryGetValue(layout, out var spec) ? spec : RectSpec.Of(layout);
+
     /// <summary>Puts every object moved so far back where it was built.</summary>
     public void Restore()
     {

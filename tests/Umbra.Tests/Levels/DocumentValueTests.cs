@@ -1,4 +1,5 @@
 using Umbra.Levels;
+using Umbra.Levels.Document;
 
 namespace Umbra.Tests.Levels;
 

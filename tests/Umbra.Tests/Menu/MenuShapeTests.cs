@@ -65,4 +65,32 @@ public class MenuShapeTests
         Assert.Equal(before, Buttons(turned));
         Assert.DoesNotContain(turned.Lines, l => l.StartsWith("error: "));
     }
+
+    /// <summary>Both menu panels and the how-to card keep their buttons inside the safe area and apart at every
+    /// shape, readable on the common desktop sizes.</summary>
+    [Theory]
+    [InlineData(540, 960, "0 0 0 0", false)]
+    [InlineData(1280, 720, "0 0 0 0", true)]
+    [InlineData(1920, 1080, "0 0 0 0", true)]
+    [InlineData(800, 600, "0 0 0 0", false)]
+    [InlineData(540, 960, "0 80 0 60", false)]
+    public void Every_menu_screen_fits_its_buttons(int w, int ht, string insets, bool readable)
+    {
+        using var h = OpenAt(540, 960, levels: false);
+        h.Script("safearea " + insets);
+        h.Script($"resize {w} {ht}");
+        var canvas = h.World.Find("Canvas")!;
+        float scale = canvas.GetComponent<Canvas>()!.ScaleFor(w, ht);
+        foreach (var step in new[] { "", "How to Play", "Close", "Levels" })
+        {
+            if (step.Length > 0) h.Click(step);
+            h.Frames(2);
+            // The how-to card covers the panel beneath and takes its clicks: its own buttons are the ones to press.
+            var howTo = canvas.FindChild("How To Play")!;
+            var buttons = LayoutChecks.Buttons(howTo.activeSelf ? howTo : canvas);
+            Assert.NotEmpty(buttons);
+            LayoutChecks.ButtonsFit(h.World, buttons, $"{w}x{ht} after '{step}'");
+            if (readable) LayoutChecks.Readable(canvas, scale, buttons);
+        }
+    }
 }

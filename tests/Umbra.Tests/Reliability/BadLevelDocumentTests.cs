@@ -25,6 +25,7 @@ public class BadLevelDocumentTests
         { "parents", "[" + Piece("[1e30, 0, 2]") + "]", "a cube of piece 1 lies at (1E+30, 0, 2), outside the room" },
         { "parents", "[" + Piece("[0, 9, 0]") + "]", "a cube of piece 1 lies at (0, 9, 0), outside the room" },
         { "parents", "[" + Piece("[\"+1\", 0, 0]") + "]", "levels[0].parents[0].start[0] is a text where a number is read" },
+        { "parents", "[" + Piece("[1, 0, 1]") + "," + Piece("[1, 0, 1.2]") + "]", "two cubes start in the cell (1, 0, 1.2)" },
         { "maxMoveCount", "-1", "its maxMoveCount is -1; a number of moves is 0 or more" },
         { "maxMoveCount", "\"+6\"", "levels[0].maxMoveCount is a text where a whole number is read" },
         { "defaultCount", "\"1e3\"", "levels[0].defaultCount is a text where a whole number is read" },

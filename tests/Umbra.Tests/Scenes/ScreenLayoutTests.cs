@@ -1,10 +1,11 @@
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
 using Umbra.Engine.Ui;
 using Umbra.Tests.Support;
+
+using static Umbra.Tests.Support.LayoutChecks;
 
 namespace Umbra.Tests.Scenes;
 
@@ -23,37 +24,6 @@ public class ScreenLayoutTests
         while (h.CanClick("Got It")) h.Click("Got It");
         h.Click("C1");
         return h;
-    }
-
-    private static RectF Rect(SceneObject o) =>
-        o.GetComponent<RectLayout>()!.ScreenRect(o.World.Screen.width, o.World.Screen.height);
-
-    private static bool Overlap(RectF a, RectF b) => a.x < b.xMax - 0.5f && b.x < a.xMax - 0.5f && a.y < b.yMax - 0.5f && b.y < a.yMax - 0.5f;
-
-    private static bool Inside(RectF inner, RectF outer) =>
-        inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
-
-    /// <summary>The buttons a player could press under <paramref name="root"/>.</summary>
-    private static List<Button> Buttons(SceneObject root)
-    {
-        var all = new List<Button>();
-        root.GetComponentsInChildren(all);
-        return all.Where(b => b.CanBePressed).ToList();
-    }
-
-    /// <summary>Every button inside the window and its safe area, none over another.</summary>
-    private static void ButtonsFit(World world, List<Button> buttons, string where)
-    {
-        var safe = world.Screen.safeArea;
-        var screen = new RectF(0, 0, world.Screen.width, world.Screen.height);
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            var r = Rect(buttons[i].sceneObject);
-            Assert.True(Inside(r, screen) && Inside(r, safe), $"{where}: {buttons[i].sceneObject.Path} at {r} leaves the safe area {safe}");
-            for (int j = i + 1; j < buttons.Count; j++)
-                Assert.False(Overlap(r, Rect(buttons[j].sceneObject)),
-                    $"{where}: {buttons[i].sceneObject.Path} {r} overlaps {buttons[j].sceneObject.Path} {Rect(buttons[j].sceneObject)}");
-        }
     }
 
     /// <summary>The level's state without the frame count, the time and the screen.</summary>
@@ -139,6 +109,8 @@ public class ScreenLayoutTests
             ButtonsFit(world, buttons, name);
             var card = Rect(overlay.FindChild("Card")!);
             Assert.True(Inside(card, world.Screen.safeArea), $"{name}'s card {card} leaves the safe area");
+            foreach (var b in buttons)
+                Assert.True(Inside(Rect(b.sceneObject), card), $"{b.sceneObject.Path} {Rect(b.sceneObject)} sticks out of its card {card}");
             if (readable) Readable(overlay, scale, buttons);
             overlay.SetActive(false);
         }
@@ -179,24 +151,5 @@ public class ScreenLayoutTests
         // The board fills its space: it is no thumbnail in the middle of an empty screen.
         Assert.True(x1 - x0 > w * 0.3f || y1 - y0 > h * 0.55f, $"the board's space is only {x1 - x0}x{y1 - y0} on {w}x{h}");
         return new RectF(x0, y0, x1 - x0, y1 - y0);
-    }
-
-    private static readonly Regex SizeTag = new(@"<size=(\d+)>");
-
-    private static void Readable(SceneObject root, float scale, List<Button> buttons)
-    {
-        foreach (var b in buttons)
-        {
-            var r = Rect(b.sceneObject);
-            Assert.True(r.width >= 44f && r.height >= 44f, $"{b.sceneObject.Path} is only {r.width}x{r.height} pixels");
-        }
-        var labels = new List<TextLabel>();
-        root.GetComponentsInChildren(labels);
-        foreach (var label in labels.Where(l => l.isActiveAndEnabled && l.text.Length > 0))
-        {
-            float smallest = label.fontSize;
-            foreach (Match m in SizeTag.Matches(label.text)) smallest = MathF.Min(smallest, float.Parse(m.Groups[1].Value));
-            Assert.True(smallest * scale >= 14f, $"{label.sceneObject.Path} is drawn {smallest * scale} pixels high");
-        }
     }
 }

@@ -4,17 +4,18 @@ using Umbra.Play;
 
 namespace Umbra.Tests.Support;
 
-/// <summary>What must hold for the pieces of a running game scene whenever they are at rest: each stands on the
-/// board's lattice (its start plus whole cell pitches, turned by quarter turns only), and no two cubes of different
-/// pieces share a cell. Each method returns the faults it finds as readable lines (none when all is well).</summary>
+/// <summary>What must hold for the pieces of a running game scene that are at rest: each stands on the board's
+/// lattice (the pieces' origin plus whole cell pitches, turned by quarter turns only), and no two cubes of different resting
+/// pieces share a cell. (A moving piece may pass through a resting one for a frame or two before it bounces.) Each
+/// method returns the faults it finds as readable lines, none when all is well.</summary>
 public static class RestInvariants
 {
-    /// <summary>Pairs of cubes of different pieces closer than half a pitch.</summary>
+    /// <summary>Pairs of cubes of different resting pieces closer than half a pitch.</summary>
     public static List<string> Overlaps(GameHarness h)
     {
         var faults = new List<string>();
         var cubes = new List<(string piece, string cube, Vec3 at)>();
-        foreach (var m in Pieces(h))
+        foreach (var m in Resting())
             foreach (var c in m.sceneObject.Children)
                 if (c.GetComponent<Box>() != null) cubes.Add((m.sceneObject.name, c.name, c.transform.position));
         for (int i = 0; i < cubes.Count; i++)
@@ -24,14 +25,18 @@ public static class RestInvariants
         return faults;
     }
 
-    /// <summary>Pieces off the lattice: a position that is not the start plus whole pitches, or a rotation that is
-    /// not made of quarter turns.</summary>
+    /// <summary>Resting pieces off the lattice: a position that is not the pieces' origin plus whole pitches, or a rotation
+    /// that is not made of quarter turns.</summary>
     public static List<string> OffLattice(GameHarness h)
     {
         var faults = new List<string>();
-        foreach (var m in Pieces(h))
+        // The lattice: "ParentsOrigins" plus whole pitches, shifted by the even board's half pitch on x and z.
+        var loader = Umbra.Levels.LevelLoaderV2.instance;
+        float shift = loader?.ConvertParentPosition(0) ?? 0f;
+        var origin = (h.World.Find("ParentsOrigins")?.transform.position ?? Vec3.Zero) + new Vec3(shift, 0, shift);
+        foreach (var m in Resting())
         {
-            var steps = (m.getPosition() - m.startPosition) / (m.margin + 1f);
+            var steps = (m.getPosition() - origin) / ((loader?.manager?.gridMargin ?? 0f) + 1f);
             if (!Whole(steps.X) || !Whole(steps.Y) || !Whole(steps.Z))
                 faults.Add($"{m.sceneObject.name} rests at {m.getPosition()}, off the lattice");
             var r = System.Numerics.Matrix4x4.CreateFromQuaternion(m.getRotate());
@@ -43,10 +48,12 @@ public static class RestInvariants
     }
 
     /// <summary>Whether every piece is at rest.</summary>
-    public static bool AllResting(GameHarness h) => Pieces(h).All(m => m.status == MoveTask.Status.WAIT);
+    public static bool AllResting(GameHarness h) => Pieces().All(m => m.status == MoveTask.Status.WAIT);
 
     private static bool Whole(float v) => MathF.Abs(v - MathF.Round(v)) < 1e-3f;
 
-    private static IEnumerable<MoveTask> Pieces(GameHarness h) =>
+    private static IEnumerable<MoveTask> Resting() => Pieces().Where(m => m.status == MoveTask.Status.WAIT);
+
+    private static IEnumerable<MoveTask> Pieces() =>
         (ButtonManager.instance?.parents ?? []).Select(p => p?.sceneObject.GetComponent<MoveTask>()).OfType<MoveTask>();
 }

@@ -1,8 +1,9 @@
 using System.IO.Compression;
 
-namespace Umbra.Engine.Raylib.Tests;
+namespace Umbra.Tests.Shared;
 
-/// <summary>Reads the pixels of a PNG as the window writes them: 8-bit RGB or RGBA, not interlaced.</summary>
+/// <summary>The tests' one PNG decoder, compiled into every test project that reads pictures: the window's
+/// screenshots and the level tool's target pictures. 8-bit RGB or RGBA, not interlaced.</summary>
 internal sealed class PngPixels
 {
     private readonly byte[] _rgba;
@@ -28,10 +29,14 @@ internal sealed class PngPixels
 
     public (int r, int g, int b) this[System.Numerics.Vector2 p] => this[(int)p.X, (int)p.Y];
 
+    /// <summary>The pixel's opacity (255 in an RGB picture).</summary>
+    public int Alpha(int x, int y) => _rgba[(y * Width + x) * 4 + 3];
+
     public static PngPixels Read(string path) => Decode(File.ReadAllBytes(path));
 
     public static PngPixels Decode(byte[] file)
     {
+        if (!file.AsSpan().StartsWith(Signature)) throw new InvalidDataException("not a PNG");
         int pos = 8, width = 0, height = 0, channels = 0;
         var data = new MemoryStream();
         while (pos < file.Length)
@@ -55,6 +60,8 @@ internal sealed class PngPixels
         z.CopyTo(raw);
         return new PngPixels(width, height, Unfilter(raw.ToArray(), width, height, channels));
     }
+
+    private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
     private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
     {

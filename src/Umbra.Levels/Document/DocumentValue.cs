@@ -1,15 +1,16 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Umbra.Levels;
+namespace Umbra.Levels.Document;
 
 /// <summary>
 /// One value of a level document, read by the document's rules. Member names are case-sensitive. A member missing
 /// from its object, an element past the end of its list and every member or element of an absent value are absent:
 /// an absent value reads as 0, the empty text and a list of no elements. A number may also be written as a JSON
 /// text holding it. A text or a number read as a list or object is malformed: its count reads as 0, and reading a
-/// member or element of it throws <see cref="LevelDocumentException"/>. Both the game scene's loader and the menu's
-/// pager read the documents through this type; reading happens once per scene build, never per frame.
+/// member or element of it throws <see cref="LevelDocumentException"/>. The one reader of the documents: the game
+/// scene's loader and the menu's pager read them through this type (once per scene build, never per frame), and so
+/// does <see cref="LevelDocumentJson"/> for the level tool.
 /// </summary>
 public readonly struct DocumentValue
 {
@@ -77,6 +78,14 @@ public readonly struct DocumentValue
 
     /// <summary>The number of elements of a list; 0 for an absent value and for anything that is not a list.</summary>
     public int Count => IsPresent && _element.ValueKind == JsonValueKind.Array ? _element.GetArrayLength() : 0;
+
+    /// <summary>The number of elements of a list, 0 for an absent value; a present value that is not a list is
+    /// malformed and throws <see cref="LevelDocumentException"/>. For readers that check the document.</summary>
+    public int ListCount()
+    {
+        if (IsPresent && _element.ValueKind != JsonValueKind.Array) throw Malformed("a list");
+        return Count;
+    }
 
     /// <summary>The value as a whole number: 0 when absent; a JSON number with no fraction, or a text holding only
     /// its digits (after an optional minus), as "7" or "-3". "+6", " 6", "6.0" and "1e3" in a text are malformed.</summary>

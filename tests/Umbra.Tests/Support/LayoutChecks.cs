@@ -1,0 +1,64 @@
+using System.Text.RegularExpressions;
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Ui;
+
+namespace Umbra.Tests.Support;
+
+/// <summary>What a laid-out screen must hold to: buttons inside the window and its safe area and apart from each
+/// other, and on the common desktop sizes text and buttons large enough to read and hit.</summary>
+public static class LayoutChecks
+{
+    /// <summary>Where <paramref name="o"/> lies on its world's screen, in pixels.</summary>
+    public static RectF Rect(SceneObject o) =>
+        o.GetComponent<RectLayout>()!.ScreenRect(o.World.Screen.width, o.World.Screen.height);
+
+    public static bool Overlap(RectF a, RectF b) => a.x < b.xMax - 0.5f && b.x < a.xMax - 0.5f && a.y < b.yMax - 0.5f && b.y < a.yMax - 0.5f;
+
+    public static bool Inside(RectF inner, RectF outer) =>
+        inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    /// <summary>The buttons a player could press under <paramref name="root"/>.</summary>
+    public static List<Button> Buttons(SceneObject root)
+    {
+        var all = new List<Button>();
+        root.GetComponentsInChildren(all);
+        return all.Where(b => b.CanBePressed).ToList();
+    }
+
+    /// <summary>Every button inside the window and its safe area, none over another.</summary>
+    public static void ButtonsFit(World world, List<Button> buttons, string where)
+    {
+        var safe = world.Screen.safeArea;
+        var screen = new RectF(0, 0, world.Screen.width, world.Screen.height);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var r = Rect(buttons[i].sceneObject);
+            Assert.True(Inside(r, screen) && Inside(r, safe), $"{where}: {buttons[i].sceneObject.Path} at {r} leaves the safe area {safe}");
+            for (int j = i + 1; j < buttons.Count; j++)
+                Assert.False(Overlap(r, Rect(buttons[j].sceneObject)),
+                    $"{where}: {buttons[i].sceneObject.Path} {r} overlaps {buttons[j].sceneObject.Path} {Rect(buttons[j].sceneObject)}");
+        }
+    }
+
+    private static readonly Regex SizeTag = new(@"<size=(\d+)>");
+
+    /// <summary>Every label under <paramref name="root"/> at least 14 pixels high (its smallest size tag too), every
+    /// button at least 44 pixels each way.</summary>
+    public static void Readable(SceneObject root, float scale, List<Button> buttons)
+    {
+        foreach (var b in buttons)
+        {
+            var r = Rect(b.sceneObject);
+            Assert.True(r.width >= 44f && r.height >= 44f, $"{b.sceneObject.Path} is only {r.width}x{r.height} pixels");
+        }
+        var labels = new List<TextLabel>();
+        root.GetComponentsInChildren(labels);
+        foreach (var label in labels.Where(l => l.isActiveAndEnabled && l.text.Length > 0))
+        {
+            float smallest = label.fontSize;
+            foreach (Match m in SizeTag.Matches(label.text)) smallest = MathF.Min(smallest, float.Parse(m.Groups[1].Value));
+            Assert.True(smallest * scale >= 14f, $"{label.sceneObject.Path} is drawn {smallest * scale} pixels high");
+        }
+    }
+}
