@@ -37,6 +37,9 @@ internal sealed unsafe class SceneDrawer
 
     private static readonly Color DigitColor = new(255, 255, 255, 235);
 
+    /// <summary>Width of a drop line, in world units.</summary>
+    private const float DropLineWidth = 0.09f;
+
     private readonly SceneView _view = new();
     private readonly FontBook _fonts;
     private DrawItem[] _opaque = new DrawItem[256];
@@ -114,19 +117,46 @@ internal sealed unsafe class SceneDrawer
             BoxPainter.Corners(item.world, corners, 1f + 2f * LookPainter.OutlineWidth);
             LookPainter.Outline(corners, BoxPainter.IsMirrored(item.world), _eye, ColorConvert.ToColor(r.outline));
         }
+        DrawDropLines(corners);
+        // Every digit in one batch with the font's texture: switching textures per digit would flush each time.
         var font = _fonts[_fonts.Pick(bold: true, 128f)];
+        Rlgl.CheckRenderBatchLimit(4 * _opaqueCount);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var item = ref _opaque[i];
             int digit = item.renderer.faceNumber;
             if (digit is < 1 or > 9) continue;
-            BoxPainter.Corners(item.world, corners);
-            bool mirrored = BoxPainter.IsMirrored(item.world);
-            int face = LookPainter.UpwardFace(corners, mirrored);
+            int face = LookPainter.UpwardFace(item.world);
             if ((item.frontFaces & (1 << face)) == 0) continue;
-            LookPainter.Digit(corners, face, mirrored, font, digit, DigitColor);
+            BoxPainter.Corners(item.world, corners);
+            LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, digit, DigitColor);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The opaque renderers' drop lines: blended over what is drawn, hidden by what stands in front, and
+    /// writing no depth, so that they never hide one another or the see-through objects after them.</summary>
+    private void DrawDropLines(Span<Vector3> corners)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var item = ref _opaque[i];
+            var r = item.renderer;
+            if (r.dropLine.a <= 0f) continue;
+            BoxPainter.Corners(item.world, corners);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            LookPainter.DropLine(corners, r.dropLineTo, DropLineWidth, _eye, ColorConvert.ToColor(r.dropLine));
+            Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>The top-face rims of the renderers marked to show through, over everything drawn so far.</summary>
@@ -143,7 +173,7 @@ internal sealed unsafe class SceneDrawer
             var c = item.renderer.material.GetColor("_Color");
             Rlgl.CheckRenderBatchLimit(16);
             Rlgl.Begin((int)DrawMode.Quads);
-            LookPainter.FaceRim(corners, LookPainter.UpwardFace(corners, mirrored), ColorConvert.ToColor(c.WithAlpha(ShowThroughAlpha)), ShowThroughShare, mirrored);
+            LookPainter.FaceRim(corners, LookPainter.UpwardFace(item.world), ColorConvert.ToColor(c.WithAlpha(ShowThroughAlpha)), ShowThroughShare, mirrored);
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
@@ -177,7 +207,7 @@ internal sealed unsafe class SceneDrawer
             if (count == list.Length) Array.Resize(ref list, list.Length * 2);
             var worldMatrix = r.transform.localToWorld;
             if (r.drawOffset != Vector3.Zero) worldMatrix.Translation += r.drawOffset;
-            if (r.outline.a > 0f || r.faceNumber != 0 || r.showThrough) _touched++;
+            if (r.outline.a > 0f || r.faceNumber != 0 || r.showThrough || r.dropLine.a > 0f) _touched++;
             list[count++] = new DrawItem
             {
                 renderer = r,
@@ -224,7 +254,7 @@ internal sealed unsafe class SceneDrawer
             var sideZLow = z.Lerp(low, GradientShare);
             var sideZHigh = z.Lerp(high, GradientShare);
             // The face that points up now carries the bevel, whichever way the cube has turned.
-            int upward = LookPainter.UpwardFace(corners, mirrored);
+            int upward = LookPainter.UpwardFace(item.world);
             for (int face = 0; face < BoxPainter.FaceCount; face++)
             {
                 if ((front & (1 << face)) == 0) continue;

@@ -119,8 +119,6 @@ public sealed class PlayScreenLayout : IScreenPlan
             }
         }
 
-        if (_parts.Canvas.FindChild("Coach Panel")?.GetComponent<RectLayout>() is { } coach)
-            a.Place(coach, RectSpec.Centred(new Vec2(0f, 1f), new Vec2((boardX + boardRight) / 2f, -Margin - CoachPanel.Size.Y / 2f), CoachPanel.Size));
         MoveSide(_parts.LeftPanel, new Vec2(0f, 0.5f), new Vec2(sideX + SideWidth / 2f, 0f));
         MoveSide(_parts.RightPanel, new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f));
         PauseCard(a);
