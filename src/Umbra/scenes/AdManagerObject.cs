@@ -23,6 +23,14 @@ public static class AdManagerObject
     /// much room free beneath its panels.</summary>
     public const float BannerHeight = 150f;
 
+    /// <summary>The pixels the banner strip takes at the bottom of a screen of this size, which a play layout keeps
+    /// free; 0 when the run has no ad network (no banner ever shows).</summary>
+    public static float BannerRoom(int screenWidth, int screenHeight) =>
+        AdRun.Network == null ? 0f : BannerHeight * AdCanvas.ScaleFor(screenWidth, screenHeight);
+
+    /// <summary>The ad canvas's design: the portrait reference, scaled to fit (every ad canvas is made like it).</summary>
+    private static readonly Canvas AdCanvas = new() { sortOrder = SortOrder };
+
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
     private static readonly Rgba Backdrop = new(0.03f, 0.03f, 0.06f, 0.97f);
     private static readonly Rgba Creative = new(0.16f, 0.20f, 0.33f, 1f);
