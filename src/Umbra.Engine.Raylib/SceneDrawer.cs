@@ -33,7 +33,7 @@ internal sealed unsafe class SceneDrawer
     private const float ShowThroughShare = 0.1f;
 
     /// <summary>…and this opaque: a ghost of the rim over what hides it, the rim itself where nothing does.</summary>
-    private const float ShowThroughAlpha = 0.55f;
+    private const float ShowThroughAlpha = 0.4f;
 
     private static readonly Color DigitColor = new(255, 255, 255, 235);
 

@@ -168,8 +168,9 @@ public sealed class ButtonManager : Component
             pausePanel?.SetActive(true);
             var title = LevelTitle;
             if (World.FindWithTag(SceneNames.PauseNameTag)?.GetComponent<TextLabel>() is { } a) a.text = title;
-            // The shadow lies under the name alone: under the small second line it only blurred it.
-            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName ?? "";
+            // The shadow lies under the name alone (under the small second line it only blurred it); its empty second
+            // line keeps the name where the title's is.
+            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName + "\n<size=30> </size>";
             topPanel?.SetActive(false);
             if (Showable(rightPanel)) rightPanel.SetActive(false);
             if (Showable(leftPanel)) leftPanel.SetActive(false);
