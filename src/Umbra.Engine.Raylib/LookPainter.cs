@@ -35,21 +35,37 @@ internal static unsafe class LookPainter
         Rlgl.End();
     }
 
-    /// <summary>The face of a box with these corners whose outward normal points most nearly up.</summary>
-    public static int UpwardFace(ReadOnlySpan<Vector3> corners, bool mirrored)
+    /// <summary>Emits a vertical strip of <paramref name="width"/> from the lowest of these corners' heights down to
+    /// <paramref name="to"/>, below the box's middle, turned to face <paramref name="eye"/>; call inside
+    /// <c>Rlgl.Begin(Quads)</c>.</summary>
+    public static void DropLine(ReadOnlySpan<Vector3> corners, float to, float width, Vector3 eye, Color color)
     {
-        int best = 2;
-        float bestY = float.NegativeInfinity;
-        for (int face = 0; face < BoxPainter.FaceCount; face++)
+        var middle = Vector3.Zero;
+        float low = float.MaxValue;
+        for (int i = 0; i < 8; i++)
         {
-            var n = BoxPainter.Normal(corners, face, mirrored);
-            if (n.Y > bestY)
-            {
-                bestY = n.Y;
-                best = face;
-            }
+            middle += corners[i];
+            low = MathF.Min(low, corners[i].Y);
         }
-        return best;
+        middle /= 8f;
+        if (low <= to) return;
+        var side = Vector3.Cross(Vector3.UnitY, eye - middle);
+        if (side.LengthSquared() < 1e-8f) return;
+        side = Vector3.Normalize(side) * (width / 2f);
+        var top = new Vector3(middle.X, low, middle.Z);
+        var bottom = new Vector3(middle.X, to, middle.Z);
+        Quad(bottom - side, bottom + side, top + side, top - side, color);
+    }
+
+    /// <summary>The face of the unit box under <paramref name="world"/> whose outward normal points most nearly up:
+    /// the local axis whose world direction climbs most, on the side it climbs to.</summary>
+    public static int UpwardFace(in Matrix4x4 world)
+    {
+        float x = world.M12, y = world.M22, z = world.M32;
+        float ax = MathF.Abs(x), ay = MathF.Abs(y), az = MathF.Abs(z);
+        if (ay >= ax && ay >= az) return y >= 0f ? 2 : 3;
+        if (ax >= az) return x >= 0f ? 0 : 1;
+        return z >= 0f ? 4 : 5;
     }
 
     /// <summary>Emits face <paramref name="face"/> as a centre in <paramref name="centre"/> and a frame of
@@ -85,8 +101,8 @@ internal static unsafe class LookPainter
     }
 
     /// <summary>Emits <paramref name="digit"/> from <paramref name="font"/> on face <paramref name="face"/>, upright
-    /// as the player sees the board (world +x to the right, −z up) and centred; binds the font's texture for its
-    /// own quad. Depth-tested like the box, so whatever stands in front hides it.</summary>
+    /// as the player sees the board (world +x to the right, −z up) and centred. Call inside <c>Rlgl.Begin(Quads)</c>
+    /// with the font's texture set. Depth-tested like the box, so whatever stands in front hides it.</summary>
     public static void Digit(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Font font, int digit, Color color)
     {
         var n = BoxPainter.Normal(corners, face, mirrored);
@@ -110,15 +126,11 @@ internal static unsafe class LookPainter
         var r = right * halfWidth;
         var u = up * half;
 
-        Rlgl.SetTexture(font.Texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Textured(c - r - u, u0, v1);
         Textured(c + r - u, u1, v1);
         Textured(c + r + u, u1, v0);
         Textured(c - r + u, u0, v0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void Textured(Vector3 p, float u, float v)

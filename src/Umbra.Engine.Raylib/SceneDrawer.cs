@@ -33,7 +33,7 @@ internal sealed unsafe class SceneDrawer
     private const float ShowThroughShare = 0.1f;
 
     /// <summary>…and this opaque: a ghost of the rim over what hides it, the rim itself where nothing does.</summary>
-    private const float ShowThroughAlpha = 0.55f;
+    private const float ShowThroughAlpha = 0.4f;
 
     private static readonly Color DigitColor = new(255, 255, 255, 235);
 
@@ -41,6 +41,9 @@ internal sealed unsafe class SceneDrawer
     /// round that the screen bounds add for edges and anti-aliasing.</summary>
     private const float BoundsGrow = 1.25f;
     private const float BoundsMargin = 4f;
+
+    /// <summary>Width of a drop line, in world units.</summary>
+    private const float DropLineWidth = 0.09f;
 
     private readonly SceneView _view = new();
     private Camera? _camera;
@@ -103,8 +106,8 @@ internal sealed unsafe class SceneDrawer
         }
     }
 
-    /// <summary>The screen rectangle that holds every renderer's box, grown to take in its edges, rims and outline
-    /// and a few pixels more; the whole screen when a box reaches behind the camera.</summary>
+    /// <summary>The screen rectangle that holds every renderer's box (and drop line), grown to take in its edges, rims
+    /// and outline and a few pixels more; the whole screen when a box reaches behind the camera.</summary>
     private Rectangle? Bounds(Camera camera, int width, int height)
     {
         if (_opaqueCount + _seeThroughCount == 0) return null;
@@ -115,9 +118,12 @@ internal sealed unsafe class SceneDrawer
         {
             ref var item = ref i < _opaqueCount ? ref _opaque[i] : ref _seeThrough[i - _opaqueCount];
             BoxPainter.Corners(item.world, corners, BoundsGrow);
-            for (int k = 0; k < 8; k++)
+            // A drop line hangs from the box straight down to its level: the box's column down there is taken too.
+            bool drops = item.renderer.dropLine.a > 0f;
+            for (int k = 0; k < (drops ? 16 : 8); k++)
             {
-                var clip = Vector4.Transform(new Vector4(corners[k], 1f), viewProjection);
+                var corner = k < 8 ? corners[k] : corners[k - 8] with { Y = item.renderer.dropLineTo };
+                var clip = Vector4.Transform(new Vector4(corner, 1f), viewProjection);
                 if (clip.W <= 1e-3f) return new Rectangle(0, 0, width, height);
                 float x = (clip.X / clip.W + 1f) * 0.5f * width;
                 float y = (1f - clip.Y / clip.W) * 0.5f * height;
@@ -167,19 +173,46 @@ internal sealed unsafe class SceneDrawer
             BoxPainter.Corners(item.world, corners, 1f + 2f * LookPainter.OutlineWidth);
             LookPainter.Outline(corners, BoxPainter.IsMirrored(item.world), _eye, ColorConvert.ToColor(r.outline));
         }
+        DrawDropLines(corners);
+        // Every digit in one batch with the font's texture: switching textures per digit would flush each time.
         var font = _fonts[_fonts.Pick(bold: true, 128f)];
+        Rlgl.CheckRenderBatchLimit(4 * _opaqueCount);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var item = ref _opaque[i];
             int digit = item.renderer.faceNumber;
             if (digit is < 1 or > 9) continue;
-            BoxPainter.Corners(item.world, corners);
-            bool mirrored = BoxPainter.IsMirrored(item.world);
-            int face = LookPainter.UpwardFace(corners, mirrored);
+            int face = LookPainter.UpwardFace(item.world);
             if ((item.frontFaces & (1 << face)) == 0) continue;
-            LookPainter.Digit(corners, face, mirrored, font, digit, DigitColor);
+            BoxPainter.Corners(item.world, corners);
+            LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, digit, DigitColor);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The opaque renderers' drop lines: blended over what is drawn, hidden by what stands in front, and
+    /// writing no depth, so that they never hide one another or the see-through objects after them.</summary>
+    private void DrawDropLines(Span<Vector3> corners)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var item = ref _opaque[i];
+            var r = item.renderer;
+            if (r.dropLine.a <= 0f) continue;
+            BoxPainter.Corners(item.world, corners);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            LookPainter.DropLine(corners, r.dropLineTo, DropLineWidth, _eye, ColorConvert.ToColor(r.dropLine));
+            Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>The top-face rims of the renderers marked to show through, over everything drawn so far.</summary>
@@ -196,7 +229,7 @@ internal sealed unsafe class SceneDrawer
             var c = item.renderer.material.GetColor("_Color");
             Rlgl.CheckRenderBatchLimit(16);
             Rlgl.Begin((int)DrawMode.Quads);
-            LookPainter.FaceRim(corners, LookPainter.UpwardFace(corners, mirrored), ColorConvert.ToColor(c.WithAlpha(ShowThroughAlpha)), ShowThroughShare, mirrored);
+            LookPainter.FaceRim(corners, LookPainter.UpwardFace(item.world), ColorConvert.ToColor(c.WithAlpha(ShowThroughAlpha)), ShowThroughShare, mirrored);
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
@@ -230,7 +263,7 @@ internal sealed unsafe class SceneDrawer
             if (count == list.Length) Array.Resize(ref list, list.Length * 2);
             var worldMatrix = r.transform.localToWorld;
             if (r.drawOffset != Vector3.Zero) worldMatrix.Translation += r.drawOffset;
-            if (r.outline.a > 0f || r.faceNumber != 0 || r.showThrough) _touched++;
+            if (r.outline.a > 0f || r.faceNumber != 0 || r.showThrough || r.dropLine.a > 0f) _touched++;
             list[count++] = new DrawItem
             {
                 renderer = r,
@@ -277,7 +310,7 @@ internal sealed unsafe class SceneDrawer
             var sideZLow = z.Lerp(low, GradientShare);
             var sideZHigh = z.Lerp(high, GradientShare);
             // The face that points up now carries the bevel, whichever way the cube has turned.
-            int upward = LookPainter.UpwardFace(corners, mirrored);
+            int upward = LookPainter.UpwardFace(item.world);
             for (int face = 0; face < BoxPainter.FaceCount; face++)
             {
                 if ((front & (1 << face)) == 0) continue;

@@ -20,6 +20,7 @@ public static class Program
         root.Subcommands.Add(PicturesCommand.Create(resources));
         root.Subcommands.Add(ChartCommand.Create(resources));
         root.Subcommands.Add(HintsCommand.Create(resources));
+        root.Subcommands.Add(StatsCommand.Create(resources));
         return root.Parse(args).Invoke();
     }
 }

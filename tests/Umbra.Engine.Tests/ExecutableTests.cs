@@ -19,6 +19,11 @@ public class ExecutableTests : IDisposable
     [InlineData("--headless --window 1280x9 --script -", "umbra: --window needs a size such as 1280x720, not '1280x9'")]
     [InlineData("--headless --safe-area 0,80,0 --script -", "umbra: --safe-area needs four insets in pixels such as 0,80,0,60, not '0,80,0'")]
     [InlineData("--headless --safe-area 0,-8,0,60 --script -", "umbra: --safe-area needs four insets in pixels such as 0,80,0,60, not '0,-8,0,60'")]
+    [InlineData("--headless --ads maybe --script -", "umbra: --ads needs test or off, not 'maybe'")]
+    [InlineData("--headless --ad-fill 1.5 --script -", "umbra: --ad-fill needs a number from 0 to 1, not '1.5'")]
+    [InlineData("--headless --ad-latency -1 --script -", "umbra: --ad-latency needs a number from 0 to 3600")]
+    [InlineData("--headless --ad-duration NaN --script -", "umbra: --ad-duration needs a number from 0 to 3600, not 'NaN'")]
+    [InlineData("--headless --analytics no --script -", "umbra: --analytics needs on or off, not 'no'")]
     public void A_bad_command_line_exits_with_an_error_and_says_why(string args, string message)
     {
         var (code, output, errors) = RunGame(args);
@@ -33,7 +38,8 @@ public class ExecutableTests : IDisposable
         var (code, output, errors) = RunGame("--help");
         Assert.True(code == 0, errors);
         foreach (var option in new[] { "--headless", "--script", "--fps", "--data-dir", "--resources", "--level", "--scene",
-                     "--legacy-level", "--window", "--safe-area", "--bench", "--bench-window" })
+                     "--legacy-level", "--window", "--safe-area", "--bench", "--bench-window", "--ads", "--ad-fill", "--ad-latency",
+                     "--ad-duration", "--analytics" })
             Assert.Contains(option, output);
     }
 

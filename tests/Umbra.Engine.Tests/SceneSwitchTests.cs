@@ -59,12 +59,18 @@ public class SceneSwitchTests
     public void Loading_at_once_from_inside_a_frame_waits_for_the_frame_to_end()
     {
         var menu = _world.Find("Menu")!;
+        // Recorded in the callback and checked after the frame: the engine contains a failing callback.
+        bool? accepted = null;
+        SceneObject? menuDuringFrame = null;
         _world.Find("Keeper")!.AddComponent<Spawner>().onFrame = () =>
         {
-            Assert.True(_world.LoadSceneNow("Scenes/Grid"));
-            Assert.Same(menu, _world.Find("Menu"));
+            accepted = _world.LoadSceneNow("Scenes/Grid");
+            menuDuringFrame = _world.Find("Menu");
         };
         _world.Step(0.1f);
+        Assert.True(accepted);
+        Assert.Same(menu, menuDuringFrame);
+        Assert.Empty(_world.Errors());
         Assert.Equal("Scenes/Grid", _world.sceneName);
         Assert.Contains("menu:Late@2", _journal);
     }

@@ -96,7 +96,7 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                 if (double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 &&
                     Math.Ceiling(s / frameTime - 1e-6) is var frames && frames <= MaxFramesPerCommand)
                     Frames((int)frames);
-                else Problem(lineNumber, $"wait needs a number of seconds from 0 to {MaxFramesPerCommand * (double)frameTime:0.##} (at most {MaxFramesPerCommand} frames), not '{arg}'");
+                else Problem(lineNumber, string.Create(CultureInfo.InvariantCulture, $"wait needs a number of seconds from 0 to {MaxFramesPerCommand * (double)frameTime:0.##} (at most {MaxFramesPerCommand} frames), not '{arg}'"));
                 return true;
             }
             case "click":

@@ -23,6 +23,11 @@ public sealed class Renderer : Component
     /// <summary>How far the shape's colours are lifted toward white, 0 to 1 (a flash at a contact).</summary>
     public float flash;
 
+    /// <summary>A faint line in this colour from the shape's lowest point straight down to the height
+    /// <see cref="dropLineTo"/> (alpha 0: none), so that a floating shape's height reads as height.</summary>
+    public Rgba dropLine;
+    public float dropLineTo;
+
     /// <summary>The rim of the shape's top face is drawn once more over everything, so it shows through what stands
     /// in front of it.</summary>
     public bool showThrough;
@@ -51,5 +56,7 @@ public sealed class Renderer : Component
         r.drawOffset = drawOffset;
         r.flash = flash;
         r.showThrough = showThrough;
+        r.dropLine = dropLine;
+        r.dropLineTo = dropLineTo;
     }
 }

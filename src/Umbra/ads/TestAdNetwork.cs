@@ -55,7 +55,7 @@ public sealed class TestAdNetwork : IMediationSdk
     /// interstitial once its countdown has run.</summary>
     public bool CanClose => Overlay == AdKind.RewardedVideo || (Overlay == AdKind.Interstitial && Remaining <= 0f);
 
-    /// <summary>The video on screen has been watched to its end.</summary>
+    /// <summary>The video on screen has been watched to its end; closing it now reports the reward.</summary>
     public bool RewardEarned => Overlay == AdKind.RewardedVideo && _rewardReported;
 
     public TestAdSlot Slot(AdKind kind) => kind switch
@@ -98,15 +98,19 @@ public sealed class TestAdNetwork : IMediationSdk
 
     public void HideBanner() => BannerVisible = false;
 
-    /// <summary>The overlay's close button: closes it if <see cref="CanClose"/>, reports the close (a video tells
-    /// whether it was watched to the end) and loads the next one. Returns whether it closed.</summary>
+    /// <summary>The overlay's close button: closes it if <see cref="CanClose"/> and loads the next one. A video
+    /// watched to its end reports its reward first, then the close; one closed early only its close. Returns whether
+    /// it closed.</summary>
     public bool CloseOverlay()
     {
         if (!CanClose) return false;
         var slot = Slot(Overlay!.Value);
-        _worker.Post(slot.Kind == AdKind.Interstitial
-            ? new AdReport(AdReportKind.InterstitialClosed)
-            : new AdReport(AdReportKind.RewardedVideoClosed, _rewardReported));
+        if (slot.Kind == AdKind.Interstitial) _worker.Post(new(AdReportKind.InterstitialClosed));
+        else
+        {
+            if (_rewardReported) _worker.Post(new(AdReportKind.RewardedVideoFinished, Amount: RewardAmount, Name: RewardName));
+            _worker.Post(new(AdReportKind.RewardedVideoClosed, _rewardReported));
+        }
         Overlay = null;
         _rewardReported = false;
         slot.Enter(TestAdState.Loading);
@@ -167,9 +171,10 @@ public sealed class TestAdNetwork : IMediationSdk
                     _ => AdReportKind.BannerExpired,
                 }));
                 break;
+            // Watched to the end: the reward is reported when the player closes the video, so that nothing the
+            // reward does (the next level) happens beneath it.
             case TestAdState.Showing when slot.Kind == AdKind.RewardedVideo && !_rewardReported && slot.Elapsed >= Options.Duration:
                 _rewardReported = true;
-                _worker.Post(new(AdReportKind.RewardedVideoFinished, Amount: RewardAmount, Name: RewardName));
                 break;
         }
     }

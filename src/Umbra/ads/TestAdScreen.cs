@@ -29,6 +29,21 @@ public sealed class TestAdScreen : Component
     private static readonly string[] CloseIn = new string[61];
     private static readonly string[] RewardIn = new string[61];
 
+    private const string CloseBefore = "You can close this ad in ", CloseAfter = " s";
+    private const string RewardBefore = "Reward in ", RewardAfter = " s (closing now gives none)";
+
+    /// <summary>Makes the countdown texts of this network's lengths at once, so that no frame of a countdown makes one.</summary>
+    protected override void OnFirstFrame()
+    {
+        if (network == null) return;
+        int longest = (int)MathF.Ceiling(MathF.Max(network.Options.Duration, network.Options.CloseDelay));
+        for (int s = 1; s <= Math.Min(longest, CloseIn.Length - 1); s++)
+        {
+            Cached(CloseIn, s, CloseBefore, CloseAfter);
+            Cached(RewardIn, s, RewardBefore, RewardAfter);
+        }
+    }
+
     /// <summary>The buttons of the overlays: the close button closes, the creative counts a click.</summary>
     public void CloseAd() => network?.CloseOverlay();
 
@@ -58,7 +73,7 @@ public sealed class TestAdScreen : Component
         {
             if (interstitialClose != null) interstitialClose.interactable = n.CanClose;
             if (seconds != _shownSeconds && interstitialCountdown != null)
-                interstitialCountdown.text = seconds > 0 ? Cached(CloseIn, seconds, "You can close this ad in ", " s") : "You can close this ad now";
+                interstitialCountdown.text = seconds > 0 ? Cached(CloseIn, seconds, CloseBefore, CloseAfter) : "You can close this ad now";
         }
         else
         {
@@ -67,7 +82,7 @@ public sealed class TestAdScreen : Component
             if (rewardedProgress != null) rewardedProgress.anchorMax = new Vec2(done, 1f);
             if ((seconds != _shownSeconds || n.RewardEarned != _shownEarned) && rewardedCountdown != null)
                 rewardedCountdown.text = n.RewardEarned ? "Reward earned: close the ad to collect it"
-                    : Cached(RewardIn, seconds, "Reward in ", " s (closing now gives none)");
+                    : Cached(RewardIn, seconds, RewardBefore, RewardAfter);
             _shownEarned = n.RewardEarned;
         }
         _shownSeconds = seconds;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Umbra.Engine.Core;
+using Umbra.Scenes;
 
 namespace Umbra.Menu;
 
@@ -23,7 +24,7 @@ public sealed class LevelButton : Component
         if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int a)) return;
         star = SavedProgress.StarsOf(World.Settings, code);
         if (!Check(a) && star < 1) return;
-        World.Find("Main Camera")?.GetComponent<MenuManager>()?.setTargetScene(a);
+        World.Find(SceneNames.MainCamera)?.GetComponent<MenuManager>()?.setTargetScene(a);
     }
 
     /// <summary>Whether <paramref name="a"/> is one of the level positions that are always open.</summary>

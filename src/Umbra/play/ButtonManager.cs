@@ -54,7 +54,7 @@ public sealed class ButtonManager : Component
     public TextLabel? endName;
     public RoutineHandle? wait;
     public bool clickOneTime;
-    public object? rewardBasedVideo;
+    public IDirectRewardedVideo? rewardBasedVideo;
     public bool oneTime = true;
 
     /// <summary>The level has been solved; from then on no command is accepted.</summary>
@@ -168,8 +168,9 @@ public sealed class ButtonManager : Component
             pausePanel?.SetActive(true);
             var title = LevelTitle;
             if (World.FindWithTag(SceneNames.PauseNameTag)?.GetComponent<TextLabel>() is { } a) a.text = title;
-            // The shadow lies under the name alone: under the small second line it only blurred it.
-            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName ?? "";
+            // The shadow lies under the name alone (under the small second line it only blurred it); its empty second
+            // line keeps the name where the title's is.
+            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName + "\n<size=30> </size>";
             topPanel?.SetActive(false);
             if (Showable(rightPanel)) rightPanel.SetActive(false);
             if (Showable(leftPanel)) leftPanel.SetActive(false);
@@ -276,6 +277,33 @@ public sealed class ButtonManager : Component
         // Nothing else changes; the pressed button says that no video is there.
         var button = kind == RewardedVideoTypes.skipLevel ? skipLevel : moveEndPanel?.FindChild("Card/Extra Moves");
         button?.GetComponent<NoVideoNotice>()?.Show();
+    }
+
+    /// <summary>The direct SDK's reward event: applies the reward (its data are not read).</summary>
+    private void onReward(object? sender, EventArgs reward) => RewardRule.Apply(this, LevelLoaderV2.instance!);
+
+    /// <summary>The direct SDK's closed event.</summary>
+    private void onCancel(object? sender, EventArgs args) => skipLevel?.SetActive(false);
+
+    /// <summary>The direct SDK's event that the player left the game through the advertisement.</summary>
+    private void onExit(object? sender, EventArgs args) => skipLevel?.SetActive(false);
+
+    private void ManualReward() => RewardRule.Apply(this, LevelLoaderV2.instance!);
+
+    /// <summary>Attaches this controller to the direct SDK's rewarded video once per run and requests a video. Nothing in
+    /// the game calls it (nor <see cref="ManualReward"/>): every reward comes through the mediation manager.</summary>
+    private void RequestRewardBasedVideo()
+    {
+        if (DirectAds.sdk is not { } sdk) return;
+        rewardBasedVideo = sdk.RewardedVideo;
+        if (!MenuManager.setupRewardEvent)
+        {
+            rewardBasedVideo.OnAdRewarded += onReward;
+            rewardBasedVideo.OnAdClosed += onCancel;
+            rewardBasedVideo.OnAdLeavingApplication += onExit;
+            MenuManager.setupRewardEvent = true;
+        }
+        rewardBasedVideo.LoadAd(DirectAds.TestRequest(sdk), AdRun.Settings.RewardedUnit.Reveal());
     }
 
     /// <summary>Makes room for <paramref name="c"/> piece transforms; called once by the level build.</summary>

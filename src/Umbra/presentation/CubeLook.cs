@@ -17,8 +17,7 @@ public sealed class CubeLook : Component
     /// <summary>Top of the board, where the drop lines end.</summary>
     public float boardTop;
 
-    /// <summary>Width and colour of the drop line.</summary>
-    public float dropWidth = 0.1f;
+    /// <summary>Colour of the drop line.</summary>
     public Rgba dropColor = new(1f, 1f, 1f, 0.4f);
 
     /// <summary>How long a contact's flash on the cube and the wall patch last.</summary>
@@ -28,36 +27,22 @@ public sealed class CubeLook : Component
     public Rgba patchColor = new(0.75f, 0.92f, 1f, 0.75f);
 
     private Renderer? _look;
-    private Transform? _drop;
     private float _flash;
 
     protected override void OnFirstFrame()
     {
         _look = GetComponent<Renderer>();
-        var drop = World.CreateObject(sceneObject.name + " drop");
-        var line = drop.AddComponent<Renderer>();
-        line.material = new Material("Drop Line") { color = dropColor };
-        _drop = drop.transform;
-        Place();
+        if (_look == null) return;
+        // The backend draws the line from the cube's lowest point, wherever the cube has turned.
+        _look.dropLine = dropColor;
+        _look.dropLineTo = boardTop;
     }
 
     protected override void OnLateFrame()
     {
-        Place();
         if (_flash <= 0f || _look == null) return;
         _flash = MathF.Max(0f, _flash - World.deltaTime / flashTime);
         _look.flash = 0.75f * _flash;
-    }
-
-    /// <summary>From the cube's lowest point to the board; none once the cube sits on the board.</summary>
-    private void Place()
-    {
-        if (_drop == null) return;
-        var p = transform.position;
-        float bottom = p.Y - 0.5f * transform.lossyScale.Y;
-        float length = MathF.Max(0f, bottom - boardTop);
-        _drop.position = new Vec3(p.X, boardTop + length / 2f, p.Z);
-        _drop.localScale = new Vec3(dropWidth, MathF.Max(length, 1e-3f), dropWidth);
     }
 
     protected override void OnContact(BoxVolume other)

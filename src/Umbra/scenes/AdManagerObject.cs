@@ -23,6 +23,14 @@ public static class AdManagerObject
     /// much room free beneath its panels.</summary>
     public const float BannerHeight = 150f;
 
+    /// <summary>The pixels the banner strip takes at the bottom of a screen of this size, which a play layout keeps
+    /// free; 0 when the run has no ad network (no banner ever shows).</summary>
+    public static float BannerRoom(int screenWidth, int screenHeight) =>
+        AdRun.Network == null ? 0f : BannerHeight * MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
+
+    /// <summary>The ad canvas covers the whole screen and keeps the portrait reference in every shape.</summary>
+    private const float ReferenceWidth = 1080f, ReferenceHeight = 1920f;
+
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
     private static readonly Rgba Backdrop = new(0.03f, 0.03f, 0.06f, 0.97f);
     private static readonly Rgba Creative = new(0.16f, 0.20f, 0.33f, 1f);
@@ -33,7 +41,8 @@ public static class AdManagerObject
     public static AdmanagerMediation Add(World world)
     {
         var root = world.CreateObject(Name);
-        root.AddComponent<Canvas>().sortOrder = SortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        (canvas.sortOrder, canvas.referenceWidth, canvas.referenceHeight) = (SortOrder, ReferenceWidth, ReferenceHeight);
         root.AddComponent<RectLayout>();
         var manager = root.AddComponent<AdmanagerMediation>();
         manager.sdk = AdRun.Network;

@@ -101,7 +101,7 @@ public static class GridSceneWorld
     /// no layer the probes see.</summary>
     public static SceneObject AxisMarker(World world, int count, float pitch)
     {
-        const float arm = 0.85f, thick = 0.09f, tip = 0.2f;
+        const float arm = 0.85f, thick = 0.11f;
         float corner = count / 2f * pitch;
         var root = world.CreateObject("Axis Marker");
         // At the board's back left corner, inside the framed playing space on every screen shape.
@@ -119,10 +119,6 @@ public static class GridSceneWorld
             o.transform.localPosition = axis * (length / 2f);
             o.transform.localScale = Vec3.One * thick + axis * (length - thick);
             o.AddComponent<Renderer>().material = new Material("Axis " + name) { color = color };
-            var end = world.CreateObject(name + " Tip", root);
-            end.transform.localPosition = axis * length;
-            end.transform.localScale = new Vec3(tip);
-            end.AddComponent<Renderer>().material = new Material("Axis " + name) { color = color };
         }
         return root;
     }

@@ -21,7 +21,7 @@ public static class LegacyScene
     private static void Build(World world, int levelIndex)
     {
         GridSceneWorld.Background(world);
-        GridSceneWorld.Camera(world);
+        BoardOnlyLayout.Add(world, GridSceneWorld.Camera(world));
         world.CreateObject(SceneNames.Grids);
         var parent = world.CreateTemplate("Parent");
         parent.layer = SceneLayers.Pieces;

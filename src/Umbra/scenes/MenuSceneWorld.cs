@@ -18,7 +18,7 @@ public static class MenuSceneWorld
 
     public static SceneObject Camera(World world)
     {
-        var o = world.CreateObject("Main Camera");
+        var o = world.CreateObject(SceneNames.MainCamera);
         var camera = o.AddComponent<Camera>();
         camera.fieldOfView = 40f;
         camera.clearColor = ScenePalette.BackgroundBottom;

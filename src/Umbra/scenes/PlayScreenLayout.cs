@@ -49,7 +49,10 @@ public sealed class PlayScreenLayout : IScreenPlan
         parts.Canvas.AddComponent<SafeAreaPanel>();
         // The framing keeps the camera's own (steep) angle and only moves it nearer or farther.
         parts.MainCamera.AddComponent<BoardFraming>();
-        parts.Canvas.AddComponent<ScreenArrangement>().plan = new PlayScreenLayout(parts);
+        var arrangement = parts.Canvas.AddComponent<ScreenArrangement>();
+        arrangement.plan = new PlayScreenLayout(parts);
+        // Play keeps the banner strip's room free at the bottom of the screen, so it never covers the game.
+        arrangement.bottomRoom = AdManagerObject.BannerRoom;
     }
 
     public void Arrange(ScreenArrangement a, ScreenFrame frame)
@@ -119,8 +122,6 @@ public sealed class PlayScreenLayout : IScreenPlan
             }
         }
 
-        if (_parts.Canvas.FindChild("Coach Panel")?.GetComponent<RectLayout>() is { } coach)
-            a.Place(coach, RectSpec.Centred(new Vec2(0f, 1f), new Vec2((boardX + boardRight) / 2f, -Margin - CoachPanel.Size.Y / 2f), CoachPanel.Size));
         MoveSide(_parts.LeftPanel, new Vec2(0f, 0.5f), new Vec2(sideX + SideWidth / 2f, 0f));
         MoveSide(_parts.RightPanel, new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f));
         PauseCard(a);
@@ -138,28 +139,20 @@ public sealed class PlayScreenLayout : IScreenPlan
         if (_parts.Canvas.FindChild("Coach Panel")?.GetComponent<RectLayout>() is { } coach) a.Place(coach, spec);
     }
 
-    /// <summary>The pause card, too tall for a landscape screen, as two columns: the title and the buttons on the
-    /// left, the keys on the right.</summary>
+    /// <summary>The pause card, too tall for a landscape screen, as two columns: everything it holds moved as one
+    /// to the left and up, the keys on the right.</summary>
     private void PauseCard(ScreenArrangement a)
     {
         var card = _parts.PausePanel.FindChild("Card");
         if (card == null) return;
-        var middle = new Vec2(0.5f, 0.5f);
-        a.Place(Layout(card), RectSpec.Centred(middle, Vec2.Zero, new Vec2(1560f, 940f)));
-        const float left = -380f;
-        (string name, float x, float y, float w, float h)[] items =
-        [
-            ("Paused", left, -370f, 760f, 70f),
-            ("Title Shadow", left + 6f, -264f, 760f, 150f),
-            ("Title", left, -270f, 760f, 150f),
-            ("Resume", left, -90f, 640f, 124f),
-            ("Restart", left, 55f, 640f, 124f),
-            ("Menu", left, 200f, 640f, 124f),
-            ("Sound", left, 345f, 640f, 124f),
-            ("Keys", 380f, 0f, 720f, 420f),
-        ];
-        foreach (var (name, x, y, w, h) in items)
-            if (card.FindChild(name)?.GetComponent<RectLayout>() is { } l) a.Place(l, RectSpec.Centred(middle, new Vec2(x, y), new Vec2(w, h)));
+        a.Place(Layout(card), RectSpec.Centred(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1560f, 940f)));
+        var column = new Vec2(-380f, 150f);
+        foreach (var child in card.Children)
+        {
+            if (child.GetComponent<RectLayout>() is not { } l) continue;
+            if (child.name == "Keys") a.Place(l, RectSpec.Centred(new Vec2(0.5f, 0.5f), new Vec2(380f, 0f), new Vec2(720f, 420f)));
+            else a.Place(l, a.Built(l).Moved(column));
+        }
     }
 
     private static RectLayout Layout(SceneObject o, string? child = null) =>

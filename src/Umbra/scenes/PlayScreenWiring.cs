@@ -41,10 +41,8 @@ public static class PlayScreenWiring
         }
         foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(world, parts, button, bm, sound, hints));
         // The two buttons that ask for a rewarded video say so when none is ready.
-        parts.SkipLevelButton.AddComponent<NoVideoNotice>();
-        var extra = parts.MoveEndPanel.FindChild("Card/Extra Moves")!.AddComponent<NoVideoNotice>();
-        extra.width = 760f;
-        extra.fontSize = 40f;
+        parts.SkipLevelButton.AddComponent<NoVideoNotice>().fontSize = 28f;
+        parts.MoveEndPanel.FindChild("Card/Extra Moves")!.AddComponent<NoVideoNotice>().fontSize = 44f;
     }
 
     /// <summary>What the play screen's button does, by its name: every one but the next-piece button clicks first.</summary>

@@ -20,6 +20,9 @@ public readonly record struct RectSpec(Vec2 AnchorMin, Vec2 AnchorMax, Vec2 Offs
     public static RectSpec Centred(Vec2 anchor, Vec2 centre, Vec2 size) =>
         new(anchor, anchor, centre - size * 0.5f, centre + size * 0.5f, new Vec2(0.5f, 0.5f));
 
+    /// <summary>The same rectangle moved by <paramref name="by"/> canvas units.</summary>
+    public RectSpec Moved(Vec2 by) => this with { OffsetMin = OffsetMin + by, OffsetMax = OffsetMax + by };
+
     public void ApplyTo(RectLayout layout)
     {
         layout.anchorMin = AnchorMin;

@@ -21,7 +21,7 @@ public static class SplashScene
 
     public static void Build(World world)
     {
-        var camera = world.CreateObject("Main Camera");
+        var camera = world.CreateObject(SceneNames.MainCamera);
         var picture = camera.AddComponent<BG>();
         picture.splashImage = SplashPicture.For(world.Screen.width, world.Screen.height, ScenePalette.BackgroundTop,
             ScenePalette.BackgroundBottom, ScenePalette.CellLit, ScenePalette.CellUnlit);

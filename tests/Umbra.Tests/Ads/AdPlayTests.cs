@@ -53,13 +53,13 @@ public class AdPlayTests
         h.Script("key Escape");
         Assert.False(PlayFixture.Panel(h, "pause"));
 
-        h.Wait(1.9);
+        h.Wait(2.1);
         Assert.Equal(0, PlayFixture.Moves(h));
-        h.Wait(0.2);
+        Assert.Equal(time, h.State().GetProperty("time").GetDouble());
+        // Watched to the end: the reward comes as the player closes the video.
+        h.Click("Close Ad");
         Assert.Equal(3, PlayFixture.Moves(h));
         Assert.False(PlayFixture.Panel(h, "moveEnd"));
-        Assert.Equal(time, h.State().GetProperty("time").GetDouble());
-        h.Click("Close Ad");
         Assert.Null(Overlay(h));
         Assert.Equal(["Video shown", "Reward: 1 Test Reward", "Video closed"],
             h.Lines.Where(l => l.StartsWith("Video", StringComparison.Ordinal) || l.StartsWith("Reward", StringComparison.Ordinal))
@@ -85,7 +85,7 @@ public class AdPlayTests
     }
 
     [Fact]
-    public void A_watched_skip_records_the_level_and_the_next_one_starts_under_the_video()
+    public void A_watched_skip_records_the_level_and_the_next_one_starts_when_the_video_closes()
     {
         using var h = Game("--ad-latency", Instant, "--ad-duration", "1");
         PlayFixture.Write(h, PlayFixture.Wall(0, "w0", budget: 5), PlayFixture.Wall(1, "w1"));
@@ -95,12 +95,13 @@ public class AdPlayTests
         PlayFixture.Command(h, "z-<");
         h.Click("Skip Level");
         h.Wait(1.1);
-        Assert.Equal(1, h.State().GetProperty("levelIndex").GetInt32());
-        Assert.Equal(1, h.World.Settings.GetInt("star-w0"));
+        Assert.Equal(0, h.State().GetProperty("levelIndex").GetInt32());
         Assert.Equal("rewarded", Overlay(h));
         h.Click("Close Ad");
         h.Wait(0.5);
         Assert.Null(Overlay(h));
+        Assert.Equal(1, h.State().GetProperty("levelIndex").GetInt32());
+        Assert.Equal(1, h.World.Settings.GetInt("star-w0"));
         Assert.Equal(0, PlayFixture.Clicks(h));
         Assert.True(h.CanClick("C1"));
     }

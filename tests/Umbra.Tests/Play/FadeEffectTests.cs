@@ -92,6 +92,9 @@ public class FadeEffectTests
         Assert.Equal("There", w.World.sceneName);
     }
 
+    /// <summary>The cover puts the pass's colour back once it is drawn. The game's own scenes draw nothing after the
+    /// cover (the splash picture comes before it), so this keeps a later drawer, like this one, from taking on the
+    /// cover's opacity.</summary>
     [Fact]
     public void Drawing_after_the_cover_in_the_same_pass_keeps_its_own_opacity()
     {

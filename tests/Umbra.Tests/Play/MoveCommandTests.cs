@@ -1,4 +1,3 @@
-using Umbra.Menu;
 using Umbra.Pieces;
 
 namespace Umbra.Tests.PlayTests;
@@ -55,17 +54,6 @@ public class MoveCommandTests
     }
 
     [Fact]
-    public void A_second_command_in_the_same_frame_finds_no_piece_at_rest_and_costs_nothing()
-    {
-        var rig = new ControllerRig();
-        rig.Select(0);
-        rig.Bm.Task("x->");
-        rig.Bm.Task("x->");
-        Assert.Equal(1, rig.Bm.clickCount);
-        Assert.Equal(9, rig.Loader.curMoveCount);
-    }
-
-    [Fact]
     public void A_string_outside_the_table_spends_a_move_and_moves_nothing()
     {
         var rig = new ControllerRig();
@@ -78,30 +66,37 @@ public class MoveCommandTests
         Assert.True(m.control);
     }
 
-    [Fact]
-    public void Without_moves_left_or_while_moving_a_command_is_refused_but_the_titles_are_written()
+    /// <summary>Situations in which a command is refused, and whether the level title is written all the same: so it
+    /// is when a piece that takes commands received it (a moving piece has given up its commands until it rests).</summary>
+    public static TheoryData<string, bool> Refusals => new()
     {
-        var rig = new ControllerRig(budget: 0);
-        rig.Select(0);
-        rig.Bm.Task("x->");
-        Assert.Equal(0, rig.Bm.clickCount);
-        Assert.Equal(MoveTask.Status.WAIT, rig.Pieces[0].status);
-        Assert.StartsWith("Dawn", rig.Bm.endName!.text);
+        { "no moves left", true },
+        { "the piece still moving", true },
+        { "a second command in the same frame", false },
+        { "no piece selected", false },
+        { "the level solved", false },
+    };
 
-        var moving = new ControllerRig();
-        moving.Select(0);
-        moving.Pieces[0].status = MoveTask.Status.ROTATE;
-        moving.Bm.Task("x->");
-        Assert.Equal(0, moving.Bm.clickCount);
-    }
-
-    [Fact]
-    public void Nothing_happens_at_all_when_no_piece_is_selected()
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_refused_command_spends_nothing_and_moves_nothing(string situation, bool titleWritten)
     {
-        var rig = new ControllerRig();
+        var rig = new ControllerRig(budget: situation == "no moves left" ? 0 : 10);
+        if (situation != "no piece selected") rig.Select(0);
+        var m = rig.Pieces[0];
+        if (situation == "the piece still moving") m.status = MoveTask.Status.ROTATE;
+        if (situation == "a second command in the same frame") rig.Bm.Task("x->");
+        if (situation == "the level solved") rig.Bm.LevelSolved = true;
+        int clicks = rig.Bm.clickCount, moves = rig.Loader.curMoveCount;
+        var (status, target) = (m.status, m.targetPosition);
+        rig.Bm.pauseName!.text = rig.Bm.endName!.text = "";
+
         rig.Bm.Task("x->");
-        Assert.Equal(0, rig.Bm.clickCount);
-        Assert.Equal("", rig.Bm.pauseName!.text);
+
+        Assert.Equal((clicks, moves), (rig.Bm.clickCount, rig.Loader.curMoveCount));
+        Assert.Equal((status, target), (m.status, m.targetPosition));
+        var title = titleWritten ? "Dawn\n<size=30>Easy</size>" : "";
+        Assert.Equal((title, title), (rig.Bm.pauseName.text, rig.Bm.endName.text));
     }
 
     [Fact]
@@ -113,38 +108,5 @@ public class MoveCommandTests
         rig.Bm.Task("y->");
         Assert.Equal(MoveTask.Status.POSITION, rig.Pieces[0].status);
         Assert.Equal(MoveTask.Status.WAIT, rig.Pieces[1].status);
-    }
-
-    [Theory]
-    [InlineData(4, true)]
-    [InlineData(71, false)]
-    public void The_skip_button_shows_from_three_moves_left_except_on_the_last_level(int index, bool offered)
-    {
-        MenuManagerIndex(index, out var rig);
-        rig.Bm.skipLevel!.SetActive(false);
-        rig.Bm.Task("x->");
-        Assert.False(rig.Bm.skipLevel.activeSelf);
-        rig.Select(0);
-        rig.Bm.Task("x-<");
-        Assert.Equal(3, rig.Loader.curMoveCount);
-        Assert.Equal(offered, rig.Bm.skipLevel.activeSelf);
-    }
-
-    private static void MenuManagerIndex(int index, out ControllerRig rig)
-    {
-        rig = new ControllerRig(budget: 5);
-        MenuManager.loadLevelIndex = index;
-        rig.Select(0);
-    }
-
-    [Fact]
-    public void Once_the_level_is_solved_no_command_is_accepted()
-    {
-        var rig = new ControllerRig();
-        rig.Select(0);
-        rig.Bm.LevelSolved = true;
-        rig.Bm.Task("x->");
-        Assert.Equal(0, rig.Bm.clickCount);
-        Assert.Equal(MoveTask.Status.WAIT, rig.Pieces[0].status);
     }
 }

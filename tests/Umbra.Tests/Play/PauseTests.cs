@@ -20,7 +20,7 @@ public class PauseTests
         Assert.True(bm.pausePanel.activeSelf);
         Assert.False(bm.topPanel.activeSelf || bm.bottomPanel.activeSelf || bm.leftPanel.activeSelf);
         Assert.Equal("Dawn\n<size=30>Easy</size>", bm.pauseName!.text);
-        Assert.Equal("Dawn", rig.World.FindWithTag("PauseName2")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
+        Assert.Equal("Dawn\n<size=30> </size>", rig.World.FindWithTag("PauseName2")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
 
         bm.togglePause();
         Assert.False(bm.rightPanel.activeSelf);

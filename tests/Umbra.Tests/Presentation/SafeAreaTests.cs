@@ -136,4 +136,20 @@ public class SafeAreaTests
             for (int i = 1; i < each; i += 2) SafeAreaDetection.OnSafeAreaChanged -= set[i];
         Assert.Equal(before, SafeAreaDetection.ListenerCount);
     }
+
+    /// <summary>A scene switch takes the old scene's panels off the list: a long session does not gather listeners.</summary>
+    [Fact]
+    public void Switching_scenes_leaves_only_the_new_scenes_panels_listening()
+    {
+        using var h = Scenes.GridFixture.Start(Scenes.GridFixture.Document(1));
+        int inGame = SafeAreaDetection.ListenerCount;
+        for (int i = 0; i < 3; i++)
+        {
+            h.Load(Umbra.Scenes.MenuScene.Name);
+            h.Frames(2);
+            h.Load(Umbra.Scenes.GridScene.Name);
+            h.Frames(2);
+        }
+        Assert.Equal(inGame, SafeAreaDetection.ListenerCount);
+    }
 }

@@ -109,6 +109,8 @@ public class ScreenLayoutTests
             ButtonsFit(world, buttons, name);
             var card = Rect(overlay.FindChild("Card")!);
             Assert.True(Inside(card, world.Screen.safeArea), $"{name}'s card {card} leaves the safe area");
+            foreach (var b in buttons)
+                Assert.True(Inside(Rect(b.sceneObject), card), $"{b.sceneObject.Path} {Rect(b.sceneObject)} sticks out of its card {card}");
             if (readable) Readable(overlay, scale, buttons);
             overlay.SetActive(false);
         }
