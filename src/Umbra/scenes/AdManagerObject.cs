@@ -26,10 +26,10 @@ public static class AdManagerObject
     /// <summary>The pixels the banner strip takes at the bottom of a screen of this size, which a play layout keeps
     /// free; 0 when the run has no ad network (no banner ever shows).</summary>
     public static float BannerRoom(int screenWidth, int screenHeight) =>
-        AdRun.Network == null ? 0f : BannerHeight * AdCanvas.ScaleFor(screenWidth, screenHeight);
+        AdRun.Network == null ? 0f : BannerHeight * MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
 
-    /// <summary>The ad canvas's design: the portrait reference, scaled to fit (every ad canvas is made like it).</summary>
-    private static readonly Canvas AdCanvas = new() { sortOrder = SortOrder };
+    /// <summary>The ad canvas covers the whole screen and keeps the portrait reference in every shape.</summary>
+    private const float ReferenceWidth = 1080f, ReferenceHeight = 1920f;
 
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
     private static readonly Rgba Backdrop = new(0.03f, 0.03f, 0.06f, 0.97f);
@@ -41,7 +41,8 @@ public static class AdManagerObject
     public static AdmanagerMediation Add(World world)
     {
         var root = world.CreateObject(Name);
-        root.AddComponent<Canvas>().sortOrder = SortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        (canvas.sortOrder, canvas.referenceWidth, canvas.referenceHeight) = (SortOrder, ReferenceWidth, ReferenceHeight);
         root.AddComponent<RectLayout>();
         var manager = root.AddComponent<AdmanagerMediation>();
         manager.sdk = AdRun.Network;

@@ -49,7 +49,10 @@ public sealed class PlayScreenLayout : IScreenPlan
         parts.Canvas.AddComponent<SafeAreaPanel>();
         // The framing keeps the camera's own (steep) angle and only moves it nearer or farther.
         parts.MainCamera.AddComponent<BoardFraming>();
-        parts.Canvas.AddComponent<ScreenArrangement>().plan = new PlayScreenLayout(parts);
+        var arrangement = parts.Canvas.AddComponent<ScreenArrangement>();
+        arrangement.plan = new PlayScreenLayout(parts);
+        // Play keeps the banner strip's room free at the bottom of the screen, so it never covers the game.
+        arrangement.bottomRoom = AdManagerObject.BannerRoom;
     }
 
     public void Arrange(ScreenArrangement a, ScreenFrame frame)

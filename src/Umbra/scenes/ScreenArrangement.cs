@@ -16,6 +16,10 @@ public sealed class ScreenArrangement : Component
     /// <summary>The arrangement of this screen's groups.</summary>
     public IScreenPlan? plan;
 
+    /// <summary>Pixels at the bottom of a screen of the given size that something above the scenes keeps for itself
+    /// (the banner strip); the screen is arranged in the safe area above them. Null for none.</summary>
+    public Func<int, int, float>? bottomRoom;
+
     private readonly Dictionary<RectLayout, RectSpec> _built = new();
     private readonly List<RectLayout> _moved = new();
     private int _width, _height;
@@ -44,11 +48,14 @@ public sealed class ScreenArrangement : Component
     {
         var screen = World.Screen;
         (_width, _height, _safeArea, _arranged) = (screen.width, screen.height, screen.safeArea, true);
+        var safe = screen.safeArea;
+        if (bottomRoom?.Invoke(screen.width, screen.height) is > 0f and var room)
+            safe = new RectF(safe.x, safe.y, safe.width, MathF.Max(1f, MathF.Min(safe.y + safe.height, screen.height - room) - safe.y));
         // The canvas follows the safe area; fit it first, in case no detection has reported the change yet.
-        GetComponent<SafeAreaPanel>()?.RefreshPanel(screen.safeArea);
+        GetComponent<SafeAreaPanel>()?.RefreshPanel(safe);
         float scale = GetComponent<Canvas>()?.ScaleFor(screen.width, screen.height) ?? 1f;
-        var area = new Vec2(screen.safeArea.width / scale, screen.safeArea.height / scale);
-        Frame = new ScreenFrame(area, scale, screen.safeArea, screen.width, screen.height, screen.IsLandscape);
+        var area = new Vec2(safe.width / scale, safe.height / scale);
+        Frame = new ScreenFrame(area, scale, safe, screen.width, screen.height, screen.IsLandscape);
         ArrangeCount++;
         plan?.Arrange(this, Frame);
     }
