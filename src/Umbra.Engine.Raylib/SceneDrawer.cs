@@ -38,7 +38,7 @@ internal sealed unsafe class SceneDrawer
     private static readonly Color DigitColor = new(255, 255, 255, 235);
 
     /// <summary>Width of a drop line, in world units.</summary>
-    private const float DropLineWidth = 0.09f;
+    private const float DropLineWidth = 0.1f;
 
     private readonly SceneView _view = new();
     private readonly FontBook _fonts;
