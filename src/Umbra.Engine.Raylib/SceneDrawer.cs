@@ -43,7 +43,7 @@ internal sealed unsafe class SceneDrawer
     private const float BoundsMargin = 4f;
 
     /// <summary>Width of a drop line, in world units.</summary>
-    private const float DropLineWidth = 0.09f;
+    private const float DropLineWidth = 0.1f;
 
     private readonly SceneView _view = new();
     private Camera? _camera;

@@ -97,4 +97,70 @@ public sealed class ScreenshotTests
             Near((0, 220, 0), shot[icon.Center], 4, "picture on the button");
         });
     }
+
+    /// <summary>The drawing touches a renderer may ask for: a rim round its outline, a digit on its upward face, a
+    /// line down to the floor, and a top-face rim that shows through a box in front of it.</summary>
+    [SkippableFact]
+    public void A_box_shows_its_rim_its_digit_its_drop_line_and_a_hidden_rim_through_what_stands_in_front()
+    {
+        NeedsDisplay.Check();
+        WindowThread.Run(() =>
+        {
+            var dark = new Rgba(0.2f, 0.2f, 0.22f, 1f);
+            var marked = new Vec3(-0.7f, 1.5f, 0f);
+            var plate = new Vec3(0.8f, 0f, 0f);
+            var shot = Shoot("touches.png", world =>
+            {
+                LevelShapedScene.AddCamera(world, new Vec3(0, 6, 7), new Vec3(0, 0.5f, 0));
+                LevelShapedScene.AddBackground(world, new Rgba(0.1f, 0.1f, 0.3f, 1), new Rgba(0.1f, 0.1f, 0.3f, 1));
+                var box = world.CreateObject("Marked");
+                box.transform.position = marked;
+                var r = box.AddComponent<Renderer>();
+                r.material = new Material("Dark") { color = dark };
+                r.outline = Rgba.White;
+                r.faceNumber = 8;
+                r.dropLine = Rgba.White;
+                r.dropLineTo = 0f;
+                var cell = world.CreateObject("Lit");
+                cell.transform.position = plate;
+                cell.transform.localScale = new Vec3(1f, 0.1f, 1f);
+                var glow = cell.AddComponent<Renderer>();
+                glow.material = new Material("Glow") { color = new Rgba(0.2f, 1f, 0.2f, 0.8f) };
+                glow.showThrough = true;
+                var wall = world.CreateObject("In Front");
+                wall.transform.position = plate + new Vec3(0f, 1f, 1.2f);
+                wall.transform.localScale = new Vec3(1.4f, 2f, 0.4f);
+                wall.AddComponent<Renderer>().material = new Material("Dark") { color = dark };
+            }, out var w);
+
+            // The rim: white just left of the box's front left edge, background farther out.
+            var rim = shot[Project(w, marked + new Vec3(-0.53f, 0f, 0.5f))];
+            var outside = shot[Project(w, marked + new Vec3(-0.8f, 0f, 0.5f))];
+            Assert.True(rim.r > 200 && rim.g > 200 && rim.b > 200, $"rim {rim}");
+            Assert.True(outside.r < 60, $"beyond the rim {outside}");
+
+            // The digit: bright strokes on the dark top face, none on the dark front face.
+            int Bright(Vec3 at)
+            {
+                var p = Project(w, at);
+                int n = 0;
+                for (int dy = -10; dy <= 10; dy++)
+                for (int dx = -10; dx <= 10; dx++)
+                    if (shot[(int)p.X + dx, (int)p.Y + dy].r > 180) n++;
+                return n;
+            }
+            Assert.True(Bright(marked + new Vec3(0f, 0.5f, 0f)) > 20, "no digit on the top face");
+            Assert.Equal(0, Bright(marked + new Vec3(0f, 0f, 0.5f)));
+
+            // The drop line: lighter than the background beside it, between the box and the floor.
+            var line = shot[Project(w, new Vec3(marked.X, 0.1f, marked.Z))];
+            var beside = shot[Project(w, new Vec3(marked.X + 0.4f, 0.1f, marked.Z))];
+            Assert.True(line.r > beside.r + 40, $"drop line {line} beside {beside}");
+
+            // Behind the box in front, the plate's rim shows green through it; its middle does not.
+            var hiddenRim = shot[Project(w, plate + new Vec3(-0.47f, 0.05f, 0f))];
+            var hiddenMiddle = shot[Project(w, plate + new Vec3(0f, 0.05f, 0f))];
+            Assert.True(hiddenRim.g > hiddenMiddle.g + 30 && hiddenRim.g > hiddenRim.r + 30, $"rim through {hiddenRim} middle {hiddenMiddle}");
+        });
+    }
 }

@@ -18,7 +18,7 @@ public sealed class CubeLook : Component
     public float boardTop;
 
     /// <summary>Colour of the drop line.</summary>
-    public Rgba dropColor = new(1f, 1f, 1f, 0.4f);
+    public Rgba dropColor = new(1f, 1f, 1f, 0.55f);
 
     /// <summary>How long a contact's flash on the cube and the wall patch last.</summary>
     public float flashTime = 0.45f;
