@@ -67,7 +67,7 @@ public static class AdManagerObject
         ad.onClick.AddPersistentListener(() => screen.ClickAd(AdKind.Banner));
         BadgeAt(world, ad.sceneObject, new Vec2(0, 0.5f), new Vec2(110f, 0f));
         UiFactory.Label(world, "Text", ad.sceneObject, "Test banner from the test-mode ad network", Middle, new Vec2(90f, 0f),
-            new Vec2(720f, 80f), 36f, ScenePalette.Paper);
+            new Vec2(720f, 80f), 40f, ScenePalette.Paper);
         strip.SetActive(false);
         return strip;
     }
