@@ -10,12 +10,13 @@ using UiImage = Umbra.Engine.Ui.Image;
 namespace Umbra.Engine.Raylib;
 
 /// <summary>
-/// Draws the user interface over the 3D scene: every shown canvas in sort order, each object's image and then its
-/// text, children after their parent and later siblings on top (the order the engine's hit-testing uses). Layout is
-/// the engine's own. A button tints what it holds while hovered or held; one that is not interactable is dimmed.
-/// Called inside <c>BeginDrawing</c>, after the scene.
+/// Records the user interface that goes over the 3D scene into the frame's <see cref="InterfaceList"/>: every shown
+/// canvas in sort order, each object's image and then its text, children after their parent and later siblings on
+/// top (the order the engine's hit-testing uses). Layout is the engine's own. A button tints what it holds while
+/// hovered or held; one that is not interactable is dimmed. Called inside <c>BeginDrawing</c> (sprites are uploaded
+/// on first use); the window draws the list.
 /// </summary>
-internal sealed class CanvasDrawer(TextureCache textures, TextPainter text)
+internal sealed class CanvasDrawer(TextureCache textures, TextPainter text, InterfaceList list)
 {
     private const float HoverLighten = 0.12f;
     private const float PressedShade = 0.78f;
@@ -24,7 +25,7 @@ internal sealed class CanvasDrawer(TextureCache textures, TextPainter text)
     private SceneObject[] _canvases = new SceneObject[8];
     private int _canvasCount;
 
-    public void Draw(World world, int width, int height)
+    public void Record(World world, int width, int height)
     {
         CollectCanvases(world);
         for (int i = 0; i < _canvasCount; i++)
@@ -90,7 +91,7 @@ internal sealed class CanvasDrawer(TextureCache textures, TextPainter text)
         {
             var top = ColorConvert.ToColor(ColorConvert.Multiply(m.GetColor("_Color"), color));
             var bottom = ColorConvert.ToColor(ColorConvert.Multiply(m.GetColor("_Color2"), color));
-            DrawRectangleGradientV((int)MathF.Round(rect.x), (int)MathF.Round(rect.y), (int)MathF.Round(rect.width), (int)MathF.Round(rect.height), top, bottom);
+            list.Gradient((int)MathF.Round(rect.x), (int)MathF.Round(rect.y), (int)MathF.Round(rect.width), (int)MathF.Round(rect.height), top, bottom);
             return;
         }
         var c = ColorConvert.ToColor(color);
@@ -100,7 +101,7 @@ internal sealed class CanvasDrawer(TextureCache textures, TextPainter text)
         {
             if (!textures.TryGet(sprite, out var texture)) return;
             if (image.preserveAspect) dest = Fit(dest, texture.Width, texture.Height);
-            DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, c);
+            list.Picture(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, c);
             return;
         }
         float radius = image.cornerRadius * scale;
@@ -108,10 +109,10 @@ internal sealed class CanvasDrawer(TextureCache textures, TextPainter text)
         if (ring > 0.5f && image.ringColor.a > 0f)
         {
             var around = new Rectangle(dest.X - ring, dest.Y - ring, dest.Width + 2f * ring, dest.Height + 2f * ring);
-            RoundedRect.Fill(around, radius + ring, ColorConvert.ToColor(ColorConvert.Multiply(image.ringColor, tint)));
+            list.Rounded(around, radius + ring, ColorConvert.ToColor(ColorConvert.Multiply(image.ringColor, tint)));
         }
-        if (radius > 0.5f) RoundedRect.Fill(dest, radius, c);
-        else DrawRectanglePro(dest, Vector2.Zero, 0f, c);
+        if (radius > 0.5f) list.Rounded(dest, radius, c);
+        else list.Box(dest, c);
     }
 
     /// <summary>The largest rectangle of the picture's aspect centred in <paramref name="r"/>.</summary>

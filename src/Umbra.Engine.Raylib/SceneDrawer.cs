@@ -8,9 +8,9 @@ using static Raylib_cs.Raylib;
 namespace Umbra.Engine.Raylib;
 
 /// <summary>
-/// Draws the 3D scene of a frame: the background gradient behind everything, then the opaque renderers, then the
-/// see-through ones from far to near without writing depth, so that walls blend with what lies behind them. Called
-/// inside <c>BeginDrawing</c>; it only reads the scene.
+/// Draws the 3D scene of a frame: the background gradient behind everything (recorded with the interface, see
+/// <see cref="Prepare"/>), then the opaque renderers, then the see-through ones from far to near without writing
+/// depth, so that walls blend with what lies behind them. Called inside <c>BeginDrawing</c>; it only reads the scene.
 /// </summary>
 internal sealed unsafe class SceneDrawer
 {
@@ -37,10 +37,16 @@ internal sealed unsafe class SceneDrawer
 
     private static readonly Color DigitColor = new(255, 255, 255, 235);
 
+    /// <summary>How much larger than its box a renderer may draw (its outline is the largest), and how many pixels
+    /// round that the screen bounds add for edges and anti-aliasing.</summary>
+    private const float BoundsGrow = 1.25f;
+    private const float BoundsMargin = 4f;
+
     /// <summary>Width of a drop line, in world units.</summary>
     private const float DropLineWidth = 0.1f;
 
     private readonly SceneView _view = new();
+    private Camera? _camera;
     private readonly FontBook _fonts;
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _seeThrough = new DrawItem[64];
@@ -53,19 +59,39 @@ internal sealed unsafe class SceneDrawer
     public SceneDrawer(FontBook fonts) => _fonts = fonts;
 
     /// <summary>Forgets what belonged to the last scene.</summary>
-    public void Reset() => _view.Reset();
-
-    /// <summary>Draws the scene on a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void Draw(World world, int width, int height)
+    public void Reset()
     {
-        var camera = _view.Find(world);
-        ClearBackground(ColorConvert.ToColor(camera?.clearColor ?? Rgba.Black));
+        _view.Reset();
+        _camera = null;
+    }
+
+    /// <summary>The colour the frame is cleared to (the camera's), set by <see cref="Prepare"/>.</summary>
+    public Color ClearColor { get; private set; }
+
+    /// <summary>Where on the screen the 3-D scene may draw this frame (null: nowhere), set by <see cref="Prepare"/>.</summary>
+    public Rectangle? ScreenBounds { get; private set; }
+
+    /// <summary>Takes this frame's camera and renderers from the scene on a screen of <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels and records the background gradient that lies behind them into
+    /// <paramref name="list"/>. Called at the start of the frame's drawing, before <see cref="Draw"/>.</summary>
+    public void Prepare(World world, int width, int height, InterfaceList list)
+    {
+        var camera = _camera = _view.Find(world);
+        ClearColor = ColorConvert.ToColor(camera?.clearColor ?? Rgba.Black);
+        ScreenBounds = null;
         Collect(world, camera);
         if (_background != null)
         {
             var m = _background.material;
-            DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToColor(m.GetColor("_Color")), ColorConvert.ToColor(m.GetColor("_Color2")));
+            list.Gradient(0, 0, width, height, ColorConvert.ToColor(m.GetColor("_Color")), ColorConvert.ToColor(m.GetColor("_Color2")));
         }
+        if (camera != null) ScreenBounds = Bounds(camera, width, height);
+    }
+
+    /// <summary>Draws the renderers taken by <see cref="Prepare"/> over what the frame holds so far.</summary>
+    public void Draw(int width, int height)
+    {
+        var camera = _camera;
         if (camera == null) return;
 
         Begin3D(camera, width, height);
@@ -78,6 +104,36 @@ internal sealed unsafe class SceneDrawer
             Rlgl.EnableDepthMask();
             EndMode3D();
         }
+    }
+
+    /// <summary>The screen rectangle that holds every renderer's box (and drop line), grown to take in its edges, rims
+    /// and outline and a few pixels more; the whole screen when a box reaches behind the camera.</summary>
+    private Rectangle? Bounds(Camera camera, int width, int height)
+    {
+        if (_opaqueCount + _seeThroughCount == 0) return null;
+        var viewProjection = SceneView.ViewProjection(camera, width, height);
+        Span<Vector3> corners = stackalloc Vector3[8];
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < _opaqueCount + _seeThroughCount; i++)
+        {
+            ref var item = ref i < _opaqueCount ? ref _opaque[i] : ref _seeThrough[i - _opaqueCount];
+            BoxPainter.Corners(item.world, corners, BoundsGrow);
+            // A drop line hangs from the box straight down to its level: the box's column down there is taken too.
+            bool drops = item.renderer.dropLine.a > 0f;
+            for (int k = 0; k < (drops ? 16 : 8); k++)
+            {
+                var corner = k < 8 ? corners[k] : corners[k - 8] with { Y = item.renderer.dropLineTo };
+                var clip = Vector4.Transform(new Vector4(corner, 1f), viewProjection);
+                if (clip.W <= 1e-3f) return new Rectangle(0, 0, width, height);
+                float x = (clip.X / clip.W + 1f) * 0.5f * width;
+                float y = (1f - clip.Y / clip.W) * 0.5f * height;
+                minX = MathF.Min(minX, x);
+                maxX = MathF.Max(maxX, x);
+                minY = MathF.Min(minY, y);
+                maxY = MathF.Max(maxY, y);
+            }
+        }
+        return new Rectangle(minX - BoundsMargin, minY - BoundsMargin, maxX - minX + 2f * BoundsMargin, maxY - minY + 2f * BoundsMargin);
     }
 
     private void DrawRenderers()

@@ -6,9 +6,10 @@ using static Raylib_cs.Raylib;
 
 namespace Umbra.Engine.Raylib;
 
-/// <summary>Draws a label's runs (sizes from the <c>&lt;size=N&gt;</c> markup, line breaks) inside its rectangle with
-/// its alignment. Runs of one line share a baseline. Called while the window is drawing the user interface.</summary>
-internal sealed unsafe class TextPainter(FontBook fonts, NativeText text)
+/// <summary>Lays out a label's runs (sizes from the <c>&lt;size=N&gt;</c> markup, line breaks) inside its rectangle with
+/// its alignment and records them into the frame's <see cref="InterfaceList"/>. Runs of one line share a baseline.
+/// Called while the window records the user interface.</summary>
+internal sealed class TextPainter(FontBook fonts, InterfaceList list)
 {
     /// <summary>Line height as a multiple of the line's largest size.</summary>
     private const float LineSpacing = 1.2f;
@@ -16,7 +17,7 @@ internal sealed unsafe class TextPainter(FontBook fonts, NativeText text)
     /// <summary>Where the baseline sits below the top of a glyph cell, as a fraction of the size.</summary>
     private const float Ascent = 0.8f;
 
-    /// <summary>Draws <paramref name="label"/> in <paramref name="rect"/> (screen pixels), canvas units scaled by
+    /// <summary>Records <paramref name="label"/> in <paramref name="rect"/> (screen pixels), canvas units scaled by
     /// <paramref name="scale"/>, its colour multiplied by <paramref name="tint"/>.</summary>
     public void Draw(TextLabel label, RectF rect, float scale, Rgba tint)
     {
@@ -63,7 +64,10 @@ internal sealed unsafe class TextPainter(FontBook fonts, NativeText text)
                 {
                     int slot = fonts.Pick(label.bold, size);
                     var position = new Vector2(MathF.Round(x), MathF.Round(baseline - size * Ascent));
-                    DrawTextEx(fonts[slot], text.Get(run.text), position, size, fonts.Spacing(size), color);
+                    float runWidth = RunWidth(label, run, scale);
+                    list.Text(slot, run.text, position, size, fonts.Spacing(size), runWidth, color);
+                    x += runWidth;
+                    continue;
                 }
                 x += RunWidth(label, run, scale);
             }

@@ -38,7 +38,12 @@ public static class WindowBenchmark
             using var bareAll = new BareLoop(world, withInterface: true);
             Action boxesFrame = bareBoxes.Frame;
             Action allFrame = bareAll.Frame;
-            Action windowFrame = () => host.Frame(FrameTime, playerInput: true);
+            int backdropFrames = 0;
+            Action windowFrame = () =>
+            {
+                host.Frame(FrameTime, playerInput: true);
+                if (host.Renderer!.UsedBackdrop) backdropFrames++;
+            };
 
             for (int i = 0; i < WarmupFrames; i++)
             {
@@ -46,6 +51,8 @@ public static class WindowBenchmark
                 allFrame();
                 windowFrame();
             }
+            int redrawsBefore = host.Renderer!.BackdropRedraws;
+            backdropFrames = 0;
             var bare = new Sample();
             var bareUi = new Sample();
             var ours = new Sample();
@@ -63,6 +70,9 @@ public static class WindowBenchmark
             output.WriteLine($"  window frame      {ours.Line()}");
             output.WriteLine($"  window / boxes    {ours.WallMs / bare.WallMs,13:F2}  {Ratio(ours.ThreadMs, bare.ThreadMs),24}  {ours.ProcessMs / bare.ProcessMs,20:F2}");
             output.WriteLine($"  window / all      {ours.WallMs / bareUi.WallMs,13:F2}  {Ratio(ours.ThreadMs, bareUi.ThreadMs),24}  {ours.ProcessMs / bareUi.ProcessMs,20:F2}");
+            var r = host.Renderer!;
+            output.WriteLine($"  the window frame copied its backdrop in {backdropFrames} of {Frames} frames and redrew it {r.BackdropRedraws - redrawsBefore} times; " +
+                             $"{r.LivePrimitives} of {r.InterfacePrimitives} interface primitives drawn over the scene");
             return 0;
         }
         finally

@@ -51,6 +51,9 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
     /// <summary>How many sprite textures are loaded now.</summary>
     public int TextureCount => _renderer?.TextureCount ?? 0;
 
+    /// <summary>The frame backend while the window is open (the benchmark and tests look at its backdrop).</summary>
+    internal WindowRenderer? Renderer => _renderer;
+
     public bool CanOpen(out string? problem) => DisplayCheck.HasDisplay(out problem);
 
     public int Run(World world, string startScene, HostOptions options, ScriptRunner? script, TextReader? scriptText)

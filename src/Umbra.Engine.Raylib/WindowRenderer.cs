@@ -20,6 +20,8 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
     private readonly TextureCache _textures;
     private readonly SceneDrawer _scene;
     private readonly CanvasDrawer _canvas;
+    private readonly InterfaceList _list;
+    private readonly InterfaceCache _backdrop = new();
     private readonly GuiDrawer _gui;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private bool _drawing;
@@ -30,7 +32,8 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
         _fonts = new FontBook(_text, log);
         _textures = new TextureCache(log);
         _scene = new SceneDrawer(_fonts);
-        _canvas = new CanvasDrawer(_textures, new TextPainter(_fonts, _text));
+        _list = new InterfaceList(_fonts, _text);
+        _canvas = new CanvasDrawer(_textures, new TextPainter(_fonts, _list), _list);
         _gui = new GuiDrawer(_textures);
     }
 
@@ -39,6 +42,19 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
 
     /// <summary>How many sprite textures are loaded now.</summary>
     public int TextureCount => _textures.Count;
+
+    /// <summary>How many times the backdrop (background and still interface) has been redrawn.</summary>
+    public int BackdropRedraws => _backdrop.Redraws;
+
+    /// <summary>Whether the last frame copied the backdrop rather than drawing its background and interface.</summary>
+    public bool UsedBackdrop { get; private set; }
+
+    /// <summary>Whether frames may copy the backdrop; tests switch it off to compare with direct drawing.</summary>
+    public bool BackdropEnabled { get; set; } = true;
+
+    /// <summary>How many interface primitives the last frame recorded, and how many of them it drew after the scene.</summary>
+    public int InterfacePrimitives => _list.Count - _list.BehindCount;
+    public int LivePrimitives { get; private set; }
 
     public void DrawScene(World world)
     {
@@ -95,18 +111,48 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
     /// <summary>Drops what belonged to the last scene: its textures, texts and camera. Called between frames.</summary>
     public void SceneChanged()
     {
+        _backdrop.Invalidate();
+        _list.Clear();
         _textures.Clear();
         _text.Clear();
         _fonts.ClearMeasures();
         _scene.Reset();
     }
 
+    /// <summary>Draws the frame: what lies behind the 3-D scene, the scene, the interface. The 2-D parts are recorded
+    /// first; when the backdrop of background and still interface has not changed it is copied in one go and only
+    /// the interface that the scene reaches is drawn after the scene.</summary>
     private void DrawSceneAndCanvases(World world)
     {
         int w = world.Screen.width, h = world.Screen.height;
-        try { _scene.Draw(world, w, h); }
+        _list.Clear();
+        bool scene = true;
+        try { _scene.Prepare(world, w, h, _list); }
+        catch (Exception e)
+        {
+            Report("Drawing the scene failed: ", e);
+            scene = false;
+        }
+        _list.EndBehind();
+        try { _canvas.Record(world, w, h); }
+        catch (Exception e) { Report("Drawing the interface failed: ", e); }
+        LivePrimitives = _list.MarkLive(scene ? _scene.ScreenBounds : null);
+
+        bool backdrop = UsedBackdrop = BackdropEnabled && _backdrop.Prepare(_list, _scene.ClearColor, w, h);
+        FrameClear.All(_scene.ClearColor, keepColor: backdrop);
+        if (backdrop) _backdrop.DrawBackdrop(w, h);
+        try
+        {
+            if (!backdrop)
+                for (int i = 0; i < _list.BehindCount; i++) _list.Draw(i);
+            if (scene) _scene.Draw(w, h);
+        }
         catch (Exception e) { Report("Drawing the scene failed: ", e); }
-        try { _canvas.Draw(world, w, h); }
+        try
+        {
+            for (int i = _list.BehindCount; i < _list.Count; i++)
+                if (!backdrop || _list.IsLive(i)) _list.Draw(i);
+        }
         catch (Exception e) { Report("Drawing the interface failed: ", e); }
     }
 
@@ -125,6 +171,7 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
     public void Dispose()
     {
         FinishFrame();
+        _backdrop.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         _text.Dispose();
