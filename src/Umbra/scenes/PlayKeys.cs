@@ -18,7 +18,7 @@ public static class PlayKeys
     public static string? CornerOf(string button) => button switch
     {
         "Restart" => "R",
-        "Resume" or "Next" or "Ending" or "More" => "Enter",
+        "Resume" or "Next" or "Ending" or "More" or "Got It" => "Enter",
         _ => null,
     };
 
@@ -48,6 +48,6 @@ public static class PlayKeys
         input.Bind(Key.H, "Hint");
         input.Bind(Key.Escape, "Resume", "Pause");
         input.Bind(Key.R, "Restart");
-        input.Bind(Key.Enter, "Resume", "Next", "Ending", "More");
+        input.Bind(Key.Enter, "Resume", "Next", "Ending", "More", "Got It");
     }
 }
