@@ -62,6 +62,12 @@ public sealed class ButtonManager : Component
 
     protected override void OnCreated() => instance = this;
 
+    /// <summary>The banner belongs to play: it goes with the game scene (the next load shows it again on resume).</summary>
+    protected override void OnDestroyed()
+    {
+        if (AdmanagerMediation.instance is { } ads && !ads.sceneObject.IsDestroyed) ads.HideBanner();
+    }
+
     /// <summary>Start-up: hides the skip button, finds its partners and labels, starts copying the level's star
     /// limits and resumes play.</summary>
     protected override void OnFirstFrame()

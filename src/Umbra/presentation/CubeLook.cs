@@ -9,8 +9,8 @@ namespace Umbra.Presentation;
 /// On every cube: a faint drop line from the cube straight down to the board, so that height reads as height and
 /// not as depth, and the flash of a contact — the cube lights up when it touches another cube, and a bright patch
 /// shows on a wall's inner face where the cube touched it (the cube lights up too, since a side wall may lie
-/// behind a control panel). Drawing only: the line has no volume and no layer the
-/// probes see. Allocates nothing per frame (the patch object is made at a contact).
+/// behind a control panel). Drawing only: the line is a drawing touch of the cube's renderer and the patch has no
+/// volume, so probes and contacts never meet either. Allocates nothing per frame (the patch is made at a contact).
 /// </summary>
 public sealed class CubeLook : Component
 {

@@ -111,7 +111,11 @@ public static class GridSceneControls
     /// <summary>The key that presses the button, small in its top right corner.</summary>
     public static void KeyCorner(World world, SceneObject button, string key)
     {
-        var label = UiFactory.Label(world, "Key", button, key, 28f, ScenePalette.ControlText.WithAlpha(0.55f), bold: true);
-        label.GetComponent<RectLayout>()!.Set(new Vec2(1, 0), new Vec2(1, 0), new Vec2(-60f, 4f), new Vec2(-6f, 38f));
+        // Dark on a light button, light on a dark one, and faint either way: a reminder, not a caption.
+        var face = button.GetComponent<Image>()?.color ?? ScenePalette.Control;
+        var ink = face.r + face.g + face.b > 1.9f ? ScenePalette.Ink : ScenePalette.ControlText;
+        var label = UiFactory.Label(world, "Key", button, key, 28f, ink.WithAlpha(0.55f), bold: true);
+        float width = 20f + 18f * key.Length;
+        label.GetComponent<RectLayout>()!.Set(new Vec2(1, 0), new Vec2(1, 0), new Vec2(-6f - width, 4f), new Vec2(-6f, 38f));
     }
 }

@@ -14,6 +14,14 @@ public static class PlayKeys
         "X Y Z  turn    1 2 3  piece    Tab  next piece\n" +
         "H  hint    Esc  pause    R  restart    Enter  resume, next";
 
+    /// <summary>The key shown in the corner of a covering panel's button, by the button's name (null: none).</summary>
+    public static string? CornerOf(string button) => button switch
+    {
+        "Restart" => "R",
+        "Resume" or "Next" or "Ending" or "More" or "Got It" => "Enter",
+        _ => null,
+    };
+
     /// <summary>Binds every shortcut; called while the game scene is built (bindings end with the scene).</summary>
     public static void Bind(World world)
     {
@@ -40,6 +48,6 @@ public static class PlayKeys
         input.Bind(Key.H, "Hint");
         input.Bind(Key.Escape, "Resume", "Pause");
         input.Bind(Key.R, "Restart");
-        input.Bind(Key.Enter, "Resume", "Next", "Ending", "More");
+        input.Bind(Key.Enter, "Resume", "Next", "Ending", "More", "Got It");
     }
 }

@@ -110,6 +110,7 @@ public static class PlayOverlays
         Engine.Maths.Rgba color)
     {
         var button = UiFactory.Button(world, name, card, caption, Middle, new Vec2(0f, y), Wide, color);
+        if (PlayKeys.CornerOf(name) is { } key) GridSceneControls.KeyCorner(world, button.sceneObject, key);
         parts.ScreenButtons.Add(button);
         return button.sceneObject;
     }

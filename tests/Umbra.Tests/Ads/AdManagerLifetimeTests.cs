@@ -23,8 +23,9 @@ public class AdManagerLifetimeTests
             h.Frames(2);
             Assert.Same(first, AdmanagerMediation.instance);
             Assert.Single(h.World.Roots, r => r.name == AdManagerObject.Name);
+            // The banner belongs to play: shown as the game scene resumes, hidden when it goes.
+            Assert.Equal(scene == GridScene.Name ? "show Banner" : "hide Banner", sdk.Calls.Last(c => c.EndsWith("Banner", StringComparison.Ordinal)));
         }
         Assert.Equal(["init Interstitial", "init RewardedVideo", "init Banner"], sdk.Calls.Where(c => c.StartsWith("init", StringComparison.Ordinal)));
-        Assert.Contains("show Banner", sdk.Calls);
     }
 }

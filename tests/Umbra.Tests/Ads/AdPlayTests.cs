@@ -148,13 +148,15 @@ public class AdPlayTests
         Assert.Equal(0, MenuManager.gameEndCount);
         Assert.False(h.CanClick("Close Ad"));
         Assert.False(h.CanClick("Next"));
+        h.Click("Ad Creative");
         h.Wait(1.9);
         Assert.False(h.CanClick("Close Ad"));
         h.Wait(0.2);
         h.Click("Close Ad");
         Assert.Null(Overlay(h));
         Assert.Equal(1, h.Lines.Count(l => l == "Interstitial opened"));
-        Assert.Contains("Interstitial closed", h.Lines);
+        Assert.Equal(["Interstitial opened", "Interstitial clicked", "Interstitial closed", "Interstitial loaded"],
+            h.Lines.SkipWhile(l => l != "Interstitial opened").Where(l => l.StartsWith("Interstitial", StringComparison.Ordinal)).ToArray());
         h.Click("Next");
         h.Frames(3);
         Assert.Equal(3, h.State().GetProperty("levelIndex").GetInt32());
@@ -209,6 +211,8 @@ public class AdPlayTests
         h.Click("Resume");
         Assert.True(Ads(h).GetProperty("banner").GetBoolean());
         Assert.Equal(1, h.Lines.Count(l => l == "banner opened"));
+        h.Click("Banner Ad");
+        Assert.Equal("banner clicked", h.Lines[^1]);
         h.Click("Pause");
         Assert.False(Ads(h).GetProperty("banner").GetBoolean());
         h.Click("Resume");

@@ -27,7 +27,9 @@ public class CoachMarkTests
 
         PlayFixture.Start(h, 1);
         Assert.Equal("coach-three", Shown(h));
-        h.Click("Got It");
+        h.Script("key Enter");
+        h.Frames(1);
+        Assert.Null(Shown(h));
 
         // Played again, no level shows a mark; the marks are in the saved file, so a later run knows them too.
         foreach (int level in new[] { 0, 1 })
