@@ -25,7 +25,16 @@ public sealed class PixelCanvas
         for (int y = 0; y < Height; y++)
         {
             var c = top.Lerp(bottom, Height > 1 ? y / (float)(Height - 1) : 0f);
-            for (int x = 0; x < Width; x++) Put(x, y, c, 1f);
+            if (c.a < 1f)
+            {
+                for (int x = 0; x < Width; x++) Put(x, y, c, 1f);
+                continue;
+            }
+            // An opaque colour replaces what is there: the row is the first pixel, blended once, repeated.
+            Put(0, y, c, 1f);
+            var row = _pixels.AsSpan(y * Width * 4, Width * 4);
+            for (int filled = 4; filled < row.Length; filled *= 2)
+                row[..Math.Min(filled, row.Length - filled)].CopyTo(row[filled..]);
         }
     }
 
@@ -44,6 +53,8 @@ public sealed class PixelCanvas
     /// <summary>The picture as a sprite.</summary>
     public Sprite ToSprite(string name) => Sprite.FromPixels(name, Width, Height, _pixels);
 
+    // Painting runs at start-up (the splash): compiled optimised at once rather than first as quick code.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Shape(float x0, float y0, float x1, float y1, Rgba color, Func<float, float, bool> inside)
     {
         int ax = Math.Max(0, (int)MathF.Floor(x0)), ay = Math.Max(0, (int)MathF.Floor(y0));
@@ -66,6 +77,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Blends <paramref name="c"/> over the pixel with the given coverage.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void Put(int x, int y, Rgba c, float coverage)
     {
         int i = (y * Width + x) * 4;
