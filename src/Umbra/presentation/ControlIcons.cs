@@ -96,8 +96,10 @@ public static class ControlIcons
 
     private static void Disc(float[] canvas, float cx, float cy, float radius, Rgba color)
     {
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        int x0 = Math.Max(0, (int)(cx - radius - 1)), x1 = Math.Min(Size - 1, (int)(cx + radius + 1));
+        int y0 = Math.Max(0, (int)(cy - radius - 1)), y1 = Math.Min(Size - 1, (int)(cy + radius + 1));
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
             {
                 float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
                 Paint(canvas, x, y, color, Math.Clamp(radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f));
@@ -112,8 +114,10 @@ public static class ControlIcons
         float nx = -dy * size * 0.6f, ny = dx * size * 0.6f;
         Span<float> xs = [tipX, bx + nx, bx - nx];
         Span<float> ys = [tipY, by + ny, by - ny];
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        int x0 = Math.Max(0, (int)MathF.Min(xs[0], MathF.Min(xs[1], xs[2])) - 1), x1 = Math.Min(Size - 1, (int)MathF.Max(xs[0], MathF.Max(xs[1], xs[2])) + 1);
+        int y0 = Math.Max(0, (int)MathF.Min(ys[0], MathF.Min(ys[1], ys[2])) - 1), y1 = Math.Min(Size - 1, (int)MathF.Max(ys[0], MathF.Max(ys[1], ys[2])) + 1);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
             {
                 int inside = 0;
                 for (int s = 0; s < 4; s++)
