@@ -63,10 +63,10 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
             Console.Error.WriteLine($"umbra: {problem}");
             return 3;
         }
-        if (!Open(world, realTime: script == null)) return 1;
+        if (!OpenWhileBuilding(world, startScene, realTime: script == null, out bool built)) return 1;
         try
         {
-            if (!world.LoadSceneNow(startScene)) return 1;
+            if (!built) return 1;
             if (script != null)
             {
                 script.StepFrame = dt => Frame(dt, playerInput: false);
@@ -92,6 +92,43 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
         }
     }
 
+    /// <summary>Opens the window as <see cref="Open"/> does and builds <paramref name="startScene"/> meanwhile: a worker
+    /// finds the fonts, opens the sound device and builds the scene (touching only the world, at the window's size)
+    /// while this thread opens the window (touching only raylib), since both take tens of milliseconds at start-up.
+    /// The world is this thread's again before the window is attached to it. Returns false when no window could be
+    /// made; <paramref name="built"/> says whether the scene was built.</summary>
+    private bool OpenWhileBuilding(World world, string startScene, bool realTime, out bool built)
+    {
+        if (_world != null) throw new InvalidOperationException("The window is already open.");
+        int width = Math.Max(Width, Screen.MinimumWidth), height = Math.Max(Height, Screen.MinimumHeight);
+        world.Screen.Resize(width, height);
+        var building = Task.Run(() =>
+        {
+            FontFinder.Find(bold: false);
+            FontFinder.Find(bold: true);
+            if (world.Sound == Sound) Sound.Open(world.Log);
+            return world.LoadSceneNow(startScene);
+        });
+        bool opened = NativeWindow.Open(width, height, Title, realTime);
+        try
+        {
+            built = building.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            world.Log.Error($"Building scene '{startScene}' failed: {e.Message}");
+            built = false;
+        }
+        if (!opened)
+        {
+            world.Log.Error("The window could not be opened.");
+            if (world.Sound == Sound) Sound.Close();
+            return false;
+        }
+        Attach(world);
+        return true;
+    }
+
     /// <summary>Opens the window for <paramref name="world"/> and makes it the world's backend. With
     /// <paramref name="realTime"/> the frames wait for the display (vertical sync and the monitor's rate); without,
     /// they run as fast as they can (scripts, tests, the benchmark). Returns false when no window could be made.</summary>
@@ -109,6 +146,14 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
             return false;
         }
 
+        if (world.Sound == Sound) Sound.Open(world.Log);
+        Attach(world);
+        return true;
+    }
+
+    /// <summary>Makes the open window <paramref name="world"/>'s backend, at the window's size.</summary>
+    private void Attach(World world)
+    {
         _world = world;
         _raylibInput = new RaylibInput();
         _renderer = new WindowRenderer(world.Log);
@@ -116,8 +161,6 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
         world.AddSceneLoadedListener(_sceneLoaded);
         world.Backend = _renderer;
         world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
-        if (world.Sound == Sound) Sound.Open(world.Log);
-        return true;
     }
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds. With <paramref name="playerInput"/> the pointer

@@ -74,16 +74,44 @@ public static class Program
         }
     }
 
+    /// <summary>Reads the memory every 400 reloads from 200 to 3,000, then goes on until the just-in-time compiler
+    /// has compiled nothing for 1,000 reloads and reads again over the 2,800 reloads after that.</summary>
     private static int RunReloadBenchmark(int level)
     {
-        int[] readAt = [200, 600, 1000, 1400, 1800, 2200, 2600, 3000];
-        var readings = ReloadBenchmark.Run(level, readAt[^1], readAt);
-        foreach (var r in readings)
-            Console.WriteLine(FormattableString.Invariant(
-                $"reloads {r.Reloads,5}: managed heap {r.ManagedBytes / 1048576.0,6:F2} MB, resident {r.ResidentBytes / 1048576.0,6:F1} MB"));
-        var (first, last) = (readings[0], readings[^1]);
-        Console.WriteLine(FormattableString.Invariant(
-            $"growth {first.Reloads} -> {last.Reloads}: managed heap {(last.ManagedBytes - first.ManagedBytes) / 1048576.0:+0.00;-0.00} MB, resident {(last.ResidentBytes - first.ResidentBytes) / 1048576.0:+0.0;-0.0} MB"));
+        using var bench = new ReloadBenchmark(level);
+        bench.Reload(200);
+        var first = Report(bench.Read());
+        var last = first;
+        while (bench.Reloads < 3000)
+        {
+            bench.Reload(400);
+            last = Report(bench.Read());
+        }
+        Growth("", first, last);
+
+        var settled = last;
+        for (int chunks = 0; chunks < 40; chunks++)
+        {
+            bench.Reload(1000);
+            var now = bench.Read();
+            bool still = now.CompiledMethods == settled.CompiledMethods;
+            settled = now;
+            if (still) break;
+        }
+        var start = Report(settled);
+        bench.Reload(2800);
+        Growth(" once the compiler has settled", start, Report(bench.Read()));
         return 0;
     }
+
+    private static ReloadBenchmark.Reading Report(ReloadBenchmark.Reading r)
+    {
+        Console.WriteLine(FormattableString.Invariant(
+            $"reloads {r.Reloads,5}: managed heap {r.ManagedBytes / 1048576.0,6:F2} MB, resident {r.ResidentBytes / 1048576.0,6:F1} MB, {r.CompiledMethods} methods compiled"));
+        return r;
+    }
+
+    private static void Growth(string when, ReloadBenchmark.Reading from, ReloadBenchmark.Reading to) =>
+        Console.WriteLine(FormattableString.Invariant(
+            $"growth {from.Reloads} -> {to.Reloads}{when}: managed heap {(to.ManagedBytes - from.ManagedBytes) / 1048576.0:+0.00;-0.00} MB, resident {(to.ResidentBytes - from.ResidentBytes) / 1048576.0:+0.0;-0.0} MB, {to.CompiledMethods - from.CompiledMethods} more methods compiled"));
 }

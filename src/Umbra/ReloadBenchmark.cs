@@ -8,60 +8,50 @@ namespace Umbra;
 
 /// <summary>
 /// Measures what the game keeps across scene reloads: plays a level headless and presses Pause, then Restart, over
-/// and over (two frames after each), and after a full collection reads the managed heap and the process's resident
-/// memory. After the warm-up both stay flat: nothing of an old scene (objects, listeners, routines, textures, sounds,
-/// log lines) is kept by the next.
+/// and over (two frames after each), and after a full collection reads the managed heap, the process's resident
+/// memory and how many methods the runtime has compiled so far. Nothing of an old scene (objects, listeners,
+/// routines, textures, sounds, log lines) is kept by the next, so the heap stays flat; the resident memory also
+/// holds the code the just-in-time compiler keeps optimising during the first seconds of a run.
 /// </summary>
-public static class ReloadBenchmark
+public sealed class ReloadBenchmark : IDisposable
 {
-    /// <summary>One reading: after <paramref name="Reloads"/> reloads, the managed heap and the resident set in bytes.</summary>
-    public readonly record struct Reading(int Reloads, long ManagedBytes, long ResidentBytes);
+    /// <summary>One reading after <paramref name="Reloads"/> reloads: the managed heap and the resident set in bytes,
+    /// and the methods compiled by the just-in-time compiler so far (0 when compiled ahead of time).</summary>
+    public readonly record struct Reading(int Reloads, long ManagedBytes, long ResidentBytes, long CompiledMethods);
 
-    /// <summary>Runs <paramref name="reloads"/> reloads of level <paramref name="level"/> with a data folder of its own,
-    /// reading after each of <paramref name="readAt"/>; the world's lines go nowhere.</summary>
-    public static List<Reading> Run(int level, int reloads, IReadOnlyList<int> readAt)
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "umbra-reloads-" + Guid.NewGuid().ToString("N"));
+    private readonly World _world;
+    private readonly float _dt;
+
+    /// <summary>Opens level <paramref name="level"/> headless with a data folder of its own; the world's lines go nowhere.</summary>
+    public ReloadBenchmark(int level)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "umbra-reloads-" + Guid.NewGuid().ToString("N"));
-        var options = GameCommandLine.Parse(["--headless", "--data-dir", folder, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)], out var error)
+        var options = GameCommandLine.Parse(["--headless", "--data-dir", _folder, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)], out var error)
                       ?? throw new InvalidOperationException(error);
-        var world = WorldFactory.Create(options.Host, console: TextWriter.Null);
-        var readings = new List<Reading>();
-        try
-        {
-            var game = GameSetup.Prepare(world, options);
-            if (!world.LoadSceneNow(game.StartScene)) throw new InvalidOperationException("the game scene did not load");
-            float dt = options.Host.FrameTime;
-            world.Run(5, dt);
-            int next = 0;
-            for (int i = 1; i <= reloads; i++)
-            {
-                Click(world, "Pause", dt);
-                Click(world, "Restart", dt);
-                world.Run(2, dt);
-                if (next < readAt.Count && readAt[next] == i)
-                {
-                    readings.Add(Read(i));
-                    next++;
-                }
-            }
-            return readings;
-        }
-        finally
-        {
-            world.Log.Dispose();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        _world = WorldFactory.Create(options.Host, console: TextWriter.Null);
+        _dt = options.Host.FrameTime;
+        var game = GameSetup.Prepare(_world, options);
+        if (!_world.LoadSceneNow(game.StartScene)) throw new InvalidOperationException("the game scene did not load");
+        _world.Run(5, _dt);
     }
 
-    private static void Click(World world, string name, float dt)
+    /// <summary>Reloads done so far.</summary>
+    public int Reloads { get; private set; }
+
+    /// <summary>Pause, Restart and two frames, <paramref name="times"/> times.</summary>
+    public void Reload(int times)
     {
-        var button = world.Input.ResolveForScript(name, out var problem)
-                     ?? throw new InvalidOperationException($"cannot click {name}: {problem}");
-        world.Input.QueueClick(button);
-        world.Run(1, dt);
+        for (int i = 0; i < times; i++)
+        {
+            Click("Pause");
+            Click("Restart");
+            _world.Run(2, _dt);
+            Reloads++;
+        }
     }
 
-    private static Reading Read(int reloads)
+    /// <summary>Collects everything that can go and reads the memory.</summary>
+    public Reading Read()
     {
         // An aggressive collection also gives the collector's free memory back to the system, so that the resident
         // set shows what the game keeps rather than what the collector happens to hold for later.
@@ -69,6 +59,20 @@ public static class ReloadBenchmark
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using var self = Process.GetCurrentProcess();
-        return new Reading(reloads, GC.GetTotalMemory(forceFullCollection: false), self.WorkingSet64);
+        return new Reading(Reloads, GC.GetTotalMemory(forceFullCollection: false), self.WorkingSet64, System.Runtime.JitInfo.GetCompiledMethodCount());
+    }
+
+    private void Click(string name)
+    {
+        var button = _world.Input.ResolveForScript(name, out var problem)
+                     ?? throw new InvalidOperationException($"cannot click {name}: {problem}");
+        _world.Input.QueueClick(button);
+        _world.Run(1, _dt);
+    }
+
+    public void Dispose()
+    {
+        _world.Log.Dispose();
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
