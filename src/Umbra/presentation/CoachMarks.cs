@@ -1,6 +1,7 @@
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
 using Umbra.Levels;
+using Umbra.Play;
 
 namespace Umbra.Presentation;
 
@@ -25,13 +26,24 @@ public sealed class CoachMarks : Component
 
     private bool _decided;
     private int _current = -1;
+    private ButtonManager? _controller;
 
     /// <summary>The key of the mark shown now, or null.</summary>
     public string? Current => _current >= 0 ? Marks[_current].key : null;
 
     protected override void OnLateFrame()
     {
-        if (_decided) return;
+        if (_decided)
+        {
+            // A solve ends the lesson for this level: the card leaves the celebration and the end panel alone. It is
+            // not remembered, as it was never dismissed.
+            if (_current >= 0 && (_controller ??= GetComponent<ButtonManager>()) is { LevelSolved: true })
+            {
+                _current = -1;
+                panel?.SetActive(false);
+            }
+            return;
+        }
         var loader = LevelLoaderV2.instance;
         if (loader?.loadedLevel == null) return;
         _decided = true;
