@@ -259,10 +259,12 @@ public sealed class ButtonManager : Component
         World.LoadScene(World.sceneName);
     }
 
-    /// <summary>The menu buttons: fades out to the menu, which opens on the level select.</summary>
+    /// <summary>The menu buttons: fades out to the menu, which opens on the level select at the page of this level
+    /// (after a next level into another category, that category's page).</summary>
     public void GoMenu()
     {
         MenuManager.showLevels = true;
+        if (load is { categoryIndex: >= 0 } loader) MenuPagerManager.selectedLevelView = loader.categoryIndex;
         World.Find(SceneNames.MainCamera)!.GetComponent<FadeEffect>()!.fadeDir = 1;
     }
 
