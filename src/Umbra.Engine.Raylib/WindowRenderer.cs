@@ -181,6 +181,7 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
     {
         FinishFrame();
         _backdrop.Dispose();
+        _scene.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         _text.Dispose();
