@@ -39,13 +39,22 @@ internal sealed class InterfaceCache : IDisposable
         return usable;
     }
 
+    /// <summary>A fragment shader that only reads the texture: software OpenGL fills a quad drawn with it far faster
+    /// than with raylib's own, which also multiplies by two colours (both white here, so the pixels are the same).</summary>
+    private const string CopyShader = "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\n" +
+                                      "void main() { finalColor = texture(texture0, fragTexCoord); }\n";
+
+    private Shader _copy;
+
     /// <summary>Copies the backdrop onto the whole frame; called after <see cref="Prepare"/> said to use it.</summary>
     public void DrawBackdrop(int width, int height)
     {
+        if (_copy.Id == 0) _copy = LoadShaderFromMemory(null, CopyShader);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        BeginShaderMode(_copy);
         DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
@@ -95,6 +104,8 @@ internal sealed class InterfaceCache : IDisposable
     {
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = default;
+        if (_copy.Id != 0 && _copy.Id != Rlgl.GetShaderIdDefault()) UnloadShader(_copy);
+        _copy = default;
         Invalidate();
     }
 
