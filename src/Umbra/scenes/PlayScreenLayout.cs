@@ -53,7 +53,8 @@ public sealed class PlayScreenLayout : IScreenPlan
         arrangement.plan = new PlayScreenLayout(parts);
         // Play keeps the banner strip's room free at the bottom of the screen, so it never covers the game.
         arrangement.bottomRoom = AdManagerObject.BannerRoom;
-        parts.Canvas.AddComponent<CoachRoom>().coach = parts.GameManager.GetComponent<CoachMarks>();
+        var room = parts.Canvas.AddComponent<CoachRoom>();
+        (room.coach, room.controller) = (parts.GameManager.GetComponent<CoachMarks>(), parts.GameManager.GetComponent<Play.ButtonManager>());
     }
 
     public void Arrange(ScreenArrangement a, ScreenFrame frame)
