@@ -110,6 +110,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
         if (_world != null) throw new InvalidOperationException("The window is already open.");
         int width = Math.Max(Width, Screen.MinimumWidth), height = Math.Max(Height, Screen.MinimumHeight);
         WindowStart? prepared = null;
+        bool windowDone = false;
         var building = Task.Run(() =>
         {
             prepared = prepare();
@@ -118,9 +119,13 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
             FontFinder.Find(bold: false);
             FontFinder.Find(bold: true);
             if (world.Sound == Sound) Sound.Open(world.Log);
-            return world.LoadSceneNow(startScene);
+            bool loaded = world.LoadSceneNow(startScene);
+            // What time is left before the window is open goes to compiling the frame's code.
+            DrawCodeWarmer.Warm(() => Volatile.Read(ref windowDone));
+            return loaded;
         });
         bool opened = NativeWindow.Open(width, height, Title, realTime);
+        Volatile.Write(ref windowDone, true);
         try
         {
             built = building.GetAwaiter().GetResult();
