@@ -18,7 +18,6 @@ internal sealed unsafe class InterfaceList(FontBook fonts, NativeText text)
 
     private InterfacePrimitive[] _items = new InterfacePrimitive[128];
     private bool[] _live = new bool[128];
-    private Rectangle[] _liveBounds = new Rectangle[16];
 
     public int Count { get; private set; }
 
@@ -100,22 +99,29 @@ internal sealed unsafe class InterfaceList(FontBook fonts, NativeText text)
         return ref p;
     }
 
-    /// <summary>Marks the interface primitives that must be drawn after the 3-D scene: those that touch
-    /// <paramref name="scene"/> (where the scene may draw; null when it draws nothing) and those that touch a
-    /// primitive marked before them, so that the drawing order where they overlap stays as recorded. Returns how
-    /// many were marked.</summary>
-    public int MarkLive(Rectangle? scene)
+    /// <summary>Where the 3-D scene may draw this frame, in whole pixels inside the screen (set by
+    /// <see cref="MarkLive"/>; null when the scene draws nothing).</summary>
+    public Rectangle? SceneArea { get; private set; }
+
+    /// <summary>Marks the interface primitives that reach into the area where the 3-D scene may draw
+    /// (<paramref name="scene"/>, null when it draws nothing, on a screen of <paramref name="width"/> ×
+    /// <paramref name="height"/>): inside that area they must be drawn after the scene, outside it they may be
+    /// drawn before. Returns how many were marked.</summary>
+    public int MarkLive(Rectangle? scene, int width, int height)
     {
+        SceneArea = null;
+        if (scene is { } s)
+        {
+            int x0 = Math.Clamp((int)MathF.Floor(s.X), 0, width), y0 = Math.Clamp((int)MathF.Floor(s.Y), 0, height);
+            int x1 = Math.Clamp((int)MathF.Ceiling(s.X + s.Width), 0, width), y1 = Math.Clamp((int)MathF.Ceiling(s.Y + s.Height), 0, height);
+            if (x1 > x0 && y1 > y0) SceneArea = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        }
         int liveCount = 0;
         for (int i = BehindCount; i < Count; i++)
         {
-            var b = _items[i].Bounds;
-            bool live = scene is { } s && Overlaps(b, s);
-            for (int j = 0; !live && j < liveCount; j++) live = Overlaps(b, _liveBounds[j]);
+            bool live = SceneArea is { } area && Overlaps(_items[i].Bounds, area);
             _live[i] = live;
-            if (!live) continue;
-            if (liveCount == _liveBounds.Length) Array.Resize(ref _liveBounds, _liveBounds.Length * 2);
-            _liveBounds[liveCount++] = b;
+            if (live) liveCount++;
         }
         return liveCount;
     }

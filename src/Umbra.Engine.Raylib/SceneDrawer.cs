@@ -12,7 +12,7 @@ namespace Umbra.Engine.Raylib;
 /// <see cref="Prepare"/>), then the opaque renderers, then the see-through ones from far to near without writing
 /// depth, so that walls blend with what lies behind them. Called inside <c>BeginDrawing</c>; it only reads the scene.
 /// </summary>
-internal sealed unsafe class SceneDrawer
+internal sealed unsafe class SceneDrawer : IDisposable
 {
     /// <summary>How much of a cube's side colour comes from its bottom-to-top gradient; the rest is "_ColorX" or "_ColorY".</summary>
     private const float GradientShare = 0.45f;
@@ -46,6 +46,7 @@ internal sealed unsafe class SceneDrawer
     private const float DropLineWidth = 0.1f;
 
     private readonly SceneView _view = new();
+    private readonly FlatShader _flat = new();
     private Camera? _camera;
     private readonly FontBook _fonts;
     private DrawItem[] _opaque = new DrawItem[256];
@@ -95,12 +96,15 @@ internal sealed unsafe class SceneDrawer
         if (camera == null) return;
 
         Begin3D(camera, width, height);
+        // Nothing of the scene but its digits has a texture.
+        _flat.Begin();
         try
         {
             DrawRenderers();
         }
         finally
         {
+            FlatShader.End();
             Rlgl.EnableDepthMask();
             EndMode3D();
         }
@@ -176,6 +180,7 @@ internal sealed unsafe class SceneDrawer
         DrawDropLines(corners);
         // Every digit in one batch with the font's texture: switching textures per digit would flush each time.
         var font = _fonts[_fonts.Pick(bold: true, 128f)];
+        FlatShader.End();
         Rlgl.CheckRenderBatchLimit(4 * _opaqueCount);
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -192,7 +197,10 @@ internal sealed unsafe class SceneDrawer
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        _flat.Begin();
     }
+
+    public void Dispose() => _flat.Dispose();
 
     /// <summary>The opaque renderers' drop lines: blended over what is drawn, hidden by what stands in front, and
     /// writing no depth, so that they never hide one another or the see-through objects after them.</summary>

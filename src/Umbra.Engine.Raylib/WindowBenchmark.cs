@@ -72,7 +72,7 @@ public static class WindowBenchmark
             output.WriteLine($"  window / all      {ours.WallMs / bareUi.WallMs,13:F2}  {Ratio(ours.ThreadMs, bareUi.ThreadMs),24}  {ours.ProcessMs / bareUi.ProcessMs,20:F2}");
             var r = host.Renderer!;
             output.WriteLine($"  the window frame copied its backdrop in {backdropFrames} of {Frames} frames and redrew it {r.BackdropRedraws - redrawsBefore} times; " +
-                             $"{r.LivePrimitives} of {r.InterfacePrimitives} interface primitives drawn over the scene");
+                             $"{r.LivePrimitives} of {r.InterfacePrimitives} interface primitives reach into the scene (drawn there after it)");
             return 0;
         }
         finally

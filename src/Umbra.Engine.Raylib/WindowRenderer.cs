@@ -52,7 +52,8 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
     /// <summary>Whether frames may copy the backdrop; tests switch it off to compare with direct drawing.</summary>
     public bool BackdropEnabled { get; set; } = true;
 
-    /// <summary>How many interface primitives the last frame recorded, and how many of them it drew after the scene.</summary>
+    /// <summary>How many interface primitives the last frame recorded, and how many of them reach into the scene's area
+    /// (drawn there after the scene).</summary>
     public int InterfacePrimitives => _list.Count - _list.BehindCount;
     public int LivePrimitives { get; private set; }
 
@@ -136,7 +137,7 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
         _list.EndBehind();
         try { _canvas.Record(world, w, h); }
         catch (Exception e) { Report("Drawing the interface failed: ", e); }
-        LivePrimitives = _list.MarkLive(scene ? _scene.ScreenBounds : null);
+        LivePrimitives = _list.MarkLive(scene ? _scene.ScreenBounds : null, w, h);
 
         bool backdrop = UsedBackdrop = BackdropEnabled && _backdrop.Prepare(_list, _scene.ClearColor, w, h);
         FrameClear.All(_scene.ClearColor, keepColor: backdrop);
@@ -150,8 +151,16 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
         catch (Exception e) { Report("Drawing the scene failed: ", e); }
         try
         {
-            for (int i = _list.BehindCount; i < _list.Count; i++)
-                if (!backdrop || _list.IsLive(i)) _list.Draw(i);
+            if (!backdrop)
+                for (int i = _list.BehindCount; i < _list.Count; i++) _list.Draw(i);
+            else if (LivePrimitives > 0 && _list.SceneArea is { } area)
+            {
+                // What reaches into the scene's area, over the scene and only there: the backdrop has the rest.
+                BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+                for (int i = _list.BehindCount; i < _list.Count; i++)
+                    if (_list.IsLive(i)) _list.Draw(i);
+                EndScissorMode();
+            }
         }
         catch (Exception e) { Report("Drawing the interface failed: ", e); }
     }
@@ -172,6 +181,7 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
     {
         FinishFrame();
         _backdrop.Dispose();
+        _scene.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         _text.Dispose();

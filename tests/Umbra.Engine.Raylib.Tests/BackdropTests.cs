@@ -11,8 +11,9 @@ public sealed class BackdropTests
 {
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), "umbra-window-tests");
 
-    /// <summary>The showcase with a counter over the sky and a see-through panel half over the cube, so that part of
-    /// the interface lies over the 3-D scene and must be drawn after it.</summary>
+    /// <summary>The showcase with a counter over the sky and a see-through band across the screen at the cube's height:
+    /// over the cube, the wall and the background between them, and beyond the scene at both sides, so that part of
+    /// the interface lies over the 3-D scene and must be drawn there after it.</summary>
     private static void Build(World world)
     {
         ShowcaseScene.Build(world);
@@ -23,7 +24,7 @@ public sealed class BackdropTests
         text.text = "0";
         text.fontSize = 120;
         var panel = world.CreateObject("Panel", canvas);
-        panel.AddComponent<RectLayout>().Place(new Vec2(0f, 0.5f), new Vec2(200, 0), new Vec2(400, 300));
+        panel.AddComponent<RectLayout>().Place(new Vec2(0.5f, 0.5f), new Vec2(0, 0), new Vec2(1080, 120));
         var image = panel.AddComponent<Image>();
         image.color = new Rgba(0.2f, 0.9f, 0.3f, 0.5f);
         image.cornerRadius = 40;

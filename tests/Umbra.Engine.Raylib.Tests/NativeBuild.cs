@@ -51,6 +51,9 @@ public sealed class NativeBuild : IDisposable
             return "the native build is checked on linux-x64 only";
         if (OnPath("clang") == null && OnPath("gcc") == null)
             return "no C toolchain for the native linker (clang or gcc); .ci/run installs clang";
+        string[] zlib = ["/usr/lib/x86_64-linux-gnu/libz.so", "/usr/lib64/libz.so", "/usr/lib/libz.so", "/lib/x86_64-linux-gnu/libz.so"];
+        if (!zlib.Any(File.Exists))
+            return "zlib's development files (libz.so) are missing for the native linker; .ci/run installs zlib1g-dev";
         return null;
     }
 

@@ -6,8 +6,9 @@ namespace Umbra.Engine.Platform;
 /// <summary>
 /// Player input waiting for the next frame: screen clicks, button presses from scripts and key presses. All of it
 /// is handled in the input step at the start of <see cref="World.Step"/>. A key never acts by itself: it presses
-/// the first of its bound on-screen buttons that is shown and interactable, so a hidden control cannot be used; a
-/// key that presses none goes to the scene's key listeners (a menu's focus), which again press only shown buttons.
+/// the first of its bound on-screen buttons that is shown, interactable and not covered (a tap on its middle would
+/// reach it), so neither a hidden control nor one beneath a covering panel can be used; a key that presses none goes
+/// to the scene's key listeners (a menu's focus), which again press only shown buttons.
 /// </summary>
 public sealed class InputQueue
 {
@@ -104,16 +105,25 @@ public sealed class InputQueue
         }
     }
 
+    /// <summary>Whether a tap on the middle of <paramref name="b"/> would press it: nothing that takes clicks lies over
+    /// it. A button without a rectangle has no place to be covered in.</summary>
+    private bool Uncovered(Button b) =>
+        b.GetComponent<RectLayout>() is null || UiHitTest.FindButtonAt(_world, UiHitTest.CenterOf(_world, b.sceneObject)) == b;
+
+    /// <summary>The first button a key bound to <paramref name="nameOrPath"/> may press now: shown, interactable and
+    /// uncovered.</summary>
     private Button? FindPressable(string nameOrPath)
     {
         if (nameOrPath.Contains('/'))
         {
             var b = _world.FindPath(nameOrPath)?.GetComponent<Button>();
-            return b is { CanBePressed: true } ? b : null;
+            return b is { CanBePressed: true } && Uncovered(b) ? b : null;
         }
         _scratch.Clear();
         CollectPressable(nameOrPath, _scratch);
-        return _scratch.Count > 0 ? _scratch[0] : null;
+        for (int i = 0; i < _scratch.Count; i++)
+            if (Uncovered(_scratch[i])) return _scratch[i];
+        return null;
     }
 
     /// <summary>Appends every shown, interactable button whose object is named <paramref name="name"/>.</summary>

@@ -70,6 +70,9 @@ public sealed partial class LevelLoaderV2 : Component
     public bool firstClick;
     public string? categoryName;
 
+    /// <summary>The position of the level's category in the document; -1 outside every category.</summary>
+    public int categoryIndex = -1;
+
     /// <summary>The level's number within its category as the player reads it ("2-07"); empty outside every category.</summary>
     public string levelNumber = "";
     public RewardedVideoTypes rewardedVideoType = RewardedVideoTypes.skipLevel;
@@ -125,6 +128,7 @@ public sealed partial class LevelLoaderV2 : Component
             if (range[0].AsInt() <= index && index <= range[1].AsInt())
             {
                 categoryName = categories[i]["name"].AsText();
+                categoryIndex = i;
                 levelNumber = LevelNumber.Of(i, index - range[0].AsInt());
             }
         }

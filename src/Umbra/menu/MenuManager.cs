@@ -46,6 +46,9 @@ public sealed class MenuManager : Component
     public SceneObject? prevButton;
     public int levelNow = 1;
 
+    /// <summary>The menu's sound manager (its music and clicks), when the scene has one.</summary>
+    public SoundManager? sounds;
+
     /// <summary>The panel that holds the three-page list; hidden until asked for.</summary>
     public SceneObject? howToPanel;
 
@@ -96,10 +99,11 @@ public sealed class MenuManager : Component
         GetComponent<FadeEffect>()?.BeginFade(1);
     }
 
-    /// <summary>The sound button: sound on or off for the menu and the game scene.</summary>
+    /// <summary>The sound button: sound on or off for the menu and the game scene; the menu's own music follows.</summary>
     public void toggleSound()
     {
-        soundStatus = !soundStatus;
+        if (sounds != null) sounds.toggleSound();
+        else soundStatus = !soundStatus;
         ShowSound(soundStatus);
     }
 

@@ -159,14 +159,7 @@ public sealed class ButtonManager : Component
         if (resume)
         {
             ads?.ShowBanner();
-            pausePanel?.SetActive(false);
-            moveEndPanel?.SetActive(false);
-            topPanel?.SetActive(true);
-            // The side panels first appear with the first selection of a piece, also when play resumes before it.
-            bool selected = load == null || load.firstClick;
-            if (selected && Showable(rightPanel)) rightPanel.SetActive(true);
-            if (selected && Showable(leftPanel)) leftPanel.SetActive(true);
-            bottomPanel?.SetActive(true);
+            ShowPlayScreen();
         }
         else
         {
@@ -184,10 +177,29 @@ public sealed class ButtonManager : Component
         }
     }
 
+    /// <summary>Takes the pause panel away and shows the play screen's panels again.</summary>
+    private void ShowPlayScreen()
+    {
+        pausePanel?.SetActive(false);
+        moveEndPanel?.SetActive(false);
+        topPanel?.SetActive(true);
+        // The side panels first appear with the first selection of a piece, also when play resumes before it.
+        bool selected = load == null || load.firstClick;
+        if (selected && Showable(rightPanel)) rightPanel.SetActive(true);
+        if (selected && Showable(leftPanel)) leftPanel.SetActive(true);
+        bottomPanel?.SetActive(true);
+    }
+
     /// <summary>Closes a solved level, three seconds after the solve: the end panel, the stars, the saved progress
-    /// and the interstitial count.</summary>
+    /// and the interstitial count. A pause opened after the solve gives way to the end panel (without the banner),
+    /// so the end is never hidden beneath it.</summary>
     public void finish()
     {
+        if (pause)
+        {
+            pause = false;
+            ShowPlayScreen();
+        }
         ShowTitle();
         var ads = AdmanagerMediation.instance;
         ads?.HideBanner();
@@ -247,10 +259,12 @@ public sealed class ButtonManager : Component
         World.LoadScene(World.sceneName);
     }
 
-    /// <summary>The menu buttons: fades out to the menu, which opens on the level select.</summary>
+    /// <summary>The menu buttons: fades out to the menu, which opens on the level select at the page of this level
+    /// (after a next level into another category, that category's page).</summary>
     public void GoMenu()
     {
         MenuManager.showLevels = true;
+        if (load is { categoryIndex: >= 0 } loader) MenuPagerManager.selectedLevelView = loader.categoryIndex;
         World.Find(SceneNames.MainCamera)!.GetComponent<FadeEffect>()!.fadeDir = 1;
     }
 

@@ -93,8 +93,10 @@ public sealed class HintManager : Component
         bool moved = bm.clickCount != seenClicks || loader.curMoveCount != seenLeft;
         seenClicks = bm.clickCount;
         seenLeft = loader.curMoveCount;
-        if ((moved || bm.pause || bm.LevelSolved) && showing) Clear();
-        if (bm.LevelSolved) wanted = false;
+        // Once the level is over (solved, or out of moves with the offer of more on screen) a hint has nothing left to say.
+        bool over = bm.LevelSolved || bm.moveEndPanel is { activeSelf: true };
+        if ((moved || bm.pause || over) && showing) Clear();
+        if (over) wanted = false;
 
         if (running != null && (moved || bm.LevelSolved)) cancel?.Cancel();
         if (running is { IsCompleted: true } done) Take(done, bm, loader);
@@ -180,7 +182,8 @@ public sealed class HintManager : Component
         running = null;
         cancel?.Dispose();
         cancel = null;
-        bool current = askedClicks == bm.clickCount && askedLeft == loader.curMoveCount && !bm.LevelSolved;
+        bool current = askedClicks == bm.clickCount && askedLeft == loader.curMoveCount && !bm.LevelSolved
+            && bm.moveEndPanel is not { activeSelf: true };
         if (!done.IsCompletedSuccessfully)
         {
             if (!done.IsCanceled) World.Log.Error("The hint search failed: " + done.Exception?.GetBaseException().Message);

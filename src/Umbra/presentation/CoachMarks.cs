@@ -1,6 +1,7 @@
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
 using Umbra.Levels;
+using Umbra.Play;
 
 namespace Umbra.Presentation;
 
@@ -25,17 +26,34 @@ public sealed class CoachMarks : Component
 
     private bool _decided;
     private int _current = -1;
+    private ButtonManager? _controller;
+    private HintManager? _hints;
 
     /// <summary>The key of the mark shown now, or null.</summary>
     public string? Current => _current >= 0 ? Marks[_current].key : null;
 
     protected override void OnLateFrame()
     {
-        if (_decided) return;
-        var loader = LevelLoaderV2.instance;
-        if (loader?.loadedLevel == null) return;
-        _decided = true;
-        ShowNext(0);
+        if (!_decided)
+        {
+            var loader = LevelLoaderV2.instance;
+            if (loader?.loadedLevel == null) return;
+            _decided = true;
+            ShowNext(0);
+            return;
+        }
+        if (_current < 0) return;
+        // A solve ends the lesson for this level: the card leaves the celebration and the end panel alone. It is
+        // not remembered, as it was never dismissed.
+        if ((_controller ??= GetComponent<ButtonManager>()) is { LevelSolved: true })
+        {
+            _current = -1;
+            panel?.SetActive(false);
+            return;
+        }
+        // The hint's message line hangs where the card does: the card steps aside while the line is shown.
+        bool show = (_hints ??= GetComponent<HintManager>())?.messageBox is not { activeSelf: true };
+        if (panel != null && panel.activeSelf != show) panel.SetActive(show);
     }
 
     /// <summary>The "Got it" button: remembers the mark shown and offers the next one this level needs.</summary>

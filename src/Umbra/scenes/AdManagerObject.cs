@@ -34,7 +34,8 @@ public static class AdManagerObject
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
     private static readonly Rgba Backdrop = new(0.03f, 0.03f, 0.06f, 0.97f);
     private static readonly Rgba Creative = new(0.16f, 0.20f, 0.33f, 1f);
-    private static readonly Rgba Strip = new(0.90f, 0.91f, 0.95f, 1f);
+    private static readonly Rgba Strip = new(0.05f, 0.06f, 0.11f, 1f);
+    private static readonly Rgba StripRule = new(0.98f, 0.72f, 0.26f, 0.55f);
     private static readonly Rgba Badge = new(0.98f, 0.72f, 0.26f, 1f);
 
     /// <summary>Adds the manager's object to the scene being built; call it from the scene's builder.</summary>
@@ -59,15 +60,24 @@ public static class AdManagerObject
         return manager;
     }
 
+    /// <summary>The banner: a dark strip in the play screen's colours with a fine rule along its top, and the test
+    /// creative across the middle of it (most of a tall screen's width, about two thirds of a wide one's): the
+    /// "Test Ad" badge at its left and the line saying where it comes from beside it.</summary>
     private static SceneObject Banner(World world, SceneObject root, TestAdScreen screen)
     {
         var strip = UiFactory.Rect(world, "Banner", root).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0, -BannerHeight), Vec2.Zero).sceneObject;
         strip.AddComponent<Image>().color = Strip;
-        var ad = UiFactory.Button(world, "Banner Ad", strip, "", Middle, Vec2.Zero, new Vec2(960f, BannerHeight - 30f), Creative, 40f);
+        UiFactory.Rect(world, "Rule", strip).Set(Vec2.Zero, new Vec2(1f, 0f), Vec2.Zero, new Vec2(0f, 4f)).sceneObject
+            .AddComponent<Image>().color = StripRule;
+        var ad = UiFactory.Button(world, "Banner Ad", strip, "", Middle, Vec2.Zero, new Vec2(960f, BannerHeight - 34f), Creative, 40f);
+        // Centred, a share of the strip's width plus a fixed part: 1008 units of a tall screen's 1080, two thirds or
+        // more of a wide one.
+        ad.GetComponent<RectLayout>()!.Set(new Vec2(0.2f, 0.5f), new Vec2(0.8f, 0.5f), new Vec2(-180f, -(BannerHeight - 34f) / 2f),
+            new Vec2(180f, (BannerHeight - 34f) / 2f));
         ad.onClick.AddPersistentListener(() => screen.ClickAd(AdKind.Banner));
-        BadgeAt(world, ad.sceneObject, new Vec2(0, 0.5f), new Vec2(110f, 0f));
-        UiFactory.Label(world, "Text", ad.sceneObject, "Test banner from the test-mode ad network", Middle, new Vec2(90f, 0f),
-            new Vec2(720f, 80f), 40f, ScenePalette.Paper);
+        BadgeAt(world, ad.sceneObject, new Vec2(0, 0.5f), new Vec2(124f, 0f));
+        UiFactory.Label(world, "Text", ad.sceneObject, "Test banner from the test-mode ad network", 40f, ScenePalette.Paper)
+            .GetComponent<RectLayout>()!.Stretch(240f, 0f, 30f, 0f);
         strip.SetActive(false);
         return strip;
     }

@@ -1,5 +1,4 @@
 using Umbra.Ads;
-using Umbra.Engine.Audio;
 using Umbra.Engine.Core;
 using Umbra.Engine.Rendering;
 using Umbra.Play;
@@ -19,7 +18,7 @@ public static class GridScenePanels
     /// <summary>Called by the game scene's builder once the board, the HUD and the templates exist.</summary>
     public static void Add(World world, GridSceneParts parts)
     {
-        var sound = AddSound(world, parts.GameManager);
+        var sound = SceneSound.Add(world, parts.GameManager);
         var bm = parts.GameManager.AddComponent<ButtonManager>();
         var hints = parts.GameManager.AddComponent<HintManager>();
 
@@ -36,18 +35,5 @@ public static class GridScenePanels
         parts.Celebration = PlayEffects.AddCelebration(world);
         PlayKeys.Bind(world);
         PlayScreenWiring.Wire(world, parts, bm, sound, hints);
-    }
-
-    private static SoundManager AddSound(World world, SceneObject gameManager)
-    {
-        var musicObject = world.CreateObject("Music", gameManager);
-        var music = musicObject.AddComponent<SoundSource>();
-        music.clip = GameSounds.Music;
-        music.loop = true;
-        music.playOnStart = true;
-        music.volume = 0.6f;
-        var s = gameManager.AddComponent<SoundManager>();
-        GameSounds.Equip(s, music);
-        return s;
     }
 }

@@ -4,7 +4,7 @@ using Umbra.Presentation;
 
 namespace Umbra.Scenes;
 
-/// <summary>Builds the menu scene "Scenes/Menu": the camera with the menu controller and its fade to the game scene,
+/// <summary>Builds the menu scene "Scenes/Menu": the camera with the menu controller, the music and its fade to the game scene,
 /// the background, the spinning piece, the rain, the mediation ad manager and the canvas with the main panel, the
 /// level-select panel (with the pager) and the how-to-play card.</summary>
 public static class MenuScene
@@ -25,6 +25,8 @@ public static class MenuScene
         AdManagerObject.Add(world);
 
         var menu = parts.MainCamera.AddComponent<MenuManager>();
+        // The menu sounds as the game does: its music, and a click for every button and level item.
+        menu.sounds = SceneSound.Add(world, parts.MainCamera);
         var fade = parts.MainCamera.AddComponent<FadeEffect>();
         fade.fadeOutTexture = Cover.Sprite;
         fade.fadeSpeed = CoverSpeed;

@@ -57,18 +57,19 @@ public static class MenuSceneLayout
         parts.SoundOff = UiFactory.Label(world, "Sound Off", sound, "Sound: off", Middle, Vec2.Zero, ButtonSize, 52f,
             ScenePalette.Paper.WithAlpha(0.6f), bold: true).sceneObject;
         parts.SoundOff.SetActive(false);
+        // The half-width pair's captions are a size smaller, so that "More games" keeps clear of its button's edges.
         var half = new Vec2(ButtonSize.X / 2f - 8f, ButtonSize.Y);
-        MainButton(world, parts, panel, "Rate", "Rate", buttons, y + 4 * step, ScenePalette.Fresh, -ButtonSize.X / 4f - 4f, half);
-        MainButton(world, parts, panel, "More Games", "More games", buttons, y + 4 * step, ScenePalette.Quiet, ButtonSize.X / 4f + 4f, half);
+        MainButton(world, parts, panel, "Rate", "Rate", buttons, y + 4 * step, ScenePalette.Fresh, -ButtonSize.X / 4f - 4f, half, 44f);
+        MainButton(world, parts, panel, "More Games", "More games", buttons, y + 4 * step, ScenePalette.Quiet, ButtonSize.X / 4f + 4f, half, 44f);
         MainButton(world, parts, panel, "Quit", "Quit", buttons, y + 5 * step, ScenePalette.Quiet);
     }
 
     /// <summary>A main-panel button with its focus marker "Focus" (an arrow left of it, shown by the keyboard focus).</summary>
     private static SceneObject MainButton(World world, MenuSceneParts parts, SceneObject panel, string name, string caption,
-        Vec2 anchor, float y, Rgba color, float x = 0f, Vec2? size = null)
+        Vec2 anchor, float y, Rgba color, float x = 0f, Vec2? size = null, float fontSize = 52f)
     {
         var s = size ?? ButtonSize;
-        var button = UiFactory.Button(world, name, panel, caption, anchor, new Vec2(x, y), s, color);
+        var button = UiFactory.Button(world, name, panel, caption, anchor, new Vec2(x, y), s, color, fontSize);
         var focus = UiFactory.Label(world, "Focus", button.sceneObject, "\u25B6", new Vec2(0f, 0.5f), new Vec2(-34f, 0f),
             new Vec2(50f, 60f), 44f, ScenePalette.Accent, bold: true);
         focus.sceneObject.SetActive(false);

@@ -45,7 +45,18 @@ public static class MenuSceneWiring
         focus.nextTip = parts.NextTip.GetComponent<Button>();
         focus.closeTips = parts.CloseTips.GetComponent<Button>();
 
-        foreach (var button in parts.Buttons) button.onClick.AddPersistentListener(ActionOf(button, menu, pager));
+        var sounds = menu.sounds;
+        foreach (var button in parts.Buttons)
+        {
+            var action = ActionOf(button, menu, pager);
+            button.onClick.AddPersistentListener(() =>
+            {
+                sounds?.PlaySound("gui", 0);
+                action();
+            });
+        }
+        // Every item copied from the template clicks too, an open level or a locked one alike: the tap was heard.
+        if (sounds != null) parts.LevelItem.GetComponent<Button>()!.onClick.AddPersistentListener(() => sounds.PlaySound("gui", 0));
 
         var input = world.Input;
         input.Bind(Key.Escape, "Close", "Back");

@@ -23,9 +23,11 @@ public static class PlayHud
             new Vec2(180f, 124f), ScenePalette.Quiet, 44f);
         parts.ScreenButtons.Add(hint);
         GridSceneControls.KeyCorner(world, hint.sceneObject, "H");
+        // The message keeps left of the right panel's column (its inner edge lies 340 units right of the middle), which
+        // a level with every control reaches up to here.
         var box = UiFactory.Panel(world, "Hint Message", parts.TopPanel, ScenePalette.Card, 28f);
-        box.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(0f, 222f), new Vec2(1000f, 96f));
-        parts.HintMessage = UiFactory.Label(world, "Text", box.sceneObject, "", 36f, ScenePalette.Paper, bold: true);
+        box.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(-88f, 222f), new Vec2(830f, 96f));
+        parts.HintMessage = UiFactory.Label(world, "Text", box.sceneObject, "", 30f, ScenePalette.Paper, bold: true);
         parts.HintMessageBox = box.sceneObject;
         box.sceneObject.SetActive(false);
 

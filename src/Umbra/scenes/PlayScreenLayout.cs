@@ -134,9 +134,9 @@ public sealed class PlayScreenLayout : IScreenPlan
 
     private static readonly Vec2 CoachSize = new(660f, 330f);
 
-    private void Coach(ScreenArrangement a, RectSpec spec)
+    private void Coach(ScreenArrangement a, RectSpec place)
     {
-        if (_parts.Canvas.FindChild("Coach Panel")?.GetComponent<RectLayout>() is { } coach) a.Place(coach, spec);
+        if (_parts.Canvas.FindChild("Coach Panel")?.GetComponent<RectLayout>() is { } coach) a.Place(coach, place);
     }
 
     /// <summary>The pause card, too tall for a landscape screen, as two columns: everything it holds moved as one

@@ -60,15 +60,15 @@ public sealed class ScreenArrangement : Component
         plan?.Arrange(this, Frame);
     }
 
-    /// <summary>Moves <paramref name="layout"/> to <paramref name="spec"/>, keeping its built placement the first time.</summary>
-    public void Place(RectLayout layout, RectSpec spec)
+    /// <summary>Moves <paramref name="layout"/> to <paramref name="place"/>, keeping its built placement the first time.</summary>
+    public void Place(RectLayout layout, RectSpec place)
     {
         if (_built.TryAdd(layout, RectSpec.Of(layout))) _moved.Add(layout);
-        spec.ApplyTo(layout);
+        place.ApplyTo(layout);
     }
 
     /// <summary>Where <paramref name="layout"/> was built: its placement before this arrangement first moved it.</summary>
-    public RectSpec Built(RectLayout layout) => _built.TryGetValue(layout, out var spec) ? spec : RectSpec.Of(layout);
+    public RectSpec Built(RectLayout layout) => _built.TryGetValue(layout, out var place) ? place : RectSpec.Of(layout);
 
     /// <summary>Puts every object moved so far back where it was built.</summary>
     public void Restore()

@@ -92,6 +92,29 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_menu_plays_its_music_and_clicks_for_buttons_and_level_items_and_the_sound_button_silences_both()
+    {
+        using var h = MenuFixture.Open();
+        Assert.Contains(h.Sound.Events, e => e.source == "Music" && e.clip == "music" && e.action == "play");
+        int Clicks() => h.Sound.Events.Count(e => e.clip == "click" && e.action == "oneshot");
+
+        h.Click("Levels");
+        h.Click("Canvas/Levels Panel/Level Parent/Level View/1"); // locked: it still answers the tap
+        h.Click("Back");
+        Assert.Equal(3, Clicks());
+
+        h.Click("Sound");
+        Assert.Equal(4, Clicks()); // the press that turns it off is heard
+        Assert.Equal(("Music", "pause"), (h.Sound.Events[^1].source, h.Sound.Events[^1].action));
+        h.Click("How to Play");
+        Assert.Equal(4, Clicks());
+        h.Click("Close");
+        h.Click("Sound");
+        Assert.Equal(("Music", "play"), (h.Sound.Events[^1].source, h.Sound.Events[^1].action));
+        Assert.True(MenuManager.soundStatus);
+    }
+
+    [Fact]
     public void The_store_buttons_open_their_addresses_a_bad_address_is_refused_and_quit_ends_the_run()
     {
         using var h = MenuFixture.Open();

@@ -54,4 +54,19 @@ public class MenuRoundTripTests
         h.Wait(1);
         Assert.True(CubeAlpha(h) > before);
     }
+
+    [Fact]
+    public void The_menu_button_of_a_level_reached_by_next_level_shows_the_page_of_that_level()
+    {
+        using var h = MenuFixture.Open();
+        h.Click("Levels");
+        Assert.Equal(0, MenuFixture.Page(h));
+        PlayFixture.Start(h, 18); // as the next level after the first category's last
+        h.Click("Pause");
+        h.Click("Canvas/Pause Panel/Card/Menu");
+        MenuFixture.WaitFor(h, "Scenes/Menu");
+        h.Frames(2);
+        Assert.Equal(("levels", 1), (MenuFixture.Panel(h), MenuFixture.Page(h)));
+        Assert.True(h.CanClick("18"));
+    }
 }

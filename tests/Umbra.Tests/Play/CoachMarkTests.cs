@@ -41,4 +41,26 @@ public class CoachMarkTests
         var saved = new Umbra.Engine.Storage.StoredSettings(h.DataDir, new Umbra.Engine.Logging.Log(capture: true));
         foreach (var (key, _) in CoachMarks.Marks) Assert.Equal(1, saved.GetInt(key));
     }
+
+    [Fact]
+    public void The_card_steps_aside_while_the_hints_message_shows()
+    {
+        // Two cubes at the board's opposite edges, to be brought side by side in two moves: three are needed.
+        var apart = PlayFixture.Level(0, "apart", [PlayFixture.Piece("3da5ff", [-2, 0, 0], [[0, 0, 0]]),
+            PlayFixture.Piece("ff7a59", [2, 0, 0], [[0, 0, 0]])], [[0, 0], [1, 0]], budget: 2);
+        using var h = PlayFixture.Open(0, true, apart);
+        h.Click("Hint");
+        var hints = Umbra.Play.HintManager.instance!;
+        for (int i = 0; i < 600 && hints.Searching; i++)
+        {
+            hints.PendingSearch?.Wait(TimeSpan.FromSeconds(30));
+            h.Frames(1);
+        }
+        h.Frames(1);
+        Assert.True(h.State().GetProperty("hint").GetProperty("unreachable").GetBoolean());
+        Assert.Equal("coach-basics", Shown(h));
+        Assert.False(h.CanClick("Got It"), "the card is out of the message's way");
+        h.Wait(hints.showSeconds);
+        Assert.True(h.CanClick("Got It"), "and back once the message has gone");
+    }
 }

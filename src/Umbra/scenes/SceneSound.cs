@@ -1,0 +1,24 @@
+using Umbra.Engine.Audio;
+using Umbra.Engine.Core;
+using Umbra.Presentation;
+
+namespace Umbra.Scenes;
+
+/// <summary>The sound of a scene: the looping music on a child "Music" and a sound manager with the game's clips,
+/// which follows the run's sound state from its first frame.</summary>
+public static class SceneSound
+{
+    /// <summary>Called while a scene is built; puts the sound manager on <paramref name="owner"/>.</summary>
+    public static SoundManager Add(World world, SceneObject owner)
+    {
+        var musicObject = world.CreateObject("Music", owner);
+        var music = musicObject.AddComponent<SoundSource>();
+        music.clip = GameSounds.Music;
+        music.loop = true;
+        music.playOnStart = true;
+        music.volume = 0.6f;
+        var s = owner.AddComponent<SoundManager>();
+        GameSounds.Equip(s, music);
+        return s;
+    }
+}
