@@ -29,7 +29,9 @@ internal static class StartupComparison
         }
         else
         {
-            var host = Environment.ProcessPath ?? "dotnet";
+            // Run by its own launcher (as dotnet run does) this process is not the dotnet host; both programs are
+            // started through the host either way, so that neither gets a launcher the other lacks.
+            var host = Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
             game = [host, Path.Combine(here, "Umbra.dll")];
             bare = [host, Path.Combine(here, "Umbra.Bench.Bare.dll")];
         }

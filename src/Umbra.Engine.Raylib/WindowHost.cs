@@ -56,14 +56,22 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
 
     public bool CanOpen(out string? problem) => DisplayCheck.HasDisplay(out problem);
 
-    public int Run(World world, string startScene, HostOptions options, ScriptRunner? script, TextReader? scriptText)
+    public int Run(World world, string startScene, HostOptions options, ScriptRunner? script, TextReader? scriptText) =>
+        Run(() => new WindowStart(world, startScene, script), realTime: script == null, scriptText);
+
+    /// <summary>Runs as the other overload does, with the world made by <paramref name="prepare"/> on a worker while the
+    /// window opens (it may touch only what it makes; the world is this thread's once the window is open). With
+    /// <paramref name="realTime"/> the frames wait for the display; <paramref name="realTime"/> should be false exactly
+    /// when <paramref name="prepare"/> gives a script runner.</summary>
+    public int Run(Func<WindowStart> prepare, bool realTime, TextReader? scriptText)
     {
         if (!CanOpen(out var problem))
         {
             Console.Error.WriteLine($"umbra: {problem}");
             return 3;
         }
-        if (!OpenWhileBuilding(world, startScene, realTime: script == null, out bool built)) return 1;
+        if (!OpenWhileBuilding(prepare, realTime, out var start, out bool built)) return 1;
+        var (world, _, script) = start;
         try
         {
             if (!built) return 1;
@@ -92,33 +100,49 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
         }
     }
 
-    /// <summary>Opens the window as <see cref="Open"/> does and builds <paramref name="startScene"/> meanwhile: a worker
-    /// finds the fonts, opens the sound device and builds the scene (touching only the world, at the window's size)
-    /// while this thread opens the window (touching only raylib), since both take tens of milliseconds at start-up.
-    /// The world is this thread's again before the window is attached to it. Returns false when no window could be
-    /// made; <paramref name="built"/> says whether the scene was built.</summary>
-    private bool OpenWhileBuilding(World world, string startScene, bool realTime, out bool built)
+    /// <summary>Opens the window as <see cref="Open"/> does and prepares the run meanwhile: a worker makes the world
+    /// (<paramref name="prepare"/>), finds the fonts, opens the sound device and builds the start scene (touching only
+    /// the world, at the window's size) while this thread opens the window (touching only raylib), since both take
+    /// tens of milliseconds at start-up. The world is this thread's again before the window is attached to it.
+    /// Returns false when no window could be made; <paramref name="built"/> says whether the scene was built.</summary>
+    private bool OpenWhileBuilding(Func<WindowStart> prepare, bool realTime, out WindowStart start, out bool built)
     {
         if (_world != null) throw new InvalidOperationException("The window is already open.");
         int width = Math.Max(Width, Screen.MinimumWidth), height = Math.Max(Height, Screen.MinimumHeight);
-        world.Screen.Resize(width, height);
+        WindowStart? prepared = null;
+        bool windowDone = false;
         var building = Task.Run(() =>
         {
+            prepared = prepare();
+            var (world, startScene, _) = prepared;
+            world.Screen.Resize(width, height);
             FontFinder.Find(bold: false);
             FontFinder.Find(bold: true);
             if (world.Sound == Sound) Sound.Open(world.Log);
-            return world.LoadSceneNow(startScene);
+            bool loaded = world.LoadSceneNow(startScene);
+            // What time is left before the window is open goes to compiling the frame's code.
+            DrawCodeWarmer.Warm(() => Volatile.Read(ref windowDone));
+            return loaded;
         });
         bool opened = NativeWindow.Open(width, height, Title, realTime);
+        Volatile.Write(ref windowDone, true);
         try
         {
             built = building.GetAwaiter().GetResult();
         }
+        catch (Exception) when (prepared == null)
+        {
+            // Without a world there is nothing to report to or play: the failure is the caller's, as it was before the window.
+            if (opened) NativeWindow.Close();
+            throw;
+        }
         catch (Exception e)
         {
-            world.Log.Error($"Building scene '{startScene}' failed: {e.Message}");
+            prepared!.World.Log.Error($"Building scene '{prepared.StartScene}' failed: {e.Message}");
             built = false;
         }
+        start = prepared!;
+        var world = start.World;
         if (!opened)
         {
             world.Log.Error("The window could not be opened.");

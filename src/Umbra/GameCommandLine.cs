@@ -27,6 +27,7 @@ public static class GameCommandLine
     /// --help, or the problem to standard error. Returns the exit code.</summary>
     public static int Run(string[] args, Func<GameOptions, int> run)
     {
+        if (PlainCommandLine.TryRead(args, out var plain)) return run(plain!);
         var root = Root();
         root.SetAction(result => run(GameOptions.Read(result)));
         var parsed = root.Parse(args, Configuration);

@@ -16,9 +16,10 @@ public sealed class FrameAllocationTests
             try
             {
                 for (int i = 0; i < 30; i++) host.Frame(1f / 60f, playerInput: true);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                for (int i = 0; i < 120; i++) host.Frame(1f / 60f, playerInput: true);
-                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                Assert.Equal(0, ThreadAllocations.During(() =>
+                {
+                    for (int i = 0; i < 120; i++) host.Frame(1f / 60f, playerInput: true);
+                }));
             }
             finally
             {

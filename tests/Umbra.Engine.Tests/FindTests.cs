@@ -53,9 +53,8 @@ public class FindTests
     public void Finding_by_path_allocates_nothing()
     {
         _world.FindPath("Canvas/Top Panel/Solution/Main");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var found = _world.FindPath("Canvas/Top Panel/Solution/Main");
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SceneObject? found = null;
+        Assert.Equal(0, ThreadAllocations.During(() => found = _world.FindPath("Canvas/Top Panel/Solution/Main")));
         Assert.NotNull(found);
     }
 }

@@ -1,4 +1,5 @@
 using Umbra.Engine.Automation;
+using Umbra.Engine.Core;
 using Umbra.Engine.Hosting;
 using Umbra.Engine.Raylib;
 
@@ -19,17 +20,22 @@ public static class GameWindow
         }
         if (options.BenchWindow) return Benchmark(options);
 
-        var world = WorldFactory.Create(options.Host, host.Sound);
         if (options.Window is { } size) (host.Width, host.Height) = size;
-        var game = GameSetup.Prepare(world, options);
-        ScriptRunner? runner = null;
-        if (script != null)
+        // The world is made and the start scene built on a worker while the window opens.
+        World? world = null;
+        int code = host.Run(() =>
         {
-            runner = new ScriptRunner(world, options.Host.FrameTime, Console.Out);
-            runner.Contributors.AddRange(game.StateContributors);
-        }
-        int code = host.Run(world, game.StartScene, options.Host, runner, script);
-        world.Log.Dispose();
+            world = WorldFactory.Create(options.Host, host.Sound);
+            var game = GameSetup.Prepare(world, options);
+            ScriptRunner? runner = null;
+            if (script != null)
+            {
+                runner = new ScriptRunner(world, options.Host.FrameTime, Console.Out);
+                runner.Contributors.AddRange(game.StateContributors);
+            }
+            return new WindowStart(world, game.StartScene, runner);
+        }, realTime: script == null, script);
+        world?.Log.Dispose();
         return code;
     }
 

@@ -8,9 +8,7 @@ public class AdFrameAllocationTests
     private static long Allocated(GameHarness h, int skip, int frames)
     {
         h.Frames(skip);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        h.Frames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return ThreadAllocations.During(() => h.Frames(frames));
     }
 
     [Fact]

@@ -26,9 +26,7 @@ public class PerFrameAllocationTests
             }
         }
         Play(80);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play(80);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() => Play(80)));
         Assert.Equal("44", loader.TextMoveLeft!.text);
     }
 }

@@ -16,9 +16,7 @@ public class MenuAllocationTests
         for (int i = 0; i < 200 && rain.time > h.FrameTime / 2; i++) h.Frames(1);
         Assert.True(rain.time <= h.FrameTime / 2);
         int bars = BarCount(h);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        h.Frames(frames);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = ThreadAllocations.During(() => h.Frames(frames));
         return (bytes, bars - BarCount(h));
     }
 

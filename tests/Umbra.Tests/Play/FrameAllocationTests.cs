@@ -9,9 +9,7 @@ public class FrameAllocationTests
     private static long Allocated(Support.GameHarness h, int skip, int frames)
     {
         h.Frames(skip);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        h.Frames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return ThreadAllocations.During(() => h.Frames(frames));
     }
 
     [Fact]

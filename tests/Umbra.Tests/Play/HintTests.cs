@@ -126,9 +126,7 @@ public class HintTests
         Assert.Equal(1, Clicks(h));
 
         // The pulse runs on the frame thread: it allocates nothing.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        h.Frames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() => h.Frames(60)));
         Assert.Equal(JsonValueKind.Object, h.State().GetProperty("hint").ValueKind);
 
         // The player's next move takes the hint away.
