@@ -21,6 +21,11 @@ public sealed class BoardFraming : Component
 
     private readonly Vec3[] _corners = new Vec3[8];
 
+    /// <summary>The camera's backward direction as the scene built it, read at the first framing: every later framing
+    /// starts from it, so that framing again and again (a coach card coming and going, resizes) leaves no drift of
+    /// rounding in the camera's angle, and the same rectangle always gives the same picture.</summary>
+    private Vec3? _back;
+
     /// <summary>Frames the space into <paramref name="target"/> (pixels) on a screen of the given size.</summary>
     public void Frame(RectF target, int screenWidth, int screenHeight)
     {
@@ -28,7 +33,7 @@ public sealed class BoardFraming : Component
         if (camera == null || target.width < 1f || target.height < 1f) return;
         FillCorners();
         var centre = new Vec3(0f, (bottom + top) * 0.5f, 0f);
-        var back = -camera.Forward;
+        var back = _back ??= -camera.Forward;
         float aspect = screenWidth / (float)Math.Max(1, screenHeight);
         // The rectangle in normalised screen units (y up).
         float tx0 = target.x / screenWidth * 2f - 1f, tx1 = target.xMax / screenWidth * 2f - 1f;

@@ -53,6 +53,8 @@ public sealed class PlayScreenLayout : IScreenPlan
         arrangement.plan = new PlayScreenLayout(parts);
         // Play keeps the banner strip's room free at the bottom of the screen, so it never covers the game.
         arrangement.bottomRoom = AdManagerObject.BannerRoom;
+        var room = parts.Canvas.AddComponent<CoachRoom>();
+        (room.coach, room.controller) = (parts.GameManager.GetComponent<CoachMarks>(), parts.GameManager.GetComponent<Play.ButtonManager>());
     }
 
     public void Arrange(ScreenArrangement a, ScreenFrame frame)
@@ -65,8 +67,9 @@ public sealed class PlayScreenLayout : IScreenPlan
             MoveSide(_parts.LeftPanel, _leftBuilt.anchor, _leftBuilt.centre);
             MoveSide(_parts.RightPanel, _rightBuilt.anchor, _rightBuilt.centre);
             board = PortraitBoard(frame.Area);
-            // The coach card hangs over the board's top, under the pause and hint row rather than over it.
-            Coach(a, RectSpec.Centred(new Vec2(0.5f, 0f), new Vec2(0f, 580f + CoachSize.Y / 2f), CoachSize));
+            // The coach card hangs under the pause and hint row; while a lesson is on, the board is framed below it.
+            Coach(a, RectSpec.Centred(new Vec2(0.5f, 0f), new Vec2(0f, CoachTop + CoachSize.Y / 2f), CoachSize));
+            if (Coaching) board = Below(board, CoachTop + CoachSize.Y + 16f);
         }
         _parts.MainCamera.GetComponent<BoardFraming>()?.Frame(frame.ToPixels(board), frame.ScreenWidth, frame.ScreenHeight);
     }
@@ -125,14 +128,29 @@ public sealed class PlayScreenLayout : IScreenPlan
         MoveSide(_parts.LeftPanel, new Vec2(0f, 0.5f), new Vec2(sideX + SideWidth / 2f, 0f));
         MoveSide(_parts.RightPanel, new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f));
         PauseCard(a);
-        // The coach card over the board's top, under the skip offer and the hint's message.
-        Coach(a, RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, 260f + CoachSize.Y / 2f), CoachSize));
+        // The coach card, wide and low with its button beside the text, right under the skip offer where the hint's
+        // message hangs (it steps aside while that shows); while a lesson is on, the board is framed below it.
+        float coachTop = Margin + 104f + 16f;
+        Coach(a, RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, coachTop + WideCoachSize.Y / 2f), WideCoachSize));
+        var coach = _parts.Canvas.FindChild("Coach Panel");
+        if (coach?.FindChild("Text")?.GetComponent<RectLayout>() is { } text)
+            a.Place(text, RectSpec.Centred(new Vec2(0f, 0.5f), new Vec2(30f + 310f, 0f), new Vec2(620f, 180f)));
+        if (coach?.FindChild("Got It")?.GetComponent<RectLayout>() is { } gotIt)
+            a.Place(gotIt, RectSpec.Centred(new Vec2(1f, 0.5f), new Vec2(-30f - 150f, 0f), new Vec2(300f, 92f)));
 
-        float boardTop = Margin + 104f + 16f;
+        float boardTop = Coaching ? coachTop + WideCoachSize.Y + 16f : Margin + 104f + 16f;
         return new RectF(boardX, boardTop, MathF.Max(1f, boardRight - boardX), MathF.Max(1f, area.Y - Margin - boardTop));
     }
 
     private static readonly Vec2 CoachSize = new(660f, 330f);
+    private static readonly Vec2 WideCoachSize = new(1010f, 210f);
+    private const float CoachTop = 580f;
+
+    /// <summary>A lesson of the coach marks is on (its card shown, or stepped aside for the hint's message).</summary>
+    private bool Coaching => _parts.GameManager.GetComponent<CoachMarks>()?.Current != null;
+
+    private static RectF Below(RectF board, float top) =>
+        new(board.x, top, board.width, MathF.Max(1f, board.y + board.height - top));
 
     private void Coach(ScreenArrangement a, RectSpec place)
     {

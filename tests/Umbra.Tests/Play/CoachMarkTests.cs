@@ -1,4 +1,8 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Rendering;
 using Umbra.Presentation;
+using static Umbra.Tests.Support.LayoutChecks;
 
 namespace Umbra.Tests.PlayTests;
 
@@ -62,5 +66,44 @@ public class CoachMarkTests
         Assert.False(h.CanClick("Got It"), "the card is out of the message's way");
         h.Wait(hints.showSeconds);
         Assert.True(h.CanClick("Got It"), "and back once the message has gone");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_card_leaves_the_board_and_its_pieces_in_view_and_the_board_takes_its_room_back_when_it_is_dismissed(int w, int ht)
+    {
+        using var h = new Support.GameHarness();
+        PlayFixture.Write(h, PlayFixture.Wall(0, "w"));
+        h.Script($"resize {w} {ht}");
+        PlayFixture.Start(h);
+        h.Frames(2);
+        Assert.Equal("coach-basics", Shown(h));
+        var card = Rect(h.World.Find("Canvas")!.FindChild("Coach Panel")!);
+        var board = BoardBox(h.World, w, ht);
+        Assert.False(Overlap(card, board), $"{w}x{ht}: the card {card} lies over the board and its layers {board}");
+        Assert.False(Overlap(card, Rect(h.World.Find("Canvas")!.FindChild("Top Panel")!.FindChild("Hint")!)), "the card covers Hint");
+
+        while (h.CanClick("Got It")) h.Click("Got It");
+        h.Frames(2);
+        var free = BoardBox(h.World, w, ht);
+        // Its top comes up into the card's room (and where the height was what held it, it grows).
+        Assert.True(free.y < board.y - 10f && free.height >= board.height - 0.5f, $"{w}x{ht}: the board keeps out of the card's room after the lesson ({board} -> {free})");
+    }
+
+    /// <summary>The screen box around the board and the four layers over it, as the camera shows them.</summary>
+    private static RectF BoardBox(World world, int w, int h)
+    {
+        var camera = world.Find("Main Camera")!.GetComponent<Camera>()!;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var x in new[] { -2.7f, 2.7f })
+        foreach (var y in new[] { -0.2f, 4.8f })
+        foreach (var z in new[] { -2.7f, 2.7f })
+        {
+            Assert.True(camera.WorldToScreen(new Vec3(x, y, z), w, h, out var p));
+            (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
+        }
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 }
