@@ -8,14 +8,15 @@ public static class Program
     {
         if (args.Length == 0 || args[0] != "startup")
         {
-            Console.Error.WriteLine("usage: Umbra.Bench startup [--runs N] [--aot]");
+            Console.Error.WriteLine("usage: Umbra.Bench startup [--runs N] [--aot | --r2r]");
             return 2;
         }
         int runs = 7;
-        bool aot = false;
+        var build = StartupBuild.Plain;
         for (int i = 1; i < args.Length; i++)
         {
-            if (args[i] == "--aot") aot = true;
+            if (args[i] == "--aot") build = StartupBuild.Native;
+            else if (args[i] == "--r2r") build = StartupBuild.ReadyToRun;
             else if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[++i], out runs) && runs >= 1) { }
             else
             {
@@ -23,6 +24,6 @@ public static class Program
                 return 2;
             }
         }
-        return StartupComparison.Run(runs, aot, Console.Out);
+        return StartupComparison.Run(runs, build, Console.Out);
     }
 }

@@ -7,25 +7,35 @@ namespace Umbra.Bench;
 /// Start-up to exit: the game opening its window and playing a one-frame script (<c>frames 1</c>) against the bare
 /// raylib program opening a 540×960 window and drawing one frame. The two run alternately, each run a fresh process
 /// (the game with a fresh data folder), timed from the start of the process to its exit; the report gives every
-/// run, the median and the range of each, and the ratio of the medians. With <c>aot</c> both are first published
-/// as native executables and those are compared. Needs a display (for example under xvfb-run).
+/// run, the median and the range of each, and the ratio of the medians. With <see cref="StartupBuild.Native"/> both are
+/// first published as native executables and those are compared, with <see cref="StartupBuild.ReadyToRun"/> both are
+/// published with their code compiled ahead of time into the assemblies (still run by the dotnet host). Needs a
+/// display (for example under xvfb-run).
 /// </summary>
 internal static class StartupComparison
 {
-    public static int Run(int runs, bool aot, TextWriter output)
+    public static int Run(int runs, StartupBuild build, TextWriter output)
     {
         string here = AppContext.BaseDirectory;
         string[] game, bare;
         string? published = null;
-        if (aot)
+        if (build != StartupBuild.Plain)
         {
             published = Path.Combine(Path.GetTempPath(), "umbra-startup-" + Guid.NewGuid().ToString("N"));
             var root = RepositoryRoot();
-            if (!Publish(Path.Combine(root, "src", "Umbra", "Umbra.csproj"), Path.Combine(published, "game"), output) ||
-                !Publish(Path.Combine(root, "bench", "Umbra.Bench.Bare", "Umbra.Bench.Bare.csproj"), Path.Combine(published, "bare"), output))
+            if (!Publish(Path.Combine(root, "src", "Umbra", "Umbra.csproj"), Path.Combine(published, "game"), build, output) ||
+                !Publish(Path.Combine(root, "bench", "Umbra.Bench.Bare", "Umbra.Bench.Bare.csproj"), Path.Combine(published, "bare"), build, output))
                 return 1;
-            game = [Path.Combine(published, "game", "Umbra")];
-            bare = [Path.Combine(published, "bare", "Umbra.Bench.Bare")];
+            if (build == StartupBuild.Native)
+            {
+                game = [Path.Combine(published, "game", "Umbra")];
+                bare = [Path.Combine(published, "bare", "Umbra.Bench.Bare")];
+            }
+            else
+            {
+                game = ["dotnet", Path.Combine(published, "game", "Umbra.dll")];
+                bare = ["dotnet", Path.Combine(published, "bare", "Umbra.Bench.Bare.dll")];
+            }
         }
         else
         {
@@ -47,7 +57,12 @@ internal static class StartupComparison
                 bareTimes.Add(Time(bare, null));
                 gameTimes.Add(Time(game, "frames 1\n"));
             }
-            output.WriteLine(aot ? "start-up to exit, native ahead-of-time builds:" : "start-up to exit:");
+            output.WriteLine(build switch
+            {
+                StartupBuild.Native => "start-up to exit, native ahead-of-time builds:",
+                StartupBuild.ReadyToRun => "start-up to exit, ready-to-run builds:",
+                _ => "start-up to exit:",
+            });
             Report(output, "bare raylib", bareTimes);
             Report(output, "game", gameTimes);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game / bare (medians): {Median(gameTimes) / Median(bareTimes):F2}"));
@@ -108,10 +123,13 @@ internal static class StartupComparison
         return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
     }
 
-    private static bool Publish(string project, string folder, TextWriter output)
+    private static bool Publish(string project, string folder, StartupBuild build, TextWriter output)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "-p:PublishAot=true", "-o", folder, "-nologo" })
+        string[] kind = build == StartupBuild.Native
+            ? ["-p:PublishAot=true"]
+            : ["--self-contained", "false", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true"];
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", "linux-x64", "-o", folder, "-nologo" }.Concat(kind))
             info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var errors = p.StandardError.ReadToEndAsync();

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Umbra.Engine.Core;
+using Umbra.Engine.Gui;
 
 namespace Umbra.Engine.Raylib;
 
@@ -16,18 +18,40 @@ internal static class DrawCodeWarmer
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic |
                                           BindingFlags.Instance | BindingFlags.Static;
 
-    /// <summary>Compiles the methods of the frame's types, in the order a first frame meets them, until
-    /// <paramref name="stop"/> says the main thread has got there.</summary>
-    public static void Warm(Func<bool> stop)
+    /// <summary>Compiles the methods of the frame's types, in the order a first frame meets them, then those of the
+    /// components in <paramref name="world"/>'s scene, until <paramref name="stop"/> says the main thread has got there.</summary>
+    public static void Warm(World world, Func<bool> stop)
     {
         if (!RuntimeFeature.IsDynamicCodeCompiled) return;
-        if (Warm(typeof(WindowHost), stop) && Warm(typeof(RaylibInput), stop) && Warm(typeof(WindowRenderer), stop) && Warm(typeof(NativeText), stop) &&
+        if (!WarmFrame(stop)) return;
+        WarmComponents(world, stop);
+    }
+
+    /// <summary>The game's own component types are known only from the scene; a native build, the only one that cannot
+    /// find their methods, never gets here.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only reached with a just-in-time compiler.")]
+    private static void WarmComponents(World world, Func<bool> stop)
+    {
+        var seen = new HashSet<Type>();
+        foreach (var component in world.Components)
+        {
+            for (var type = component.GetType(); type != null && type != typeof(object) && seen.Add(type); type = type.BaseType)
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(Declared)) if (!Prepare(method, stop)) return;
+            }
+        }
+    }
+
+    private static bool WarmFrame(Func<bool> stop)
+    {
+        return Warm(typeof(WindowHost), stop) && Warm(typeof(RaylibInput), stop) && Warm(typeof(WindowRenderer), stop) && Warm(typeof(NativeText), stop) &&
             Warm(typeof(FontBook), stop) && Warm(typeof(TextureCache), stop) && Warm(typeof(SceneDrawer), stop) && Warm(typeof(InterfaceList), stop) &&
             Warm(typeof(CanvasDrawer), stop) && Warm(typeof(TextPainter), stop) && Warm(typeof(GuiDrawer), stop) && Warm(typeof(InterfaceCache), stop) &&
             Warm(typeof(FrameClear), stop) && Warm(typeof(BoxPainter), stop) && Warm(typeof(LookPainter), stop) && Warm(typeof(FlatShader), stop) &&
             Warm(typeof(RoundedRect), stop) && Warm(typeof(SceneView), stop) && Warm(typeof(PointerInput), stop) &&
-            Warm(typeof(RaylibSound), stop))
-        { }
+            Warm(typeof(RaylibSound), stop) && Warm(typeof(World), stop) && Warm(typeof(GuiPass), stop) &&
+            Warm(typeof(RoutineScheduler), stop);
     }
 
     private static bool Warm([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods |

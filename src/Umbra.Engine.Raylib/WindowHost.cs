@@ -121,7 +121,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
             if (world.Sound == Sound) Sound.Open(world.Log);
             bool loaded = world.LoadSceneNow(startScene);
             // What time is left before the window is open goes to compiling the frame's code.
-            DrawCodeWarmer.Warm(() => Volatile.Read(ref windowDone));
+            DrawCodeWarmer.Warm(world, () => Volatile.Read(ref windowDone));
             return loaded;
         });
         bool opened = NativeWindow.Open(width, height, Title, realTime);
