@@ -42,11 +42,20 @@ public static class MenuSceneWorld
 
     /// <summary>"Rotate Cube": four cubes in an L, in the lit cells' colour, sharing one material so that they fade
     /// together; placed under the title (left of the buttons on a wide screen).</summary>
+    /// <summary>Where the spinning piece stands and how large, on a screen of the menu's reference shape (1080×1920
+    /// tall, 1920×1080 wide): under the title, above the star total.</summary>
+    public static (Vec3 position, float scale) CubePlace(bool wide) =>
+        wide ? (new Vec3(-6.5f, -0.6f, 0f), 1.1f) : (new Vec3(0f, 1.9f, 0f), 0.9f);
+
+    /// <summary>The height the camera shows at the depth of the spinning piece, in world units.</summary>
+    public static float ViewHeight => 2f * Distance * MathF.Tan(20f * MathF.PI / 180f);
+
     public static SceneObject RotateCube(World world, bool wide)
     {
         var root = world.CreateObject("Rotate Cube");
-        root.transform.position = wide ? new Vec3(-6.5f, -0.6f, 0f) : new Vec3(0f, 1.9f, 0f);
-        root.transform.localScale = new Vec3(wide ? 1.1f : 0.9f);
+        var (position, scale) = CubePlace(wide);
+        root.transform.position = position;
+        root.transform.localScale = new Vec3(scale);
         var material = new Material("Rotate Cube") { color = ScenePalette.CellLit };
         Vec3[] cells = [new(-1f, 0f, 0f), new(0f, 0f, 0f), new(1f, 0f, 0f), new(1f, 1f, 0f)];
         for (int i = 0; i < cells.Length; i++)

@@ -38,7 +38,34 @@ public sealed class MenuScreenLayout : IScreenPlan
 
     public void Arrange(ScreenArrangement a, ScreenFrame frame)
     {
-        if (frame.Landscape == _wide) return;
+        if (frame.Landscape != _wide) Turn(frame);
+        FitCube(frame);
+    }
+
+    /// <summary>Keeps the spinning piece where the canvas puts the space for it: the camera shows the piece at a fixed
+    /// share of the screen's height, while the canvas shrinks with the width on a screen narrower than its reference
+    /// (or wider, in landscape), so the piece follows the canvas: at the same place in canvas units and scaled as the
+    /// canvas is. On a screen of the reference shape it stands where it was built.</summary>
+    private void FitCube(ScreenFrame frame)
+    {
+        var (built, size) = MenuSceneWorld.CubePlace(frame.Landscape);
+        float refW = frame.Landscape ? 1920f : 1080f, refH = frame.Landscape ? 1080f : 1920f;
+        float view = MenuSceneWorld.ViewHeight;
+        // The built place as a share of the width and canvas units from the top, on the reference shape.
+        float share = 0.5f + built.X / (view * refW / refH);
+        float fromTop = (0.5f - built.Y / view) * refH;
+        float w = frame.ScreenWidth, h = MathF.Max(1f, frame.ScreenHeight);
+        float px = frame.SafeArea.x + share * frame.SafeArea.width;
+        // The canvas's scale now: a turn has just given it the other shape's reference.
+        float scale = _parts.Canvas.GetComponent<Canvas>()!.ScaleFor(frame.ScreenWidth, frame.ScreenHeight);
+        float py = frame.SafeArea.y + fromTop * scale;
+        var t = _parts.RotateCube.transform;
+        t.position = new Vec3((px / w - 0.5f) * view * w / h, (0.5f - py / h) * view, built.Z);
+        t.localScale = new Vec3(size * scale * refH / h);
+    }
+
+    private void Turn(ScreenFrame frame)
+    {
         var from = Built(_wide);
         var to = Built(frame.Landscape);
         _wide = frame.Landscape;
@@ -61,10 +88,6 @@ public sealed class MenuScreenLayout : IScreenPlan
             page.Arrange();
         }
         _focus.columns = to.Columns;
-
-        var cube = to.RotateCube.transform;
-        _parts.RotateCube.transform.position = cube.position;
-        _parts.RotateCube.transform.localScale = cube.localScale;
     }
 
     /// <summary>The scene's panels as built for one shape, in a world of their own that is never run.</summary>

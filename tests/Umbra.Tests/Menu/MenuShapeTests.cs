@@ -93,4 +93,37 @@ public class MenuShapeTests
             if (readable) LayoutChecks.Readable(canvas, scale, buttons);
         }
     }
+
+    /// <summary>The spinning piece keeps its place between the tagline and the star total in canvas units, and its size
+    /// with the canvas, also where the canvas shrinks with the width (a tall screen narrower than 9:16, a wide one
+    /// squarer than 16:9), at launch and after a resize.</summary>
+    [Theory]
+    [InlineData(540, 960, 480, 960)]
+    [InlineData(1920, 1080, 800, 600)]
+    public void The_spinning_piece_follows_the_canvas_at_narrow_shapes(int w0, int h0, int w1, int h1)
+    {
+        var reference = Cube(w0, h0, resize: false);
+        foreach (bool resize in new[] { false, true })
+        {
+            var narrow = Cube(w1, h1, resize);
+            Assert.Equal(reference.toStars, narrow.toStars, 2f);
+            Assert.Equal(reference.size, narrow.size, 0.02f);
+        }
+    }
+
+    /// <summary>How far, in canvas units, the piece's middle lies above the star total's middle, and its height on
+    /// screen in canvas units.</summary>
+    private static (float toStars, float size) Cube(int w, int h, bool resize)
+    {
+        using var harness = OpenAt(resize ? 1280 : w, resize ? 1024 : h, levels: false);
+        if (resize) harness.Script($"resize {w} {h}");
+        var world = harness.World;
+        float scale = world.Find("Canvas")!.GetComponent<Canvas>()!.ScaleFor(w, h);
+        var camera = world.Find("Main Camera")!.GetComponent<Umbra.Engine.Rendering.Camera>()!;
+        var cube = world.Find("Rotate Cube")!.transform;
+        Assert.True(camera.WorldToScreen(cube.position, w, h, out var middle));
+        Assert.True(camera.WorldToScreen(cube.position + new Vec3(0f, cube.localScale.Y, 0f), w, h, out var up));
+        var stars = LayoutChecks.Rect(world.Find("Canvas")!.FindChild("Main Panel")!.FindChild("Star Total")!);
+        return ((stars.Center.Y - middle.Y) / scale, (middle.Y - up.Y) / scale);
+    }
 }
