@@ -8,7 +8,21 @@ namespace Umbra.Scenes;
 /// runs to the right of the screen and +z toward the player, down the screen.</summary>
 public static class PlayKeys
 {
-    /// <summary>The shortcuts as the pause panel and the README list them.</summary>
+    /// <summary>The shortcuts as the pause panel lists them: the keys and what they do, one pair a row.</summary>
+    public static readonly (string keys, string action)[] HelpRows =
+    [
+        ("Arrows / W A S D", "step"),
+        ("E Q / PgUp PgDn", "up, down"),
+        ("X Y Z", "turn"),
+        ("1 2 3", "piece"),
+        ("Tab", "next piece"),
+        ("H", "hint"),
+        ("Esc", "pause"),
+        ("R", "restart"),
+        ("Enter", "resume, next"),
+    ];
+
+    /// <summary>The shortcuts as the README lists them.</summary>
     public const string Help =
         "Arrows / W A S D  step    E Q / PgUp PgDn  up, down\n" +
         "X Y Z  turn    1 2 3  piece    Tab  next piece\n" +

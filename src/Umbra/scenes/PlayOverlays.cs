@@ -82,27 +82,47 @@ public static class PlayOverlays
     private static SceneObject Pause(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Pause Panel", parts.Canvas);
-        var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1300f));
-        UiFactory.Label(world, "Paused", card, "Paused", Middle, new Vec2(0f, -550f), new Vec2(760f, 70f), 40f, ScenePalette.Accent, bold: true);
+        var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1560f));
+        UiFactory.Label(world, "Paused", card, "Paused", Middle, new Vec2(0f, -680f), new Vec2(760f, 70f), 40f, ScenePalette.Accent, bold: true);
         // The title casts a soft shadow of itself, in keeping with the game.
-        var shadow = UiFactory.Label(world, "Title Shadow", card, "", Middle, new Vec2(6f, -434f), new Vec2(760f, 150f), 72f,
+        var shadow = UiFactory.Label(world, "Title Shadow", card, "", Middle, new Vec2(6f, -564f), new Vec2(760f, 150f), 72f,
             ScenePalette.Calm.WithAlpha(0.55f), bold: true);
         shadow.sceneObject.tag = SceneNames.PauseName2Tag;
-        var title = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -440f), new Vec2(760f, 150f), 72f, ScenePalette.Paper, bold: true);
+        var title = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -570f), new Vec2(760f, 150f), 72f, ScenePalette.Paper, bold: true);
         title.sceneObject.tag = SceneNames.PauseNameTag;
         parts.PauseTitle = title;
-        Button(world, parts, card, "Resume", "Resume", -230f, ScenePalette.Accent);
-        Button(world, parts, card, "Restart", "Restart", -80f, ScenePalette.Calm);
-        Button(world, parts, card, "Menu", "Menu", 70f, ScenePalette.Quiet);
-        var toggle = Button(world, parts, card, "Sound", "", 220f, ScenePalette.Quiet);
+        Button(world, parts, card, "Resume", "Resume", -360f, ScenePalette.Accent);
+        Button(world, parts, card, "Restart", "Restart", -210f, ScenePalette.Calm);
+        Button(world, parts, card, "Menu", "Menu", -60f, ScenePalette.Quiet);
+        var toggle = Button(world, parts, card, "Sound", "", 90f, ScenePalette.Quiet);
         parts.SoundOn = UiFactory.Label(world, "Sound On", toggle, "Sound: on", Middle, Vec2.Zero, Wide, 52f, ScenePalette.Paper, bold: true).sceneObject;
         parts.SoundOff = UiFactory.Label(world, "Sound Off", toggle, "Sound: off", Middle, Vec2.Zero, Wide, 52f,
             ScenePalette.Paper.WithAlpha(0.6f), bold: true).sceneObject;
         parts.SoundOff.SetActive(false);
-        UiFactory.Label(world, "Keys", card, PlayKeys.Help, Middle, new Vec2(0f, 470f), new Vec2(800f, 200f), 30f,
-            ScenePalette.Paper.WithAlpha(0.6f));
+        KeyList(world, card);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The type size of the pause card's key list, tall and wide.</summary>
+    public const float KeySize = 32f, WideKeySize = 38f;
+
+    /// <summary>The shortcuts as a list of rows in "Keys": the keys right-aligned in gold, what they do beside them.</summary>
+    private static void KeyList(World world, SceneObject card)
+    {
+        var keys = UiFactory.Rect(world, "Keys", card, Middle, new Vec2(0f, 470f), new Vec2(720f, 560f));
+        var rows = PlayKeys.HelpRows;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = UiFactory.Rect(world, "Key Row", keys).Set(new Vec2(0f, i / (float)rows.Length), new Vec2(1f, (i + 1) / (float)rows.Length),
+                Vec2.Zero, Vec2.Zero).sceneObject;
+            var key = UiFactory.Label(world, "Key", row, rows[i].keys, KeySize, ScenePalette.Accent, bold: true);
+            key.alignment = TextAlign.Right;
+            key.GetComponent<RectLayout>()!.Set(Vec2.Zero, new Vec2(0.5f, 1f), Vec2.Zero, new Vec2(-14f, 0f));
+            var action = UiFactory.Label(world, "Action", row, rows[i].action, KeySize, ScenePalette.Paper.WithAlpha(0.92f));
+            action.alignment = TextAlign.Left;
+            action.GetComponent<RectLayout>()!.Set(new Vec2(0.5f, 0f), Vec2.One, new Vec2(14f, 0f), Vec2.Zero);
+        }
     }
 
     /// <summary>A wide button of a card at a height from the card's middle.</summary>

@@ -64,6 +64,7 @@ public sealed class PlayScreenLayout : IScreenPlan
         else
         {
             a.Restore();
+            KeySize(PlayOverlays.KeySize);
             MoveSide(_parts.LeftPanel, _leftBuilt.anchor, _leftBuilt.centre);
             MoveSide(_parts.RightPanel, _rightBuilt.anchor, _rightBuilt.centre);
             board = PortraitBoard(frame.Area);
@@ -164,13 +165,23 @@ public sealed class PlayScreenLayout : IScreenPlan
         var card = _parts.PausePanel.FindChild("Card");
         if (card == null) return;
         a.Place(Layout(card), RectSpec.Centred(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1560f, 940f)));
-        var column = new Vec2(-380f, 150f);
+        var column = new Vec2(-380f, 280f);
         foreach (var child in card.Children)
         {
             if (child.GetComponent<RectLayout>() is not { } l) continue;
-            if (child.name == "Keys") a.Place(l, RectSpec.Centred(new Vec2(0.5f, 0.5f), new Vec2(380f, 0f), new Vec2(720f, 420f)));
+            if (child.name == "Keys") a.Place(l, RectSpec.Centred(new Vec2(0.5f, 0.5f), new Vec2(380f, 0f), new Vec2(700f, 780f)));
             else a.Place(l, a.Built(l).Moved(column));
         }
+        KeySize(PlayOverlays.WideKeySize);
+    }
+
+    /// <summary>Sets the type size of the pause card's key list.</summary>
+    private void KeySize(float size)
+    {
+        if (_parts.PausePanel.FindChild("Card")?.FindChild("Keys") is not { } keys) return;
+        foreach (var row in keys.Children)
+        foreach (var label in row.Children)
+            if (label.GetComponent<TextLabel>() is { } text) text.fontSize = size;
     }
 
     private static RectLayout Layout(SceneObject o, string? child = null) =>

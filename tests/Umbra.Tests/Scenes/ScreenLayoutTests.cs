@@ -116,6 +116,37 @@ public class ScreenLayoutTests
         }
     }
 
+    /// <summary>The pause card lists the keys row by row, clear of its buttons and inside the card; on a wide screen
+    /// in large type in the column beside the buttons.</summary>
+    [Theory]
+    [InlineData(540, 960, 14f)]
+    [InlineData(480, 960, 14f)]
+    [InlineData(1280, 720, 22f)]
+    [InlineData(800, 600, 14f)]
+    public void The_pause_cards_key_list_is_a_readable_column_clear_of_its_buttons(int w, int ht, float pixels)
+    {
+        using var h = Start();
+        h.Script($"resize {w} {ht}");
+        h.Click("Pause");
+        h.Frames(2);
+        var canvas = h.World.Find("Canvas")!;
+        float scale = canvas.GetComponent<Canvas>()!.ScaleFor(w, ht);
+        var card = canvas.FindChild("Pause Panel")!.FindChild("Card")!;
+        var keys = card.FindChild("Keys")!;
+        Assert.True(Inside(Rect(keys), Rect(card)), $"{w}x{ht}: the key list {Rect(keys)} sticks out of the card {Rect(card)}");
+        foreach (var b in Buttons(card)) Assert.False(Overlap(Rect(keys), Rect(b.sceneObject)), $"{w}x{ht}: the key list runs under {b.sceneObject.Path}");
+        var rows = keys.Children;
+        Assert.Equal(9, rows.Count);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var (key, action) = (rows[i].FindChild("Key")!, rows[i].FindChild("Action")!);
+            Assert.False(Overlap(Rect(key), Rect(action)));
+            Assert.True(key.GetComponent<TextLabel>()!.fontSize * scale >= pixels, $"{w}x{ht}: row {i} is drawn {key.GetComponent<TextLabel>()!.fontSize * scale} pixels high");
+            Assert.True(Rect(rows[i]).height * 1.1f >= key.GetComponent<TextLabel>()!.fontSize * scale, $"{w}x{ht}: row {i} is lower than its type");
+            if (i > 0) Assert.False(Overlap(Rect(rows[i - 1]), Rect(rows[i])));
+        }
+    }
+
     [Fact]
     public void A_4k_screen_is_the_full_hd_one_twice_over()
     {
