@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Umbra.Scenes;
 
 namespace Umbra;
@@ -25,9 +26,13 @@ public static class GameCommandLine
 
     /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options; prints the help for
     /// --help, or the problem to standard error. Returns the exit code.</summary>
-    public static int Run(string[] args, Func<GameOptions, int> run)
+    public static int Run(string[] args, Func<GameOptions, int> run) =>
+        PlainCommandLine.TryRead(args, out var plain) ? run(plain!) : RunParsed(args, run);
+
+    /// <summary>The full parse, in a method of its own so that a plain command line never loads the parser.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int RunParsed(string[] args, Func<GameOptions, int> run)
     {
-        if (PlainCommandLine.TryRead(args, out var plain)) return run(plain!);
         var root = Root();
         root.SetAction(result => run(GameOptions.Read(result)));
         var parsed = root.Parse(args, Configuration);
