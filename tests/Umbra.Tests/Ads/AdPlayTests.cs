@@ -222,4 +222,39 @@ public class AdPlayTests
         Assert.True(PlayFixture.Panel(h, "end"));
         Assert.False(Ads(h).GetProperty("banner").GetBoolean());
     }
+
+    /// <summary>Running out of moves is neither a pause nor a level's end: the banner stays with the out-of-moves offer,
+    /// clear of its buttons, and a pause taken during the last move hides it until the resume, which brings both back.</summary>
+    [Fact]
+    public void The_banner_stays_with_the_out_of_moves_offer_and_a_pause_over_it_hides_it_until_the_resume()
+    {
+        using var h = Game("--ad-latency", Instant);
+        PlayFixture.Write(h, PlayFixture.Wall(0, "w0", budget: 1));
+        PlayFixture.Start(h);
+        // The level's start-up resumed before the network's first report: the banner comes with the next resume.
+        Assert.False(Ads(h).GetProperty("banner").GetBoolean());
+        h.Click("Pause");
+        h.Click("Resume");
+        h.Click("C1");
+        PlayFixture.Command(h, "z->");
+        Assert.True(PlayFixture.Panel(h, "moveEnd"));
+        Assert.True(Ads(h).GetProperty("banner").GetBoolean());
+        var strip = Support.LayoutChecks.Rect(h.World.Find("Ad Manager")!.FindChild("Banner")!);
+        foreach (var b in Support.LayoutChecks.Buttons(h.World.Find("Canvas")!.FindChild("Move End Panel")!))
+            Assert.False(Support.LayoutChecks.Overlap(strip, Support.LayoutChecks.Rect(b.sceneObject)), $"the banner covers {b.sceneObject.Path}");
+
+        h.Click("Restart");
+        h.Frames(3);
+        h.Click("Pause");
+        h.Click("Resume");
+        h.Click("C1");
+        h.Click("z->");
+        h.Click("Pause");
+        h.Wait(1);
+        Assert.False(Ads(h).GetProperty("banner").GetBoolean());
+        h.Click("Resume");
+        h.Frames(2);
+        Assert.True(PlayFixture.Panel(h, "moveEnd"));
+        Assert.True(Ads(h).GetProperty("banner").GetBoolean());
+    }
 }
