@@ -71,7 +71,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
             return 3;
         }
         if (!OpenWhileBuilding(prepare, realTime, out var start, out bool built)) return 1;
-        var (world, _, script) = start;
+        var (world, _, script, text) = start;
         try
         {
             if (!built) return 1;
@@ -80,7 +80,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
                 script.StepFrame = dt => Frame(dt, playerInput: false);
                 script.Screenshots = this;
                 script.ResizeWindow = Resize;
-                script.Run(scriptText ?? TextReader.Null);
+                script.Run(text ?? scriptText ?? TextReader.Null);
                 return 0;
             }
             var clock = Stopwatch.StartNew();
@@ -114,7 +114,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
         var building = Task.Run(() =>
         {
             prepared = prepare();
-            var (world, startScene, _) = prepared;
+            var (world, startScene, _, _) = prepared;
             world.Screen.Resize(width, height);
             FontFinder.Find(bold: false);
             FontFinder.Find(bold: true);

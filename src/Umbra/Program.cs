@@ -28,7 +28,9 @@ public static class Program
         TextReader? script = null;
         if (options.ScriptPath != null)
         {
-            if (options.ScriptPath == "-") script = Console.In;
+            // The window run opens standard input on the worker that builds the start scene: setting up the
+            // console's reader costs the main thread milliseconds before the window.
+            if (options.ScriptPath == "-") script = options.Host.Headless ? Console.In : null;
             else if (!File.Exists(options.ScriptPath))
             {
                 Console.Error.WriteLine($"umbra: script file '{options.ScriptPath}' does not exist");

@@ -9,9 +9,11 @@ namespace Umbra.Scenes;
 public static class GameWindow
 {
     /// <summary>Opens the window (after checking that a display exists) and plays, or runs the script in it;
-    /// with --bench-window measures the window's frame instead. --window WIDTHxHEIGHT opens it at that size. Returns the exit code.</summary>
+    /// with --bench-window measures the window's frame instead. --window WIDTHxHEIGHT opens it at that size. Returns the exit code.
+    /// <paramref name="script"/> is the opened script file; with --script - it is null and standard input is read.</summary>
     public static int Run(GameOptions options, TextReader? script)
     {
+        bool scripted = options.ScriptPath != null;
         var host = new WindowHost();
         if (!host.CanOpen(out var problem))
         {
@@ -28,13 +30,13 @@ public static class GameWindow
             world = WorldFactory.Create(options.Host, host.Sound);
             var game = GameSetup.Prepare(world, options);
             ScriptRunner? runner = null;
-            if (script != null)
+            if (scripted)
             {
                 runner = new ScriptRunner(world, options.Host.FrameTime, Console.Out);
                 runner.Contributors.AddRange(game.StateContributors);
             }
-            return new WindowStart(world, game.StartScene, runner);
-        }, realTime: script == null, script);
+            return new WindowStart(world, game.StartScene, runner, script == null && scripted ? Console.In : null);
+        }, realTime: !scripted, script);
         world?.Log.Dispose();
         return code;
     }
