@@ -18,7 +18,7 @@ public static class MenuScene
     public static void Build(World world)
     {
         var parts = new MenuSceneParts { Wide = world.Screen.width > world.Screen.height };
-        parts.Background = MenuSceneWorld.Background(world);
+        parts.Background = GridSceneWorld.Background(world);
         parts.MainCamera = MenuSceneWorld.Camera(world);
         parts.RotateCube = MenuSceneWorld.RotateCube(world, parts.Wide);
         MenuSceneWorld.Rain(world, parts.Wide);

@@ -27,21 +27,6 @@ public static class MenuSceneWorld
         return o;
     }
 
-    /// <summary>"BG": a full-screen gradient of "_Color" (top) and "_Color2" (bottom) behind everything.</summary>
-    public static SceneObject Background(World world)
-    {
-        var o = world.CreateObject("BG");
-        var material = new Material("Background", MaterialKind.Background);
-        material.SetColor("_Color", ScenePalette.BackgroundTop);
-        material.SetColor("_Color2", ScenePalette.BackgroundBottom);
-        var renderer = o.AddComponent<Renderer>();
-        renderer.shape = Shape.Screen;
-        renderer.material = material;
-        return o;
-    }
-
-    /// <summary>"Rotate Cube": four cubes in an L, in the lit cells' colour, sharing one material so that they fade
-    /// together; placed under the title (left of the buttons on a wide screen).</summary>
     /// <summary>Where the spinning piece stands and how large, on a screen of the menu's reference shape (1080×1920
     /// tall, 1920×1080 wide): under the title, above the star total.</summary>
     public static (Vec3 position, float scale) CubePlace(bool wide) =>
@@ -50,6 +35,8 @@ public static class MenuSceneWorld
     /// <summary>The height the camera shows at the depth of the spinning piece, in world units.</summary>
     public static float ViewHeight => 2f * Distance * MathF.Tan(20f * MathF.PI / 180f);
 
+    /// <summary>"Rotate Cube": four cubes in an L, in the lit cells' colour, sharing one material so that they fade
+    /// together; placed under the title (left of the buttons on a wide screen).</summary>
     public static SceneObject RotateCube(World world, bool wide)
     {
         var root = world.CreateObject("Rotate Cube");
