@@ -14,11 +14,7 @@ public sealed class ScriptScreenshotTests
         NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
-            var host = new WindowHost();
-            var world = TestWorld.Create(host, out var log);
-            world.Scenes.Add("Test", ShowcaseScene.Build);
-            var options = new HostOptions();
-            var runner = new ScriptRunner(world, options.FrameTime, TextWriter.Null);
+            var (host, world, log, options, runner) = Showcase();
             var path = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "script " + Guid.NewGuid().ToString("N") + ".png");
 
             int code = host.Run(world, "Test", options, runner, new StringReader($"frames 3\nscreenshot {path}\nframes 1\n"));
@@ -41,11 +37,7 @@ public sealed class ScriptScreenshotTests
         NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
-            var host = new WindowHost();
-            var world = TestWorld.Create(host, out var log);
-            world.Scenes.Add("Test", ShowcaseScene.Build);
-            var options = new HostOptions();
-            var runner = new ScriptRunner(world, options.FrameTime, TextWriter.Null);
+            var (host, world, log, options, runner) = Showcase();
             var folder = Path.Combine(Path.GetTempPath(), "umbra-window-tests");
             string Shot(string name) => Path.Combine(folder, name + " " + Guid.NewGuid().ToString("N") + ".png");
             string wide = Shot("wide"), small = Shot("small"), tall = Shot("tall");
@@ -66,6 +58,17 @@ public sealed class ScriptScreenshotTests
                 Assert.Equal(shot[4, 0], shot[w - 4, 0]);
             }
         });
+    }
+
+    /// <summary>A window host with the showcase scene registered as "Test" and a script runner at the default frame
+    /// time; called on the window thread.</summary>
+    private static (WindowHost host, Core.World world, Logging.Log log, HostOptions options, ScriptRunner runner) Showcase()
+    {
+        var host = new WindowHost();
+        var world = TestWorld.Create(host, out var log);
+        world.Scenes.Add("Test", ShowcaseScene.Build);
+        var options = new HostOptions();
+        return (host, world, log, options, new ScriptRunner(world, options.FrameTime, TextWriter.Null));
     }
 
     /// <summary>Notes the world's screen size whenever the state line is written.</summary>

@@ -91,19 +91,4 @@ public class CoachMarkTests
         // Its top comes up into the card's room (and where the height was what held it, it grows).
         Assert.True(free.y < board.y - 10f && free.height >= board.height - 0.5f, $"{w}x{ht}: the board keeps out of the card's room after the lesson ({board} -> {free})");
     }
-
-    /// <summary>The screen box around the board and the four layers over it, as the camera shows them.</summary>
-    private static RectF BoardBox(World world, int w, int h)
-    {
-        var camera = world.Find("Main Camera")!.GetComponent<Camera>()!;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var x in new[] { -2.7f, 2.7f })
-        foreach (var y in new[] { -0.2f, 4.8f })
-        foreach (var z in new[] { -2.7f, 2.7f })
-        {
-            Assert.True(camera.WorldToScreen(new Vec3(x, y, z), w, h, out var p));
-            (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
-        }
-        return new RectF(x0, y0, x1 - x0, y1 - y0);
-    }
 }

@@ -170,17 +170,9 @@ public class ScreenLayoutTests
     /// <summary>The screen box around the board and its highest layer, as the camera shows them.</summary>
     private static RectF Space(World world, int w, int h)
     {
-        var camera = world.Find("Main Camera")!.GetComponent<Camera>()!;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var x in new[] { -2.7f, 2.7f })
-        foreach (var y in new[] { -0.2f, 4.8f })
-        foreach (var z in new[] { -2.7f, 2.7f })
-        {
-            Assert.True(camera.WorldToScreen(new Vec3(x, y, z), w, h, out var p));
-            (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
-        }
+        var box = BoardBox(world, w, h);
         // The board fills its space: it is no thumbnail in the middle of an empty screen.
-        Assert.True(x1 - x0 > w * 0.3f || y1 - y0 > h * 0.55f, $"the board's space is only {x1 - x0}x{y1 - y0} on {w}x{h}");
-        return new RectF(x0, y0, x1 - x0, y1 - y0);
+        Assert.True(box.width > w * 0.3f || box.height > h * 0.55f, $"the board's space is only {box.width}x{box.height} on {w}x{h}");
+        return box;
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
+using Umbra.Engine.Rendering;
 using Umbra.Engine.Ui;
 
 namespace Umbra.Tests.Support;
@@ -12,6 +13,22 @@ public static class LayoutChecks
     /// <summary>Where <paramref name="o"/> lies on its world's screen, in pixels.</summary>
     public static RectF Rect(SceneObject o) =>
         o.GetComponent<RectLayout>()!.ScreenRect(o.World.Screen.width, o.World.Screen.height);
+
+    /// <summary>The screen box around the board and the four layers over it, as the main camera shows them on a
+    /// <paramref name="w"/> × <paramref name="h"/> screen.</summary>
+    public static RectF BoardBox(World world, int w, int h)
+    {
+        var camera = world.Find("Main Camera")!.GetComponent<Camera>()!;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var x in new[] { -2.7f, 2.7f })
+        foreach (var y in new[] { -0.2f, 4.8f })
+        foreach (var z in new[] { -2.7f, 2.7f })
+        {
+            Assert.True(camera.WorldToScreen(new Vec3(x, y, z), w, h, out var p));
+            (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
+        }
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
 
     public static bool Overlap(RectF a, RectF b) => a.x < b.xMax - 0.5f && b.x < a.xMax - 0.5f && a.y < b.yMax - 0.5f && b.y < a.yMax - 0.5f;
 
