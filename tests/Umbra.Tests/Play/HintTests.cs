@@ -99,6 +99,9 @@ public class HintTests
 
     private static string? Pulse(JsonElement hint) => hint.GetProperty("pulse").GetString();
 
+    /// <summary>The warm gold of the game's main buttons, far from the grey-olive of a dark face tinted half-way.</summary>
+    private static bool Gold(Rgba c) => c.r > 0.9f && c.g > 0.65f && c.b < 0.6f && c.a > 0.9f;
+
     private static Image Button(GameHarness h, string path) => h.World.FindPath("Canvas/" + path)!.GetComponent<Image>()!;
 
     [Fact]
@@ -116,8 +119,7 @@ public class HintTests
         h.Click("C2");
         h.Frames(10);
         Assert.Equal("C1", Pulse(h.State().GetProperty("hint")));
-        Assert.Equal(HintPulse.PressMe.WithAlpha(c1.ringColor.a), c1.ringColor);
-        Assert.True(c1.ringWidth > 0f);
+        Assert.True(Gold(c1.ringColor) && c1.ringWidth > 0f, "piece 1's button is ringed in gold");
         Assert.Equal(stepFace, step.color);
 
         // Piece 1 selected, the command pulses gold and the piece button is marked as the selected one again.
@@ -125,7 +127,7 @@ public class HintTests
         h.Frames(10);
         Assert.Equal("x->", Pulse(h.State().GetProperty("hint")));
         Assert.Equal(Rgba.White, c1.ringColor);
-        Assert.True(step.color.r > 0.9f && step.color.b < 0.6f, "the command's button turns gold");
+        Assert.True(Gold(step.color), "the command's button turns gold");
 
         // Back to piece 2: back to piece 1's button, the command's own look restored.
         h.Click("C2");
