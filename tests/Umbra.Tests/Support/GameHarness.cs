@@ -23,8 +23,8 @@ public sealed class GameHarness : IDisposable
     /// <param name="dataDir">The data folder of an earlier harness, to play a second run on its saved progress.</param>
     public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false, string? dataDir = null)
     {
-        MenuManager.ResetRunState();
-        Umbra.Ads.AdmanagerMediation.instance = null;
+        // This test's world gets a run of its own, so that tests running side by side never share its values.
+        RunState.Begin();
         Root = Path.Combine(Path.GetTempPath(), "umbra-test-" + Guid.NewGuid().ToString("N"));
         DataDir = dataDir ?? Path.Combine(Root, "data");
         Overlay = Path.Combine(Root, "overlay");
