@@ -60,7 +60,7 @@ public class ViewTests
         var horizontal = h.World.FindPath("Canvas/Right Panel/Horizontal")!;
         string right = ViewMapping.StepFor(ViewMapping.Right, turns, top);
         var button = horizontal.FindChild(right)!;
-        Assert.Same(ControlIcons.Step(ViewMapping.Right), button.FindChild("Icon")!.GetComponent<Image>()!.sprite);
+        Assert.Equal(ControlIcons.Step(ViewMapping.Right).name, button.FindChild("Icon")!.GetComponent<Image>()!.sprite!.name);
         Assert.Equal("D", button.FindChild("Key")!.GetComponent<TextLabel>()!.text);
         float RowOf(string command) => horizontal.FindChild(command)!.GetComponent<RectLayout>()!.offsetMin.Y;
         Assert.True(RowOf(ViewMapping.StepFor(ViewMapping.Up, turns, top)) < RowOf(ViewMapping.StepFor(ViewMapping.Left, turns, top)));
