@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Umbra.Levels.Difficulty;
 using Umbra.Levels.Document;
 using Umbra.Levels.Generation;
 using Umbra.Levels.Puzzles;
@@ -20,7 +21,7 @@ public class PuzzleGenerationTests
     public void A_puzzles_star_limits_are_the_solvers_optimum_and_its_document_plays_as_generated(string text)
     {
         var code = PuzzleCode.Parse(text);
-        var made = PuzzleGenerator.Generate(code);
+        var made = PuzzleGenerator.Generate(code, TestContext.Current.CancellationToken);
         var tier = PuzzleTier.Of(code.Tier);
         var level = Assert.Single(LevelDocumentJson.Read(LevelDocumentJson.Write(made.ToDocument())).Levels);
 
@@ -31,6 +32,9 @@ public class PuzzleGenerationTests
         Assert.InRange(made.Optimum, tier.Fewest, tier.Most);
         Assert.True(level.TwoStars > level.ThreeStars && level.MaxMoveCount > level.TwoStars);
         Assert.True(LevelGenerator.EveryGroupNeeded(puzzle, made.Optimum));
+        // The content's rules for a category's later levels hold with the document's own limits.
+        var measured = DifficultyModel.Measure(puzzle, new StarLimits(level.ThreeStars, level.TwoStars, level.MaxMoveCount))!;
+        Assert.Empty(DesignRules.LevelFaults(measured, PuzzleQuality.Place));
         Assert.Null(Playback.Fault(puzzle, level.SolutionSteps.Select(s => Move.Parse(s)!.Value)));
         Assert.Equal((0, text), (level.Id, level.Code));
     }
@@ -46,7 +50,7 @@ public class PuzzleGenerationTests
             var first = RunTool(dir, code, "a.json");
             var second = RunTool(dir, code, "b.json");
             Assert.Equal(first, second);
-            Assert.Equal(System.Text.Encoding.UTF8.GetBytes(LevelDocumentJson.Write(PuzzleGenerator.Generate(code).ToDocument())), first);
+            Assert.Equal(System.Text.Encoding.UTF8.GetBytes(LevelDocumentJson.Write(PuzzleGenerator.Generate(code, TestContext.Current.CancellationToken).ToDocument())), first);
         }
         finally
         {
@@ -66,7 +70,7 @@ public class PuzzleGenerationTests
         var error = process.StandardError.ReadToEnd();
         process.WaitForExit();
         Assert.True(process.ExitCode == 0, error + output.Result);
-        Assert.Contains($"optimum {PuzzleGenerator.Generate(code).Optimum} moves", output.Result);
+        Assert.Contains($"optimum {PuzzleGenerator.Generate(code, TestContext.Current.CancellationToken).Optimum} moves", output.Result);
         return File.ReadAllBytes(Path.Combine(dir, name));
     }
 

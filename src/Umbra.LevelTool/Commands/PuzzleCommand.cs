@@ -60,7 +60,7 @@ internal static class PuzzleCommand
             File.WriteAllBytes(Path.Combine(pictures.FullName, "1.png"), TargetPicture.Render(puzzle.Puzzle.Pattern, false));
             File.WriteAllBytes(Path.Combine(pictures.FullName, "green", "1.png"), TargetPicture.Render(puzzle.Puzzle.Pattern, true));
         }
-        var (three, two, budget) = puzzle.Limits;
+        var (three, two, budget) = (puzzle.Limits.ThreeStars, puzzle.Limits.TwoStars, puzzle.Limits.Budget);
         Console.WriteLine($"{puzzle.Code}: tier {puzzle.Code.Tier} ({puzzle.Tier.Name}), optimum {puzzle.Optimum} moves; " +
                           $"three stars within {three}, two within {two}, budget {budget}");
         Console.WriteLine("solution: " + string.Join(" ", puzzle.Solution.Moves));

@@ -1,3 +1,4 @@
+using Umbra.Levels.Difficulty;
 using Umbra.Levels.Document;
 using Umbra.Levels.Generation;
 using Umbra.Levels.Model;
@@ -7,7 +8,8 @@ namespace Umbra.Levels.Puzzles;
 
 /// <summary>A puzzle made for a code: the level, one optimal solution found by the solver, and its limits.</summary>
 /// <param name="Attempts">How many placements the generator tried before this one was accepted (1: the first).</param>
-public sealed record GeneratedPuzzle(PuzzleCode Code, Puzzle Puzzle, Solution Solution, int Attempts)
+/// <param name="Difficulty">The difficulty model's measure of the puzzle, with which it passed the rules.</param>
+public sealed record GeneratedPuzzle(PuzzleCode Code, Puzzle Puzzle, Solution Solution, LevelDifficulty Difficulty, int Attempts)
 {
     /// <summary>The puzzle's tier.</summary>
     public PuzzleTier Tier => PuzzleTier.Of(Code.Tier);
@@ -16,7 +18,7 @@ public sealed record GeneratedPuzzle(PuzzleCode Code, Puzzle Puzzle, Solution So
     public int Optimum => Solution.Length;
 
     /// <summary>The three-star limit (the optimum), the two-star limit and the move budget.</summary>
-    public (int Three, int Two, int Budget) Limits => PuzzleBudgets.For(Optimum);
+    public StarLimits Limits => StarLimits.For(Optimum);
 
     /// <summary>
     /// The puzzle as a level document in the game's format: one category (the tier), one level at position 0 whose
@@ -24,7 +26,7 @@ public sealed record GeneratedPuzzle(PuzzleCode Code, Puzzle Puzzle, Solution So
     /// </summary>
     public LevelDocument ToDocument()
     {
-        var (three, two, budget) = Limits;
+        var (three, two, budget) = (Limits.ThreeStars, Limits.TwoStars, Limits.Budget);
         int tier = Code.Tier - 1;
         var parents = Puzzle.Shapes.Select((shape, k) => new PieceEntry(
             Palette.Pieces[(Code.Seed + k) % Palette.Pieces.Length],

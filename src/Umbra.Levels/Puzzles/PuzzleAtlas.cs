@@ -24,8 +24,9 @@ internal sealed class PuzzleAtlas
     /// <summary>Each pattern, as a <see cref="Pattern.Normalize"/>d shadow mask, with its least number of moves.</summary>
     public Dictionary<uint, int> Depths { get; }
 
-    /// <summary>Searches from the puzzle's start up to <paramref name="maxDepth"/> moves; its pattern is not used.</summary>
-    public static PuzzleAtlas Explore(Puzzle puzzle, int maxDepth)
+    /// <summary>Searches from the puzzle's start up to <paramref name="maxDepth"/> moves; its pattern is not used.
+    /// Without <paramref name="keepLayers"/> only the patterns are kept, and <see cref="SolutionFor"/> cannot be used.</summary>
+    public static PuzzleAtlas Explore(Puzzle puzzle, int maxDepth, bool keepLayers = true)
     {
         var search = new StateSearch(puzzle);
         long start = search.Encode(puzzle.StartPoses());
@@ -52,7 +53,7 @@ internal sealed class PuzzleAtlas
                 depths.TryAdd(Pattern.Normalize(shadow), d);
                 return false;
             });
-            layers.Add(next);
+            if (keepLayers) layers.Add(next);
             layer = next;
         }
         return new PuzzleAtlas(search, layers, depths);

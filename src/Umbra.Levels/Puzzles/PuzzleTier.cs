@@ -17,8 +17,9 @@ public sealed class PuzzleTier
     private const ControlGroups V = ControlGroups.Vertical;
     private const ControlGroups R = ControlGroups.Rotate;
 
-    private PuzzleTier(int number, string name, string idea, LevelRecipe[] kinds, int fewest, int most)
+    private PuzzleTier(int number, string name, string idea, LevelRecipe[] kinds, int fewest, int most, double detourShare = 0.5)
     {
+        DetourShare = detourShare;
         Number = number;
         Name = name;
         Idea = idea;
@@ -43,6 +44,10 @@ public sealed class PuzzleTier
     public int Fewest { get; }
     public int Most { get; }
 
+    /// <summary>The share of puzzles whose every optimal solution must take a detour (a move that makes the shadow fit
+    /// worse): half, as the content asks of a category's later levels.</summary>
+    public double DetourShare { get; }
+
     /// <summary>The tiers, easiest first: steps; turns; lifts; three pieces with every control.</summary>
     public static IReadOnlyList<PuzzleTier> All { get; } =
     [
@@ -59,7 +64,7 @@ public sealed class PuzzleTier
         new(3, "Lifts", "Lift one piece over the other",
         [
             new("Lifts", ["ell3|tee4|bar3", "duo|ell3|ell4"], V | H, 0, SameLayer: true),
-            new("Lifts", ["duo|ell3|step3", "mono|duo|ell3"], ControlGroups.All, 0),
+            new("Lifts", ["mono|duo|bar3", "bar3|ell3|duo"], V | H, 0, SameLayer: true, Connected: false),
         ], 7, 9),
         new(4, "Eclipse", "Three pieces and every move",
         [
