@@ -16,22 +16,22 @@ public sealed class MenuManager : Component
     public const string GameScene = "Scenes/Grid";
 
     /// <summary>Level finishes since the last interstitial.</summary>
-    public static int gameEndCount;
+    public static int gameEndCount { get => RunState.Current.GameEndCount; set => RunState.Current.GameEndCount = value; }
 
     /// <summary>Whether sound (effects and music) is on.</summary>
-    public static bool soundStatus = true;
+    public static bool soundStatus { get => RunState.Current.SoundOn; set => RunState.Current.SoundOn = value; }
 
     /// <summary>The chosen level: its zero-based position in the level document.</summary>
-    public static int loadLevelIndex;
+    public static int loadLevelIndex { get => RunState.Current.LevelIndex; set => RunState.Current.LevelIndex = value; }
 
     /// <summary>The menu opens on the level-select panel.</summary>
-    public static bool showLevels;
+    public static bool showLevels { get => RunState.Current.ShowLevels; set => RunState.Current.ShowLevels = value; }
 
     /// <summary>The direct SDK's reward listeners have been attached this run.</summary>
-    public static bool setupRewardEvent;
+    public static bool setupRewardEvent { get => RunState.Current.RewardEventSetUp; set => RunState.Current.RewardEventSetUp = value; }
 
     /// <summary>The code of the level now loaded in the game scene.</summary>
-    public static string? loadLevelCode;
+    public static string? loadLevelCode { get => RunState.Current.LevelCode; set => RunState.Current.LevelCode = value; }
 
     public bool main = true;
     public SceneObject? levelsPanel;
@@ -61,13 +61,7 @@ public sealed class MenuManager : Component
     /// <summary>Puts every run-wide value back to its start value (a fresh run; tests use it).</summary>
     public static void ResetRunState()
     {
-        gameEndCount = 0;
-        soundStatus = true;
-        loadLevelIndex = 0;
-        showLevels = false;
-        setupRewardEvent = false;
-        loadLevelCode = null;
-        MenuPagerManager.selectedLevelView = 0;
+        RunState.Current.ResetSceneValues();
     }
 
     /// <summary>Start: the main panel, the sound indicators; the level-select panel instead after a return from a

@@ -16,7 +16,7 @@ namespace Umbra.Menu;
 public sealed partial class MenuPagerManager : Component
 {
     /// <summary>The category page that the pager shows; it survives scene switches, so the pager reopens on it.</summary>
-    public static int selectedLevelView;
+    public static int selectedLevelView { get => RunState.Current.SelectedLevelView; set => RunState.Current.SelectedLevelView = value; }
 
     /// <summary>The first level of each of the four categories of 18 levels: always open.</summary>
     public static readonly int[] startLevelIDs = [0, 18, 36, 54];

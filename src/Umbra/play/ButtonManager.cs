@@ -21,7 +21,7 @@ public sealed class ButtonManager : Component
     /// <summary>The id of the last level of the game.</summary>
     public const int LastLevelId = 71;
 
-    public static ButtonManager? instance;
+    public static ButtonManager? instance { get => RunState.Current.Buttons; set => RunState.Current.Buttons = value; }
 
     public int clickCount;
     public int maxClickCount;

@@ -24,7 +24,7 @@ namespace Umbra.Play;
 /// </remarks>
 public sealed class HintManager : Component
 {
-    public static HintManager? instance;
+    public static HintManager? instance { get => RunState.Current.Hints; set => RunState.Current.Hints = value; }
 
     /// <summary>How long a hint or the out-of-reach message stays, in seconds.</summary>
     public float showSeconds = 5f;

@@ -22,8 +22,8 @@ public sealed class GameHarness : IDisposable
 {
     public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false)
     {
-        MenuManager.ResetRunState();
-        Umbra.Ads.AdmanagerMediation.instance = null;
+        // This test's world gets a run of its own, so that tests running side by side never share its values.
+        RunState.Begin();
         Root = Path.Combine(Path.GetTempPath(), "umbra-test-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(Root, "data");
         Overlay = Path.Combine(Root, "overlay");
