@@ -1,4 +1,5 @@
 using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
 using Umbra.Play;
 using Umbra.Presentation;
 
@@ -49,6 +50,13 @@ public sealed class MenuManager : Component
     /// <summary>The menu's sound manager (its music and clicks), when the scene has one.</summary>
     public SoundManager? sounds;
 
+    /// <summary>The level pager, whose levels tell where Play continues, and the Play button's caption, which says it.</summary>
+    public MenuPagerManager? pager;
+    public TextLabel? playCaption;
+
+    /// <summary>Where Play goes on, found when the menu starts.</summary>
+    public ContinuePoint Continue { get; private set; }
+
     /// <summary>The panel that holds the three-page list; hidden until asked for.</summary>
     public SceneObject? howToPanel;
 
@@ -72,7 +80,17 @@ public sealed class MenuManager : Component
         levelsPanel?.SetActive(false);
         howToPanel?.SetActive(false);
         ShowSound(soundStatus);
+        FindContinue();
         if (showLevels) changeState();
+    }
+
+    /// <summary>Finds where Play goes on and writes it on the button: "Continue 2-05" for a player who has been here
+    /// before, "Play" on a fresh start.</summary>
+    private void FindContinue()
+    {
+        if (pager is not { load: true } p) return;
+        Continue = ContinuePoint.Find(World.Settings, p.Open, p.Solved);
+        if (playCaption != null) playCaption.text = Continue.Resumed ? "Continue " + p.Numbers[Continue.Position] : "Play";
     }
 
     /// <summary>The "Levels" and "Back" buttons: between the main panel and the level-select panel; the decorative
@@ -90,6 +108,7 @@ public sealed class MenuManager : Component
     public void setTargetScene(int i)
     {
         loadLevelIndex = i;
+        SavedProgress.RememberLevel(World.Settings, i);
         GetComponent<FadeEffect>()?.BeginFade(1);
     }
 
@@ -101,8 +120,14 @@ public sealed class MenuManager : Component
         ShowSound(soundStatus);
     }
 
-    /// <summary>The play button: straight into the game scene at the level chosen last (the first on a fresh run).</summary>
-    public void enterGame() => World.LoadScene(GameScene);
+    /// <summary>The play button: straight into the game scene where the player left off (<see cref="Continue"/>: the
+    /// level chosen last, also in an earlier run, or the first open level not solved yet).</summary>
+    public void enterGame()
+    {
+        if (pager is { load: true }) loadLevelIndex = Continue.Position;
+        SavedProgress.RememberLevel(World.Settings, loadLevelIndex);
+        World.LoadScene(GameScene);
+    }
 
     /// <summary>The rate button: the game's own store page.</summary>
     public void getGame() => World.Device.OpenAddress(gamePage);

@@ -47,6 +47,12 @@ public sealed partial class MenuPagerManager : Component
     /// <summary>The items in document order, as built (empty until the build has run).</summary>
     public List<SceneObject> Items { get; } = new();
 
+    /// <summary>Per level in document order, as built: whether it is open, whether it is solved, and its number as the
+    /// player reads it ("2-05").</summary>
+    public List<bool> Open { get; } = new();
+    public List<bool> Solved { get; } = new();
+    public List<string> Numbers { get; } = new();
+
     /// <summary>Builds the pages and items once, when the object is created.</summary>
     protected override void OnCreated() => Build();
 

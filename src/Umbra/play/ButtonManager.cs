@@ -252,6 +252,7 @@ public sealed class ButtonManager : Component
     {
         World.Log.Info("Eski level index :" + MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
         MenuManager.loadLevelIndex++;
+        SavedProgress.RememberLevel(World.Settings, MenuManager.loadLevelIndex);
         World.Log.Info("Yeni level index :" + MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
         World.LoadScene(World.sceneName);
     }
