@@ -21,6 +21,7 @@ public static class Program
         root.Subcommands.Add(ChartCommand.Create(resources));
         root.Subcommands.Add(HintsCommand.Create(resources));
         root.Subcommands.Add(StatsCommand.Create(resources));
+        root.Subcommands.Add(DifficultyCommand.Create(resources));
         return root.Parse(args).Invoke();
     }
 }

@@ -7,7 +7,7 @@ namespace Umbra.Engine.Raylib.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class SoundTests
 {
-    [SkippableFact]
+    [Fact]
     public void Without_a_device_one_plain_line_says_so_and_everything_stays_silent()
     {
         var sound = new RaylibSound();
@@ -15,7 +15,7 @@ public sealed class SoundTests
         try
         {
             sound.Open(log);
-            Skip.If(sound.IsAvailable, "this machine has a sound device");
+            Assert.SkipWhen(sound.IsAvailable, "this machine has a sound device");
             Assert.Equal([RaylibSound.UnavailableMessage], log.Lines);
             var world = TestWorld.Create(new WindowHost(), out _);
             var source = world.CreateObject("Speaker").AddComponent<SoundSource>();
