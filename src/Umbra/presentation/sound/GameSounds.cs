@@ -21,7 +21,7 @@ public static class GameSounds
     private static SoundClip? _step, _turn, _wall, _box, _click, _levelEnd, _music;
     private static SoundClip[]? _pieces;
 
-    public static SoundClip Step => _step ??= Make("step", 0.42f, StepWave, gain: 0.62f,
+    public static SoundClip Step => _step ??= Make("step", 0.55f, StepWave, gain: 0.62f,
         pitch: 1.5f, spread: 2f, group: MoveGroup);
 
     public static SoundClip Turn => _turn ??= Make("turn", 0.5f, TurnWave, gain: 1.65f,
@@ -30,7 +30,7 @@ public static class GameSounds
     public static SoundClip Wall => _wall ??= Make("wall", 0.55f, WallWave, gain: 0.64f,
         pitch: 1f, spread: 2f, cuts: MoveGroup);
 
-    public static SoundClip Box => _box ??= Make("box", 0.3f, BoxWave, gain: 0.61f,
+    public static SoundClip Box => _box ??= Make("box", 0.4f, BoxWave, gain: 0.61f,
         pitch: 1.5f, spread: 2f, cuts: MoveGroup);
 
     public static SoundClip Click => _click ??= Make("click", 0.09f, ClickWave, gain: 0.46f, pitch: 1f, spread: 1.5f);
@@ -45,9 +45,9 @@ public static class GameSounds
     /// <summary>Three mallet tones, one per piece slot, on the notes of a C chord.</summary>
     public static SoundClip[] Pieces => _pieces ??=
     [
-        Make("piece1", 0.8f, t => MalletWave(t, 523.25f), gain: 0.46f, pitch: 0f, spread: 1.5f),
-        Make("piece2", 0.8f, t => MalletWave(t, 659.25f), gain: 0.46f, pitch: 0f, spread: 1.5f),
-        Make("piece3", 0.8f, t => MalletWave(t, 783.99f), gain: 0.46f, pitch: 0f, spread: 1.5f),
+        Make("piece1", 0.8f, t => MalletWave(t, 523.25f), gain: 0.55f, pitch: 0f, spread: 1.5f),
+        Make("piece2", 0.8f, t => MalletWave(t, 659.25f), gain: 0.55f, pitch: 0f, spread: 1.5f),
+        Make("piece3", 0.8f, t => MalletWave(t, 783.99f), gain: 0.55f, pitch: 0f, spread: 1.5f),
     ];
 
     /// <summary>Gives a sound manager the game's clips and the source that plays the music.</summary>
@@ -70,7 +70,7 @@ public static class GameSounds
         var air = new Resonator(SampleRate);
         return t =>
         {
-            float body = Partial(t, 220f, 0.55f, 17f) + Partial(t, 443f, 0.35f, 22f) + Partial(t, 671f, 0.22f, 30f)
+            float body = Partial(t, 220f, 0.55f, 12f) + Partial(t, 443f, 0.35f, 22f) + Partial(t, 671f, 0.22f, 30f)
                          + Partial(t, 1130f, 0.12f, 45f);
             air.Next(Noise(ref seed), 1800f, 0.9f);
             float breath = air.Band * 0.5f * MathF.Exp(-60f * t);
@@ -122,8 +122,8 @@ public static class GameSounds
         var click = new Resonator(SampleRate);
         return t =>
         {
-            float modes = Partial(t, 610f, 0.6f, 28f) + Partial(t, 1655f, 0.32f, 40f) + Partial(t, 3020f, 0.16f, 60f)
-                          + Partial(t, 4580f, 0.07f, 80f) + Partial(t, 305f, 0.25f, 26f);
+            float modes = Partial(t, 610f, 0.6f, 19f) + Partial(t, 1655f, 0.32f, 40f) + Partial(t, 3020f, 0.16f, 60f)
+                          + Partial(t, 4580f, 0.07f, 80f) + Partial(t, 305f, 0.25f, 18f);
             click.Next(Noise(ref seed), 3200f, 0.7f);
             return Rise(t, 0.0015f) * (modes + click.Band * 0.5f * MathF.Exp(-140f * t));
         };

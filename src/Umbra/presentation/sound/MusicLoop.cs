@@ -19,7 +19,7 @@ internal static class MusicLoop
     public const float Seconds = Bars * BarSeconds;
 
     /// <summary>The loop's level: the root-mean-square of its mix, which puts it near −20 LUFS.</summary>
-    private const float TargetRms = 0.082f;
+    private const float TargetRms = 0.0775f;
 
     // Chords as pitch classes (C = 0) with their roots.
     private static readonly int[] Am9 = [9, 0, 4, 11], Fmaj7 = [5, 9, 0, 4], Cmaj7 = [0, 4, 7, 11], G6 = [7, 11, 2, 4],
