@@ -36,7 +36,7 @@ public sealed class GridSceneParts
     /// <summary>The target picture at "Canvas/Top Panel/Solution/Main".</summary>
     public SceneObject SolutionImage { get; set; } = null!;
 
-    /// <summary>"CubePreview", tinted with the selected piece's colour.</summary>
+    /// <summary>"CubePreview", the neutral box with the star limits.</summary>
     public SceneObject CubePreview { get; set; } = null!;
 
     /// <summary>The moves-left label (the loader's <c>TextMoveLeft</c>) and the labels tagged "CountText",

@@ -14,7 +14,6 @@ public static class PlayScreenWiring
     {
         hints.messageBox = parts.HintMessageBox;
         hints.message = parts.HintMessage;
-        hints.endLine = parts.SolvedLine;
         bm.topPanel = parts.TopPanel;
         bm.bottomPanel = parts.BottomPanel;
         bm.leftPanel = parts.LeftPanel;
