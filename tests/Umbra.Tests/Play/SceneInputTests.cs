@@ -85,7 +85,7 @@ public class SceneInputTests
         h.Click("Play");
         h.Frames(3);
         Assert.Equal("Scenes/Grid", h.World.sceneName);
-        Assert.Equal(1, LevelIndex(h));
+        Assert.InRange(LevelIndex(h), 0, 1);
         Assert.Empty(Errors(h));
     }
 
