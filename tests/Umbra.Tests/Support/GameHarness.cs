@@ -20,7 +20,8 @@ namespace Umbra.Tests.Support;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false)
+    /// <param name="log">The run's log (by default one that keeps its lines in memory); it must capture.</param>
+    public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false, Log? log = null)
     {
         MenuManager.ResetRunState();
         Umbra.Ads.AdmanagerMediation.instance = null;
@@ -32,7 +33,7 @@ public sealed class GameHarness : IDisposable
         var packaged = packagedContent ? PackagedResources.DefaultFolder : Path.Combine(Root, "packaged");
         Directory.CreateDirectory(packaged);
         FrameTime = 1f / fps;
-        Log = new Log(capture: true);
+        Log = log ?? new Log(capture: true);
         Sound = new RecordingSoundOutput();
         Opener = new RecordingAddressOpener();
         World = new World(new WorldServices
