@@ -30,7 +30,7 @@ public sealed class BackdropTests
         image.cornerRadius = 40;
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_still_frame_copies_its_backdrop_and_shows_what_drawing_everything_shows()
     {
         NeedsDisplay.Check();
@@ -62,7 +62,7 @@ public sealed class BackdropTests
         });
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_changed_interface_is_drawn_directly_until_it_holds_still_then_the_backdrop_is_redrawn()
     {
         NeedsDisplay.Check();

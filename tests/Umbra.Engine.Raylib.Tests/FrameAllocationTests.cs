@@ -5,7 +5,7 @@ namespace Umbra.Engine.Raylib.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class FrameAllocationTests
 {
-    [SkippableFact]
+    [Fact]
     public void A_steady_frame_of_the_level_shaped_scene_allocates_nothing()
     {
         NeedsDisplay.Check();

@@ -4,11 +4,11 @@ namespace Umbra.Engine.Raylib.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class GameWindowProcessTests
 {
-    [SkippableFact]
+    [Fact]
     public void A_script_runs_the_game_in_the_window_and_a_missing_sound_device_is_one_plain_line()
     {
         NeedsDisplay.Check();
-        Skip.IfNot(OperatingSystem.IsLinux(), "the missing device is made through ALSA's configuration");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the missing device is made through ALSA's configuration");
         var shot = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "game " + Guid.NewGuid().ToString("N") + ".png");
         // No sound device: ALSA's default names a card that does not exist, and no sound server can be reached.
         var home = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "no-sound-" + Guid.NewGuid().ToString("N"));
@@ -31,11 +31,11 @@ public sealed class GameWindowProcessTests
 
     /// <summary>On a silent ALSA device (it takes samples and plays nothing) the game's music and clips go
     /// through the sound library as they would on a sound card.</summary>
-    [SkippableFact]
+    [Fact]
     public void On_a_sound_device_the_game_plays_without_a_word_about_sound()
     {
         NeedsDisplay.Check();
-        Skip.IfNot(OperatingSystem.IsLinux(), "the silent device is an ALSA one");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the silent device is an ALSA one");
         var home = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "alsa-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
@@ -44,7 +44,7 @@ public sealed class GameWindowProcessTests
             start => start.Environment["HOME"] = home);
 
         Assert.Equal(0, code);
-        Skip.If(stdout.Contains(RaylibSound.UnavailableMessage, StringComparison.Ordinal), "the silent ALSA device could not be opened here");
+        Assert.SkipWhen(stdout.Contains(RaylibSound.UnavailableMessage, StringComparison.Ordinal), "the silent ALSA device could not be opened here");
         Assert.DoesNotContain("error: ", stdout);
         Assert.Contains("\"clickCount\":1,", stdout);
         Assert.DoesNotContain("ALSA", stderr);

@@ -43,7 +43,7 @@ public sealed class InputTests
 
     private static Vector2 CenterOf(World world, string path) => UiHitTest.CenterOf(world, world.FindPath(path)!);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     public void A_click_at_a_buttons_place_on_screen_runs_its_handler(int width, int height)
@@ -99,7 +99,7 @@ public sealed class InputTests
         });
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_shortcut_presses_only_a_shown_button()
     {
         NeedsDisplay.Check();
@@ -132,14 +132,14 @@ public sealed class InputTests
         });
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_real_Escape_key_reaches_the_game_and_does_not_close_the_window()
     {
         NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             using var keyboard = XKeyboard.Open(out var noKeyboard);
-            Skip.If(keyboard == null, $"no real key events can be sent: {noKeyboard}");
+            Assert.SkipWhen(keyboard == null, $"no real key events can be sent: {noKeyboard}");
             var presses = new Presses();
             // The real keyboard this time; the pointer is the test's, so that nothing but the key can press.
             var host = new WindowHost { Pointer = new ScriptedPointer() };
@@ -181,7 +181,7 @@ public sealed class InputTests
         });
     }
 
-    [SkippableFact]
+    [Fact]
     public void F11_fills_the_screen_and_gives_the_window_back_and_the_interface_follows()
     {
         NeedsDisplay.Check();

@@ -12,7 +12,7 @@ public sealed class NativeBuildTests(NativeBuild native) : IClassFixture<NativeB
     // A progress file saved by the normal build: the native build must read it, not move it aside.
     private const string SavedProgress = "{\"star-c1-02\":2,\"star-c1-03\":1}";
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("--level 0", SolveFirstLevel)]
     [InlineData("--level 19", "frames 20\nclick Pause\nclick Restart\nframes 20\nkey Right\nkey Tab\nkey X\nwait 2\nstate\n")]
     [InlineData("", "frames 30\nstate\nclick Nothing At All\nquit\n")]
@@ -27,7 +27,7 @@ public sealed class NativeBuildTests(NativeBuild native) : IClassFixture<NativeB
         if (script == SolveFirstLevel) Assert.Contains("\"solved\":true", aot.stdout);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_window_script_takes_the_same_screenshots()
     {
         NeedsDisplay.Check();
@@ -57,7 +57,7 @@ public sealed class NativeBuildTests(NativeBuild native) : IClassFixture<NativeB
     private ((int code, string stdout, Dictionary<string, string> files) normal, (int code, string stdout, Dictionary<string, string> files) aot)
         RunBoth(string start, string script)
     {
-        Skip.If(native.SkipReason != null, native.SkipReason);
+        if (native.SkipReason != null) Assert.Skip(native.SkipReason);
         Assert.True(native.Published, "the native build failed:\n" + native.PublishOutput);
         var dll = typeof(global::Umbra.Program).Assembly.Location;
         return (Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [dll], start, script),

@@ -5,6 +5,6 @@ internal static class NeedsDisplay
 {
     public static void Check()
     {
-        Skip.IfNot(DisplayCheck.HasDisplay(out _), "no display (DISPLAY and WAYLAND_DISPLAY unset); .ci/run provides one with xvfb-run");
+        Assert.SkipUnless(DisplayCheck.HasDisplay(out _), "no display (DISPLAY and WAYLAND_DISPLAY unset); .ci/run provides one with xvfb-run");
     }
 }

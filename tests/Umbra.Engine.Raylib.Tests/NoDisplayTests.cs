@@ -4,26 +4,26 @@ namespace Umbra.Engine.Raylib.Tests;
 /// it exits non-zero and says to use --headless.</summary>
 public sealed class NoDisplayTests
 {
-    [SkippableTheory]
+    [Theory]
     [InlineData(null, null, false)]
     [InlineData("", "", false)]
     [InlineData(":99", null, true)]
     [InlineData(null, "wayland-0", true)]
     public void A_display_is_named_by_DISPLAY_or_WAYLAND_DISPLAY(string? display, string? wayland, bool expected)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "only Linux needs a display variable");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "only Linux needs a display variable");
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         Assert.Equal(expected, DisplayCheck.HasDisplay(name => env.GetValueOrDefault(name), out var problem));
         Assert.Equal(expected, problem == null);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData]
     [InlineData("--script", "-")]
     [InlineData("--bench-window")]
     public void The_game_without_a_display_exits_non_zero_and_names_headless(params string[] args)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "only Linux needs a display variable");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "only Linux needs a display variable");
         var (code, stdout, stderr) = GameProcess.Run(args, "", start =>
         {
             start.Environment.Remove("DISPLAY");

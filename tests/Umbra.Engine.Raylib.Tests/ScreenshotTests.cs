@@ -43,7 +43,7 @@ public sealed class ScreenshotTests
         return p;
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_screenshot_shows_the_background_the_cube_faces_the_wall_and_the_button()
     {
         NeedsDisplay.Check();
@@ -100,7 +100,7 @@ public sealed class ScreenshotTests
 
     /// <summary>The drawing touches a renderer may ask for: a rim round its outline, a digit on its upward face, a
     /// line down to the floor, and a top-face rim that shows through a box in front of it.</summary>
-    [SkippableFact]
+    [Fact]
     public void A_box_shows_its_rim_its_digit_its_drop_line_and_a_hidden_rim_through_what_stands_in_front()
     {
         NeedsDisplay.Check();

@@ -8,7 +8,7 @@ namespace Umbra.Engine.Raylib.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class ScriptScreenshotTests
 {
-    [SkippableFact]
+    [Fact]
     public void A_script_in_the_window_takes_a_screenshot_and_ends_with_exit_code_0()
     {
         NeedsDisplay.Check();
@@ -31,7 +31,7 @@ public sealed class ScriptScreenshotTests
 
     /// <summary>resize in the window gives the window the new size at once: the next picture has it, a size below the
     /// smallest window is raised to it, and the world's screen follows.</summary>
-    [SkippableFact]
+    [Fact]
     public void A_resize_in_the_window_takes_effect_in_the_next_picture()
     {
         NeedsDisplay.Check();

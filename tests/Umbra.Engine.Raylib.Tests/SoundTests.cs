@@ -14,7 +14,7 @@ public sealed class SoundTests
         return new SoundClip(name, samples);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Without_a_device_one_plain_line_says_so_and_everything_stays_silent()
     {
         var sound = new RaylibSound();
@@ -22,7 +22,7 @@ public sealed class SoundTests
         try
         {
             sound.Open(log);
-            Skip.If(sound.IsAvailable, "this machine has a sound device");
+            Assert.SkipWhen(sound.IsAvailable, "this machine has a sound device");
             Assert.Equal([RaylibSound.UnavailableMessage], log.Lines);
             var world = TestWorld.Create(new WindowHost(), out _);
             var source = world.CreateObject("Speaker").AddComponent<SoundSource>();

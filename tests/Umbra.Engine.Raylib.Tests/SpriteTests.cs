@@ -41,7 +41,7 @@ public sealed class SpriteTests
         text.fontSize = 120;
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_sprite_is_uploaded_once_dropped_with_its_scene_and_a_broken_one_draws_nothing()
     {
         NeedsDisplay.Check();

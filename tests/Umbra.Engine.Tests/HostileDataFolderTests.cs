@@ -61,7 +61,7 @@ public class HostileDataFolderTests : IDisposable
         Assert.Equal("not the game's", File.ReadAllText(Outside));
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_folder_that_cannot_be_written_gives_its_saved_progress_one_line_and_play()
     {
         Directory.CreateDirectory(Data);
@@ -69,7 +69,7 @@ public class HostileDataFolderTests : IDisposable
         File.WriteAllText(Path.Combine(Data, "settings.json"), saved);
         // Permission bits do not stop the superuser: an immutable folder does.
         bool locked = Environment.UserName == "root" ? Run("chattr", "+i", Data) : Run("chmod", "555", Data);
-        Skip.IfNot(locked && !CanWrite(Data), "this machine cannot make a folder that its user may not write");
+        Assert.SkipUnless(locked && !CanWrite(Data), "this machine cannot make a folder that its user may not write");
 
         var (code, output, errors) = Play();
 

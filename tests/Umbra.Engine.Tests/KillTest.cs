@@ -1,7 +1,6 @@
 using Umbra.Engine.Logging;
 using Umbra.Engine.Storage;
 using Umbra.Engine.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Umbra.Engine.Tests;
 

@@ -28,7 +28,7 @@ public class HintSearchTests
             var poses = RandomWalk.End(puzzle, rng, rng.Next(entry.MaxMoveCount));
             int optimal = Solver.Solve(puzzle, from: poses)!.Length;
 
-            var hint = search.Find(poses, optimal)!.Value;
+            var hint = search.Find(poses, optimal, TestContext.Current.CancellationToken)!.Value;
             Assert.Equal(optimal, hint.Remaining);
             var move = hint.First!.Value;
             int next = Rules.TryMove(spaces, poses, move.Piece, move.Command.Index);
@@ -38,7 +38,7 @@ public class HintSearchTests
             after[move.Piece] = next;
             Assert.Equal(optimal - 1, Solver.Solve(puzzle, from: after)!.Length);
 
-            Assert.Equal(HintAnswer.OutOfReach, search.Find(poses, optimal - 1));
+            Assert.Equal(HintAnswer.OutOfReach, search.Find(poses, optimal - 1, TestContext.Current.CancellationToken));
         }
     }
 
@@ -46,7 +46,7 @@ public class HintSearchTests
     public void A_solved_position_needs_no_move_and_a_cancelled_search_gives_no_answer()
     {
         var puzzle = Fixtures.Puzzle(ControlGroups.Horizontal, [(0, 0), (1, 0)], ("0,0,0 1,0,0", new(2, 0, 2)));
-        Assert.Equal(new HintAnswer(null, 0), new HintSearch(puzzle).Find(puzzle.StartPoses(), 5));
+        Assert.Equal(new HintAnswer(null, 0), new HintSearch(puzzle).Find(puzzle.StartPoses(), 5, TestContext.Current.CancellationToken));
 
         var level = Folder.ReadDocument().Levels[70].ToPuzzle();
         Assert.Null(new HintSearch(level).Find(level.StartPoses(), 22, new CancellationToken(canceled: true)));

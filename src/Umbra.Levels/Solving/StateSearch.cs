@@ -109,6 +109,39 @@ internal sealed class StateSearch
         return -1;
     }
 
+    /// <summary>
+    /// The states one free move from state s, and each move as piece × 9 + command; returns how many
+    /// were written. The spans hold at least pieces × 9 entries. Used by the analyses that walk a few
+    /// states at a time rather than whole layers.
+    /// </summary>
+    public int Successors(long s, Span<long> states, Span<int> moves)
+    {
+        Span<int> poses = stackalloc int[MaxPieces];
+        Decode(s, poses);
+        int n = 0;
+        for (int k = 0; k < pieces; k++)
+        {
+            var others = UInt128.Zero;
+            for (int j = 0; j < pieces; j++)
+                if (j != k) others |= spaces[j].Occupied[poses[j]];
+            var space = spaces[k];
+            int pose = poses[k];
+            foreach (int c in commands)
+            {
+                int np = space.Next[pose * Command.Count + c];
+                if (np < 0) continue;
+                var needed = c >= Command.FirstTurn ? space.Sweep[pose * 3 + c - Command.FirstTurn] : space.Occupied[np];
+                if ((needed & others) != UInt128.Zero) continue;
+                states[n] = s + (np - pose) * stride[k];
+                moves[n++] = k * Command.Count + c;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The most successors a state can have.</summary>
+    public int MaxSuccessors => pieces * Command.Count;
+
     /// <summary>Walks back from the solved state through the layers to the start, one move per layer.</summary>
     public List<Move> TraceBack(List<ChunkedList<uint>> layers, long goal)
     {

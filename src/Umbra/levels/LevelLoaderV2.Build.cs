@@ -220,8 +220,10 @@ public sealed partial class LevelLoaderV2
         return true;
     }
 
-    /// <summary>Makes <paramref name="g"/> the controlled piece and tints the preview with <paramref name="c"/>.
-    /// Called by the pieces' selection buttons; the first call also shows the side panels the level uses.</summary>
+    /// <summary>Makes <paramref name="g"/> the controlled piece. Called by the pieces' selection buttons; the first call
+    /// also shows the side panels the level uses. The preview box beside the buttons keeps its one neutral colour
+    /// (it shows the star limits, and in a piece's colour it read as one more piece button); <paramref name="c"/>,
+    /// the piece's colour, is not used.</summary>
     public void setControllable(SceneObject g, Rgba c)
     {
         if (!firstClick)
@@ -233,7 +235,6 @@ public sealed partial class LevelLoaderV2
         for (int a = 1; a <= parentCount; a++)
             if (World.Find(NumberText.Of(a) + ". Parent")?.GetComponent<MoveTask>() is { } other) other.control = false;
         if (g.GetComponent<MoveTask>() is { } task) task.control = true;
-        if (World.Find(SceneNames.CubePreview)?.GetComponent<Image>() is { } preview) preview.color = c.WithAlpha(ButtonAlpha);
     }
 
     /// <summary>Writes the error line for a scene object the build needs and cannot find.</summary>

@@ -44,7 +44,7 @@ public sealed partial class LevelLoaderV2 : Component
         public List<Vec3> cubesPosition = new();
     }
 
-    public static LevelLoaderV2? instance;
+    public static LevelLoaderV2? instance { get => RunState.Current.Loader; set => RunState.Current.Loader = value; }
 
     public string? levelName;
     public int currentIndex;

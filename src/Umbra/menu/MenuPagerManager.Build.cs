@@ -60,6 +60,9 @@ public sealed partial class MenuPagerManager
         var previousKey = "";
         int total = 0;
         Items.Clear();
+        Open.Clear();
+        Solved.Clear();
+        Numbers.Clear();
         for (int i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
@@ -89,6 +92,9 @@ public sealed partial class MenuPagerManager
             ShowStars(item, s);
             item.GetComponent<LevelItemLook>()?.Show(open, s is >= 1 and <= 3);
             if (s is >= 1 and <= 3) total += s;
+            Open.Add(open);
+            Solved.Add(s > 0);
+            Numbers.Add(LevelNumber.Of(c, i - categorys[c]!.minLevel));
         }
         TotalStars = total;
         MaxStars = 3 * levels.Count;

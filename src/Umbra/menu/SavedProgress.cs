@@ -34,6 +34,18 @@ public static class SavedProgress
         return kept;
     }
 
+    /// <summary>The key of the level chosen last, its position in the level document: the menu's Play continues there.</summary>
+    public const string LastLevelKey = "last-level";
+
+    /// <summary>Remembers <paramref name="position"/> as the level chosen last and saves at once (nothing is written
+    /// when it is remembered already).</summary>
+    public static void RememberLevel(StoredSettings settings, int position)
+    {
+        if (settings.HasKey(LastLevelKey) && settings.GetInt(LastLevelKey) == position) return;
+        settings.SetInt(LastLevelKey, position);
+        settings.Save();
+    }
+
     /// <summary>The unlock rule: the level at <paramref name="position"/> is open when it is one of
     /// <paramref name="startLevelIds"/>, or when the level before it, whose code is <paramref name="previousCode"/>,
     /// has stars stored. The first level has no level before it and is open through the start list.</summary>

@@ -21,7 +21,7 @@ public sealed class ButtonManager : Component
     /// <summary>The id of the last level of the game.</summary>
     public const int LastLevelId = 71;
 
-    public static ButtonManager? instance;
+    public static ButtonManager? instance { get => RunState.Current.Buttons; set => RunState.Current.Buttons = value; }
 
     public int clickCount;
     public int maxClickCount;
@@ -215,6 +215,7 @@ public sealed class ButtonManager : Component
         }
         endPanel?.SetActive(true);
         int stars = SaveStars();
+        endPanel?.GetComponent<EndSummary>()?.Show(clickCount, defaultClickCount, minClickCount, stars, Hinted);
         World.Log.Info(SavedProgress.KeyOf(level?.code) + " : " + stars.ToString(CultureInfo.InvariantCulture));
         PlayAnalytics.Solved(World, clickCount, stars);
         for (int k = 1; k <= stars; k++)
@@ -233,12 +234,15 @@ public sealed class ButtonManager : Component
         }
     }
 
+    /// <summary>Whether a hint was asked for in this level, which caps its stars.</summary>
+    private bool Hinted => HintManager.instance is { } hints && !hints.sceneObject.IsDestroyed && hints.Used;
+
     /// <summary>Stores the stars that the moves made so far earn under "star-" and the loaded level's code (keeping
     /// better stars stored before), saves the settings and returns the stars earned now. Called at the solve (so that leaving within the celebration keeps it) and
     /// again by <see cref="finish"/>; no move is accepted in between, so both store the same value.</summary>
     public int SaveStars()
     {
-        int stars = StarRating.For(clickCount, minClickCount, maxClickCount);
+        int stars = StarRating.For(clickCount, minClickCount, maxClickCount, Hinted);
         SavedProgress.StoreStars(World.Settings, load?.loadedLevel?.code ?? "", stars);
         return stars;
     }
@@ -248,6 +252,7 @@ public sealed class ButtonManager : Component
     {
         World.Log.Info("Eski level index :" + MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
         MenuManager.loadLevelIndex++;
+        SavedProgress.RememberLevel(World.Settings, MenuManager.loadLevelIndex);
         World.Log.Info("Yeni level index :" + MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
         World.LoadScene(World.sceneName);
     }

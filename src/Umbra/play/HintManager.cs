@@ -4,14 +4,18 @@ using Umbra.Levels;
 using Umbra.Levels.Model;
 using Umbra.Levels.Solving;
 using Umbra.Pieces;
+using Umbra.Presentation;
 
 namespace Umbra.Play;
 
 /// <summary>
 /// The hint button of the play screen. Asked for a hint, it searches, off the frame thread, for the first move of an
-/// optimal continuation from the pieces' poses within the moves left, and shows it: the piece's selection button
-/// and the command's button pulse and the piece glows, for <see cref="showSeconds"/> or until the player moves or
-/// pauses. When the pattern is out of reach it says so instead. A hint never moves a piece and costs no move.
+/// optimal continuation from the pieces' poses within the moves left, and shows it: the piece glows and one button
+/// pulses, the piece's selection button while another piece (or none) is selected, then, once the player has selected
+/// the hinted piece, the command's button — so that pressing what pulses always makes the hinted move. It shows for
+/// <see cref="showSeconds"/> (counted again when the pulse moves to the command) or until the player moves or pauses.
+/// When the pattern is out of reach it says so instead. A hint never moves a piece and costs no move, but a level
+/// solved after a hint earns at most two stars (<see cref="StarRating.HintedLimit"/>).
 /// </summary>
 /// <remarks>
 /// The search for the level is built off the frame thread as soon as the level stands. A hint asked for while a
@@ -20,20 +24,20 @@ namespace Umbra.Play;
 /// </remarks>
 public sealed class HintManager : Component
 {
-    public static HintManager? instance;
+    public static HintManager? instance { get => RunState.Current.Hints; set => RunState.Current.Hints = value; }
 
     /// <summary>How long a hint or the out-of-reach message stays, in seconds.</summary>
     public float showSeconds = 5f;
 
-    /// <summary>The box that holds the message line for a pattern out of reach, the line itself, and the end panel's
-    /// line that says whether hints were used.</summary>
+    /// <summary>The box that holds the message line for a pattern out of reach, and the line itself.</summary>
     public SceneObject? messageBox;
     public TextLabel? message;
-    public TextLabel? endLine;
 
     private readonly HintPulse pulse = new();
     private MoveTask[] pieces = [];
     private Image?[] selections = [];
+    private PieceLook?[] looks = [];
+    private Move? hinted;
     private readonly Image?[] controls = new Image?[Command.Count];
     private int[] poses = [];
     private bool prepared;
@@ -51,6 +55,9 @@ public sealed class HintManager : Component
 
     /// <summary>The answer being shown (a move, or out of reach); null when none is shown.</summary>
     public HintAnswer? Shown { get; private set; }
+
+    /// <summary>The name of the button that pulses now ("C1", "x->"); null when none does.</summary>
+    public string? PulseName { get; private set; }
 
     /// <summary>A search is under way or waits for the pieces to rest.</summary>
     public bool Searching => wanted || running != null;
@@ -71,11 +78,7 @@ public sealed class HintManager : Component
     {
         var bm = ButtonManager.instance;
         if (bm == null || bm.LevelSolved) return;
-        if (!Used)
-        {
-            Used = true;
-            if (endLine != null) endLine.text = "Solved with hints";
-        }
+        Used = true;
         Clear();
         wanted = true;
         if (prepared && building == null) Say("No hint for this level");
@@ -106,7 +109,11 @@ public sealed class HintManager : Component
         {
             float elapsed = (float)(World.time - shownAt);
             if (elapsed >= showSeconds) Clear();
-            else pulse.Update(elapsed);
+            else
+            {
+                if (hinted is { } move && Aim(move)) elapsed = 0f;
+                pulse.Update(elapsed);
+            }
         }
     }
 
@@ -123,8 +130,12 @@ public sealed class HintManager : Component
         poses = new int[found.Length];
         var group = World.Find(NumberText.Of(found.Length) + " Parent");
         selections = new Image?[found.Length];
+        looks = new PieceLook?[found.Length];
         for (int k = 0; k < found.Length; k++)
+        {
             selections[k] = group?.FindChild("C" + NumberText.Of(k + 1))?.GetComponent<Image>();
+            looks[k] = found[k].GetComponent<PieceLook>();
+        }
         FindControls();
         var puzzle = HintModel.Read(found, level.solution, level.controls, out var why);
         if (puzzle == null)
@@ -201,8 +212,25 @@ public sealed class HintManager : Component
 
     private void Point(Move move, HintAnswer found)
     {
-        pulse.Start(World, selections[move.Piece], controls[move.Command.Index], pieces[move.Piece].sceneObject);
+        pulse.Start(World, pieces[move.Piece].sceneObject);
+        hinted = move;
+        Aim(move);
         Show(found);
+    }
+
+    /// <summary>Points the pulse at the hinted piece's button while that piece is not the selected one, and at the
+    /// command's button once it is. True when the pulse has just moved on to the command.</summary>
+    private bool Aim(Move move)
+    {
+        bool selected = pieces[move.Piece].control;
+        var button = selected ? controls[move.Command.Index] : selections[move.Piece];
+        if (ReferenceEquals(pulse.Button, button) && PulseName != null) return false;
+        bool onward = selected && PulseName != null;
+        if (selected) pulse.AimAtControl(button);
+        else pulse.AimAtPiece(button, looks[move.Piece]);
+        PulseName = button?.sceneObject.name;
+        if (onward) shownAt = World.time;
+        return onward;
     }
 
     /// <summary>Shows the message line; <paramref name="found"/> is the answer it stands for, if any.</summary>
@@ -225,6 +253,8 @@ public sealed class HintManager : Component
     {
         showing = false;
         Shown = null;
+        hinted = null;
+        PulseName = null;
         pulse.Stop();
         if (messageBox is { activeSelf: true }) messageBox.SetActive(false);
     }

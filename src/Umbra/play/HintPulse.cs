@@ -2,13 +2,16 @@ using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
 using Umbra.Engine.Ui;
+using Umbra.Presentation;
 
 namespace Umbra.Play;
 
 /// <summary>
-/// What a shown hint looks like: the piece's selection button and the command's control button pulse toward a
-/// bright colour, and a see-through shell round each of the piece's cubes pulses with them. The shells are made the
-/// first time a piece is hinted and kept, hidden, for the rest of the level.
+/// What a shown hint looks like: one button at a time pulses in the game's "press me" gold, with a gold ring that
+/// swells and fades, and a see-through shell round each of the hinted piece's cubes pulses with it. A piece button
+/// keeps its own colour (it names the piece) and only brightens inside the ring; a control button turns gold with dark
+/// ink, like the game's other main buttons. The shells are made the first time a piece is hinted and kept, hidden, for
+/// the rest of the level. Allocates nothing per frame.
 /// </summary>
 public sealed class HintPulse
 {
@@ -18,25 +21,39 @@ public sealed class HintPulse
     /// <summary>How much larger than its cube a shell is drawn.</summary>
     private const float ShellScale = 1.16f;
 
-    private static readonly Rgba Bright = new(1f, 0.86f, 0.42f, 1f);
+    /// <summary>The ring's width at the bottom and at the top of a pulse, in canvas units.</summary>
+    private const float RingLow = 8f, RingHigh = 20f;
+
+    /// <summary>The gold of the game's main buttons, and the lighter gold a pulse reaches.</summary>
+    public static readonly Rgba PressMe = new(0.98f, 0.72f, 0.26f, 1f);
+    private static readonly Rgba PressMeBright = new(1f, 0.88f, 0.55f, 1f);
+    private static readonly Rgba Ink = new(0.06f, 0.07f, 0.1f, 1f);
     private static readonly Rgba Shell = new(1f, 0.86f, 0.42f, 0.55f);
 
     private readonly Dictionary<SceneObject, Material> shells = new();
     private readonly List<Material> lit = new();
-    private Image? selection, control;
-    private Rgba selectionColor, controlColor;
+
+    // The pulsing button and what it looked like before, to be given back.
+    private Image? button;
+    private bool pieceButton;
+    private PieceLook? pieceLook;
+    private Rgba face, ring;
+    private float ringWidth;
+    private readonly List<TextLabel> inks = new();
+    private readonly List<Rgba> inkColors = new();
+    private readonly List<Image> icons = new();
+    private readonly List<Rgba> iconColors = new();
 
     /// <summary>Whether a hint is pulsing.</summary>
     public bool Active { get; private set; }
 
-    /// <summary>Starts pulsing the two buttons (either may be missing) and the piece's cubes; called on the frame thread.</summary>
-    public void Start(World world, Image? selectionButton, Image? controlButton, SceneObject piece)
+    /// <summary>The button that pulses now; null when none does.</summary>
+    public Image? Button => button;
+
+    /// <summary>Starts the glow of the piece's cubes; <see cref="Aim"/> then chooses the button. Called on the frame thread.</summary>
+    public void Start(World world, SceneObject piece)
     {
         Stop();
-        selection = selectionButton;
-        control = controlButton;
-        if (selection != null) selectionColor = selection.color;
-        if (control != null) controlColor = control.color;
         foreach (var cube in piece.Children)
         {
             if (cube.GetComponent<Board.Box>() == null) continue;
@@ -47,27 +64,95 @@ public sealed class HintPulse
         Active = true;
     }
 
+    /// <summary>Moves the pulse to a piece's selection button (<paramref name="look"/> is its piece's look, which marks
+    /// the button as selected or not); the button it leaves gets its own look back. Does nothing when that button pulses
+    /// already.</summary>
+    public void AimAtPiece(Image? target, PieceLook? look)
+    {
+        if (!Active || ReferenceEquals(target, button)) return;
+        Release();
+        if (target == null) return;
+        Take(target, true);
+        pieceLook = look;
+    }
+
+    /// <summary>Moves the pulse to a control button; the button it leaves gets its own look back. Does nothing when
+    /// that button pulses already; allocates nothing once the lists have grown.</summary>
+    public void AimAtControl(Image? target)
+    {
+        if (!Active || ReferenceEquals(target, button)) return;
+        Release();
+        if (target == null) return;
+        Take(target, false);
+        // A control's caption, key corner and picture turn dark on the gold face.
+        var children = target.sceneObject.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GetComponent<TextLabel>() is { } label)
+            {
+                inks.Add(label);
+                inkColors.Add(label.color);
+                label.color = Ink.WithAlpha(label.color.a);
+            }
+            if (children[i].GetComponent<Image>() is { sprite: not null } icon)
+            {
+                icons.Add(icon);
+                iconColors.Add(icon.color);
+                icon.color = Ink.WithAlpha(icon.color.a);
+            }
+        }
+    }
+
+    private void Take(Image target, bool isPieceButton)
+    {
+        button = target;
+        pieceButton = isPieceButton;
+        pieceLook = null;
+        (face, ring, ringWidth) = (target.color, target.ringColor, target.ringWidth);
+    }
+
     /// <summary>One frame of the pulse, <paramref name="seconds"/> after it began; allocates nothing.</summary>
     public void Update(float seconds)
     {
         if (!Active) return;
         float wave = 0.5f - 0.5f * MathF.Cos(seconds * Rate * 2f * MathF.PI);
-        if (selection != null) selection.color = selectionColor.Lerp(Bright, wave);
-        if (control != null) control.color = controlColor.Lerp(Bright, wave);
+        if (button != null)
+        {
+            button.color = pieceButton ? face.WithAlpha(1f).Lerp(Rgba.White, 0.3f * wave) : PressMe.Lerp(PressMeBright, wave);
+            button.ringColor = PressMe.Lerp(PressMeBright, wave);
+            button.ringWidth = RingLow + (RingHigh - RingLow) * wave;
+        }
         var shell = Shell.WithAlpha(Shell.a * (0.35f + 0.65f * wave));
         for (int i = 0; i < lit.Count; i++) lit[i].color = shell;
     }
 
-    /// <summary>Ends the pulse: the buttons get their own colours back and the shells hide.</summary>
+    /// <summary>Ends the pulse: the button gets its own look back and the shells hide.</summary>
     public void Stop()
     {
         if (!Active) return;
-        if (selection != null) selection.color = selectionColor;
-        if (control != null) control.color = controlColor;
+        Release();
         for (int i = 0; i < lit.Count; i++) lit[i].color = Shell.WithAlpha(0f);
         lit.Clear();
-        selection = control = null;
         Active = false;
+    }
+
+    /// <summary>Gives the pulsing button its own look back. A piece button's ring and opacity are the selection's:
+    /// its piece marks it again, as selected or not, as it is now.</summary>
+    private void Release()
+    {
+        if (button == null) return;
+        button.color = face;
+        button.ringColor = ring;
+        button.ringWidth = ringWidth;
+        pieceLook?.Remark();
+        pieceLook = null;
+        for (int i = 0; i < inks.Count; i++) inks[i].color = inkColors[i];
+        for (int i = 0; i < icons.Count; i++) icons[i].color = iconColors[i];
+        inks.Clear();
+        inkColors.Clear();
+        icons.Clear();
+        iconColors.Clear();
+        button = null;
     }
 
     private static Material MakeShell(World world, SceneObject cube)

@@ -6,13 +6,15 @@ namespace Umbra.Play;
 
 /// <summary>Adds the shown hint to the script's state line as "hint": null, the move ("piece" from 0 in the level's
 /// piece order, the "command" string and the moves "remaining" along the optimal continuation, this one included),
-/// or "unreachable" when the pattern is out of reach.</summary>
+/// with "pulse", the name of the button that pulses now (the piece's "C1" until it is selected, then the command's
+/// "x->"), or "unreachable" when the pattern is out of reach.</summary>
 public sealed class HintState : IStateContributor
 {
     private static readonly JsonEncodedText Hint = JsonEncodedText.Encode("hint");
     private static readonly JsonEncodedText Piece = JsonEncodedText.Encode("piece");
     private static readonly JsonEncodedText Command = JsonEncodedText.Encode("command");
     private static readonly JsonEncodedText Remaining = JsonEncodedText.Encode("remaining");
+    private static readonly JsonEncodedText Pulse = JsonEncodedText.Encode("pulse");
     private static readonly JsonEncodedText Unreachable = JsonEncodedText.Encode("unreachable");
 
     public void WriteState(World world, Utf8JsonWriter json)
@@ -30,6 +32,8 @@ public sealed class HintState : IStateContributor
             json.WriteNumber(Piece, move.Piece);
             json.WriteString(Command, move.Command.Text);
             json.WriteNumber(Remaining, shown.Remaining);
+            if (hints.PulseName is { } pulse) json.WriteString(Pulse, pulse);
+            else json.WriteNull(Pulse);
         }
         else json.WriteBoolean(Unreachable, true);
         json.WriteEndObject();

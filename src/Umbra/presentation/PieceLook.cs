@@ -75,6 +75,13 @@ public sealed class PieceLook : Component
         if (_shake >= 0f) Shake();
     }
 
+    /// <summary>Marks the piece and its button again as they are now, selected or not; called by whatever changed the
+    /// button's look for a while (a hint's pulse) when it gives the button back.</summary>
+    public void Remark()
+    {
+        if (_task != null) Mark(_shown);
+    }
+
     private void Mark(bool selected)
     {
         _shown = selected;

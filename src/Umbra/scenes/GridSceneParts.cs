@@ -33,10 +33,13 @@ public sealed class GridSceneParts
     public SceneObject LeftPanel { get; set; } = null!;
     public SceneObject RightPanel { get; set; } = null!;
 
+    /// <summary>"View Panel" with the buttons that turn the view.</summary>
+    public SceneObject ViewPanel { get; set; } = null!;
+
     /// <summary>The target picture at "Canvas/Top Panel/Solution/Main".</summary>
     public SceneObject SolutionImage { get; set; } = null!;
 
-    /// <summary>"CubePreview", tinted with the selected piece's colour.</summary>
+    /// <summary>"CubePreview", the neutral box with the star limits.</summary>
     public SceneObject CubePreview { get; set; } = null!;
 
     /// <summary>The moves-left label (the loader's <c>TextMoveLeft</c>) and the labels tagged "CountText",

@@ -24,6 +24,8 @@ public static class MenuSceneWiring
         menu.thirdPanel = parts.ThirdPage;
         menu.prevButton = parts.PrevTip;
         menu.nextButton = parts.NextTip;
+        menu.pager = pager;
+        menu.playCaption = parts.MainPanel.FindChild("Play/Caption")?.GetComponent<TextLabel>();
 
         pager.levelParent = parts.LevelParent;
         pager.levelView = parts.LevelView;

@@ -39,23 +39,29 @@ public static class PlayOverlays
         // A lighter veil: the celebration goes on behind the card.
         panel.GetComponent<Image>()!.color = ScenePalette.Dim.WithAlpha(0.4f);
         var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1040f));
-        parts.SolvedLine = UiFactory.Label(world, "Solved", card, "Solved without hints", Middle, new Vec2(0f, -440f), new Vec2(760f, 80f), 44f, ScenePalette.Accent, bold: true);
-        parts.EndTitle = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -315f), new Vec2(760f, 170f), 72f, ScenePalette.Paper, bold: true);
+        var summary = panel.AddComponent<EndSummary>();
+        summary.solvedLine = parts.SolvedLine = UiFactory.Label(world, "Solved", card, "", Middle, new Vec2(0f, -455f), new Vec2(760f, 70f), 44f,
+            ScenePalette.Accent, bold: true);
+        parts.EndTitle = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -345f), new Vec2(760f, 150f), 72f, ScenePalette.Paper, bold: true);
         for (int k = 1; k <= 3; k++)
         {
-            float lift = k == 2 ? -30f : 0f;
-            var star = UiFactory.Rect(world, "Star " + k, card, Middle, new Vec2((k - 2) * 210f, -105f + lift), new Vec2(180f, 180f));
+            float lift = k == 2 ? -24f : 0f;
+            var star = UiFactory.Rect(world, "Star " + k, card, Middle, new Vec2((k - 2) * 200f, -170f + lift), new Vec2(164f, 164f));
             star.tag = SceneNames.StarTagPrefix + k;
             var image = star.AddComponent<Image>();
             image.sprite = StarSprites.Empty;
             image.raycastTarget = false;
         }
-        parts.NextButton = Button(world, parts, card, "Next", "Next level", 85f, ScenePalette.Accent);
+        // The moves against par, and what the third star takes when it was missed.
+        summary.movesLine = UiFactory.Label(world, "Moves", card, "", Middle, new Vec2(0f, -40f), new Vec2(760f, 60f), 44f, ScenePalette.Paper, bold: true);
+        summary.thirdStarLine = UiFactory.Label(world, "Third Star", card, "", Middle, new Vec2(0f, 20f), new Vec2(760f, 56f), 38f,
+            ScenePalette.Accent.WithAlpha(0.9f));
+        parts.NextButton = Button(world, parts, card, "Next", "Next level", 130f, ScenePalette.Accent);
         // After the last level the game's ending takes the next level's place; "More games" waits there.
-        parts.EndingButton = Button(world, parts, card, "Ending", "The end \u25B6", 85f, ScenePalette.Accent);
+        parts.EndingButton = Button(world, parts, card, "Ending", "The end \u25B6", 130f, ScenePalette.Accent);
         parts.EndingButton.SetActive(false);
-        Button(world, parts, card, "Restart", "Play again", 235f, ScenePalette.Calm);
-        Button(world, parts, card, "Menu", "Menu", 385f, ScenePalette.Quiet);
+        Button(world, parts, card, "Restart", "Play again", 272f, ScenePalette.Calm);
+        Button(world, parts, card, "Menu", "Menu", 414f, ScenePalette.Quiet);
         panel.SetActive(false);
         return panel;
     }
@@ -65,6 +71,7 @@ public static class PlayOverlays
     private static SceneObject Ending(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Ending Panel", parts.Canvas);
+        panel.GetComponent<Image>()!.color = ScenePalette.Cover;
         var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1040f));
         UiFactory.Label(world, "Title", card, "The End", Middle, new Vec2(0f, -400f), new Vec2(760f, 130f), 92f, ScenePalette.Paper, bold: true);
         var done = UiFactory.Label(world, "Done", card, "", Middle, new Vec2(0f, -260f), new Vec2(760f, 130f), 42f, ScenePalette.Paper.WithAlpha(0.8f));
@@ -82,6 +89,9 @@ public static class PlayOverlays
     private static SceneObject Pause(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Pause Panel", parts.Canvas);
+        // Paused, the level rests out of sight: at every shape of the screen the card stands on a solid ground, with
+        // nothing of the board or the pieces showing round it.
+        panel.GetComponent<Image>()!.color = ScenePalette.Cover;
         var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1560f));
         UiFactory.Label(world, "Paused", card, "Paused", Middle, new Vec2(0f, -680f), new Vec2(760f, 70f), 40f, ScenePalette.Accent, bold: true);
         // The title casts a soft shadow of itself, in keeping with the game.

@@ -24,7 +24,7 @@ public static class ScenePalette
     public static readonly Rgba PreviewIdle = new(1f, 1f, 1f, 0.12f);
 
     /// <summary>The covering panels: their cards, the veil behind them, the button colours and the two text colours.</summary>
-    public static readonly Rgba Card = new(0.07f, 0.08f, 0.13f, 0.985f);
+    public static readonly Rgba Card = new(0.07f, 0.08f, 0.13f, 1f);
     public static readonly Rgba Dim = new(0.02f, 0.02f, 0.05f, 0.62f);
     public static readonly Rgba Accent = new(0.98f, 0.72f, 0.26f, 1f);
     public static readonly Rgba Calm = new(0.27f, 0.56f, 0.92f, 1f);

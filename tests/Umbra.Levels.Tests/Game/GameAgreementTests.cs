@@ -1,7 +1,6 @@
 using Umbra.Levels.Content;
 using Umbra.Levels.Model;
 using Umbra.Levels.Solving;
-using Xunit.Abstractions;
 
 namespace Umbra.Levels.Tests.Game;
 

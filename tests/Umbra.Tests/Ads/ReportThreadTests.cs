@@ -74,7 +74,7 @@ public class ReportThreadTests
             }
         })).ToList();
         threads.ForEach(t => t.Start());
-        start.SignalAndWait();
+        start.SignalAndWait(TestContext.Current.CancellationToken);
         // The frame thread drains as frames do, while the calls come in.
         while (threads.Any(t => t.IsAlive)) relay.Drain(recorder);
         relay.Drain(recorder);

@@ -104,7 +104,8 @@ public class LevelBuildTests
         h.Click("C1");
         Assert.True(t1.control);
         Assert.False(t2.control);
-        Assert.Equal(Umbra.Presentation.PiecePalette.Pairs[0].color.WithAlpha(190f / 255f), h.World.Find("CubePreview")!.GetComponent<Image>()!.color);
+        // The star-limit box beside the buttons keeps its neutral colour whichever piece is selected.
+        Assert.Equal(Umbra.Scenes.ScenePalette.PreviewIdle, h.World.Find("CubePreview")!.GetComponent<Image>()!.color);
     }
 
     [Theory]

@@ -57,7 +57,7 @@ public class CoachMarkTests
         var hints = Umbra.Play.HintManager.instance!;
         for (int i = 0; i < 600 && hints.Searching; i++)
         {
-            hints.PendingSearch?.Wait(TimeSpan.FromSeconds(30));
+            hints.PendingSearch?.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
             h.Frames(1);
         }
         h.Frames(1);

@@ -52,7 +52,7 @@ public class CoveringPanelTests
         var hints = HintManager.instance!;
         for (int i = 0; i < 600 && (hints.Searching || !PlayFixture.Panel(h, "moveEnd")); i++)
         {
-            hints.PendingSearch?.Wait(TimeSpan.FromSeconds(30));
+            hints.PendingSearch?.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
             h.Frames(1);
         }
         h.Frames(2);

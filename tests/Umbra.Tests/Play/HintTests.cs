@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Umbra.Engine.Maths;
 using Umbra.Engine.Ui;
 using Umbra.Levels.Content;
 using Umbra.Levels.Model;
@@ -68,7 +69,6 @@ public class HintTests
         int optimal = walk == 0 ? entry.ThreeStars : Solver.Solve(puzzle, from: poses[^1])!.Length;
         int before = Clicks(h);
         Assert.True(optimal <= entry.MaxMoveCount - walk, "the walk left the level out of reach");
-        Assert.Equal("Solved without hints", Line(h));
 
         for (int left = optimal; left > 0; left--)
         {
@@ -85,11 +85,90 @@ public class HintTests
         Assert.Equal(before + optimal, Clicks(h));
         Assert.Equal("Solved with hints", Line(h));
         Assert.True(PlayFixture.Panel(h, "end"));
-        if (walk == 0) Assert.Equal(3, h.World.Settings.GetInt("star-" + entry.Code));
+        // The optimal solve would earn three stars; found by hints it earns two, and the panel says why.
+        if (walk == 0)
+        {
+            Assert.Equal(2, h.World.Settings.GetInt("star-" + entry.Code));
+            Assert.Equal("\u2605\u2605\u2605 needs a solve without hints", Line(h, "Third Star"));
+        }
         Assert.DoesNotContain(h.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
     }
 
-    private static string Line(GameHarness h) => h.World.FindPath("Canvas/End Panel/Card/Solved")!.GetComponent<TextLabel>()!.text;
+    private static string Line(GameHarness h, string name = "Solved") =>
+        h.World.FindPath("Canvas/End Panel/Card/" + name)!.GetComponent<TextLabel>()!.text;
+
+    private static string? Pulse(JsonElement hint) => hint.GetProperty("pulse").GetString();
+
+    /// <summary>The warm gold of the game's main buttons, far from the grey-olive of a dark face tinted half-way.</summary>
+    private static bool Gold(Rgba c) => c.r > 0.9f && c.g > 0.65f && c.b < 0.6f && c.a > 0.9f;
+
+    private static Image Button(GameHarness h, string path) => h.World.FindPath("Canvas/" + path)!.GetComponent<Image>()!;
+
+    [Fact]
+    public void The_hint_pulses_the_hinted_pieces_button_until_that_piece_is_selected_and_then_its_command()
+    {
+        // Level 1-04: two pieces; the first move of the optimum is piece 1's "x->".
+        using var h = Open(3);
+        var c1 = Button(h, "Bottom Panel/2 Parent/C1");
+        var step = Button(h, "Right Panel/Horizontal/x->");
+        var stepFace = step.color;
+
+        // With no piece selected, and with the other piece selected, only piece 1's button pulses, ringed in gold.
+        var hint = AskForHint(h);
+        Assert.Equal("C1", Pulse(hint));
+        h.Click("C2");
+        h.Frames(10);
+        Assert.Equal("C1", Pulse(h.State().GetProperty("hint")));
+        Assert.True(Gold(c1.ringColor) && c1.ringWidth > 0f, "piece 1's button is ringed in gold");
+        Assert.Equal(stepFace, step.color);
+
+        // Piece 1 selected, the command pulses gold and the piece button is marked as the selected one again.
+        h.Click("C1");
+        h.Frames(10);
+        Assert.Equal("x->", Pulse(h.State().GetProperty("hint")));
+        Assert.Equal(Rgba.White, c1.ringColor);
+        Assert.True(Gold(step.color), "the command's button turns gold");
+
+        // Back to piece 2: back to piece 1's button, the command's own look restored.
+        h.Click("C2");
+        h.Frames(1);
+        Assert.Equal("C1", Pulse(h.State().GetProperty("hint")));
+        Assert.Equal(stepFace, step.color);
+
+        // Following what pulses makes the hinted move; the hint goes and every button has its own look back.
+        h.Click("C1");
+        h.Frames(1);
+        h.Click("x->");
+        h.Wait(1.3);
+        Assert.Equal(JsonValueKind.Null, h.State().GetProperty("hint").ValueKind);
+        Assert.Equal(stepFace, step.color);
+        Assert.Equal(Rgba.White, c1.ringColor);
+        Assert.Equal(1.1f * 2, h.State().GetProperty("pieces")[0].GetProperty("position")[0].GetSingle(), 3);
+    }
+
+    [Fact]
+    public void A_hinted_solve_earns_at_most_two_stars_and_keeps_three_earned_before()
+    {
+        var code = Folder.ReadDocument().Levels[0].Code;
+        using var h = Open(0);
+        var first = AskForHint(h);
+        Play(h, new Move(first.GetProperty("piece").GetInt32(), Command.Find(first.GetProperty("command").GetString()!)!), 4);
+        Assert.Equal(2, h.World.Settings.GetInt("star-" + code));
+        Assert.Equal("1 move \u00B7 par 1", Line(h, "Moves"));
+        Assert.Equal("\u2605\u2605\u2605 needs a solve without hints", Line(h, "Third Star"));
+
+        // The same level solved alone earns its three stars; a hinted solve after that leaves them stored.
+        h.Click("Restart");
+        h.Wait(0.5);
+        Play(h, new Move(first.GetProperty("piece").GetInt32(), Command.Find(first.GetProperty("command").GetString()!)!), 4);
+        Assert.Equal(3, h.World.Settings.GetInt("star-" + code));
+        Assert.False(h.World.FindPath("Canvas/End Panel/Card/Third Star")!.activeSelf);
+        h.Click("Restart");
+        h.Wait(0.5);
+        AskForHint(h);
+        Play(h, new Move(first.GetProperty("piece").GetInt32(), Command.Find(first.GetProperty("command").GetString()!)!), 4);
+        Assert.Equal(3, h.World.Settings.GetInt("star-" + code));
+    }
 
     [Fact]
     public void Out_of_reach_the_hint_says_so_in_words_and_goes_when_its_time_is_up()

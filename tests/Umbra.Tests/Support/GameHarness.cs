@@ -20,13 +20,14 @@ namespace Umbra.Tests.Support;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
+    /// <param name="dataDir">The data folder of an earlier harness, to play a second run on its saved progress.</param>
     /// <param name="log">The run's log (by default one that keeps its lines in memory); it must capture.</param>
-    public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false, Log? log = null)
+    public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false, string? dataDir = null, Log? log = null)
     {
-        MenuManager.ResetRunState();
-        Umbra.Ads.AdmanagerMediation.instance = null;
+        // This test's world gets a run of its own, so that tests running side by side never share its values.
+        RunState.Begin();
         Root = Path.Combine(Path.GetTempPath(), "umbra-test-" + Guid.NewGuid().ToString("N"));
-        DataDir = Path.Combine(Root, "data");
+        DataDir = dataDir ?? Path.Combine(Root, "data");
         Overlay = Path.Combine(Root, "overlay");
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(Overlay);

@@ -1,2 +1,0 @@
-// The game keeps run-wide values in static fields (as the scenes share them), so its tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
