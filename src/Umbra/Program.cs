@@ -92,6 +92,8 @@ public static class Program
         finally
         {
             recorder?.Dispose();
+            // Progress that a failed save left in memory gets a last try before the run ends.
+            world.Settings.SaveIfUnsaved();
             world.Log.Dispose();
             script.Dispose();
         }
