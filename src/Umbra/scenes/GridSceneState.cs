@@ -9,7 +9,8 @@ using Umbra.Pieces;
 namespace Umbra.Scenes;
 
 /// <summary>Adds the level's state to the script runner's state line: the chosen level and its code, the move
-/// counters, every piece's pose, status and control flag, the lit cells and whether the level is solved. The
+/// counters, every piece's pose, status and control flag, the lit cells, whether the level is solved and the view
+/// (its quarter turns and whether it looks from the top). The
 /// counters, pieces, cells and solve are null outside the game scene.</summary>
 public sealed class GridSceneState : IStateContributor
 {
@@ -25,6 +26,9 @@ public sealed class GridSceneState : IStateContributor
     private static readonly JsonEncodedText Control = JsonEncodedText.Encode("control");
     private static readonly JsonEncodedText Lit = JsonEncodedText.Encode("lit");
     private static readonly JsonEncodedText Solved = JsonEncodedText.Encode("solved");
+    private static readonly JsonEncodedText ViewName = JsonEncodedText.Encode("view");
+    private static readonly JsonEncodedText Turn = JsonEncodedText.Encode("turn");
+    private static readonly JsonEncodedText Top = JsonEncodedText.Encode("top");
     private static readonly JsonEncodedText[] StatusNames = Enum.GetNames<MoveTask.Status>().Select(n => JsonEncodedText.Encode(n)).ToArray();
 
     /// <summary>Writes the properties into the open state object; called between frames.</summary>
@@ -70,6 +74,15 @@ public sealed class GridSceneState : IStateContributor
         var solution = loader?.levelSolutionImage?.sceneObject.GetComponent<Solution>() ?? world.FindComponent<Solution>();
         if (solution != null) json.WriteBoolean(Solved, solution.success);
         else json.WriteNull(Solved);
+
+        if (world.FindComponent<View.PlayView>() is { } view)
+        {
+            json.WriteStartObject(ViewName);
+            json.WriteNumber(Turn, view.Turn);
+            json.WriteBoolean(Top, view.Top);
+            json.WriteEndObject();
+        }
+        else json.WriteNull(ViewName);
     }
 
     private static void WritePiece(Utf8JsonWriter json, MoveTask piece)
