@@ -139,6 +139,10 @@ public sealed partial class LevelLoaderV2 : Component
         LoadLevel(index);
     }
 
+    /// <summary>Whether the level document has a level at position <paramref name="index"/>; known once the start-up
+    /// has read the document.</summary>
+    public bool HasLevel(int index) => index >= 0 && index < levelsData.Count;
+
     /// <summary>The per-frame step: shows the moves left.</summary>
     protected override void OnFrame()
     {

@@ -22,6 +22,8 @@ public static class PlayOverlays
     private static SceneObject MoveEnd(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Move End Panel", parts.Canvas);
+        // The veil dims the play screen but lets the skip offer through: out of moves, skipping stays one choice.
+        panel.GetComponent<Image>()!.clickThrough = parts.SkipLevelButton;
         var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 900f));
         UiFactory.Label(world, "Title", card, "Out of moves", Middle, new Vec2(0f, -330f), new Vec2(760f, 110f), 76f, ScenePalette.Paper, bold: true);
         UiFactory.Label(world, "Offer", card, "Watch a short video for three more moves,\nor try the level again.", Middle,

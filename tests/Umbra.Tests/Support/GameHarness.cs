@@ -101,6 +101,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>Clicks a shown, interactable button by name or path and runs the frame that handles it.</summary>
     public void Click(string nameOrPath)
     {
+        if (!World.Input.SceneReady) Frames(1);
         var b = World.Input.ResolveForScript(nameOrPath, out var problem);
         Assert.True(b != null, $"cannot click {nameOrPath}: {problem}");
         World.Input.QueueClick(b!);
