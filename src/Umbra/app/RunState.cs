@@ -74,6 +74,9 @@ public sealed class RunState
     public LevelLoaderV2? Loader;
     public AdmanagerMediation? Ads;
 
+    /// <summary>The context of the game scene built last (see <see cref="PlaySession.Open"/>).</summary>
+    public PlaySession? Session;
+
     /// <summary>The safe-area listeners; swapped as a whole (see <see cref="SafeAreaDetection"/>).</summary>
     public SafeAreaChanged[] SafeAreaListeners = [];
 
