@@ -71,6 +71,8 @@ public static class Program
         }
         finally
         {
+            // Progress that a failed save left in memory gets a last try before the run ends.
+            world.Settings.SaveIfUnsaved();
             world.Log.Dispose();
             script.Dispose();
         }

@@ -21,7 +21,8 @@ namespace Umbra.Tests.Support;
 public sealed class GameHarness : IDisposable
 {
     /// <param name="dataDir">The data folder of an earlier harness, to play a second run on its saved progress.</param>
-    public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false, string? dataDir = null)
+    /// <param name="log">The run's log (by default one that keeps its lines in memory); it must capture.</param>
+    public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false, string? dataDir = null, Log? log = null)
     {
         // This test's world gets a run of its own, so that tests running side by side never share its values.
         RunState.Begin();
@@ -33,7 +34,7 @@ public sealed class GameHarness : IDisposable
         var packaged = packagedContent ? PackagedResources.DefaultFolder : Path.Combine(Root, "packaged");
         Directory.CreateDirectory(packaged);
         FrameTime = 1f / fps;
-        Log = new Log(capture: true);
+        Log = log ?? new Log(capture: true);
         Sound = new RecordingSoundOutput();
         Opener = new RecordingAddressOpener();
         World = new World(new WorldServices
@@ -101,6 +102,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>Clicks a shown, interactable button by name or path and runs the frame that handles it.</summary>
     public void Click(string nameOrPath)
     {
+        if (!World.Input.SceneReady) Frames(1);
         var b = World.Input.ResolveForScript(nameOrPath, out var problem);
         Assert.True(b != null, $"cannot click {nameOrPath}: {problem}");
         World.Input.QueueClick(b!);
