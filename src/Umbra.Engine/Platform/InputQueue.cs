@@ -54,6 +54,14 @@ public sealed class InputQueue
         list.AddRange(buttons);
     }
 
+    /// <summary>Binds <paramref name="key"/> to these buttons instead of the ones it was bound to, as
+    /// <see cref="Bind"/> does; for a key whose meaning follows the screen, such as an arrow under a turned view.</summary>
+    public void Rebind(Key key, params string[] buttons)
+    {
+        if (_bindings.TryGetValue(key, out var list)) list.Clear();
+        Bind(key, buttons);
+    }
+
     /// <summary>Adds a listener told of every key that pressed no bound button, such as the arrows that move a menu's
     /// focus. Listeners last until the scene switches, like the bindings; a failing one is an error line.</summary>
     public void AddKeyListener(Action<Key> listener) => _keyListeners.Add(listener);

@@ -57,7 +57,7 @@ public sealed partial class MenuPagerManager
         }
 
         var levels = document["levels"];
-        var previousKey = "";
+        string? previousCode = null;
         int total = 0;
         Items.Clear();
         Open.Clear();
@@ -76,12 +76,11 @@ public sealed partial class MenuPagerManager
             if (button != null && i > 0) button.code = PreviousCode(levels, i);
 
             var picture = World.Resources.LoadSprite("solutions/" + NumberText.Of(i + 1));
-            var key = SavedProgress.KeyOf(level["code"].AsText());
-            int s = World.Settings.GetInt(key);
-            int p = World.Settings.GetInt(previousKey);
-            previousKey = key;
+            var levelCode = level["code"].AsText();
+            int s = SavedProgress.StarsOf(World.Settings, levelCode);
+            bool open = SavedProgress.IsOpen(World.Settings, i, previousCode, startLevelIDs);
+            previousCode = levelCode;
 
-            bool open = p > 0 || Check(i);
             if (item.FindChild("Info/Preview")?.GetComponent<Image>() is { } preview)
             {
                 preview.sprite = open ? picture : lockSprite;

@@ -121,13 +121,7 @@ public sealed partial class MenuPagerManager : Component
     }
 
     /// <summary>Whether <paramref name="a"/> is one of the level positions that are always open.</summary>
-    public bool Check(int a)
-    {
-        bool open = false;
-        for (int i = 0; i < startLevelIDs.Length; i++)
-            if (startLevelIDs[i] == a) open = true;
-        return open;
-    }
+    public bool Check(int a) => SavedProgress.IsStart(a, startLevelIDs);
 
     /// <summary>The colour of a colour text; throws <see cref="LevelDocumentException"/> when it cannot be converted.</summary>
     public Engine.Maths.Rgba hexToColor(string hex) => ColorText.Convert(hex);

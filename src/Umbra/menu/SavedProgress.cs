@@ -38,13 +38,18 @@ public static class SavedProgress
         settings.Save();
     }
 
-    /// <summary>The unlock rule: the level at <paramref name="position"/> is open when it is one of
-    /// <paramref name="startLevelIds"/>, or when the level before it, whose code is <paramref name="previousCode"/>,
-    /// has stars stored. The first level has no level before it and is open through the start list.</summary>
-    public static bool IsOpen(StoredSettings settings, int position, string? previousCode, IReadOnlyList<int> startLevelIds)
+    /// <summary>The unlock rule, which the pager's lock pictures and the level items' clicks both apply: the level at
+    /// <paramref name="position"/> is open when it is one of <paramref name="startLevelIds"/>, or when the level
+    /// before it, whose code is <paramref name="previousCode"/>, has stars stored. The first level has no level
+    /// before it and is open through the start list.</summary>
+    public static bool IsOpen(StoredSettings settings, int position, string? previousCode, IReadOnlyList<int> startLevelIds) =>
+        IsStart(position, startLevelIds) || (position > 0 && StarsOf(settings, previousCode) > 0);
+
+    /// <summary>Whether <paramref name="position"/> is one of the level positions that are always open.</summary>
+    public static bool IsStart(int position, IReadOnlyList<int> startLevelIds)
     {
         for (int i = 0; i < startLevelIds.Count; i++)
             if (startLevelIds[i] == position) return true;
-        return position > 0 && StarsOf(settings, previousCode) > 0;
+        return false;
     }
 }

@@ -33,6 +33,9 @@ public sealed class GridSceneParts
     public SceneObject LeftPanel { get; set; } = null!;
     public SceneObject RightPanel { get; set; } = null!;
 
+    /// <summary>"View Panel" with the buttons that turn the view.</summary>
+    public SceneObject ViewPanel { get; set; } = null!;
+
     /// <summary>The target picture at "Canvas/Top Panel/Solution/Main".</summary>
     public SceneObject SolutionImage { get; set; } = null!;
 

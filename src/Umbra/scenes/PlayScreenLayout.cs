@@ -127,6 +127,11 @@ public sealed class PlayScreenLayout : IScreenPlan
         }
 
         MoveSide(_parts.LeftPanel, new Vec2(0f, 0.5f), new Vec2(sideX + SideWidth / 2f, 0f));
+        // The view's buttons at the foot of the vertical steps' column; they belong to the bottom bar, so they are placed
+        // from its corner.
+        var bottomCorner = new Vec2(Margin, columnTop + TopHeight + Margin);
+        a.Place(Layout(_parts.ViewPanel), RectSpec.Centred(Vec2.Zero,
+            new Vec2(sideX + SideWidth / 2f, area.Y - Margin - PlayHud.ViewPanelSize.Y / 2f) - bottomCorner, PlayHud.ViewPanelSize));
         MoveSide(_parts.RightPanel, new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f));
         PauseCard(a);
         // The coach card, wide and low with its button beside the text, right under the skip offer where the hint's

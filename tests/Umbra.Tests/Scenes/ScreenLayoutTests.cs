@@ -89,8 +89,8 @@ public class ScreenLayoutTests
         var canvas = world.Find("Canvas")!;
         float scale = canvas.GetComponent<Canvas>()!.ScaleFor(w, ht);
         var hud = Buttons(canvas);
-        // Nine controls, three pieces, pause, hint, next piece and the skip offer.
-        Assert.Equal(16, hud.Count);
+        // Nine controls, three pieces, pause, hint, next piece, the skip offer and the view's three.
+        Assert.Equal(19, hud.Count);
         ButtonsFit(world, hud, "play screen");
 
         var space = Space(world, w, ht);
@@ -136,7 +136,7 @@ public class ScreenLayoutTests
         Assert.True(Inside(Rect(keys), Rect(card)), $"{w}x{ht}: the key list {Rect(keys)} sticks out of the card {Rect(card)}");
         foreach (var b in Buttons(card)) Assert.False(Overlap(Rect(keys), Rect(b.sceneObject)), $"{w}x{ht}: the key list runs under {b.sceneObject.Path}");
         var rows = keys.Children;
-        Assert.Equal(9, rows.Count);
+        Assert.Equal(Umbra.Scenes.PlayKeys.HelpRows.Length, rows.Count);
         for (int i = 0; i < rows.Count; i++)
         {
             var (key, action) = (rows[i].FindChild("Key")!, rows[i].FindChild("Action")!);
