@@ -217,7 +217,8 @@ public sealed class ButtonManager : Component
         endPanel?.SetActive(true);
         int stars = SaveStars();
         endPanel?.GetComponent<EndSummary>()?.Show(clickCount, defaultClickCount, minClickCount, stars, Hinted);
-        World.Log.Info(SavedProgress.KeyOf(level?.code) + " : " + stars.ToString(CultureInfo.InvariantCulture));
+        World.Log.Info((PuzzlePlay.current is { } puzzle ? "puzzle " + puzzle.CodeText : SavedProgress.KeyOf(level?.code)) + " : " +
+                       stars.ToString(CultureInfo.InvariantCulture));
         PlayAnalytics.Solved(World, clickCount, stars);
         for (int k = 1; k <= stars; k++)
             if (World.FindWithTag(SceneNames.StarTagPrefix + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)
