@@ -24,6 +24,8 @@ public class ExecutableTests : IDisposable
     [InlineData("--headless --ad-latency -1 --script -", "umbra: --ad-latency needs a number from 0 to 3600")]
     [InlineData("--headless --ad-duration NaN --script -", "umbra: --ad-duration needs a number from 0 to 3600, not 'NaN'")]
     [InlineData("--headless --analytics no --script -", "umbra: --analytics needs on or off, not 'no'")]
+    [InlineData("--headless --puzzle T3-8F2K-Q8 --script -", "umbra: --puzzle needs a puzzle code such as T3-8F2K-Q9; 'T3-8F2K-Q8' is refused: That code does not check out")]
+    [InlineData("--headless --daily 2026-13-01 --script -", "umbra: --daily needs a day such as 2026-12-25, not '2026-13-01'")]
     public void A_bad_command_line_exits_with_an_error_and_says_why(string args, string message)
     {
         var (code, output, errors) = RunGame(args);
@@ -37,7 +39,7 @@ public class ExecutableTests : IDisposable
     {
         var (code, output, errors) = RunGame("--help");
         Assert.True(code == 0, errors);
-        foreach (var option in new[] { "--headless", "--script", "--fps", "--data-dir", "--resources", "--level", "--scene",
+        foreach (var option in new[] { "--headless", "--script", "--fps", "--data-dir", "--resources", "--level", "--puzzle", "--daily", "--scene",
                      "--legacy-level", "--window", "--safe-area", "--bench", "--bench-window", "--ads", "--ad-fill", "--ad-latency",
                      "--ad-duration", "--analytics" })
             Assert.Contains(option, output);
