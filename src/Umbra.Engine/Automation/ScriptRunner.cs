@@ -105,6 +105,8 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
             }
             case "click":
             {
+                // A scene just built takes its clicks once its first frame has set it up, as a tap would.
+                if (!world.Input.SceneReady) Frames(1);
                 var b = world.Input.ResolveForScript(arg, out var problem);
                 if (b == null) Problem(lineNumber, $"click {arg}: {problem}");
                 else { world.Input.QueueClick(b); Frames(1); }
@@ -155,8 +157,9 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
     /// frame that lays it out again.</summary>
     private void Resize(int width, int height)
     {
-        int w = Math.Max(width, Screen.MinimumWidth), h = Math.Max(height, Screen.MinimumHeight);
-        if (w != width || h != height) world.Log.Info($"resize: {width}x{height} is below the smallest window; {w}x{h} instead");
+        int w = Math.Clamp(width, Screen.MinimumWidth, Screen.MaximumWidth), h = Math.Clamp(height, Screen.MinimumHeight, Screen.MaximumHeight);
+        if (w < width || h < height) world.Log.Info($"resize: {width}x{height} is beyond the largest window; {w}x{h} instead");
+        else if (w != width || h != height) world.Log.Info($"resize: {width}x{height} is below the smallest window; {w}x{h} instead");
         if (ResizeWindow != null) ResizeWindow(w, h);
         else world.Screen.Resize(w, h);
         Frames(1);
@@ -204,7 +207,7 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
             json.WriteNumber("time", Math.Round(world.time, 6));
             json.WriteStartArray("buttons");
             foreach (var c in world.Components)
-                if (c is Ui.Button { CanBePressed: true } b) json.WriteStringValue(b.sceneObject.Path);
+                if (c is Ui.Button b && world.Input.CanReach(b)) json.WriteStringValue(b.sceneObject.Path);
             json.WriteEndArray();
             json.WriteStartObject("stored");
             foreach (var (k, v) in world.Settings.All) json.WriteNumber(k, v);

@@ -58,6 +58,9 @@ public sealed partial class LevelLoaderV2 : Component
     public string[] defaultControls = ["vertical", "horizontal", "rotate"];
     public List<BGColor> bgColors = new();
     public DocumentValue levelsData;
+
+    /// <summary>The document's categories, as read with the levels (the game's ending reads them).</summary>
+    public DocumentValue categoriesData;
     public Image? levelSolutionImage;
     public TextLabel? TextMoveLeft;
     public int curMoveCount;
@@ -124,7 +127,7 @@ public sealed partial class LevelLoaderV2 : Component
         int index = puzzle != null ? 0 : MenuManager.loadLevelIndex;
         World.Log.Info(NumberText.Of(index) + ". level yükleniyor.");
 
-        var categories = document["categorys"];
+        var categories = categoriesData = document["categorys"];
         for (int i = 0; i < categories.Count; i++)
         {
             var range = categories[i]["levels"];
@@ -145,6 +148,10 @@ public sealed partial class LevelLoaderV2 : Component
         }
         LoadLevel(index);
     }
+
+    /// <summary>Whether the level document has a level at position <paramref name="index"/>; known once the start-up
+    /// has read the document.</summary>
+    public bool HasLevel(int index) => index >= 0 && index < levelsData.Count;
 
     /// <summary>The per-frame step: shows the moves left.</summary>
     protected override void OnFrame()

@@ -115,14 +115,34 @@ public sealed class ButtonManager : Component
         StopRoutine(wait);
     }
 
-    private bool _outOfMovesShown;
+    private bool _failSent, _completeSent;
 
-    /// <summary>Each opening of the move-end panel is one "out of moves" event.</summary>
+    /// <summary>Running out of moves is one "out of moves" event however often its panel reopens (after a pause and
+    /// resume); extra moves end it, so that running out again is another.</summary>
     private void ReportOutOfMoves()
     {
-        bool shown = moveEndPanel != null && moveEndPanel.activeSelf;
-        if (shown && !_outOfMovesShown) PlayAnalytics.Send(World, ProgressionStatus.Fail, clickCount);
-        _outOfMovesShown = shown;
+        if (!PlaySession.OutOfMoves) _failSent = false;
+        else if (!_failSent && moveEndPanel is { activeSelf: true })
+        {
+            _failSent = true;
+            PlayAnalytics.Send(World, ProgressionStatus.Fail, clickCount);
+        }
+    }
+
+    /// <summary>The solve, as the completion check finds it: no command is accepted from now on, the stars are kept
+    /// and the solve is reported at once, so that leaving during the celebration loses neither.</summary>
+    public void RecordSolve()
+    {
+        LevelSolved = true;
+        ReportComplete(SaveStars());
+    }
+
+    /// <summary>Sends the level's "Complete" with its stars, once per level.</summary>
+    private void ReportComplete(int stars)
+    {
+        if (_completeSent) return;
+        _completeSent = true;
+        PlayAnalytics.Solved(World, clickCount, stars);
     }
 
     /// <summary>The level title: its name and, smaller, its number and its category (only the number when the
@@ -219,7 +239,7 @@ public sealed class ButtonManager : Component
         endPanel?.GetComponent<EndSummary>()?.Show(clickCount, defaultClickCount, minClickCount, stars, Hinted);
         World.Log.Info((PuzzlePlay.current is { } puzzle ? "puzzle " + puzzle.CodeText : SavedProgress.KeyOf(level?.code)) + " : " +
                        stars.ToString(CultureInfo.InvariantCulture));
-        PlayAnalytics.Solved(World, clickCount, stars);
+        ReportComplete(stars);
         for (int k = 1; k <= stars; k++)
             if (World.FindWithTag(SceneNames.StarTagPrefix + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)
                 star.sprite = whiteStar;
@@ -251,13 +271,20 @@ public sealed class ButtonManager : Component
         return stars;
     }
 
-    /// <summary>The next-level button and the skip reward: loads the game scene afresh at the next position.</summary>
+    /// <summary>The next-level button and the skip reward: loads the game scene afresh at the next position. After the
+    /// document's last level there is none: the player goes back to the menu instead.</summary>
     public void NextLevel()
     {
         // After a generated puzzle comes a fresh one of its tier, made while this scene stays.
         if (PuzzlePlay.current != null)
         {
             GetComponent<PuzzleScreen>()?.NextPuzzle();
+            return;
+        }
+        if (load is { } loader && !loader.HasLevel(MenuManager.loadLevelIndex + 1))
+        {
+            World.Log.Info("No level after " + NumberText.Of(MenuManager.loadLevelIndex) + "; back to the menu.");
+            GoMenu();
             return;
         }
         World.Log.Info("Eski level index :" + MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
@@ -282,7 +309,7 @@ public sealed class ButtonManager : Component
         if (PuzzlePlay.current is { } puzzle) RunState.Current.PuzzleCard = puzzle.Daily != null ? 2 : 1;
         else MenuManager.showLevels = true;
         if (load is { categoryIndex: >= 0 } loader) MenuPagerManager.selectedLevelView = loader.categoryIndex;
-        World.Find(SceneNames.MainCamera)!.GetComponent<FadeEffect>()!.fadeDir = 1;
+        World.Find(SceneNames.MainCamera)!.GetComponent<FadeEffect>()!.BeginFade(1);
     }
 
     /// <summary>The more-games button: the maker's page in the store.</summary>

@@ -19,12 +19,12 @@ public static class AdManagerObject
     /// <summary>The ad canvas lies above every canvas of the scenes.</summary>
     public const int SortOrder = 100;
 
-    /// <summary>The banner strip's height in canvas units, at the bottom of the screen; the play layout keeps this
+    /// <summary>The banner strip's height in canvas units, at the bottom of the safe area; the play layout keeps this
     /// much room free beneath its panels.</summary>
     public const float BannerHeight = 150f;
 
-    /// <summary>The pixels the banner strip takes at the bottom of a screen of this size, which a play layout keeps
-    /// free; 0 when the run has no ad network (no banner ever shows).</summary>
+    /// <summary>The pixels the banner strip takes at the bottom of the safe area of a screen of this size, which a play
+    /// layout keeps free; 0 when the run has no ad network (no banner ever shows).</summary>
     public static float BannerRoom(int screenWidth, int screenHeight) =>
         AdRun.Network == null ? 0f : BannerHeight * MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
 
@@ -54,6 +54,7 @@ public static class AdManagerObject
             var screen = root.AddComponent<TestAdScreen>();
             screen.network = network;
             screen.banner = Banner(world, root, screen);
+            root.AddComponent<BannerPlacement>().strip = screen.banner.GetComponent<RectLayout>();
             screen.interstitial = Interstitial(world, root, screen);
             screen.rewarded = Rewarded(world, root, screen);
         }

@@ -38,6 +38,8 @@ public static class GameWindow
             }
             return new WindowStart(world, game.StartScene, runner, script == null && scripted ? Console.In : null);
         }, realTime: !scripted, script);
+        // Progress that a failed save left in memory gets a last try before the run ends.
+        world?.Settings.SaveIfUnsaved();
         world?.Log.Dispose();
         return code;
     }

@@ -19,6 +19,8 @@ public static class PlayHud
             new Vec2(340f, 104f), ScenePalette.Fresh, 40f);
         parts.ScreenButtons.Add(skip);
         parts.SkipLevelButton = skip.sceneObject;
+        // Offered only once few moves are left: built hidden, so that no input before the set-up can find it.
+        skip.sceneObject.SetActive(false);
 
         var hint = UiFactory.Button(world, "Hint", parts.TopPanel, "Hint", new Vec2(0f, 1f), new Vec2(230f, 92f),
             new Vec2(180f, 124f), ScenePalette.Quiet, 44f);

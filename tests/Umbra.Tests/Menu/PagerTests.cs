@@ -35,6 +35,23 @@ public class PagerTests
         Assert.Equal("0 / 216", h.World.FindPath("Canvas/Main Panel/Star Total/Total")!.GetComponent<TextLabel>()!.text);
     }
 
+    /// <summary>Every page is a "Level View": a path in the state line leads to the item it was listed for.</summary>
+    [Fact]
+    public void The_items_listed_on_a_later_page_are_clicked_by_their_listed_paths()
+    {
+        using var h = MenuFixture.Open();
+        h.Click("Levels");
+        h.Click("Next Page");
+        var listed = h.State().GetProperty("buttons").EnumerateArray().Select(b => b.GetString()!).ToList();
+        const string item = "Canvas/Levels Panel/Level Parent/Level View/18";
+        Assert.Contains(item, listed);
+        Assert.DoesNotContain("Canvas/Levels Panel/Level Parent/Level View/0", listed);
+        Assert.All(listed, path => Assert.True(h.CanClick(path), path));
+        h.Click(item);
+        h.Wait(3);
+        Assert.Equal(("Scenes/Grid", 18), (h.World.sceneName, MenuManager.loadLevelIndex));
+    }
+
     [Fact]
     public void Stored_stars_light_the_stars_from_the_third_and_any_value_above_zero_opens_the_next_level()
     {
