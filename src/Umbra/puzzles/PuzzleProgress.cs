@@ -15,6 +15,14 @@ public static class PuzzleProgress
     public const string StreakKey = "daily-streak";
     public const string LastDayKey = "daily-last";
 
+    /// <summary>Two runs sharing a data folder keep the higher of each puzzle value: every one of them only grows
+    /// (best stars, the last day solved, its streak, the counts).</summary>
+    public static void DeclareMergeRules(StoredSettings settings)
+    {
+        settings.KeepHighest("daily-");
+        settings.KeepHighest("endless-solved-");
+    }
+
     /// <summary>The key of a day's best stars.</summary>
     public static string DailyKey(DateOnly day) => "daily-" + DailyPuzzle.Compact(day);
 
