@@ -25,8 +25,9 @@ public sealed class EndingPanel : Component
     /// <summary>Counts the saved stars and writes the two lines.</summary>
     public void Count()
     {
-        var levels = LevelLoaderV2.instance?.levelsData ?? default;
-        Levels = levels.Count;
+        var loader = LevelLoaderV2.instance;
+        var levels = loader?.levelsData ?? default;
+        Levels = loader?.LevelCount ?? 0;
         Stars = Solved = 0;
         for (int i = 0; i < Levels; i++)
         {
