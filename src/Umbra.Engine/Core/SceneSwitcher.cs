@@ -54,6 +54,8 @@ internal sealed class SceneSwitcher
             return true;
         }
         _pending = null;
+        // A save that failed (a full disk) is tried again at every switch, so progress reaches the disk once it can.
+        _world.Settings.SaveIfUnsaved();
         foreach (var root in _registry.Roots.ToArray())
             if (!root.SurvivesSceneSwitch) _world.Destroy(root);
         _lifecycle.ProcessDestroys();

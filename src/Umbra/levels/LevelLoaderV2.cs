@@ -57,6 +57,9 @@ public sealed partial class LevelLoaderV2 : Component
     public string[] defaultControls = ["vertical", "horizontal", "rotate"];
     public List<BGColor> bgColors = new();
     public DocumentValue levelsData;
+
+    /// <summary>The document's categories, as read with the levels (the game's ending reads them).</summary>
+    public DocumentValue categoriesData;
     public Image? levelSolutionImage;
     public TextLabel? TextMoveLeft;
     public int curMoveCount;
@@ -122,7 +125,7 @@ public sealed partial class LevelLoaderV2 : Component
         int index = MenuManager.loadLevelIndex;
         World.Log.Info(NumberText.Of(index) + ". level yükleniyor.");
 
-        var categories = document["categorys"];
+        var categories = categoriesData = document["categorys"];
         int categoryCount = LevelDocumentErrors.Capped(World.Log, categories, DocumentLimits.MaxCategories, "categories");
         for (int i = 0; i < categoryCount; i++)
         {

@@ -8,6 +8,14 @@ public static class SavedProgress
 {
     public const string KeyPrefix = "star-";
 
+    /// <summary>How stored keys merge when two runs of the game save into one folder: a key declared here keeps
+    /// the higher of the two runs' values; any other key keeps the value of the run that changed it last. Keys
+    /// that only ever grow (stars, and any record of progress) belong here.</summary>
+    public static void DeclareMergeRules(StoredSettings settings)
+    {
+        settings.KeepHighest(KeyPrefix);
+    }
+
     /// <summary>The stored-settings key of a level's stars.</summary>
     public static string KeyOf(string? code) => KeyPrefix + code;
 

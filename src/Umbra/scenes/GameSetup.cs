@@ -35,8 +35,11 @@ public sealed class GameSetup
                 Duration = (float)options.AdDuration,
             }) : null,
             AdSettings.Load(options.Host.DataFolder, world.Log),
-            // Where progress cannot be saved (the data folder is unusable, and a line said so) events are not kept either.
-            options.Analytics && world.Settings.FilePath != null ? new LocalAnalytics(options.Host.DataFolder, world.Log) : null);
+            // Where progress cannot be saved (the data folder is unusable or read-only, and a line said so) events are
+            // not kept either.
+            options.Analytics && world.Settings.CanSave ? new LocalAnalytics(options.Host.DataFolder, world.Log) : null);
+
+        SavedProgress.DeclareMergeRules(world.Settings);
 
         world.Scenes.Add(GridScene.Name, GridScene.Build);
         world.Scenes.Add(LegacyScene.Name, LegacyScene.Builder(legacyLevel));

@@ -37,6 +37,8 @@ public static class GameWindow
             }
             return new WindowStart(world, game.StartScene, runner, script == null && scripted ? Console.In : null);
         }, realTime: !scripted, script);
+        // Progress that a failed save left in memory gets a last try before the run ends.
+        world?.Settings.SaveIfUnsaved();
         world?.Log.Dispose();
         return code;
     }
@@ -56,7 +58,7 @@ public static class GameWindow
         };
         var world = WorldFactory.Create(benchOptions.Host);
         var game = GameSetup.Prepare(world, benchOptions);
-        int code = WindowBenchmark.Run(Console.Out, world, game.StartScene);
+        int code = WindowBenchmark.Run(Console.Out, world, game.StartScene, options.Window);
         world.Log.Dispose();
         return code;
     }
