@@ -108,6 +108,7 @@ public sealed class PlayScreenLayout : IScreenPlan
         // Hint stands under pause, above the vertical steps; its message hangs under the skip offer.
         a.Place(Layout(top, "Hint"), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 202f) - corner, new Vec2(SideWidth, 124f)));
         a.Place(Layout(top, "Hint Message"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 172f) - corner, new Vec2(1000f, 96f)));
+        a.Place(Layout(top, "Preview Reason"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 172f) - corner, new Vec2(600f, 84f)));
 
         var bottom = _parts.BottomPanel;
         a.Place(Layout(bottom), RectSpec.At(new Vec2(Margin, columnTop + TopHeight + Margin), new Vec2(Column, BottomHeight)));
