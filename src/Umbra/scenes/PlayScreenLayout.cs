@@ -154,8 +154,11 @@ public sealed class PlayScreenLayout : IScreenPlan
     private static readonly Vec2 WideCoachSize = new(1010f, 210f);
     private const float CoachTop = 580f;
 
-    /// <summary>A lesson of the coach marks is on (its card shown, or stepped aside for the hint's message).</summary>
-    private bool Coaching => _parts.GameManager.GetComponent<CoachMarks>()?.Current != null;
+    /// <summary>A lesson of the coach marks has come on in this level (its card shown, stepped aside or dismissed since):
+    /// the board keeps clear of the card's room from then on, so it is framed once.</summary>
+    private bool Coaching => _coached |= _parts.GameManager.GetComponent<CoachMarks>()?.Current != null;
+
+    private bool _coached;
 
     private static RectF Below(RectF board, float top) =>
         new(board.x, top, board.width, MathF.Max(1f, board.y + board.height - top));
