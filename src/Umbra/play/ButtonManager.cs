@@ -147,7 +147,7 @@ public sealed class ButtonManager : Component
 
     /// <summary>The level title: its name and, smaller, its number and its category (only the number when the
     /// category has the level's own name, as the last one has).</summary>
-    public string LevelTitle => load?.levelName + "\n<size=30>" + Subtitle + "</size>";
+    public string LevelTitle => load?.levelName + "\n<size=32>" + Subtitle + "</size>";
 
     private string Subtitle
     {
@@ -190,7 +190,7 @@ public sealed class ButtonManager : Component
             if (World.FindWithTag(SceneNames.PauseNameTag)?.GetComponent<TextLabel>() is { } a) a.text = title;
             // The shadow lies under the name alone (under the small second line it only blurred it); its empty second
             // line keeps the name where the title's is.
-            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName + "\n<size=30> </size>";
+            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName + "\n<size=32> </size>";
             topPanel?.SetActive(false);
             if (Showable(rightPanel)) rightPanel.SetActive(false);
             if (Showable(leftPanel)) leftPanel.SetActive(false);
