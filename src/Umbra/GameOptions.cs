@@ -29,6 +29,8 @@ public sealed record GameOptions
         "Open the window at that size, for example --window 1280x720");
     private static readonly Option<(int Left, int Top, int Right, int Bottom)?> SafeAreaOption = GameCommandLine.Insets("--safe-area", "L,T,R,B",
         "Keep the interface this many pixels from the left, top, right and bottom edges, as a phone's notch would");
+    private static readonly Option<string?> RecordAudioOption = GameCommandLine.Text("--record-audio", "FILE",
+        "With --headless: write what the window would have played to FILE (a WAV file)", "a file");
     private static readonly Option<bool> BenchOption = GameCommandLine.Flag("--bench",
         "With --headless: measure the engine's frame time and allocations");
     private static readonly Option<bool> BenchWindowOption = GameCommandLine.Flag("--bench-window",
@@ -53,7 +55,7 @@ public sealed record GameOptions
     internal static Option[] All =>
     [
         HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, SceneOption,
-        LegacyLevelOption, WindowOption, SafeAreaOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
+        LegacyLevelOption, WindowOption, SafeAreaOption, RecordAudioOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
         AdsOption, AdFillOption, AdLatencyOption, AdDurationOption, AnalyticsOption,
     ];
 
@@ -62,6 +64,9 @@ public sealed record GameOptions
 
     /// <summary>The automation script's path, "-" for standard input, or null.</summary>
     public string? ScriptPath { get; init; }
+
+    /// <summary>The WAV file a headless run records its sound into, or null.</summary>
+    public string? RecordAudio { get; init; }
 
     public bool Bench { get; init; }
     public bool BenchWindow { get; init; }
@@ -109,6 +114,7 @@ public sealed record GameOptions
             ResourcesDir = r.GetValue(ResourcesOption),
         },
         ScriptPath = r.GetValue(ScriptOption),
+        RecordAudio = r.GetValue(RecordAudioOption),
         Bench = r.GetValue(BenchOption),
         BenchWindow = r.GetValue(BenchWindowOption),
         BenchReloads = r.GetValue(BenchReloadsOption),

@@ -1,3 +1,4 @@
+using Umbra.Engine.Audio;
 using Umbra.Engine.Automation;
 using Umbra.Engine.Hosting;
 using Umbra.Scenes;
@@ -51,14 +52,33 @@ public static class Program
         }
 
         if (!options.Host.Headless)
-            return GameWindow.Run(options, script);
+        {
+            if (options.RecordAudio == null) return GameWindow.Run(options, script);
+            Console.Error.WriteLine("umbra: --record-audio needs --headless");
+            script?.Dispose();
+            return GameCommandLine.BadCommandLine;
+        }
 
         if (script == null)
         {
             Console.Error.WriteLine("umbra: --headless needs --script FILE (or - for standard input) or --bench");
             return GameCommandLine.BadCommandLine;
         }
-        var world = WorldFactory.Create(options.Host);
+        SoundRecorder? recorder = null;
+        if (options.RecordAudio != null)
+        {
+            try
+            {
+                recorder = SoundRecorder.ToFile(options.RecordAudio);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"umbra: the sound recording '{options.RecordAudio}' cannot be written: {e.Message}");
+                script.Dispose();
+                return GameCommandLine.BadCommandLine;
+            }
+        }
+        var world = WorldFactory.Create(options.Host, recorder);
         try
         {
             var game = GameSetup.Prepare(world, options);
@@ -71,6 +91,7 @@ public static class Program
         }
         finally
         {
+            recorder?.Dispose();
             // Progress that a failed save left in memory gets a last try before the run ends.
             world.Settings.SaveIfUnsaved();
             world.Log.Dispose();

@@ -109,6 +109,21 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                 else { world.Input.QueueClick(b); Frames(1); }
                 return true;
             }
+            case "hover":
+            {
+                // As a resting pointer would: the button is marked hovered, every other one not; no name clears it.
+                Ui.Button? b = null;
+                if (arg.Length > 0 && (b = world.Input.ResolveForScript(arg, out var problem)) == null)
+                {
+                    Problem(lineNumber, $"hover {arg}: {problem}");
+                    return true;
+                }
+                var all = world.Components;
+                for (int i = 0; i < all.Count; i++)
+                    if (all[i] is Ui.Button other) other.IsHovered = other == b;
+                Frames(1);
+                return true;
+            }
             case "key":
                 if (Enum.TryParse<Key>(arg, ignoreCase: true, out var key) && Enum.IsDefined(key) && !int.TryParse(arg, out _))
                 {

@@ -40,6 +40,7 @@ internal sealed class FrameLoop
             InFrame = false;
         }
         _scenes.ApplyPending();
+        _world.Sound.FrameEnded(dt);
     }
 
     private void RunFrame(float dt)

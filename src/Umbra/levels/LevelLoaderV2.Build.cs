@@ -197,6 +197,9 @@ public sealed partial class LevelLoaderV2
             {
                 click.onClick.RemoveAllListeners();
                 click.onClick.AddListener(new PieceSelection(piece, cube, this).OnClick);
+                // Selecting a piece plays its own tone.
+                if (GetComponent<SoundManager>() is { } sounds)
+                    click.onClick.AddListener(c switch { 0 => sounds.p0, 1 => sounds.p1, _ => sounds.p2 });
             }
 
             var position = piece.transform.position;

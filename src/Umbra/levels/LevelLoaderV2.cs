@@ -57,6 +57,9 @@ public sealed partial class LevelLoaderV2 : Component
     public string[] defaultControls = ["vertical", "horizontal", "rotate"];
     public List<BGColor> bgColors = new();
     public DocumentValue levelsData;
+
+    /// <summary>The document's categories, as read with the levels (the game's ending reads them).</summary>
+    public DocumentValue categoriesData;
     public Image? levelSolutionImage;
     public TextLabel? TextMoveLeft;
     public int curMoveCount;
@@ -121,7 +124,7 @@ public sealed partial class LevelLoaderV2 : Component
         int index = MenuManager.loadLevelIndex;
         World.Log.Info(NumberText.Of(index) + ". level yükleniyor.");
 
-        var categories = document["categorys"];
+        var categories = categoriesData = document["categorys"];
         for (int i = 0; i < categories.Count; i++)
         {
             var range = categories[i]["levels"];

@@ -1,5 +1,6 @@
 using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
+using Umbra.Scenes;
 
 namespace Umbra.Presentation;
 
@@ -16,16 +17,11 @@ public static class ControlIcons
     private const int Size = 128;
     private const float Line = 9f;
 
-    /// <summary>The axes' colours, shared by the turn pictures and the axis marker by the board.</summary>
-    public static readonly Rgba AxisX = new(1.00f, 0.42f, 0.38f, 1f);
-    public static readonly Rgba AxisY = new(0.42f, 0.90f, 0.46f, 1f);
-    public static readonly Rgba AxisZ = new(0.42f, 0.66f, 1.00f, 1f);
-
     private static Sprite? _turnX, _turnY, _turnZ, _lift, _lower;
 
-    public static Sprite TurnX => _turnX ??= Turn("turn-x", 0.17f, 0.38f, AxisX, axis: 0);
-    public static Sprite TurnY => _turnY ??= Turn("turn-y", 0.40f, 0.15f, AxisY, axis: 1);
-    public static Sprite TurnZ => _turnZ ??= Turn("turn-z", 0.34f, 0.34f, AxisZ, axis: 2);
+    public static Sprite TurnX => _turnX ??= Turn("turn-x", 0.17f, 0.38f, ScenePalette.AxisX, axis: 0);
+    public static Sprite TurnY => _turnY ??= Turn("turn-y", 0.40f, 0.15f, ScenePalette.AxisY, axis: 1);
+    public static Sprite TurnZ => _turnZ ??= Turn("turn-z", 0.34f, 0.34f, ScenePalette.AxisZ, axis: 2);
     public static Sprite Lift => _lift ??= Vertical("lift", up: true);
     public static Sprite Lower => _lower ??= Vertical("lower", up: false);
 
@@ -42,7 +38,7 @@ public static class ControlIcons
     public static Sprite TurnToward(char axis, int direction)
     {
         int slot = (axis == 'x' ? 0 : 4) + (direction & 3);
-        var color = axis == 'x' ? AxisX : AxisZ;
+        var color = axis == 'x' ? ScenePalette.AxisX : ScenePalette.AxisZ;
         return _turns[slot] ??= direction switch
         {
             // Across and pointing right is the x turn as drawn; pointing left turns the other way: flipped top to bottom.

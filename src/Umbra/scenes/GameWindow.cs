@@ -58,7 +58,7 @@ public static class GameWindow
         };
         var world = WorldFactory.Create(benchOptions.Host);
         var game = GameSetup.Prepare(world, benchOptions);
-        int code = WindowBenchmark.Run(Console.Out, world, game.StartScene);
+        int code = WindowBenchmark.Run(Console.Out, world, game.StartScene, options.Window);
         world.Log.Dispose();
         return code;
     }

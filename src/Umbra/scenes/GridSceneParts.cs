@@ -78,6 +78,9 @@ public sealed class GridSceneParts
     /// whether hints were used.</summary>
     public SceneObject HintMessageBox { get; set; } = null!;
     public TextLabel HintMessage { get; set; } = null!;
+
+    /// <summary>The line under the top bar that says why a previewed move would be stopped.</summary>
+    public TextLabel PreviewReason { get; set; } = null!;
     public TextLabel SolvedLine { get; set; } = null!;
 
     /// <summary>The hidden celebration of a solved level.</summary>

@@ -108,9 +108,9 @@ public static class GridSceneWorld
         root.transform.position = new Vec3(-corner - 0.1f, 0.3f, -corner - 0.1f);
         (string name, Vec3 axis, Rgba color)[] arms =
         [
-            ("X", Vec3.UnitX, Presentation.ControlIcons.AxisX),
-            ("Y", Vec3.UnitY, Presentation.ControlIcons.AxisY),
-            ("Z", Vec3.UnitZ, Presentation.ControlIcons.AxisZ),
+            ("X", Vec3.UnitX, ScenePalette.AxisX),
+            ("Y", Vec3.UnitY, ScenePalette.AxisY),
+            ("Z", Vec3.UnitZ, ScenePalette.AxisZ),
         ];
         foreach (var (name, axis, color) in arms)
         {

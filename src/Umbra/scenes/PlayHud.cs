@@ -33,6 +33,11 @@ public static class PlayHud
         parts.HintMessage = UiFactory.Label(world, "Text", box.sceneObject, "", 30f, ScenePalette.Paper, bold: true);
         parts.HintMessageBox = box.sceneObject;
         box.sceneObject.SetActive(false);
+        // Why a previewed move would be stopped, where the hint's message hangs (both come and go).
+        var reason = UiFactory.Panel(world, "Preview Reason", parts.TopPanel, ScenePalette.Card, 28f);
+        reason.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(-88f, 222f), new Vec2(600f, 84f));
+        parts.PreviewReason = UiFactory.Label(world, "Text", reason.sceneObject, "", 34f, ScenePalette.Paper, bold: true);
+        reason.sceneObject.SetActive(false);
 
         ViewButtons(world, parts);
 

@@ -35,7 +35,8 @@ public static class PlayKeys
     public static string? CornerOf(string button) => button switch
     {
         "Restart" => "R",
-        "Resume" or "Next" or "Ending" or "More" or "Got It" => "Enter",
+        // In the game's ending Enter goes back to the menu: "More games" opens an outside page and wants a click.
+        "Resume" or "Next" or "Ending" or "Ending Menu" or "Got It" => "Enter",
         _ => null,
     };
 
@@ -68,6 +69,6 @@ public static class PlayKeys
         input.Bind(Key.V, "Top View");
         input.Bind(Key.Escape, "Resume", "Pause");
         input.Bind(Key.R, "Restart");
-        input.Bind(Key.Enter, "Resume", "Next", "Ending", "More", "Got It");
+        input.Bind(Key.Enter, "Resume", "Next", "Ending Menu", "Ending", "Got It");
     }
 }

@@ -108,6 +108,7 @@ public sealed class PlayScreenLayout : IScreenPlan
         // Hint stands under pause, above the vertical steps; its message hangs under the skip offer.
         a.Place(Layout(top, "Hint"), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 202f) - corner, new Vec2(SideWidth, 124f)));
         a.Place(Layout(top, "Hint Message"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 172f) - corner, new Vec2(1000f, 96f)));
+        a.Place(Layout(top, "Preview Reason"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 172f) - corner, new Vec2(600f, 84f)));
 
         var bottom = _parts.BottomPanel;
         a.Place(Layout(bottom), RectSpec.At(new Vec2(Margin, columnTop + TopHeight + Margin), new Vec2(Column, BottomHeight)));
@@ -134,6 +135,7 @@ public sealed class PlayScreenLayout : IScreenPlan
             new Vec2(sideX + SideWidth / 2f, area.Y - Margin - PlayHud.ViewPanelSize.Y / 2f) - bottomCorner, PlayHud.ViewPanelSize));
         MoveSide(_parts.RightPanel, new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f));
         PauseCard(a);
+        EndingCard(a);
         // The coach card, wide and low with its button beside the text, right under the skip offer where the hint's
         // message hangs (it steps aside while that shows); while a lesson is on, the board is framed below it.
         float coachTop = Margin + 104f + 16f;
@@ -178,6 +180,24 @@ public sealed class PlayScreenLayout : IScreenPlan
             else a.Place(l, a.Built(l).Moved(column));
         }
         KeySize(PlayOverlays.WideKeySize);
+    }
+
+    /// <summary>The ending's card, too tall for a landscape screen, as two columns: the title, the totals and the
+    /// buttons on the left, the categories on the right.</summary>
+    private void EndingCard(ScreenArrangement a)
+    {
+        var card = _parts.EndingPanel.FindChild("Card");
+        if (card == null) return;
+        a.Place(Layout(card), RectSpec.Centred(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1600f, 960f)));
+        var middle = new Vec2(0.5f, 0.5f);
+        (string name, float x, float y)[] places =
+        [
+            ("Title", -390f, -330f), ("Done", -390f, -185f), ("Total", -390f, -55f), ("Stars", -350f, -55f),
+            ("More", -390f, 170f), ("Ending Menu", -390f, 320f), ("Categories", 370f, 0f),
+        ];
+        foreach (var (name, x, y) in places)
+            if (card.FindChild(name)?.GetComponent<RectLayout>() is { } l && a.Built(l) is var built)
+                a.Place(l, RectSpec.Centred(middle, new Vec2(x, y), built.OffsetMax - built.OffsetMin));
     }
 
     /// <summary>Sets the type size of the pause card's key list.</summary>

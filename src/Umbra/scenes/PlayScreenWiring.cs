@@ -45,6 +45,11 @@ public static class PlayScreenWiring
         controls.view = view;
         view.changed = controls.Apply;
         controls.Apply();
+        var preview = parts.GameManager.AddComponent<View.MovePreview>();
+        preview.controls = parts.ControlButtons.ToArray();
+        preview.reasonText = parts.PreviewReason;
+        preview.reasonBox = parts.PreviewReason.sceneObject.Parent;
+        parts.GameManager.GetComponent<CoachMarks>()!.asideFor = preview.reasonBox;
         // The two buttons that ask for a rewarded video say so when none is ready.
         parts.SkipLevelButton.AddComponent<NoVideoNotice>().fontSize = 28f;
         parts.MoveEndPanel.FindChild("Card/Extra Moves")!.AddComponent<NoVideoNotice>().fontSize = 44f;

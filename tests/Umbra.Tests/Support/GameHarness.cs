@@ -22,7 +22,9 @@ public sealed class GameHarness : IDisposable
 {
     /// <param name="dataDir">The data folder of an earlier harness, to play a second run on its saved progress.</param>
     /// <param name="log">The run's log (by default one that keeps its lines in memory); it must capture.</param>
-    public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false, string? dataDir = null, Log? log = null)
+    /// <param name="recordSound">Also records what the window would have played (<see cref="Recorder"/>).</param>
+    public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false, string? dataDir = null, Log? log = null,
+        bool recordSound = false)
     {
         // This test's world gets a run of its own, so that tests running side by side never share its values.
         RunState.Begin();
@@ -36,13 +38,14 @@ public sealed class GameHarness : IDisposable
         FrameTime = 1f / fps;
         Log = log ?? new Log(capture: true);
         Sound = new RecordingSoundOutput();
+        Recorder = recordSound ? new SoundRecorder() : null;
         Opener = new RecordingAddressOpener();
         World = new World(new WorldServices
         {
             Log = Log,
             Settings = new StoredSettings(DataDir, Log),
             Resources = new PackagedResources(packaged, Overlay, Log),
-            Sound = Sound,
+            Sound = Recorder == null ? Sound : new BothSoundOutputs(Sound, Recorder),
             Device = new Device(Opener, Log),
         });
         var all = new List<string> { "--headless", "--data-dir", DataDir, "--resources", Overlay };
@@ -64,6 +67,9 @@ public sealed class GameHarness : IDisposable
     public float FrameTime { get; }
     public Log Log { get; }
     public RecordingSoundOutput Sound { get; }
+
+    /// <summary>What the window would have played, with <c>recordSound: true</c>.</summary>
+    public SoundRecorder? Recorder { get; }
     public RecordingAddressOpener Opener { get; }
     public World World { get; }
     public GameOptions Options { get; }
