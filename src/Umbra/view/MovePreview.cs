@@ -188,7 +188,7 @@ public sealed class MovePreview : Component
             _pivot.transform.position = origin;
             _rod.transform.position = origin;
             _rod.transform.localScale = new Vec3(rodThickness) + axis * (rodLength - rodThickness);
-            var axisColor = axis.X > 0f ? Presentation.ControlIcons.AxisX : axis.Y > 0f ? Presentation.ControlIcons.AxisY : Presentation.ControlIcons.AxisZ;
+            var axisColor = axis.X > 0f ? Scenes.ScenePalette.AxisX : axis.Y > 0f ? Scenes.ScenePalette.AxisY : Scenes.ScenePalette.AxisZ;
             _rod.material.color = axisColor;
             _pivot.material.color = Rgba.White;
             // Drawn through whatever hides the origin: the pivot may lie inside a cube or over an empty cell.
