@@ -9,7 +9,7 @@ namespace Umbra.Engine.Automation;
 /// <summary>
 /// Runs an automation script against a world at a fixed frame time. One command per line, "#" starts a comment:
 /// <c>frames N</c>, <c>wait SECONDS</c>, <c>click NAME_OR_PATH</c>, <c>key NAME</c>, <c>state</c>,
-/// <c>screenshot FILE.png</c>, <c>resize W H</c>, <c>safearea L T R B</c>, <c>quit</c>. A command that cannot be carried out is an "error: " line and the
+/// <c>screenshot FILE.png</c>, <c>resize W H</c>, <c>safearea L T R B</c>, <c>type TEXT</c>, <c>quit</c>. A command that cannot be carried out is an "error: " line and the
 /// script goes on. <c>state</c> prints "STATE " and one JSON object: the scene, frame, time, the paths of the
 /// buttons that can be pressed, every stored setting, the screen with its safe area, and what the game's
 /// contributors add.
@@ -23,6 +23,10 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
 
     /// <summary>Called once per frame in place of <see cref="World.Step"/>, so that a window host can draw.</summary>
     public Action<float>? StepFrame { get; set; }
+
+    /// <summary>Called before every scripted frame. The game waits there for background work whose end a frame
+    /// cannot foresee (a puzzle being made on a worker), so that a script runs the same on a fast or a slow machine.</summary>
+    public Action? BeforeFrame { get; set; }
 
     /// <summary>Resizes the window to the width and height given (a window backend); null resizes the world's
     /// screen alone (headless).</summary>
@@ -132,6 +136,11 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                 }
                 else Problem(lineNumber, $"unknown key '{arg}' (keys: {string.Join(", ", Enum.GetNames<Key>())})");
                 return true;
+            case "type":
+                // What follows "type " is typed as it stands, as the keyboard would give it.
+                world.Input.QueueText(space < 0 ? "" : command[(space + 1)..]);
+                Frames(1);
+                return true;
             case "state":
                 try
                 {
@@ -199,6 +208,7 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
     {
         for (int i = 0; i < n && !world.Device.QuitRequested; i++)
         {
+            BeforeFrame?.Invoke();
             if (StepFrame != null) StepFrame(frameTime);
             else world.Step(frameTime);
         }

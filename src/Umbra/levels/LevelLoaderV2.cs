@@ -5,6 +5,7 @@ using Umbra.Engine.Ui;
 using Umbra.Levels.Document;
 using Umbra.Menu;
 using Umbra.Play;
+using Umbra.Puzzles;
 using Umbra.Scenes;
 
 namespace Umbra.Levels;
@@ -98,7 +99,9 @@ public sealed partial class LevelLoaderV2 : Component
         }
         manager = gameManager.GetComponent<GridManager>();
 
-        var text = World.Resources.LoadText("level2");
+        // A generated puzzle brings its own one-level document; the levels of the game come from "level2".
+        var puzzle = PuzzlePlay.current;
+        var text = puzzle?.Document ?? World.Resources.LoadText("level2");
         if (text == null)
         {
             World.Log.Error("The level document 'level2' is missing from the resources or cannot be read.");
@@ -121,7 +124,7 @@ public sealed partial class LevelLoaderV2 : Component
         }
         levelSolutionImage = solutionObject.GetComponent<Image>();
 
-        int index = MenuManager.loadLevelIndex;
+        int index = puzzle != null ? 0 : MenuManager.loadLevelIndex;
         World.Log.Info(NumberText.Of(index) + ". level yükleniyor.");
 
         var categories = categoriesData = document["categorys"];
@@ -136,6 +139,13 @@ public sealed partial class LevelLoaderV2 : Component
             }
         }
 
+        if (puzzle != null)
+        {
+            // The play screen reads the puzzle's code where a level's number stands, and where it comes from.
+            categoryName = puzzle.DailyText is { } day ? "Daily " + day : "Endless";
+            categoryIndex = -1;
+            levelNumber = puzzle.CodeText;
+        }
         LoadLevel(index);
     }
 
