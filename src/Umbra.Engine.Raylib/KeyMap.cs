@@ -38,6 +38,7 @@ internal static class KeyMap
             KeyboardKey.V => Key.V,
             KeyboardKey.LeftBracket => Key.LeftBracket,
             KeyboardKey.RightBracket => Key.RightBracket,
+            KeyboardKey.Backspace => Key.Backspace,
             _ => (Key)(-1),
         };
         return key >= 0;

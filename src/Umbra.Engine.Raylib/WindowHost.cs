@@ -37,6 +37,9 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
     /// <summary>Stands in for the keyboard (tests); null reads the window's keyboard.</summary>
     public IKeySource? Keys { get; set; }
 
+    /// <summary>Stands in for typed and pasted text (tests); null reads the window's keyboard and clipboard.</summary>
+    public ITextSource? Text { get; set; }
+
     /// <summary>The size the window opens at.</summary>
     public int Width { get; set; } = DefaultWidth;
 
@@ -206,6 +209,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
             if (key == Key.F11) ToggleBorderlessWindowed();
             else if (playerInput) world.Input.QueueKey(key);
         }
+        if (playerInput && (Text ?? _raylibInput!).TryNextText(out var text)) world.Input.QueueText(text);
         if (playerInput)
         {
             IPointerSource pointer = Pointer ?? _raylibInput!;

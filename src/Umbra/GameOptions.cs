@@ -40,6 +40,11 @@ public sealed record GameOptions
     private static readonly Option<bool> BenchMenuOption = GameCommandLine.Flag("--bench-menu",
         "Measure how long entering the menu scene takes, the first time and again");
 
+    private static readonly Option<Levels.Puzzles.PuzzleCode?> PuzzleOption = GameCommandLine.Puzzle("--puzzle", "CODE",
+        "Start in the generated puzzle of that code, for example --puzzle T3-8F2K-Q9");
+    private static readonly Option<DateOnly?> DailyOption = GameCommandLine.Day("--daily", "YYYY-MM-DD",
+        "Start in that day's puzzle (days in UTC)");
+
     private static readonly Option<string?> AdsOption = GameCommandLine.Choice("--ads",
         "The ad network: test (the default) serves test ads, off serves none", "test", "off");
     private static readonly Option<double?> AdFillOption = GameCommandLine.Number("--ad-fill", "RATE",
@@ -54,7 +59,7 @@ public sealed record GameOptions
     /// <summary>Every option, in the order the help lists them.</summary>
     internal static Option[] All =>
     [
-        HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, SceneOption,
+        HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, PuzzleOption, DailyOption, SceneOption,
         LegacyLevelOption, WindowOption, SafeAreaOption, RecordAudioOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
         AdsOption, AdFillOption, AdLatencyOption, AdDurationOption, AnalyticsOption,
     ];
@@ -75,6 +80,12 @@ public sealed record GameOptions
 
     /// <summary>The game scene's level (zero-based), or null for the one the run state holds.</summary>
     public int? Level { get; init; }
+
+    /// <summary>The generated puzzle to start in (<c>--puzzle</c>), or null.</summary>
+    public Levels.Puzzles.PuzzleCode? Puzzle { get; init; }
+
+    /// <summary>The day whose puzzle to start in (<c>--daily</c>), or null.</summary>
+    public DateOnly? Daily { get; init; }
 
     /// <summary>The scene the run opens with, or null for the splash (the game scene with --level).</summary>
     public string? Scene { get; init; }
@@ -120,6 +131,8 @@ public sealed record GameOptions
         BenchReloads = r.GetValue(BenchReloadsOption),
         BenchMenu = r.GetValue(BenchMenuOption),
         Level = r.GetValue(LevelOption),
+        Puzzle = r.GetValue(PuzzleOption),
+        Daily = r.GetValue(DailyOption),
         Scene = r.GetValue(SceneOption),
         LegacyLevel = r.GetValue(LegacyLevelOption),
         Window = r.GetValue(WindowOption),

@@ -84,6 +84,7 @@ public static class Program
             var game = GameSetup.Prepare(world, options);
             var runner = new ScriptRunner(world, options.Host.FrameTime, Console.Out);
             runner.Contributors.AddRange(game.StateContributors);
+            runner.BeforeFrame = game.BeforeScriptFrame;
             // The start scene's error line says what is wrong; the run has nothing to script without it.
             if (!world.LoadSceneNow(game.StartScene)) return 1;
             // A script cut short at a line that cannot be read ends the run with a failure.

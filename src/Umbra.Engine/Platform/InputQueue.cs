@@ -19,6 +19,8 @@ public sealed class InputQueue
     private readonly Dictionary<Key, List<string>> _bindings = new();
     private readonly List<Button> _scratch = new();
     private readonly List<Action<Key>> _keyListeners = new();
+    private readonly List<Action<string>> _textListeners = new();
+    private readonly List<string> _texts = new();
 
     internal InputQueue(World world) => _world = world;
 
@@ -105,10 +107,24 @@ public sealed class InputQueue
     /// focus. Listeners last until the scene switches, like the bindings; a failing one is an error line.</summary>
     public void AddKeyListener(Action<Key> listener) => _keyListeners.Add(listener);
 
+    /// <summary>Typed or pasted text: the characters the keyboard gave since the last frame, or the clipboard's text.</summary>
+    public void QueueText(string text)
+    {
+        if (text.Length == 0) return;
+        _texts.Add(text);
+        _pending.Add((3, default, null, default));
+    }
+
+    /// <summary>Adds a listener told of typed and pasted text (a field the player types a code into). Text reaches
+    /// every listener; the keys that typed it reach the key bindings and key listeners as well. Listeners last until
+    /// the scene switches; a failing one is an error line.</summary>
+    public void AddTextListener(Action<string> listener) => _textListeners.Add(listener);
+
     internal void ClearBindings()
     {
         _bindings.Clear();
         _keyListeners.Clear();
+        _textListeners.Clear();
     }
 
     /// <summary>The buttons bound to a key, for listing the shortcuts.</summary>
@@ -121,6 +137,7 @@ public sealed class InputQueue
         _working.Clear();
         _working.AddRange(_pending);
         _pending.Clear();
+        int text = 0;
         foreach (var (kind, point, button, key) in _working)
         {
             switch (kind)
@@ -136,7 +153,20 @@ public sealed class InputQueue
                 case 2:
                     PressKey(key);
                     break;
+                case 3:
+                    Type(_texts[text++]);
+                    break;
             }
+        }
+        _texts.RemoveRange(0, text);
+    }
+
+    private void Type(string text)
+    {
+        for (int i = 0; i < _textListeners.Count; i++)
+        {
+            try { _textListeners[i](text); }
+            catch (Exception e) { _world.Log.Error($"Typed text: {e.Message}"); }
         }
     }
 

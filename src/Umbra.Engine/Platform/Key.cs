@@ -7,4 +7,5 @@ public enum Key
     W, A, S, D, Q, E, R, X, Y, Z,
     One, Two, Three,
     Tab, Escape, Enter, Space, PageUp, PageDown, F11, H, V, LeftBracket, RightBracket,
+    Backspace,
 }

@@ -8,6 +8,7 @@ using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Play;
 using Umbra.Presentation;
+using Umbra.Puzzles;
 using Umbra.Scenes;
 
 namespace Umbra.Levels;
@@ -27,7 +28,7 @@ public sealed partial class LevelLoaderV2
     {
         currentIndex = index;
         var pictureNumber = NumberText.Of(currentIndex + 1);
-        var picture = World.Resources.LoadSprite("solutions/" + pictureNumber);
+        var picture = PuzzlePlay.current?.Picture ?? World.Resources.LoadSprite("solutions/" + pictureNumber);
         if (picture == null)
         {
             World.Log.Error("Çözüm nesnesi yüklenemedi. Resources/solution içerisinde yüklenmeye çalışan [" + pictureNumber +
@@ -37,7 +38,7 @@ public sealed partial class LevelLoaderV2
         if (levelSolutionImage != null) levelSolutionImage.sprite = picture;
 
         bool found = false;
-        for (int i = 0; i < levelsData.Count; i++)
+        for (int i = 0; i < LevelCount; i++)
             if (levelsData[i]["id"].AsInt() == currentIndex) found = true;
         if (found)
         {

@@ -14,6 +14,7 @@ public static class SavedProgress
     public static void DeclareMergeRules(StoredSettings settings)
     {
         settings.KeepHighest(KeyPrefix);
+        Puzzles.PuzzleProgress.DeclareMergeRules(settings);
     }
 
     /// <summary>The stored-settings key of a level's stars.</summary>

@@ -10,6 +10,7 @@ using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Platform;
 using Umbra.Presentation;
+using Umbra.Puzzles;
 using Umbra.Scenes;
 
 namespace Umbra.Play;
@@ -150,7 +151,7 @@ public sealed class ButtonManager : Component
 
     /// <summary>The level title: its name and, smaller, its number and its category (only the number when the
     /// category has the level's own name, as the last one has).</summary>
-    public string LevelTitle => load?.levelName + "\n<size=30>" + Subtitle + "</size>";
+    public string LevelTitle => load?.levelName + "\n<size=32>" + Subtitle + "</size>";
 
     private string Subtitle
     {
@@ -193,7 +194,7 @@ public sealed class ButtonManager : Component
             if (World.FindWithTag(SceneNames.PauseNameTag)?.GetComponent<TextLabel>() is { } a) a.text = title;
             // The shadow lies under the name alone (under the small second line it only blurred it); its empty second
             // line keeps the name where the title's is.
-            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName + "\n<size=30> </size>";
+            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName + "\n<size=32> </size>";
             topPanel?.SetActive(false);
             if (Showable(rightPanel)) rightPanel.SetActive(false);
             if (Showable(leftPanel)) leftPanel.SetActive(false);
@@ -240,7 +241,8 @@ public sealed class ButtonManager : Component
         endPanel?.SetActive(true);
         int stars = SaveStars();
         endPanel?.GetComponent<EndSummary>()?.Show(clickCount, defaultClickCount, minClickCount, stars, Hinted);
-        World.Log.Info(SavedProgress.KeyOf(level?.code) + " : " + stars.ToString(CultureInfo.InvariantCulture));
+        World.Log.Info((PuzzlePlay.current is { } puzzle ? "puzzle " + puzzle.CodeText : SavedProgress.KeyOf(level?.code)) + " : " +
+                       stars.ToString(CultureInfo.InvariantCulture));
         ReportComplete(stars);
         for (int k = 1; k <= stars; k++)
             if (World.FindWithTag(SceneNames.StarTagPrefix + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)
@@ -267,7 +269,9 @@ public sealed class ButtonManager : Component
     public int SaveStars()
     {
         int stars = StarRating.For(clickCount, minClickCount, maxClickCount, Hinted);
-        SavedProgress.StoreStars(World.Settings, load?.loadedLevel?.code ?? "", stars);
+        // A generated puzzle keeps its progress under keys of its own, never a level's "star-" key.
+        if (PuzzlePlay.current is { } puzzle) PuzzleProgress.RecordSolve(World.Settings, puzzle, stars);
+        else SavedProgress.StoreStars(World.Settings, load?.loadedLevel?.code ?? "", stars);
         return stars;
     }
 
@@ -275,6 +279,12 @@ public sealed class ButtonManager : Component
     /// document's last level there is none: the player goes back to the menu instead.</summary>
     public void NextLevel()
     {
+        // After a generated puzzle comes a fresh one of its tier, made while this scene stays.
+        if (PuzzlePlay.current != null)
+        {
+            GetComponent<PuzzleScreen>()?.NextPuzzle();
+            return;
+        }
         if (load is { } loader && !loader.HasLevel(MenuManager.loadLevelIndex + 1))
         {
             World.Log.Info("No level after " + NumberText.Of(MenuManager.loadLevelIndex) + "; back to the menu.");
@@ -299,7 +309,9 @@ public sealed class ButtonManager : Component
     /// (after a next level into another category, that category's page).</summary>
     public void GoMenu()
     {
-        MenuManager.showLevels = true;
+        // From a puzzle the menu opens its puzzle card again (Endless or Daily); from a level, the level select.
+        if (PuzzlePlay.current is { } puzzle) RunState.Current.PuzzleCard = puzzle.Daily != null ? 2 : 1;
+        else MenuManager.showLevels = true;
         if (load is { categoryIndex: >= 0 } loader) MenuPagerManager.selectedLevelView = loader.categoryIndex;
         World.Find(SceneNames.MainCamera)!.GetComponent<FadeEffect>()!.BeginFade(1);
     }
@@ -389,7 +401,8 @@ public sealed class ButtonManager : Component
 
         clickCount++;
         loader.curMoveCount--;
-        if (loader.curMoveCount <= 3 && MenuManager.loadLevelIndex != LastLevelId) skipLevel?.SetActive(true);
+        // Every puzzle has a next one; of the levels, the last has none to skip to.
+        if (loader.curMoveCount <= 3 && (PuzzlePlay.current != null || MenuManager.loadLevelIndex != LastLevelId)) skipLevel?.SetActive(true);
         var count = clickCount.ToString(CultureInfo.InvariantCulture);
         if (clickCountText != null) clickCountText.text = count;
         if (clickCountText2 != null) clickCountText2.text = count;

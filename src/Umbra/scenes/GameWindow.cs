@@ -34,6 +34,7 @@ public static class GameWindow
             {
                 runner = new ScriptRunner(world, options.Host.FrameTime, Console.Out);
                 runner.Contributors.AddRange(game.StateContributors);
+                runner.BeforeFrame = game.BeforeScriptFrame;
             }
             return new WindowStart(world, game.StartScene, runner, script == null && scripted ? Console.In : null);
         }, realTime: !scripted, script);

@@ -117,7 +117,7 @@ public static class GridSceneControls
         for (int i = 0; i < buttons.Length; i++)
         {
             var control = buttons[i];
-            var button = UiFactory.Button(world, control.command, group.sceneObject, control.caption, ScenePalette.Control, control.icon != null ? 30f : 64f);
+            var button = UiFactory.Button(world, control.command, group.sceneObject, control.caption, ScenePalette.Control, control.icon != null ? 32f : 64f);
             float y = i * (ButtonHeight + Gap);
             button.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(0, y), new Vec2(0, y + ButtonHeight));
             if (control.icon != null) Picture(world, button.sceneObject, control.icon());
@@ -138,14 +138,27 @@ public static class GridSceneControls
         image.raycastTarget = false;
     }
 
-    /// <summary>The key that presses the button, small in its top right corner.</summary>
-    public static void KeyCorner(World world, SceneObject button, string key)
+    /// <summary>The type size of a key's corner mark: small, yet at least 14 pixels on a 540×960 screen and 12 on an
+    /// 800×600 one, with the banner's room kept.</summary>
+    public const float KeySize = 32f;
+
+    /// <summary>How far a small button's centred caption moves down to keep clear of its key's corner mark.</summary>
+    private const float CaptionDrop = 18f;
+
+    /// <summary>The key that presses the button, small in its top right corner. A caption that fills the button
+    /// moves down a little, clear of the mark, unless <paramref name="wide"/> (a wide button's caption lies far from
+    /// its corner).</summary>
+    public static void KeyCorner(World world, SceneObject button, string key, bool wide = false)
     {
         // Dark on a light button, light on a dark one, and faint either way: a reminder, not a caption.
         var face = button.GetComponent<Image>()?.color ?? ScenePalette.Control;
         var ink = face.r + face.g + face.b > 1.9f ? ScenePalette.Ink : ScenePalette.ControlText;
-        var label = UiFactory.Label(world, "Key", button, key, 28f, ink.WithAlpha(0.55f), bold: true);
-        float width = 20f + 18f * key.Length;
-        label.GetComponent<RectLayout>()!.Set(new Vec2(1, 0), new Vec2(1, 0), new Vec2(-6f - width, 4f), new Vec2(-6f, 38f));
+        var label = UiFactory.Label(world, "Key", button, key, KeySize, ink.WithAlpha(0.6f), bold: true);
+        float width = 22f + 20f * key.Length;
+        label.GetComponent<RectLayout>()!.Set(new Vec2(1, 0), new Vec2(1, 0), new Vec2(-6f - width, 2f), new Vec2(-6f, 40f));
+        if (wide || button.FindChild("Caption")?.GetComponent<RectLayout>() is not { } caption) return;
+        if (caption.anchorMin != Vec2.Zero || caption.anchorMax != Vec2.One) return;
+        caption.offsetMin += new Vec2(0f, CaptionDrop);
+        caption.offsetMax += new Vec2(0f, CaptionDrop);
     }
 }

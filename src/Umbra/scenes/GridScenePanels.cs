@@ -42,5 +42,9 @@ public static class GridScenePanels
         celebration.session = session;
         PlayKeys.Bind(world);
         PlayScreenWiring.Wire(world, parts, session, sound);
+        // Over everything: the card that shows while the next generated puzzle takes its time.
+        var puzzles = parts.GameManager.AddComponent<Puzzles.PuzzleScreen>();
+        puzzles.nextButton = parts.NextButton;
+        puzzles.maker = Puzzles.PuzzleMakerView.Add(world, parts.GameManager, parts.Canvas);
     }
 }

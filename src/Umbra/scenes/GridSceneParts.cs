@@ -70,6 +70,9 @@ public sealed class GridSceneParts
     public SceneObject EndingPanel { get; set; } = null!;
     public SceneObject SkipLevelButton { get; set; } = null!;
 
+    /// <summary>The label of the skip offer's hidden bubble that says no video is ready.</summary>
+    public TextLabel SkipNotice { get; set; } = null!;
+
     /// <summary>The sound button's two captions, one shown at a time.</summary>
     public SceneObject SoundOn { get; set; } = null!;
     public SceneObject SoundOff { get; set; } = null!;

@@ -19,6 +19,11 @@ public static class PlayHud
             new Vec2(340f, 104f), ScenePalette.Fresh, 40f);
         parts.ScreenButtons.Add(skip);
         parts.SkipLevelButton = skip.sceneObject;
+        // The pill is too small to say that no video is ready: a bubble under it says so, on one line.
+        var notice = UiFactory.Panel(world, "Notice", skip.sceneObject, ScenePalette.Card, 28f);
+        notice.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(0f, 58f), new Vec2(620f, 80f));
+        parts.SkipNotice = UiFactory.Label(world, "Text", notice.sceneObject, "", 32f, ScenePalette.Paper, bold: true);
+        notice.sceneObject.SetActive(false);
         // Offered only once few moves are left: built hidden, so that no input before the set-up can find it.
         skip.sceneObject.SetActive(false);
 
@@ -30,7 +35,7 @@ public static class PlayHud
         // a level with every control reaches up to here.
         var box = UiFactory.Panel(world, "Hint Message", parts.TopPanel, ScenePalette.Card, 28f);
         box.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(-88f, 222f), new Vec2(830f, 96f));
-        parts.HintMessage = UiFactory.Label(world, "Text", box.sceneObject, "", 30f, ScenePalette.Paper, bold: true);
+        parts.HintMessage = UiFactory.Label(world, "Text", box.sceneObject, "", 32f, ScenePalette.Paper, bold: true);
         parts.HintMessageBox = box.sceneObject;
         box.sceneObject.SetActive(false);
         // Why a previewed move would be stopped, where the hint's message hangs (both come and go).
@@ -41,8 +46,8 @@ public static class PlayHud
 
         ViewButtons(world, parts);
 
-        var next = UiFactory.Button(world, "Next Piece", parts.BottomPanel, "»", new Vec2(1f, 0.5f), new Vec2(-70f, 0f),
-            new Vec2(100f, 100f), ScenePalette.Quiet, 64f);
+        var next = UiFactory.Button(world, "Next Piece", parts.BottomPanel, "»", new Vec2(1f, 0.5f), new Vec2(-75f, 0f),
+            new Vec2(110f, 110f), ScenePalette.Quiet, 60f);
         parts.ScreenButtons.Add(next);
         GridSceneControls.KeyCorner(world, next.sceneObject, "Tab");
     }

@@ -192,7 +192,7 @@ public static class PlayOverlays
         Engine.Maths.Rgba color)
     {
         var button = UiFactory.Button(world, name, card, caption, Middle, new Vec2(0f, y), Wide, color);
-        if (PlayKeys.CornerOf(name) is { } key) GridSceneControls.KeyCorner(world, button.sceneObject, key);
+        if (PlayKeys.CornerOf(name) is { } key) GridSceneControls.KeyCorner(world, button.sceneObject, key, wide: true);
         parts.ScreenButtons.Add(button);
         return button.sceneObject;
     }

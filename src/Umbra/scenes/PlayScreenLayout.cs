@@ -51,6 +51,10 @@ public sealed class PlayScreenLayout : IScreenPlan
         parts.MainCamera.AddComponent<BoardFraming>();
         var arrangement = parts.Canvas.AddComponent<ScreenArrangement>();
         arrangement.plan = new PlayScreenLayout(parts);
+        // The axis marker's letters follow the camera onto the canvas this arrangement lays out.
+        if (arrangement.World.Find("Axis Marker")?.GetComponent<View.AxisLabels>() is { } letters)
+            (letters.arrangement, letters.camera, letters.view) =
+                (arrangement, parts.MainCamera.GetComponent<Engine.Rendering.Camera>(), parts.MainCamera.GetComponent<View.PlayView>());
         // Play keeps the banner strip's room free at the bottom of the screen, so it never covers the game.
         arrangement.bottomRoom = AdManagerObject.BannerRoom;
         var room = parts.Canvas.AddComponent<CoachRoom>();
@@ -113,7 +117,7 @@ public sealed class PlayScreenLayout : IScreenPlan
         var bottom = _parts.BottomPanel;
         a.Place(Layout(bottom), RectSpec.At(new Vec2(Margin, columnTop + TopHeight + Margin), new Vec2(Column, BottomHeight)));
         a.Place(Layout(bottom, "CubePreview"), RectSpec.At(new Vec2(Margin, Margin), new Vec2(200f, 200f)));
-        a.Place(Layout(bottom, "Next Piece"), RectSpec.Centred(new Vec2(1f, 0f), new Vec2(-Margin - 50f, Margin + 100f), new Vec2(100f, 100f)));
+        a.Place(Layout(bottom, "Next Piece"), RectSpec.Centred(new Vec2(1f, 0f), new Vec2(-Margin - 55f, Margin + 100f), new Vec2(110f, 110f)));
         for (int n = 1; n <= 3; n++)
         {
             var group = bottom.FindChild(NumberText.Of(n) + " Parent");
@@ -144,7 +148,7 @@ public sealed class PlayScreenLayout : IScreenPlan
         if (coach?.FindChild("Text")?.GetComponent<RectLayout>() is { } text)
             a.Place(text, RectSpec.Centred(new Vec2(0f, 0.5f), new Vec2(30f + 310f, 0f), new Vec2(620f, 180f)));
         if (coach?.FindChild("Got It")?.GetComponent<RectLayout>() is { } gotIt)
-            a.Place(gotIt, RectSpec.Centred(new Vec2(1f, 0.5f), new Vec2(-30f - 150f, 0f), new Vec2(300f, 92f)));
+            a.Place(gotIt, RectSpec.Centred(new Vec2(1f, 0.5f), new Vec2(-30f - 150f, 0f), new Vec2(300f, 100f)));
 
         float boardTop = Coaching ? coachTop + WideCoachSize.Y + 16f : Margin + 104f + 16f;
         return new RectF(boardX, boardTop, MathF.Max(1f, boardRight - boardX), MathF.Max(1f, area.Y - Margin - boardTop));
@@ -154,8 +158,11 @@ public sealed class PlayScreenLayout : IScreenPlan
     private static readonly Vec2 WideCoachSize = new(1010f, 210f);
     private const float CoachTop = 580f;
 
-    /// <summary>A lesson of the coach marks is on (its card shown, or stepped aside for the hint's message).</summary>
-    private bool Coaching => _parts.GameManager.GetComponent<CoachMarks>()?.Current != null;
+    /// <summary>A lesson of the coach marks has come on in this level (its card shown, stepped aside or dismissed since):
+    /// the board keeps clear of the card's room from then on, so it is framed once.</summary>
+    private bool Coaching => _coached |= _parts.GameManager.GetComponent<CoachMarks>()?.Current != null;
+
+    private bool _coached;
 
     private static RectF Below(RectF board, float top) =>
         new(board.x, top, board.width, MathF.Max(1f, board.y + board.height - top));

@@ -53,7 +53,7 @@ public static class PlayScreenWiring
         preview.reasonBox = parts.PreviewReason.sceneObject.Parent;
         parts.GameManager.GetComponent<CoachMarks>()!.asideFor = preview.reasonBox;
         // The two buttons that ask for a rewarded video say so when none is ready.
-        parts.SkipLevelButton.AddComponent<NoVideoNotice>().fontSize = 28f;
+        parts.SkipLevelButton.AddComponent<NoVideoNotice>().bubble = parts.SkipNotice;
         parts.MoveEndPanel.FindChild("Card/Extra Moves")!.AddComponent<NoVideoNotice>().fontSize = 44f;
     }
 

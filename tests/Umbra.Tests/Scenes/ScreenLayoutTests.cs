@@ -19,9 +19,10 @@ public class ScreenLayoutTests
     private static GameHarness Start()
     {
         var pieces = string.Join(",", GridFixture.Piece("[-2,0,-2]"), GridFixture.Piece("[0,0,0]"), GridFixture.Piece("[2,0,2]"));
-        var h = GridFixture.Start(GridFixture.Document(1, i => GridFixture.Level(i, pieces, solution: "[[0,0],[0,1],[1,1]]", maxMoveCount: 4)));
-        // The first-time guidance lies over the board until it is dismissed.
-        while (h.CanClick("Got It")) h.Click("Got It");
+        // A returning player's screen: the first-time guidance was dismissed in earlier runs (a level that opens with a
+        // lesson keeps the card's room for the whole level).
+        var h = GridFixture.Start(GridFixture.Document(1, i => GridFixture.Level(i, pieces, solution: "[[0,0],[0,1],[1,1]]", maxMoveCount: 4)),
+            before: g => { foreach (var (key, _) in Umbra.Presentation.CoachMarks.Marks) g.World.Settings.SetInt(key, 1); });
         h.Click("C1");
         return h;
     }

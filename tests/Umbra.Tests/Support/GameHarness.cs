@@ -59,6 +59,7 @@ public sealed class GameHarness : IDisposable
         Output = new StringWriter();
         Runner = new ScriptRunner(World, FrameTime, Output);
         Runner.Contributors.AddRange(Setup.StateContributors);
+        Runner.BeforeFrame = Setup.BeforeScriptFrame;
     }
 
     public string Root { get; }
