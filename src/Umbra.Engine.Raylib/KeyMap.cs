@@ -35,6 +35,10 @@ internal static class KeyMap
             KeyboardKey.PageDown => Key.PageDown,
             KeyboardKey.F11 => Key.F11,
             KeyboardKey.H => Key.H,
+            KeyboardKey.V => Key.V,
+            KeyboardKey.LeftBracket => Key.LeftBracket,
+            KeyboardKey.RightBracket => Key.RightBracket,
+            KeyboardKey.Backspace => Key.Backspace,
             _ => (Key)(-1),
         };
         return key >= 0;

@@ -40,14 +40,7 @@ internal static unsafe class LookPainter
     /// <c>Rlgl.Begin(Quads)</c>.</summary>
     public static void DropLine(ReadOnlySpan<Vector3> corners, float to, float width, Vector3 eye, Color color)
     {
-        var middle = Vector3.Zero;
-        float low = float.MaxValue;
-        for (int i = 0; i < 8; i++)
-        {
-            middle += corners[i];
-            low = MathF.Min(low, corners[i].Y);
-        }
-        middle /= 8f;
+        var middle = MiddleAndLow(corners, out float low);
         if (low <= to) return;
         var side = Vector3.Cross(Vector3.UnitY, eye - middle);
         if (side.LengthSquared() < 1e-8f) return;
@@ -55,6 +48,60 @@ internal static unsafe class LookPainter
         var top = new Vector3(middle.X, low, middle.Z);
         var bottom = new Vector3(middle.X, to, middle.Z);
         Quad(bottom - side, bottom + side, top + side, top - side, color);
+    }
+
+    /// <summary>The middle of the box with these corners and its lowest point's height.</summary>
+    public static Vector3 MiddleAndLow(ReadOnlySpan<Vector3> corners, out float low)
+    {
+        var middle = Vector3.Zero;
+        low = float.MaxValue;
+        for (int i = 0; i < 8; i++)
+        {
+            middle += corners[i];
+            low = MathF.Min(low, corners[i].Y);
+        }
+        return middle / 8f;
+    }
+
+    /// <summary>A flat square of half side <paramref name="half"/> round (<paramref name="middle"/>'s x and z) at the
+    /// height <paramref name="y"/>, facing up.</summary>
+    public static void Flat(Vector3 middle, float y, float half, Color color) =>
+        Quad(new Vector3(middle.X - half, y, middle.Z + half), new Vector3(middle.X + half, y, middle.Z + half),
+            new Vector3(middle.X + half, y, middle.Z - half), new Vector3(middle.X - half, y, middle.Z - half), color);
+
+    /// <summary>Up to <paramref name="count"/> small flat marks side by side along the edge of a level box's top face
+    /// nearest <paramref name="eye"/>, a hair above the face: a count that reads from the camera's side.</summary>
+    public static void TopMarks(Vector3 middle, float top, int count, Vector3 eye, Color color)
+    {
+        var toEye = eye - middle;
+        bool alongZ = MathF.Abs(toEye.X) > MathF.Abs(toEye.Z);
+        float edge = (alongZ ? MathF.Sign(toEye.X) : MathF.Sign(toEye.Z == 0f ? 1f : toEye.Z)) * MarkInset;
+        float y = top + 0.004f;
+        for (int k = 0; k < count; k++)
+        {
+            float along = (k - (count - 1) / 2f) * MarkSpacing;
+            var c = alongZ ? new Vector3(middle.X + edge, y, middle.Z + along) : new Vector3(middle.X + along, y, middle.Z + edge);
+            float hx = alongZ ? MarkDepth : MarkWidth, hz = alongZ ? MarkWidth : MarkDepth;
+            Quad(new Vector3(c.X - hx, y, c.Z + hz), new Vector3(c.X + hx, y, c.Z + hz), new Vector3(c.X + hx, y, c.Z - hz), new Vector3(c.X - hx, y, c.Z - hz), color);
+        }
+    }
+
+    /// <summary>The marks' place inside the top face's edge, their spacing and their half sizes along and across it.</summary>
+    private const float MarkInset = 0.38f;
+    private const float MarkSpacing = 0.23f;
+    private const float MarkWidth = 0.085f;
+    private const float MarkDepth = 0.085f;
+
+    /// <summary>The rim of that flat square, <paramref name="width"/> wide inside its edge.</summary>
+    public static void FlatRim(Vector3 middle, float y, float half, float width, Color color)
+    {
+        float o = half, i = half - width;
+        float x = middle.X, z = middle.Z;
+        // Near, right, far and left bands, each facing up.
+        Quad(new Vector3(x - o, y, z + o), new Vector3(x + o, y, z + o), new Vector3(x + o, y, z + i), new Vector3(x - o, y, z + i), color);
+        Quad(new Vector3(x + i, y, z + i), new Vector3(x + o, y, z + i), new Vector3(x + o, y, z - i), new Vector3(x + i, y, z - i), color);
+        Quad(new Vector3(x - o, y, z - i), new Vector3(x + o, y, z - i), new Vector3(x + o, y, z - o), new Vector3(x - o, y, z - o), color);
+        Quad(new Vector3(x - o, y, z + i), new Vector3(x - i, y, z + i), new Vector3(x - i, y, z - i), new Vector3(x - o, y, z - i), color);
     }
 
     /// <summary>The face of the unit box under <paramref name="world"/> whose outward normal points most nearly up:
@@ -103,14 +150,15 @@ internal static unsafe class LookPainter
     /// <summary>Emits <paramref name="digit"/> from <paramref name="font"/> on face <paramref name="face"/>, upright
     /// as the player sees the board (world +x to the right, −z up) and centred. Call inside <c>Rlgl.Begin(Quads)</c>
     /// with the font's texture set. Depth-tested like the box, so whatever stands in front hides it.</summary>
-    public static void Digit(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Font font, int digit, Color color)
+    public static void Digit(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Font font, int digit, Color color, Vector3 screenRight)
     {
         var n = BoxPainter.Normal(corners, face, mirrored);
         Span<Vector3> quad = stackalloc Vector3[4];
         FaceQuad(corners, face, mirrored, quad);
         var centre = (quad[0] + quad[1] + quad[2] + quad[3]) * 0.25f;
         float size = Vector3.Distance(quad[0], quad[1]);
-        var right = Vector3.UnitX - n * Vector3.Dot(n, Vector3.UnitX);
+        // Upright as the camera sees it: the digit's right runs along the screen's right, whichever way the view turned.
+        var right = screenRight - n * Vector3.Dot(n, screenRight);
         if (right.LengthSquared() < 0.04f) right = -Vector3.UnitZ - n * Vector3.Dot(n, -Vector3.UnitZ);
         right = Vector3.Normalize(right);
         var up = Vector3.Cross(n, right);

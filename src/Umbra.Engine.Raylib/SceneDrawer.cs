@@ -43,7 +43,27 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private const float BoundsMargin = 4f;
 
     /// <summary>Width of a drop line, in world units.</summary>
-    private const float DropLineWidth = 0.1f;
+    private const float DropLineWidth = 0.09f;
+
+    /// <summary>The shadow square under a shape: its half side, how far above the drop line's end it lies, and the
+    /// width of its rim.</summary>
+    private const float FootprintHalf = 0.4f;
+    private const float FootprintLift = 0.012f;
+    private const float FootprintRimWidth = 0.07f;
+
+    /// <summary>How much of its opacity a shadow's rim keeps where something in front hides it.</summary>
+    private const float HiddenRimShare = 0.5f;
+
+    /// <summary>The half side of a layer's plate on a drop line, how close under the shape the last one may come,
+    /// and the most plates one line carries.</summary>
+    private const float PlateHalf = 0.16f;
+    private const float LayerMargin = 0.05f;
+    private const int MaxPlates = 8;
+
+    /// <summary>A box stands level when its height is at most this (a unit box turned halfway stands taller), and
+    /// then carries its layer's marks in this colour.</summary>
+    private const float LevelHeight = 1.05f;
+    private static readonly Color LayerMarkColor = new(255, 255, 255, 240);
 
     private readonly SceneView _view = new();
     private readonly FlatShader _flat = new();
@@ -55,6 +75,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private int _seeThroughCount;
     private Renderer? _background;
     private Vector3 _eye;
+    private Vector3 _screenRight = Vector3.UnitX;
     private int _touched;
 
     public SceneDrawer(FontBook fonts) => _fonts = fonts;
@@ -148,8 +169,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (int i = 0; i < _opaqueCount; i++) DrawEdges(ref _opaque[i], corners, EdgeColor, _opaque[i].frontFaces);
         Rlgl.End();
         if (_touched > 0) DrawTouches(corners);
-        if (_seeThroughCount == 0) return;
+        if (_seeThroughCount > 0) DrawSeeThrough(corners);
+        if (_touched > 0) DrawShowThrough(corners);
+    }
 
+    /// <summary>The see-through renderers from far to near, blended and writing no depth.</summary>
+    private void DrawSeeThrough(Span<Vector3> corners)
+    {
         SortFarToNear(_seeThrough, _seeThroughCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -163,7 +189,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
-        if (_touched > 0) DrawShowThrough(corners);
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>Selection rims and face digits of the opaque renderers, depth-tested like the boxes themselves.</summary>
@@ -192,7 +218,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             int face = LookPainter.UpwardFace(item.world);
             if ((item.frontFaces & (1 << face)) == 0) continue;
             BoxPainter.Corners(item.world, corners);
-            LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, digit, DigitColor);
+            LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, digit, DigitColor, _screenRight);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -202,32 +228,69 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Dispose() => _flat.Dispose();
 
-    /// <summary>The opaque renderers' drop lines: blended over what is drawn, hidden by what stands in front, and
-    /// writing no depth, so that they never hide one another or the see-through objects after them.</summary>
+    /// <summary>The opaque renderers' height marks: the shadow square on the board under the shape, the drop line
+    /// down to it and a plate on the line for every layer below the shape. Blended over what is drawn, hidden by what
+    /// stands in front, and writing no depth, so that they never hide one another or the see-through objects after
+    /// them. One batch for all of them.</summary>
     private void DrawDropLines(Span<Vector3> corners)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.Begin((int)DrawMode.Quads);
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var item = ref _opaque[i];
             var r = item.renderer;
             if (r.dropLine.a <= 0f) continue;
             BoxPainter.Corners(item.world, corners);
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin((int)DrawMode.Quads);
-            LookPainter.DropLine(corners, r.dropLineTo, DropLineWidth, _eye, ColorConvert.ToColor(r.dropLine));
-            Rlgl.End();
+            var middle = LookPainter.MiddleAndLow(corners, out float low);
+            if (low <= r.dropLineTo) continue;
+            int plates = r.layerPitch > 0f ? Math.Clamp((int)MathF.Ceiling((low - LayerMargin - r.layerBase) / r.layerPitch), 0, MaxPlates) : 0;
+            Rlgl.CheckRenderBatchLimit(4 * (6 + 2 * plates + 1));
+            if (r.footprint.a > 0f)
+                LookPainter.Flat(middle, r.dropLineTo + FootprintLift, FootprintHalf, ColorConvert.ToColor(r.footprint));
+            if (r.footprintRim.a > 0f)
+                LookPainter.FlatRim(middle, r.dropLineTo + 2f * FootprintLift, FootprintHalf, FootprintRimWidth, ColorConvert.ToColor(r.footprintRim));
+            var line = ColorConvert.ToColor(r.dropLine);
+            LookPainter.DropLine(corners, r.dropLineTo, DropLineWidth, _eye, line);
+            for (int k = 0; k < plates; k++)
+                LookPainter.Flat(middle, r.layerBase + k * r.layerPitch, PlateHalf, line);
+            // The layer's number as marks on the top face, once the box stands level (not halfway through a turn).
+            float top = 2f * middle.Y - low;
+            if (r.layerPitch > 0f && top - low < LevelHeight) LookPainter.TopMarks(middle, top, plates + 1, _eye, LayerMarkColor);
         }
+        Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The top-face rims of the renderers marked to show through, over everything drawn so far.</summary>
+    /// <summary>The shadow squares' rims again, fainter, over everything drawn so far: a shadow hidden by a piece in
+    /// front still shows where it lies. Called with the depth test off.</summary>
+    private void DrawFootprintRims(Span<Vector3> corners)
+    {
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var item = ref _opaque[i];
+            var r = item.renderer;
+            if (r.dropLine.a <= 0f || r.footprintRim.a <= 0f) continue;
+            BoxPainter.Corners(item.world, corners);
+            var middle = LookPainter.MiddleAndLow(corners, out float low);
+            if (low <= r.dropLineTo) continue;
+            Rlgl.CheckRenderBatchLimit(16);
+            LookPainter.FlatRim(middle, r.dropLineTo + 2f * FootprintLift, FootprintHalf, FootprintRimWidth,
+                ColorConvert.ToColor(r.footprintRim.WithAlpha(r.footprintRim.a * HiddenRimShare)));
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>The shadow squares' rims and the top-face rims of the renderers marked to show through, over everything
+    /// drawn so far.</summary>
     private void DrawShowThrough(Span<Vector3> corners)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
+        DrawFootprintRims(corners);
         for (int i = 0; i < _seeThroughCount + _opaqueCount; i++)
         {
             ref var item = ref i < _seeThroughCount ? ref _seeThrough[i] : ref _opaque[i - _seeThroughCount];
@@ -251,6 +314,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _touched = 0;
         _background = null;
         var eye = _eye = camera?.transform.position ?? Vector3.Zero;
+        _screenRight = camera != null ? Vector3.Transform(Vector3.UnitX, camera.transform.rotation) : Vector3.UnitX;
         var all = world.Components;
         for (int i = 0; i < all.Count; i++)
         {

@@ -23,17 +23,19 @@ public static class WindowBenchmark
     private const int WarmupFrames = 180;
     private const float FrameTime = 1f / 60f;
 
-    /// <summary>Opens the window on <paramref name="world"/>, loads <paramref name="scene"/> (registered by the
-    /// caller), runs both loops and prints the comparison to <paramref name="output"/>; returns the exit code.</summary>
-    public static int Run(TextWriter output, World world, string scene)
+    /// <summary>Opens the window on <paramref name="world"/> (at <paramref name="size"/>, else the window's default
+    /// size), loads <paramref name="scene"/> (registered by the caller), runs both loops and prints the comparison
+    /// to <paramref name="output"/>; returns the exit code.</summary>
+    public static int Run(TextWriter output, World world, string scene, (int width, int height)? size = null)
     {
         var host = new WindowHost();
+        if (size is { } s) (host.Width, host.Height) = s;
         if (!host.Open(world)) return 1;
         try
         {
             if (!world.LoadSceneNow(scene)) return 1;
             for (int i = 0; i < WarmupFrames; i++) host.Frame(FrameTime, playerInput: false);
-            host.Pointer = new FixedPointer();
+            host.Pointer = new FixedPointer(new Vector2(world.Screen.width / 2f, world.Screen.height * 0.8f));
             using var bareBoxes = new BareLoop(world, withInterface: false);
             using var bareAll = new BareLoop(world, withInterface: true);
             Action boxesFrame = bareBoxes.Frame;
@@ -119,12 +121,9 @@ public static class WindowBenchmark
     }
 
     /// <summary>A pointer resting over the middle of the window, so that every frame hit-tests the interface.</summary>
-    private sealed class FixedPointer : IPointerSource
+    private sealed class FixedPointer(Vector2 position) : IPointerSource
     {
-        public Vector2 Position => new(DefaultCenterX, DefaultCenterY);
+        public Vector2 Position => position;
         public bool IsDown => false;
     }
-
-    private const float DefaultCenterX = WindowHost.DefaultWidth / 2f;
-    private const float DefaultCenterY = WindowHost.DefaultHeight * 0.8f;
 }

@@ -10,7 +10,7 @@ namespace Umbra.Engine.Raylib;
 
 /// <summary>
 /// The desktop window. <see cref="Run"/> opens it, loads the first scene and plays until the window is closed or
-/// the game quits: every frame reads the pointer and keys, feeds the music, steps the world with the real frame
+/// the game quits: every frame reads the pointer and keys, steps the world with the real frame
 /// time (capped) and lets the world draw through the window's renderer. With a script it steps at the script's
 /// fixed frame time instead, ignores the player, and takes the script's screenshots. F11 toggles fullscreen;
 /// Escape goes to the game like any other key. Tests drive <see cref="Open"/>, <see cref="Frame"/> and
@@ -36,6 +36,9 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
 
     /// <summary>Stands in for the keyboard (tests); null reads the window's keyboard.</summary>
     public IKeySource? Keys { get; set; }
+
+    /// <summary>Stands in for typed and pasted text (tests); null reads the window's keyboard and clipboard.</summary>
+    public ITextSource? Text { get; set; }
 
     /// <summary>The size the window opens at.</summary>
     public int Width { get; set; } = DefaultWidth;
@@ -206,12 +209,12 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
             if (key == Key.F11) ToggleBorderlessWindowed();
             else if (playerInput) world.Input.QueueKey(key);
         }
+        if (playerInput && (Text ?? _raylibInput!).TryNextText(out var text)) world.Input.QueueText(text);
         if (playerInput)
         {
             IPointerSource pointer = Pointer ?? _raylibInput!;
             _pointer.Update(world, pointer.Position, pointer.IsDown);
         }
-        Sound.Update();
         world.Step(dt);
         _renderer!.FinishFrame();
     }

@@ -22,6 +22,8 @@ public static class Program
         root.Subcommands.Add(HintsCommand.Create(resources));
         root.Subcommands.Add(StatsCommand.Create(resources));
         root.Subcommands.Add(DifficultyCommand.Create(resources));
+        root.Subcommands.Add(PuzzleCommand.Create());
+        root.Subcommands.Add(PuzzleBenchCommand.Create());
         return root.Parse(args).Invoke();
     }
 }

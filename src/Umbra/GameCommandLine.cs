@@ -90,6 +90,16 @@ public static class GameCommandLine
                 ? value : fail($", not '{text}'"));
     }
 
+    /// <summary>An option with a puzzle code as its value; a code that does not read is refused with the reason.</summary>
+    public static Option<Levels.Puzzles.PuzzleCode?> Puzzle(string name, string valueName, string description) =>
+        Valued<Levels.Puzzles.PuzzleCode?>(name, valueName, description, "a puzzle code such as T3-8F2K-Q9", (text, fail) =>
+            Levels.Puzzles.PuzzleCode.TryParse(text, out var code, out var why) ? code : fail($"; '{text}' is refused: {why}"));
+
+    /// <summary>An option with a calendar day YYYY-MM-DD as its value.</summary>
+    public static Option<DateOnly?> Day(string name, string valueName, string description) =>
+        Valued<DateOnly?>(name, valueName, description, "a day such as 2026-12-25", (text, fail) =>
+            Levels.Puzzles.DailyPuzzle.TryParseIso(text, out var day) ? day : fail($", not '{text}'"));
+
     /// <summary>An option whose value is one of <paramref name="values"/>.</summary>
     public static Option<string?> Choice(string name, string description, params string[] values) =>
         Valued<string?>(name, string.Join("|", values), description, string.Join(" or ", values), (text, fail) =>

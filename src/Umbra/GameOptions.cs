@@ -29,6 +29,8 @@ public sealed record GameOptions
         "Open the window at that size, for example --window 1280x720");
     private static readonly Option<(int Left, int Top, int Right, int Bottom)?> SafeAreaOption = GameCommandLine.Insets("--safe-area", "L,T,R,B",
         "Keep the interface this many pixels from the left, top, right and bottom edges, as a phone's notch would");
+    private static readonly Option<string?> RecordAudioOption = GameCommandLine.Text("--record-audio", "FILE",
+        "With --headless: write what the window would have played to FILE (a WAV file)", "a file");
     private static readonly Option<bool> BenchOption = GameCommandLine.Flag("--bench",
         "With --headless: measure the engine's frame time and allocations");
     private static readonly Option<bool> BenchWindowOption = GameCommandLine.Flag("--bench-window",
@@ -37,6 +39,11 @@ public sealed record GameOptions
         "With --headless: reload a level 3,000 times (Pause, Restart) and report the memory it keeps");
     private static readonly Option<bool> BenchMenuOption = GameCommandLine.Flag("--bench-menu",
         "Measure how long entering the menu scene takes, the first time and again");
+
+    private static readonly Option<Levels.Puzzles.PuzzleCode?> PuzzleOption = GameCommandLine.Puzzle("--puzzle", "CODE",
+        "Start in the generated puzzle of that code, for example --puzzle T3-8F2K-Q9");
+    private static readonly Option<DateOnly?> DailyOption = GameCommandLine.Day("--daily", "YYYY-MM-DD",
+        "Start in that day's puzzle (days in UTC)");
 
     private static readonly Option<string?> AdsOption = GameCommandLine.Choice("--ads",
         "The ad network: test (the default) serves test ads, off serves none", "test", "off");
@@ -52,8 +59,8 @@ public sealed record GameOptions
     /// <summary>Every option, in the order the help lists them.</summary>
     internal static Option[] All =>
     [
-        HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, SceneOption,
-        LegacyLevelOption, WindowOption, SafeAreaOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
+        HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, PuzzleOption, DailyOption, SceneOption,
+        LegacyLevelOption, WindowOption, SafeAreaOption, RecordAudioOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
         AdsOption, AdFillOption, AdLatencyOption, AdDurationOption, AnalyticsOption,
     ];
 
@@ -63,6 +70,9 @@ public sealed record GameOptions
     /// <summary>The automation script's path, "-" for standard input, or null.</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>The WAV file a headless run records its sound into, or null.</summary>
+    public string? RecordAudio { get; init; }
+
     public bool Bench { get; init; }
     public bool BenchWindow { get; init; }
     public bool BenchReloads { get; init; }
@@ -70,6 +80,12 @@ public sealed record GameOptions
 
     /// <summary>The game scene's level (zero-based), or null for the one the run state holds.</summary>
     public int? Level { get; init; }
+
+    /// <summary>The generated puzzle to start in (<c>--puzzle</c>), or null.</summary>
+    public Levels.Puzzles.PuzzleCode? Puzzle { get; init; }
+
+    /// <summary>The day whose puzzle to start in (<c>--daily</c>), or null.</summary>
+    public DateOnly? Daily { get; init; }
 
     /// <summary>The scene the run opens with, or null for the splash (the game scene with --level).</summary>
     public string? Scene { get; init; }
@@ -109,11 +125,14 @@ public sealed record GameOptions
             ResourcesDir = r.GetValue(ResourcesOption),
         },
         ScriptPath = r.GetValue(ScriptOption),
+        RecordAudio = r.GetValue(RecordAudioOption),
         Bench = r.GetValue(BenchOption),
         BenchWindow = r.GetValue(BenchWindowOption),
         BenchReloads = r.GetValue(BenchReloadsOption),
         BenchMenu = r.GetValue(BenchMenuOption),
         Level = r.GetValue(LevelOption),
+        Puzzle = r.GetValue(PuzzleOption),
+        Daily = r.GetValue(DailyOption),
         Scene = r.GetValue(SceneOption),
         LegacyLevel = r.GetValue(LegacyLevelOption),
         Window = r.GetValue(WindowOption),

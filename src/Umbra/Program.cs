@@ -1,3 +1,4 @@
+using Umbra.Engine.Audio;
 using Umbra.Engine.Automation;
 using Umbra.Engine.Hosting;
 using Umbra.Scenes;
@@ -51,19 +52,39 @@ public static class Program
         }
 
         if (!options.Host.Headless)
-            return GameWindow.Run(options, script);
+        {
+            if (options.RecordAudio == null) return GameWindow.Run(options, script);
+            Console.Error.WriteLine("umbra: --record-audio needs --headless");
+            script?.Dispose();
+            return GameCommandLine.BadCommandLine;
+        }
 
         if (script == null)
         {
             Console.Error.WriteLine("umbra: --headless needs --script FILE (or - for standard input) or --bench");
             return GameCommandLine.BadCommandLine;
         }
-        var world = WorldFactory.Create(options.Host);
+        SoundRecorder? recorder = null;
+        if (options.RecordAudio != null)
+        {
+            try
+            {
+                recorder = SoundRecorder.ToFile(options.RecordAudio);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"umbra: the sound recording '{options.RecordAudio}' cannot be written: {e.Message}");
+                script.Dispose();
+                return GameCommandLine.BadCommandLine;
+            }
+        }
+        var world = WorldFactory.Create(options.Host, recorder);
         try
         {
             var game = GameSetup.Prepare(world, options);
             var runner = new ScriptRunner(world, options.Host.FrameTime, Console.Out);
             runner.Contributors.AddRange(game.StateContributors);
+            runner.BeforeFrame = game.BeforeScriptFrame;
             // The start scene's error line says what is wrong; the run has nothing to script without it.
             if (!world.LoadSceneNow(game.StartScene)) return 1;
             // A script cut short at a line that cannot be read ends the run with a failure.
@@ -71,6 +92,9 @@ public static class Program
         }
         finally
         {
+            recorder?.Dispose();
+            // Progress that a failed save left in memory gets a last try before the run ends.
+            world.Settings.SaveIfUnsaved();
             world.Log.Dispose();
             script.Dispose();
         }

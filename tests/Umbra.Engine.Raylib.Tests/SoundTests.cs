@@ -3,17 +3,10 @@ using Umbra.Engine.Logging;
 
 namespace Umbra.Engine.Raylib.Tests;
 
-/// <summary>The window's sound where no device can be opened.</summary>
+/// <summary>The window's sound: on the machine's device (a silent one on test machines), and where none can be opened.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class SoundTests
 {
-    private static SoundClip Tone(string name, float seconds, float hz)
-    {
-        var samples = new float[(int)(44100 * seconds)];
-        for (int i = 0; i < samples.Length; i++) samples[i] = 0.3f * MathF.Sin(i * 2 * MathF.PI * hz / 44100);
-        return new SoundClip(name, samples);
-    }
-
     [Fact]
     public void Without_a_device_one_plain_line_says_so_and_everything_stays_silent()
     {
@@ -26,18 +19,45 @@ public sealed class SoundTests
             Assert.Equal([RaylibSound.UnavailableMessage], log.Lines);
             var world = TestWorld.Create(new WindowHost(), out _);
             var source = world.CreateObject("Speaker").AddComponent<SoundSource>();
-            var clip = Tone("click", 0.1f, 440);
+            var clip = new SoundClip("click", new float[4410]);
             source.clip = clip;
             sound.PlayOneShot(source, clip, 1f);
             sound.SourceStateChanged(source, SoundState.Playing);
-            sound.Update();
-            Assert.Equal(0, sound.PlayingVoices(clip));
-            Assert.False(sound.IsMusicPlaying(source));
+            sound.SourceReleased(source);
+            Assert.Null(sound.Mixer);
             Assert.Single(log.Lines);
         }
         finally
         {
             sound.Close();
         }
+    }
+
+    [Fact]
+    public void On_a_device_the_devices_thread_pulls_the_mix_so_a_play_sounds_and_ends_without_any_frame()
+    {
+        var sound = new RaylibSound();
+        var log = new Log(capture: true);
+        try
+        {
+            sound.Open(log);
+            Assert.SkipUnless(sound.IsAvailable, "no sound device can be opened here");
+            Assert.Empty(log.Lines);
+            var world = TestWorld.Create(new WindowHost(), out _);
+            var source = world.CreateObject("Speaker").AddComponent<SoundSource>();
+            var samples = new float[4410];
+            for (int i = 0; i < samples.Length; i++) samples[i] = 0.3f * MathF.Sin(i * 2 * MathF.PI * 440 / 44100);
+            var mixer = sound.Mixer!;
+            sound.PlayOneShot(source, new SoundClip("tone", samples), 1f);
+            long start = mixer.Now;
+            // The tone is 100 ms long: once half a second more is mixed it has played out, with no frame run here.
+            Assert.True(SpinWait.SpinUntil(() => mixer.Now > start + 22050, TimeSpan.FromSeconds(20)), "the device never asked for sound");
+            Assert.Equal(0, mixer.VoiceCount);
+        }
+        finally
+        {
+            sound.Close();
+        }
+        Assert.False(sound.IsAvailable);
     }
 }

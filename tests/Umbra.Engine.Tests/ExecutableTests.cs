@@ -24,6 +24,10 @@ public class ExecutableTests : IDisposable
     [InlineData("--headless --ad-latency -1 --script -", "umbra: --ad-latency needs a number from 0 to 3600")]
     [InlineData("--headless --ad-duration NaN --script -", "umbra: --ad-duration needs a number from 0 to 3600, not 'NaN'")]
     [InlineData("--headless --analytics no --script -", "umbra: --analytics needs on or off, not 'no'")]
+    [InlineData("--record-audio {dir}/run.wav --script -", "umbra: --record-audio needs --headless")]
+    [InlineData("--headless --record-audio {dir}/no/such/run.wav --script -", "umbra: the sound recording '{dir}/no/such/run.wav' cannot be written")]
+    [InlineData("--headless --puzzle T3-8F2K-Q8 --script -", "umbra: --puzzle needs a puzzle code such as T3-8F2K-Q9; 'T3-8F2K-Q8' is refused: That code does not check out")]
+    [InlineData("--headless --daily 2026-13-01 --script -", "umbra: --daily needs a day such as 2026-12-25, not '2026-13-01'")]
     public void A_bad_command_line_exits_with_an_error_and_says_why(string args, string message)
     {
         var (code, output, errors) = RunGame(args);
@@ -37,9 +41,9 @@ public class ExecutableTests : IDisposable
     {
         var (code, output, errors) = RunGame("--help");
         Assert.True(code == 0, errors);
-        foreach (var option in new[] { "--headless", "--script", "--fps", "--data-dir", "--resources", "--level", "--scene",
+        foreach (var option in new[] { "--headless", "--script", "--fps", "--data-dir", "--resources", "--level", "--puzzle", "--daily", "--scene",
                      "--legacy-level", "--window", "--safe-area", "--bench", "--bench-window", "--ads", "--ad-fill", "--ad-latency",
-                     "--ad-duration", "--analytics" })
+                     "--ad-duration", "--analytics", "--record-audio" })
             Assert.Contains(option, output);
     }
 
@@ -81,6 +85,22 @@ public class ExecutableTests : IDisposable
         Assert.Contains("progress will not be kept", error);
         Assert.Contains("\"solved\":true", output); // played through, the stars kept in memory
         Assert.Contains("\"stored\":{\"star-c1-01\":3}", output);
+    }
+
+    [Fact]
+    public void A_recorded_headless_run_writes_exactly_its_frames_of_sound_as_a_float_stereo_wav()
+    {
+        var script = _folder.Write("solve.txt", "wait 1\nclick C1\nclick z-<\nwait 5\nstate\n");
+        var wav = Path.Combine(_folder.Path, "run.wav");
+        var (code, output, errors) = ChildProcess.Run("Umbra",
+            ["--headless", "--level", "0", "--data-dir", Path.Combine(_folder.Path, "data"), "--script", script, "--record-audio", wav]);
+        Assert.True(code == 0, errors + output);
+        var (samples, channels, rate) = WavFile.Read(wav);
+        Assert.Equal((2, 44100), (channels, rate));
+        var frame = System.Text.RegularExpressions.Regex.Match(output, "\"frame\":(\\d+),").Groups[1].Value;
+        Assert.Equal(int.Parse(frame, System.Globalization.CultureInfo.InvariantCulture) * 735, samples.Length / 2); // 735 per 1/60 s
+        float peak = samples.Max(MathF.Abs);
+        Assert.InRange(peak, 0.05f, 0.8913f);
     }
 
     [Fact]

@@ -54,8 +54,9 @@ public class ScriptRunnerTests
     [Fact]
     public void Clicks_reach_shown_interactable_buttons_by_path_or_by_unique_name()
     {
+        // The first click waits for the scene's first frame, which sets the scene up.
         Run("click Canvas/Left/Back\nclick Play\n");
-        Assert.Equal(["Canvas/Left/Back@1", "Canvas/Menu/Play@2"], _pressed);
+        Assert.Equal(["Canvas/Left/Back@2", "Canvas/Menu/Play@3"], _pressed);
         Assert.Empty(_world.Errors());
     }
 
@@ -122,6 +123,8 @@ public class ScriptRunnerTests
     [InlineData("safearea 10 20 30 40\nresize 1000 800", 1000, 800, "[10,20,960,740]", "landscape", 2)]
     [InlineData("resize 300 200", 480, 480, "[0,0,480,480]", "portrait", 1)]
     [InlineData("resize 640 640", 640, 640, "[0,0,640,640]", "portrait", 1)]
+    [InlineData("resize 100000 100000", 8192, 8192, "[0,0,8192,8192]", "portrait", 1)]
+    [InlineData("resize 2147483647 600", 8192, 600, "[0,0,8192,600]", "landscape", 1)]
     [InlineData("safearea 2000 0 0 0\nresize 600 500", 600, 500, "[599,0,1,500]", "landscape", 2)]
     [InlineData("resize 1280\nresize 12 x\nsafearea 0 -1 0 0\nsafearea 1 2 3", 1080, 1920, "[0,0,1080,1920]", "portrait", 0)]
     public void Resize_and_safearea_change_the_screen_the_state_line_reports(string script, int width, int height,
@@ -135,6 +138,9 @@ public class ScriptRunnerTests
         Assert.Equal(layout, screen.GetProperty("layout").GetString());
         Assert.Equal(frames, _world.frameCount);
         Assert.Equal(frames == 0 ? 4 : 0, _world.Errors().Count);
+        // A size beyond what a window may be is said in one plain line.
+        if (frames > 0 && script.StartsWith("resize ") && script.Split('\n')[0] != $"resize {width} {height}")
+            Assert.Contains(_world.Log.Lines, l => l.StartsWith("resize: ", StringComparison.Ordinal) && l.EndsWith($"; {width}x{height} instead", StringComparison.Ordinal));
     }
 
     [Fact]

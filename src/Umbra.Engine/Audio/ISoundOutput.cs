@@ -11,4 +11,12 @@ public interface ISoundOutput
 
     /// <summary>The source's own clip (music) changed state: play from the start, pause, resume or stop.</summary>
     void SourceStateChanged(SoundSource source, SoundState state);
+
+    /// <summary>The source's object was destroyed (a scene change) while its own clip played or paused. An output
+    /// with a music player lets the music carry on for the next scene's source of the same clip.</summary>
+    void SourceReleased(SoundSource source) => SourceStateChanged(source, SoundState.Stopped);
+
+    /// <summary>A frame of <paramref name="dt"/> seconds has ended; called once per frame, after any scene change.
+    /// A recorder mixes that much sound here.</summary>
+    void FrameEnded(float dt) { }
 }

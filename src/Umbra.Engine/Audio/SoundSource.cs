@@ -45,6 +45,8 @@ public sealed class SoundSource : Component
 
     protected internal override void OnDestroyed()
     {
-        if (state != SoundState.Stopped) SetState(SoundState.Stopped);
+        if (state == SoundState.Stopped) return;
+        state = SoundState.Stopped;
+        World.Sound.SourceReleased(this);
     }
 }

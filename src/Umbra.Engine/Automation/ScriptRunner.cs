@@ -9,7 +9,7 @@ namespace Umbra.Engine.Automation;
 /// <summary>
 /// Runs an automation script against a world at a fixed frame time. One command per line, "#" starts a comment:
 /// <c>frames N</c>, <c>wait SECONDS</c>, <c>click NAME_OR_PATH</c>, <c>key NAME</c>, <c>state</c>,
-/// <c>screenshot FILE.png</c>, <c>resize W H</c>, <c>safearea L T R B</c>, <c>quit</c>. A command that cannot be carried out is an "error: " line and the
+/// <c>screenshot FILE.png</c>, <c>resize W H</c>, <c>safearea L T R B</c>, <c>type TEXT</c>, <c>quit</c>. A command that cannot be carried out is an "error: " line and the
 /// script goes on. <c>state</c> prints "STATE " and one JSON object: the scene, frame, time, the paths of the
 /// buttons that can be pressed, every stored setting, the screen with its safe area, and what the game's
 /// contributors add.
@@ -24,6 +24,10 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
     /// <summary>Called once per frame in place of <see cref="World.Step"/>, so that a window host can draw.</summary>
     public Action<float>? StepFrame { get; set; }
 
+    /// <summary>Called before every scripted frame. The game waits there for background work whose end a frame
+    /// cannot foresee (a puzzle being made on a worker), so that a script runs the same on a fast or a slow machine.</summary>
+    public Action? BeforeFrame { get; set; }
+
     /// <summary>Resizes the window to the width and height given (a window backend); null resizes the world's
     /// screen alone (headless).</summary>
     public Action<int, int>? ResizeWindow { get; set; }
@@ -36,6 +40,7 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
     public const int MaxFramesPerCommand = 1_000_000;
 
     private readonly StringBuilder _line = new();
+    private bool _outputFailed;
 
     /// <summary>Runs every line of <paramref name="script"/>; returns when it ends, on <c>quit</c>, or when the game
     /// quits (true), or at a line longer than <see cref="MaxLineLength"/>, which stops the script with an error line
@@ -101,9 +106,26 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
             }
             case "click":
             {
+                // A scene just built takes its clicks once its first frame has set it up, as a tap would.
+                if (!world.Input.SceneReady) Frames(1);
                 var b = world.Input.ResolveForScript(arg, out var problem);
                 if (b == null) Problem(lineNumber, $"click {arg}: {problem}");
                 else { world.Input.QueueClick(b); Frames(1); }
+                return true;
+            }
+            case "hover":
+            {
+                // As a resting pointer would: the button is marked hovered, every other one not; no name clears it.
+                Ui.Button? b = null;
+                if (arg.Length > 0 && (b = world.Input.ResolveForScript(arg, out var problem)) == null)
+                {
+                    Problem(lineNumber, $"hover {arg}: {problem}");
+                    return true;
+                }
+                var all = world.Components;
+                for (int i = 0; i < all.Count; i++)
+                    if (all[i] is Ui.Button other) other.IsHovered = other == b;
+                Frames(1);
                 return true;
             }
             case "key":
@@ -114,9 +136,23 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                 }
                 else Problem(lineNumber, $"unknown key '{arg}' (keys: {string.Join(", ", Enum.GetNames<Key>())})");
                 return true;
+            case "type":
+                // What follows "type " is typed as it stands, as the keyboard would give it.
+                world.Input.QueueText(space < 0 ? "" : command[(space + 1)..]);
+                Frames(1);
+                return true;
             case "state":
-                output.WriteLine("STATE " + StateJson());
-                output.Flush();
+                try
+                {
+                    output.WriteLine("STATE " + StateJson());
+                    output.Flush();
+                }
+                catch (IOException e)
+                {
+                    // Standard output on a full disk: the run goes on, and the log file says so once.
+                    if (!_outputFailed) world.Log.Error($"script line {lineNumber}: the state line cannot be written ({e.Message}).");
+                    _outputFailed = true;
+                }
                 return true;
             case "screenshot":
                 if (Screenshots == null) Problem(lineNumber, "screenshot needs the window (run without --headless)");
@@ -146,8 +182,9 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
     /// frame that lays it out again.</summary>
     private void Resize(int width, int height)
     {
-        int w = Math.Max(width, Screen.MinimumWidth), h = Math.Max(height, Screen.MinimumHeight);
-        if (w != width || h != height) world.Log.Info($"resize: {width}x{height} is below the smallest window; {w}x{h} instead");
+        int w = Math.Clamp(width, Screen.MinimumWidth, Screen.MaximumWidth), h = Math.Clamp(height, Screen.MinimumHeight, Screen.MaximumHeight);
+        if (w < width || h < height) world.Log.Info($"resize: {width}x{height} is beyond the largest window; {w}x{h} instead");
+        else if (w != width || h != height) world.Log.Info($"resize: {width}x{height} is below the smallest window; {w}x{h} instead");
         if (ResizeWindow != null) ResizeWindow(w, h);
         else world.Screen.Resize(w, h);
         Frames(1);
@@ -171,6 +208,7 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
     {
         for (int i = 0; i < n && !world.Device.QuitRequested; i++)
         {
+            BeforeFrame?.Invoke();
             if (StepFrame != null) StepFrame(frameTime);
             else world.Step(frameTime);
         }
@@ -194,7 +232,7 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
             json.WriteNumber("time", Math.Round(world.time, 6));
             json.WriteStartArray("buttons");
             foreach (var c in world.Components)
-                if (c is Ui.Button { CanBePressed: true } b) json.WriteStringValue(b.sceneObject.Path);
+                if (c is Ui.Button b && world.Input.CanReach(b)) json.WriteStringValue(b.sceneObject.Path);
             json.WriteEndArray();
             json.WriteStartObject("stored");
             foreach (var (k, v) in world.Settings.All) json.WriteNumber(k, v);

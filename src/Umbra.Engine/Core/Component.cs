@@ -21,7 +21,8 @@ namespace Umbra.Engine.Core;
 /// 1 input and button clicks → 2 trigger contacts (<see cref="OnContact"/>, found by swept tests of every volume that
 /// moved since the last frame) → 3 first-frame calls → 4 per-frame steps (<see cref="OnFrame"/>) → 5 resumed timed
 /// routines → 6 late per-frame steps (<see cref="OnLateFrame"/>) → 7 drawing (by the backend, if any) → 8 GUI pass
-/// (<see cref="OnGui"/>) → 9 deferred destroys and the scene switch.
+/// (<see cref="OnGui"/>) → 9 deferred destroys and the scene switch. On the first frame of a newly built scene the
+/// first-frame calls run before the input step, so that input meets the scene set up.
 /// Components run in the order they were added; a component added during a frame first runs in the next one.</para>
 /// <para>Nothing here reads a clock: <see cref="World.deltaTime"/> is the frame time that the host passes in.
 /// Constructors load nothing, so that any component can be built in a unit test.</para>

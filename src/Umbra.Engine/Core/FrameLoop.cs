@@ -40,6 +40,7 @@ internal sealed class FrameLoop
             InFrame = false;
         }
         _scenes.ApplyPending();
+        _world.Sound.FrameEnded(dt);
     }
 
     private void RunFrame(float dt)
@@ -51,17 +52,19 @@ internal sealed class FrameLoop
         FrameCount++;
 
         var world = _world;
+        var components = _registry.Components;
+        // The first frame of a new scene sets the scene up before it reads input: what was queued meanwhile meets
+        // the panels and buttons in their starting state, not as they were built.
+        if (!world.Input.SceneReady)
+        {
+            StartNew(components.Count);
+            world.Input.SceneSetUp();
+        }
         world.Input.Process();
         world.Physics.UpdateContacts();
 
-        var components = _registry.Components;
         int count = components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = components[i];
-            if (c.started || !c.created || !c.isActiveAndEnabled) continue;
-            _lifecycle.Start(c);
-        }
+        StartNew(count);
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
@@ -91,5 +94,17 @@ internal sealed class FrameLoop
             try { guiBackend.DrawGui(world, gui); } catch (Exception e) { world.Log.Error($"Drawing the GUI failed: {e.Message}"); }
 
         _lifecycle.ProcessDestroys();
+    }
+
+    /// <summary>The first-frame calls of the first <paramref name="count"/> components that have not had theirs.</summary>
+    private void StartNew(int count)
+    {
+        var components = _registry.Components;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.started || !c.created || !c.isActiveAndEnabled) continue;
+            _lifecycle.Start(c);
+        }
     }
 }

@@ -82,6 +82,20 @@ internal sealed class ObjectRegistry
         return null;
     }
 
+    /// <summary>Appends every object at <paramref name="path"/>: where siblings share a name, each of them is followed.</summary>
+    internal void FindAllAtPath(string path, List<SceneObject> into)
+    {
+        int slash = path.IndexOf('/');
+        var first = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
+        for (int i = 0; i < Roots.Count; i++)
+        {
+            var r = Roots[i];
+            if (r.IsDestroyed || !first.SequenceEqual(r.name)) continue;
+            if (slash < 0) into.Add(r);
+            else r.CollectAtPath(path, slash + 1, into);
+        }
+    }
+
     internal T? FindComponent<T>() where T : Component
     {
         for (int i = 0; i < Components.Count; i++)

@@ -129,6 +129,21 @@ public sealed class SceneObject
         return current;
     }
 
+    /// <summary>Appends every descendant at the part of <paramref name="path"/> that begins at <paramref name="start"/>,
+    /// following each same-named child along the way (several pages may share one name), inactive ones included.</summary>
+    internal void CollectAtPath(string path, int start, List<SceneObject> into)
+    {
+        int slash = path.IndexOf('/', start);
+        var segment = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.IsDestroyed || !segment.SequenceEqual(child.name)) continue;
+            if (slash < 0) into.Add(child);
+            else child.CollectAtPath(path, slash + 1, into);
+        }
+    }
+
     /// <summary>Makes <paramref name="newParent"/> (or the scene root when null) this object's parent.
     /// With <paramref name="keepWorldPose"/> the object stays where it is in the world.</summary>
     public void SetParent(SceneObject? newParent, bool keepWorldPose = true)

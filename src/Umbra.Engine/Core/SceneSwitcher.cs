@@ -21,7 +21,12 @@ internal sealed class SceneSwitcher
     /// <summary>The name of the scene now loaded ("" before the first).</summary>
     internal string Current { get; private set; } = "";
 
-    internal void Request(string name) => _pending = name;
+    /// <summary>Asks for a switch at the frame's end; from now on the leaving scene's buttons take no press.</summary>
+    internal void Request(string name)
+    {
+        _pending = name;
+        _world.Input.BeginLeaving();
+    }
 
     /// <summary>Carries out a switch asked for during the frame that just ended.</summary>
     internal void ApplyPending()
@@ -29,7 +34,11 @@ internal sealed class SceneSwitcher
         if (_pending is not { } next) return;
         _pending = null;
         if (_world.Scenes.Contains(next)) LoadNow(next);
-        else _world.Log.Error($"Scene '{next}' does not exist.");
+        else
+        {
+            _world.Log.Error($"Scene '{next}' does not exist.");
+            _world.Input.CancelLeaving();
+        }
     }
 
     internal bool LoadNow(string name)
@@ -41,14 +50,16 @@ internal sealed class SceneSwitcher
         }
         if (_world.InFrame)
         {
-            _pending = name;
+            Request(name);
             return true;
         }
         _pending = null;
+        // A save that failed (a full disk) is tried again at every switch, so progress reaches the disk once it can.
+        _world.Settings.SaveIfUnsaved();
         foreach (var root in _registry.Roots.ToArray())
             if (!root.SurvivesSceneSwitch) _world.Destroy(root);
         _lifecycle.ProcessDestroys();
-        _world.Input.ClearBindings();
+        _world.Input.SceneBuilt();
         Current = name;
         _lifecycle.BeginDeferral();
         try

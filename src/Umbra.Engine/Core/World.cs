@@ -163,6 +163,10 @@ public sealed class World
     /// are found too. Null when absent.</summary>
     public SceneObject? FindPath(string path) => Registry.FindPath(path);
 
+    /// <summary>Appends every object at a path from the scene root, following each of several same-named siblings
+    /// along it (every category page of a pager has one name); hidden objects are found too.</summary>
+    public void FindAllAtPath(string path, List<SceneObject> into) => Registry.FindAllAtPath(path, into);
+
     /// <summary>The first enabled component of type T on an active object, or null.</summary>
     public T? FindComponent<T>() where T : Component => Registry.FindComponent<T>();
 

@@ -5,10 +5,11 @@ namespace Umbra.Engine.Platform;
 
 /// <summary>
 /// Player input waiting for the next frame: screen clicks, button presses from scripts and key presses. All of it
-/// is handled in the input step at the start of <see cref="World.Step"/>. A key never acts by itself: it presses
-/// the first of its bound on-screen buttons that is shown, interactable and not covered (a tap on its middle would
-/// reach it), so neither a hidden control nor one beneath a covering panel can be used; a key that presses none goes
-/// to the scene's key listeners (a menu's focus), which again press only shown buttons.
+/// is handled in the input step at the start of <see cref="World.Step"/>. Every way in asks the one question of
+/// <see cref="CanReach"/>: would a tap on the button's middle press it now (shown, interactable, not beneath a
+/// modal layer or a covering panel, in a scene that has set itself up and is not being left)? A key never acts by
+/// itself: it presses the first of its bound on-screen buttons that can be reached; a key that presses none goes to
+/// the scene's key listeners (a menu's focus), which again press only shown buttons.
 /// </summary>
 public sealed class InputQueue
 {
@@ -18,6 +19,8 @@ public sealed class InputQueue
     private readonly Dictionary<Key, List<string>> _bindings = new();
     private readonly List<Button> _scratch = new();
     private readonly List<Action<Key>> _keyListeners = new();
+    private readonly List<Action<string>> _textListeners = new();
+    private readonly List<string> _texts = new();
 
     internal InputQueue(World world) => _world = world;
 
@@ -25,15 +28,55 @@ public sealed class InputQueue
     /// that covers the whole screen (an advertisement) keeps the controls beneath it from acting.</summary>
     public SceneObject? ModalRoot { get; set; }
 
-    /// <summary>Whether <paramref name="o"/> may take a press now: there is no modal layer, or it lies inside it.</summary>
+    /// <summary>False from the moment a scene is built until its first frame has run the first-frame calls of its
+    /// components (which put its panels and buttons in their starting state); input waits for that.</summary>
+    public bool SceneReady { get; private set; } = true;
+
+    /// <summary>True from the moment the scene is being left (a fade-out towards another scene, or a switch asked
+    /// for) until the next scene is built: its buttons take no press any more.</summary>
+    public bool Leaving { get; private set; }
+
+    /// <summary>Marks the scene as being left; called when a fade-out towards another scene begins.</summary>
+    public void BeginLeaving() => Leaving = true;
+
+    /// <summary>Takes back <see cref="BeginLeaving"/>, when the switch cannot happen after all (no such scene).</summary>
+    public void CancelLeaving() => Leaving = false;
+
+    /// <summary>A new scene has just been built: its bindings start afresh and its input waits for its set-up.</summary>
+    internal void SceneBuilt()
+    {
+        ClearBindings();
+        Leaving = false;
+        SceneReady = false;
+    }
+
+    /// <summary>The first frame of the new scene has run its first-frame calls.</summary>
+    internal void SceneSetUp() => SceneReady = true;
+
+    /// <summary>Whether <paramref name="o"/> may take a press now: the scene it belongs to is set up and not being
+    /// left (objects that outlive scene switches, such as an advertisement's layer, are not held back by either),
+    /// and there is no modal layer or it lies inside it.</summary>
     public bool Admits(SceneObject o)
     {
+        if ((Leaving || !SceneReady) && !RootOf(o).SurvivesSceneSwitch) return false;
         var modal = ModalRoot;
         if (modal == null || modal.IsDestroyed) return true;
         for (var p = o; p != null; p = p.Parent)
             if (p == modal) return true;
         return false;
     }
+
+    private static SceneObject RootOf(SceneObject o)
+    {
+        while (o.Parent != null) o = o.Parent;
+        return o;
+    }
+
+    /// <summary>Whether a player could press <paramref name="b"/> now by tapping its middle: it can be pressed and
+    /// nothing that takes clicks lies over it. A button without a rectangle has no place to be covered in. Taps,
+    /// keys, script clicks and the state line's buttons all go by this.</summary>
+    public bool CanReach(Button b) =>
+        b.CanBePressed && (b.GetComponent<RectLayout>() is null || UiHitTest.FindButtonAt(_world, UiHitTest.CenterOf(_world, b.sceneObject)) == b);
 
     /// <summary>A click at a screen point, as the mouse gives it.</summary>
     public void QueueScreenClick(Vec2 point) => _pending.Add((0, point, null, default));
@@ -52,14 +95,36 @@ public sealed class InputQueue
         list.AddRange(buttons);
     }
 
+    /// <summary>Binds <paramref name="key"/> to these buttons instead of the ones it was bound to, as
+    /// <see cref="Bind"/> does; for a key whose meaning follows the screen, such as an arrow under a turned view.</summary>
+    public void Rebind(Key key, params string[] buttons)
+    {
+        if (_bindings.TryGetValue(key, out var list)) list.Clear();
+        Bind(key, buttons);
+    }
+
     /// <summary>Adds a listener told of every key that pressed no bound button, such as the arrows that move a menu's
     /// focus. Listeners last until the scene switches, like the bindings; a failing one is an error line.</summary>
     public void AddKeyListener(Action<Key> listener) => _keyListeners.Add(listener);
+
+    /// <summary>Typed or pasted text: the characters the keyboard gave since the last frame, or the clipboard's text.</summary>
+    public void QueueText(string text)
+    {
+        if (text.Length == 0) return;
+        _texts.Add(text);
+        _pending.Add((3, default, null, default));
+    }
+
+    /// <summary>Adds a listener told of typed and pasted text (a field the player types a code into). Text reaches
+    /// every listener; the keys that typed it reach the key bindings and key listeners as well. Listeners last until
+    /// the scene switches; a failing one is an error line.</summary>
+    public void AddTextListener(Action<string> listener) => _textListeners.Add(listener);
 
     internal void ClearBindings()
     {
         _bindings.Clear();
         _keyListeners.Clear();
+        _textListeners.Clear();
     }
 
     /// <summary>The buttons bound to a key, for listing the shortcuts.</summary>
@@ -72,6 +137,7 @@ public sealed class InputQueue
         _working.Clear();
         _working.AddRange(_pending);
         _pending.Clear();
+        int text = 0;
         foreach (var (kind, point, button, key) in _working)
         {
             switch (kind)
@@ -80,13 +146,27 @@ public sealed class InputQueue
                     UiHitTest.FindButtonAt(_world, point)?.Click();
                     break;
                 case 1:
-                    if (button != null && !button.Click())
-                        _world.Log.Error($"Button '{button.sceneObject.Path}' cannot be pressed now.");
+                    if (button == null) break;
+                    if (CanReach(button)) button.Click();
+                    else _world.Log.Error($"Button '{button.sceneObject.Path}' cannot be pressed now.");
                     break;
                 case 2:
                     PressKey(key);
                     break;
+                case 3:
+                    Type(_texts[text++]);
+                    break;
             }
+        }
+        _texts.RemoveRange(0, text);
+    }
+
+    private void Type(string text)
+    {
+        for (int i = 0; i < _textListeners.Count; i++)
+        {
+            try { _textListeners[i](text); }
+            catch (Exception e) { _world.Log.Error($"Typed text: {e.Message}"); }
         }
     }
 
@@ -105,25 +185,26 @@ public sealed class InputQueue
         }
     }
 
-    /// <summary>Whether a tap on the middle of <paramref name="b"/> would press it: nothing that takes clicks lies over
-    /// it. A button without a rectangle has no place to be covered in.</summary>
-    private bool Uncovered(Button b) =>
-        b.GetComponent<RectLayout>() is null || UiHitTest.FindButtonAt(_world, UiHitTest.CenterOf(_world, b.sceneObject)) == b;
-
-    /// <summary>The first button a key bound to <paramref name="nameOrPath"/> may press now: shown, interactable and
-    /// uncovered.</summary>
+    /// <summary>The first button a key bound to <paramref name="nameOrPath"/> may press now (see <see cref="CanReach"/>).</summary>
     private Button? FindPressable(string nameOrPath)
     {
-        if (nameOrPath.Contains('/'))
-        {
-            var b = _world.FindPath(nameOrPath)?.GetComponent<Button>();
-            return b is { CanBePressed: true } && Uncovered(b) ? b : null;
-        }
         _scratch.Clear();
-        CollectPressable(nameOrPath, _scratch);
+        if (nameOrPath.Contains('/')) CollectAtPath(nameOrPath, _scratch);
+        else CollectPressable(nameOrPath, _scratch);
         for (int i = 0; i < _scratch.Count; i++)
-            if (Uncovered(_scratch[i])) return _scratch[i];
+            if (CanReach(_scratch[i])) return _scratch[i];
         return null;
+    }
+
+    private readonly List<SceneObject> _atPath = new();
+
+    /// <summary>Appends the button of every object at <paramref name="path"/> (same-named siblings all followed).</summary>
+    private void CollectAtPath(string path, List<Button> into)
+    {
+        _atPath.Clear();
+        _world.FindAllAtPath(path, _atPath);
+        for (int i = 0; i < _atPath.Count; i++)
+            if (_atPath[i].GetComponent<Button>() is { } b) into.Add(b);
     }
 
     /// <summary>Appends every shown, interactable button whose object is named <paramref name="name"/>.</summary>
@@ -135,25 +216,31 @@ public sealed class InputQueue
                 into.Add(b);
     }
 
-    /// <summary>Finds the button a script means: a full path from the scene root, or a bare name matched among the
-    /// shown, interactable buttons. Returns null with a reason when the target is unknown, hidden or ambiguous.</summary>
+    /// <summary>Finds the button a script means: a full path from the scene root (where siblings share a name, each is
+    /// searched), or a bare name; either must lead to exactly one button that a tap could reach now
+    /// (<see cref="CanReach"/>). Returns null with a reason when the target is unknown, hidden, covered or ambiguous.</summary>
     public Button? ResolveForScript(string nameOrPath, out string? problem)
     {
         problem = null;
-        if (nameOrPath.Contains('/'))
-        {
-            var o = _world.FindPath(nameOrPath);
-            var b = o?.GetComponent<Button>();
-            if (b == null) problem = $"no button at '{nameOrPath}'";
-            else if (!b.CanBePressed) problem = $"button '{nameOrPath}' is hidden or not interactable";
-            return problem == null ? b : null;
-        }
+        bool path = nameOrPath.Contains('/');
         var found = new List<Button>();
-        CollectPressable(nameOrPath, found);
-        if (found.Count == 1) return found[0];
-        problem = found.Count == 0
-            ? $"no shown, interactable button named '{nameOrPath}'"
-            : $"'{nameOrPath}' is ambiguous: {string.Join(", ", found.Select(f => f.sceneObject.Path))}";
+        if (path) CollectAtPath(nameOrPath, found);
+        else CollectPressable(nameOrPath, found);
+        var reachable = found.FindAll(CanReach);
+        if (reachable.Count == 1) return reachable[0];
+        if (reachable.Count > 1)
+        {
+            problem = $"'{nameOrPath}' is ambiguous: {string.Join(", ", reachable.Select(f => f.sceneObject.Path))}";
+            return null;
+        }
+        var covered = found.Find(b => b.CanBePressed);
+        if (covered != null)
+        {
+            var over = UiHitTest.TopmostAt(_world, UiHitTest.CenterOf(_world, covered.sceneObject));
+            problem = $"button '{covered.sceneObject.Path}' is covered by '{over?.Path}'";
+        }
+        else if (path) problem = found.Count == 0 ? $"no button at '{nameOrPath}'" : $"button '{nameOrPath}' is hidden or not interactable";
+        else problem = $"no shown, interactable button named '{nameOrPath}'";
         return null;
     }
 }

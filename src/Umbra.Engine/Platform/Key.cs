@@ -6,5 +6,6 @@ public enum Key
     Left, Right, Up, Down,
     W, A, S, D, Q, E, R, X, Y, Z,
     One, Two, Three,
-    Tab, Escape, Enter, Space, PageUp, PageDown, F11, H,
+    Tab, Escape, Enter, Space, PageUp, PageDown, F11, H, V, LeftBracket, RightBracket,
+    Backspace,
 }

@@ -11,6 +11,10 @@ public sealed class Screen
     public const int MinimumWidth = 480;
     public const int MinimumHeight = 480;
 
+    /// <summary>The largest window the game opens or resizes to, each way (a larger one fails in the display server).</summary>
+    public const int MaximumWidth = 8192;
+    public const int MaximumHeight = 8192;
+
     private float _left, _top, _right, _bottom;
 
     public int width { get; private set; } = 1080;

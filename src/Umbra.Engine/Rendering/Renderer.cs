@@ -28,6 +28,18 @@ public sealed class Renderer : Component
     public Rgba dropLine;
     public float dropLineTo;
 
+    /// <summary>With a drop line: the shape's shadow, a square of this colour on the level the line ends at, right
+    /// under the shape (alpha 0: none), and its rim in <see cref="footprintRim"/>, drawn over everything so that it
+    /// shows under whatever stands in front of it.</summary>
+    public Rgba footprint;
+    public Rgba footprintRim;
+
+    /// <summary>With a drop line: a small flat plate on the line at every height <see cref="layerBase"/> + k ×
+    /// <see cref="layerPitch"/> below the shape (pitch 0: none), one for each layer the shape floats above, so that
+    /// the plates count its height.</summary>
+    public float layerBase;
+    public float layerPitch;
+
     /// <summary>The rim of the shape's top face is drawn once more over everything, so it shows through what stands
     /// in front of it.</summary>
     public bool showThrough;
@@ -58,5 +70,9 @@ public sealed class Renderer : Component
         r.showThrough = showThrough;
         r.dropLine = dropLine;
         r.dropLineTo = dropLineTo;
+        r.footprint = footprint;
+        r.footprintRim = footprintRim;
+        r.layerBase = layerBase;
+        r.layerPitch = layerPitch;
     }
 }

@@ -23,6 +23,10 @@ public sealed class Image : Component
     public Rgba ringColor;
     public float ringWidth;
 
+    /// <summary>An object (a button beneath this image, such as one a veil dims but still offers) whose rectangle this
+    /// image lets clicks through while it is shown; null for none.</summary>
+    public SceneObject? clickThrough;
+
     protected internal override void CopyTo(Component copy, CopyMap map)
     {
         var i = (Image)copy;
@@ -34,5 +38,6 @@ public sealed class Image : Component
         i.cornerRadius = cornerRadius;
         i.ringColor = ringColor;
         i.ringWidth = ringWidth;
+        i.clickThrough = (SceneObject?)map.Redirect(clickThrough);
     }
 }

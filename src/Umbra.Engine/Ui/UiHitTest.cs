@@ -10,6 +10,18 @@ public static class UiHitTest
     /// is no button or is not interactable.</summary>
     public static Button? FindButtonAt(World world, Vec2 point)
     {
+        for (var o = TopmostAt(world, point); o != null; o = o.Parent)
+        {
+            var b = o.GetComponent<Button>();
+            if (b != null) return b.CanBePressed ? b : null;
+            if (o.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    /// <summary>The topmost shown element that takes clicks at <paramref name="point"/>, or null.</summary>
+    public static SceneObject? TopmostAt(World world, Vec2 point)
+    {
         SceneObject? top = null;
         int topOrder = int.MinValue;
         var roots = world.Roots;
@@ -22,31 +34,28 @@ public static class UiHitTest
             var hit = TopmostIn(root, point, world.Screen.width, world.Screen.height, null);
             if (hit != null) { top = hit; topOrder = canvas.sortOrder; }
         }
-        for (var o = top; o != null; o = o.Parent)
-        {
-            var b = o.GetComponent<Button>();
-            if (b != null) return b.CanBePressed ? b : null;
-            if (o.GetComponent<Canvas>() != null) break;
-        }
-        return null;
+        return top;
     }
 
     private static SceneObject? TopmostIn(SceneObject node, Vec2 p, float w, float h, SceneObject? best)
     {
         if (!node.activeSelf || node.IsDestroyed) return best;
         var layout = node.GetComponent<RectLayout>();
-        if (layout != null && layout.enabled && Blocks(node) && layout.ScreenRect(w, h).Contains(p)) best = node;
+        if (layout != null && layout.enabled && Blocks(node, p, w, h) && layout.ScreenRect(w, h).Contains(p)) best = node;
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) best = TopmostIn(children[i], p, w, h, best);
         return best;
     }
 
-    private static bool Blocks(SceneObject o)
+    private static bool Blocks(SceneObject o, Vec2 p, float w, float h)
     {
-        var img = o.GetComponent<Image>();
-        if (img != null && img.enabled && img.raycastTarget) return true;
         var b = o.GetComponent<Button>();
-        return b != null && b.enabled;
+        if (b != null && b.enabled) return true;
+        var img = o.GetComponent<Image>();
+        if (img == null || !img.enabled || !img.raycastTarget) return false;
+        // A shown button that the image lets through keeps its taps, as through a cut-out in a veil.
+        return img.clickThrough is not { activeInHierarchy: true } hole || hole.GetComponent<RectLayout>() is not { } holeRect
+            || !holeRect.ScreenRect(w, h).Contains(p);
     }
 
     /// <summary>The centre of a UI object on the current screen.</summary>

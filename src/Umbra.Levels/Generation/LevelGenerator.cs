@@ -86,7 +86,8 @@ public static class LevelGenerator
         return true;
     }
 
-    private static Int3[]? PlaceAtRandom(Random rng, PieceShape[] shapes, LevelRecipe recipe)
+    /// <summary>Start origins for the shapes at random, apart and on the layers the recipe allows; null when 50 tries fail.</summary>
+    internal static Int3[]? PlaceAtRandom(Random rng, PieceShape[] shapes, LevelRecipe recipe)
     {
         var spaces = shapes.Select(PieceSpace.Of).ToArray();
         for (int tries = 0; tries < 50; tries++)
@@ -134,9 +135,9 @@ public static class LevelGenerator
         return seen == mask;
     }
 
-    private static T Pick<T>(Random rng, IReadOnlyList<T> items) => items[rng.Next(items.Count)];
+    internal static T Pick<T>(Random rng, IReadOnlyList<T> items) => items[rng.Next(items.Count)];
 
-    private static void Shuffle<T>(Random rng, List<T> items)
+    internal static void Shuffle<T>(Random rng, List<T> items)
     {
         for (int i = items.Count - 1; i > 0; i--)
         {

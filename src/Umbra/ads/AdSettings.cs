@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Umbra.Engine.Logging;
+using Umbra.Engine.Storage;
 
 namespace Umbra.Ads;
 
@@ -12,6 +13,11 @@ namespace Umbra.Ads;
 public sealed class AdSettings
 {
     public const string FileName = "ads.json";
+
+    /// <summary>An ads.json larger than this is not read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     /// <summary>The fixed start of every ad unit identifier of the direct SDK.</summary>
     public const string UnitPrefix = "umbra-unit-";
@@ -82,10 +88,25 @@ public sealed class AdSettings
         var values = new Dictionary<string, string?>(StringComparer.Ordinal);
         if (dataFolder == null) return values;
         var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return values;
+        // Never a pipe, a device or a huge file: the publisher's settings are a few hundred bytes.
+        switch (DataFile.TryRead(path, MaxFileBytes, out var bytes, out _))
+        {
+            case DataFileRead.Missing:
+                return values;
+            case DataFileRead.NotAFile:
+                log.Error($"{FileName} is not a regular file; the test values are used.");
+                return values;
+            case DataFileRead.TooLarge:
+                log.Error($"{FileName} is larger than {MaxFileBytes / 1024} KB; the test values are used.");
+                return values;
+            case DataFileRead.Failed:
+                log.Error($"{FileName} cannot be read; the test values are used.");
+                return values;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            int start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+            using var doc = JsonDocument.Parse(bytes.AsMemory(start));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 log.Error($"{FileName} is not a JSON object; the test values are used.");
@@ -97,10 +118,6 @@ public sealed class AdSettings
         catch (JsonException)
         {
             log.Error($"{FileName} is not valid JSON; the test values are used.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{FileName} cannot be read; the test values are used.");
         }
         return values;
     }

@@ -17,7 +17,7 @@ namespace Umbra.Ads;
 public sealed class AdmanagerMediation : Component, IInterstitialAdListener, IRewardedVideoAdListener, IBannerAdListener
 {
     /// <summary>The registered manager of the run, or null when none is registered.</summary>
-    public static AdmanagerMediation? instance;
+    public static AdmanagerMediation? instance { get => RunState.Current.Ads; set => RunState.Current.Ads = value; }
 
     /// <summary>The advertising SDK; null when the run has no ad network (then nothing is ever ready).</summary>
     public IMediationSdk? sdk;

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Umbra.Engine.Logging;
+using Umbra.Engine.Storage;
 using Umbra.Platform;
 
 namespace Umbra.Ads;
@@ -9,7 +10,7 @@ namespace Umbra.Ads;
 /// The analytics SDK of this desktop game: it sends nothing anywhere, it appends each event as one JSON object per
 /// line to "analytics.jsonl" in the data folder, with the wall-clock time and the run's session id. When a line would
 /// take the file past <see cref="MaxBytes"/>, the file becomes "analytics.1.jsonl" (replacing the older one) and a
-/// new file begins. A file that cannot be written is one error line, and the events of the rest of the run are
+/// new file begins. A file that cannot be written (a full disk, or a link, pipe or device at its name) is one error line, and the events of the rest of the run are
 /// dropped.
 /// </summary>
 public sealed class LocalAnalytics : IAnalyticsSdk
@@ -86,15 +87,17 @@ public sealed class LocalAnalytics : IAnalyticsSdk
         var line = Line(kind, fields);
         try
         {
-            var info = new FileInfo(_path);
-            if (info.Exists && info.Length + line.Length > MaxBytes) File.Move(_path, _oldPath, overwrite: true);
-            using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            // Measured and opened without following a link: a link, pipe or device planted under the name is
+            // refused (one error line) instead of being appended to or hanging the game.
+            if (DataFile.Look(_path, followLinks: false, out long size) == DataFileKind.Regular && size + line.Length > MaxBytes)
+                File.Move(_path, _oldPath, overwrite: true);
+            using var file = DataFile.OpenAppend(_path, out _);
             file.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _broken = true;
-            _log.Error($"Analytics events cannot be written to {FileName} ({e.GetType().Name}); they are dropped for this run.");
+            _log.Error($"Analytics events cannot be written to {FileName} ({e.Message}); they are dropped for this run.");
         }
     }
 

@@ -1,6 +1,7 @@
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
 using Umbra.Levels;
+using Umbra.Puzzles;
 using Umbra.Scenes;
 
 namespace Umbra.Board;
@@ -36,7 +37,8 @@ public sealed class Solution : Component
             _picturePath = "solutions/" + number;
             _greenPath = "solutions/green/" + number;
         }
-        var picture = World.Resources.LoadSprite(green ? _greenPath : _picturePath);
+        var picture = PuzzlePlay.current is { } puzzle ? (green ? puzzle.GreenPicture : puzzle.Picture)
+            : World.Resources.LoadSprite(green ? _greenPath : _picturePath);
         if (solution != null) solution.sprite = picture;
         time = 0f;
         green = !green;

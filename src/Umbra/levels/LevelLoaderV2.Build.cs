@@ -8,6 +8,7 @@ using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Play;
 using Umbra.Presentation;
+using Umbra.Puzzles;
 using Umbra.Scenes;
 
 namespace Umbra.Levels;
@@ -27,7 +28,7 @@ public sealed partial class LevelLoaderV2
     {
         currentIndex = index;
         var pictureNumber = NumberText.Of(currentIndex + 1);
-        var picture = World.Resources.LoadSprite("solutions/" + pictureNumber);
+        var picture = PuzzlePlay.current?.Picture ?? World.Resources.LoadSprite("solutions/" + pictureNumber);
         if (picture == null)
         {
             World.Log.Error("Çözüm nesnesi yüklenemedi. Resources/solution içerisinde yüklenmeye çalışan [" + pictureNumber +
@@ -37,7 +38,7 @@ public sealed partial class LevelLoaderV2
         if (levelSolutionImage != null) levelSolutionImage.sprite = picture;
 
         bool found = false;
-        for (int i = 0; i < levelsData.Count; i++)
+        for (int i = 0; i < LevelCount; i++)
             if (levelsData[i]["id"].AsInt() == currentIndex) found = true;
         if (found)
         {
@@ -197,6 +198,9 @@ public sealed partial class LevelLoaderV2
             {
                 click.onClick.RemoveAllListeners();
                 click.onClick.AddListener(new PieceSelection(piece, cube, this).OnClick);
+                // Selecting a piece plays its own tone.
+                if (GetComponent<SoundManager>() is { } sounds)
+                    click.onClick.AddListener(c switch { 0 => sounds.p0, 1 => sounds.p1, _ => sounds.p2 });
             }
 
             var position = piece.transform.position;

@@ -5,6 +5,7 @@ using Umbra.Engine.Ui;
 using Umbra.Levels.Document;
 using Umbra.Menu;
 using Umbra.Play;
+using Umbra.Puzzles;
 using Umbra.Scenes;
 
 namespace Umbra.Levels;
@@ -44,7 +45,7 @@ public sealed partial class LevelLoaderV2 : Component
         public List<Vec3> cubesPosition = new();
     }
 
-    public static LevelLoaderV2? instance;
+    public static LevelLoaderV2? instance { get => RunState.Current.Loader; set => RunState.Current.Loader = value; }
 
     public string? levelName;
     public int currentIndex;
@@ -57,6 +58,9 @@ public sealed partial class LevelLoaderV2 : Component
     public string[] defaultControls = ["vertical", "horizontal", "rotate"];
     public List<BGColor> bgColors = new();
     public DocumentValue levelsData;
+
+    /// <summary>The document's categories, as read with the levels (the game's ending reads them).</summary>
+    public DocumentValue categoriesData;
     public Image? levelSolutionImage;
     public TextLabel? TextMoveLeft;
     public int curMoveCount;
@@ -95,7 +99,9 @@ public sealed partial class LevelLoaderV2 : Component
         }
         manager = gameManager.GetComponent<GridManager>();
 
-        var text = World.Resources.LoadText("level2");
+        // A generated puzzle brings its own one-level document; the levels of the game come from "level2".
+        var puzzle = PuzzlePlay.current;
+        var text = puzzle?.Document ?? World.Resources.LoadText("level2");
         if (text == null)
         {
             World.Log.Error("The level document 'level2' is missing from the resources or cannot be read.");
@@ -103,6 +109,7 @@ public sealed partial class LevelLoaderV2 : Component
         }
         var document = DocumentValue.Parse(text);
         levelsData = document["levels"];
+        LevelCount = LevelDocumentErrors.Capped(World.Log, levelsData, DocumentLimits.MaxLevels, "levels");
 
         var backgrounds = document["backgrounds"];
         for (int i = 0; i < backgrounds.Count; i++)
@@ -118,11 +125,12 @@ public sealed partial class LevelLoaderV2 : Component
         }
         levelSolutionImage = solutionObject.GetComponent<Image>();
 
-        int index = MenuManager.loadLevelIndex;
+        int index = puzzle != null ? 0 : MenuManager.loadLevelIndex;
         World.Log.Info(NumberText.Of(index) + ". level yükleniyor.");
 
-        var categories = document["categorys"];
-        for (int i = 0; i < categories.Count; i++)
+        var categories = categoriesData = document["categorys"];
+        int categoryCount = LevelDocumentErrors.Capped(World.Log, categories, DocumentLimits.MaxCategories, "categories");
+        for (int i = 0; i < categoryCount; i++)
         {
             var range = categories[i]["levels"];
             if (range[0].AsInt() <= index && index <= range[1].AsInt())
@@ -133,8 +141,23 @@ public sealed partial class LevelLoaderV2 : Component
             }
         }
 
+        if (puzzle != null)
+        {
+            // The play screen reads the puzzle's code where a level's number stands, and where it comes from.
+            categoryName = puzzle.DailyText is { } day ? "Daily " + day : "Endless";
+            categoryIndex = -1;
+            levelNumber = puzzle.CodeText;
+        }
         LoadLevel(index);
     }
+
+    /// <summary>Whether the level document has a level at position <paramref name="index"/>; known once the start-up
+    /// has read the document.</summary>
+    public bool HasLevel(int index) => index >= 0 && index < LevelCount;
+
+    /// <summary>How many of the document's levels the game reads (at most <see cref="DocumentLimits.MaxLevels"/>);
+    /// known once the start-up has read the document.</summary>
+    public int LevelCount { get; private set; }
 
     /// <summary>The per-frame step: shows the moves left.</summary>
     protected override void OnFrame()

@@ -23,16 +23,10 @@ public sealed class LevelButton : Component
     {
         if (!int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int a)) return;
         star = SavedProgress.StarsOf(World.Settings, code);
-        if (!Check(a) && star < 1) return;
+        if (!SavedProgress.IsOpen(World.Settings, a, code, startLevelIDs)) return;
         World.Find(SceneNames.MainCamera)?.GetComponent<MenuManager>()?.setTargetScene(a);
     }
 
     /// <summary>Whether <paramref name="a"/> is one of the level positions that are always open.</summary>
-    public bool Check(int a)
-    {
-        bool open = false;
-        for (int i = 0; i < startLevelIDs.Length; i++)
-            if (startLevelIDs[i] == a) open = true;
-        return open;
-    }
+    public bool Check(int a) => SavedProgress.IsStart(a, startLevelIDs);
 }

@@ -1,4 +1,5 @@
 using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
 using Umbra.Play;
 using Umbra.Presentation;
 
@@ -16,22 +17,22 @@ public sealed class MenuManager : Component
     public const string GameScene = "Scenes/Grid";
 
     /// <summary>Level finishes since the last interstitial.</summary>
-    public static int gameEndCount;
+    public static int gameEndCount { get => RunState.Current.GameEndCount; set => RunState.Current.GameEndCount = value; }
 
     /// <summary>Whether sound (effects and music) is on.</summary>
-    public static bool soundStatus = true;
+    public static bool soundStatus { get => RunState.Current.SoundOn; set => RunState.Current.SoundOn = value; }
 
     /// <summary>The chosen level: its zero-based position in the level document.</summary>
-    public static int loadLevelIndex;
+    public static int loadLevelIndex { get => RunState.Current.LevelIndex; set => RunState.Current.LevelIndex = value; }
 
     /// <summary>The menu opens on the level-select panel.</summary>
-    public static bool showLevels;
+    public static bool showLevels { get => RunState.Current.ShowLevels; set => RunState.Current.ShowLevels = value; }
 
     /// <summary>The direct SDK's reward listeners have been attached this run.</summary>
-    public static bool setupRewardEvent;
+    public static bool setupRewardEvent { get => RunState.Current.RewardEventSetUp; set => RunState.Current.RewardEventSetUp = value; }
 
     /// <summary>The code of the level now loaded in the game scene.</summary>
-    public static string? loadLevelCode;
+    public static string? loadLevelCode { get => RunState.Current.LevelCode; set => RunState.Current.LevelCode = value; }
 
     public bool main = true;
     public SceneObject? levelsPanel;
@@ -49,6 +50,13 @@ public sealed class MenuManager : Component
     /// <summary>The menu's sound manager (its music and clicks), when the scene has one.</summary>
     public SoundManager? sounds;
 
+    /// <summary>The level pager, whose levels tell where Play continues, and the Play button's caption, which says it.</summary>
+    public MenuPagerManager? pager;
+    public TextLabel? playCaption;
+
+    /// <summary>Where Play goes on, found when the menu starts.</summary>
+    public ContinuePoint Continue { get; private set; }
+
     /// <summary>The panel that holds the three-page list; hidden until asked for.</summary>
     public SceneObject? howToPanel;
 
@@ -61,13 +69,7 @@ public sealed class MenuManager : Component
     /// <summary>Puts every run-wide value back to its start value (a fresh run; tests use it).</summary>
     public static void ResetRunState()
     {
-        gameEndCount = 0;
-        soundStatus = true;
-        loadLevelIndex = 0;
-        showLevels = false;
-        setupRewardEvent = false;
-        loadLevelCode = null;
-        MenuPagerManager.selectedLevelView = 0;
+        RunState.Current.ResetSceneValues();
     }
 
     /// <summary>Start: the main panel, the sound indicators; the level-select panel instead after a return from a
@@ -78,7 +80,17 @@ public sealed class MenuManager : Component
         levelsPanel?.SetActive(false);
         howToPanel?.SetActive(false);
         ShowSound(soundStatus);
+        FindContinue();
         if (showLevels) changeState();
+    }
+
+    /// <summary>Finds where Play goes on and writes it on the button: "Continue 2-05" for a player who has been here
+    /// before, "Play" on a fresh start.</summary>
+    private void FindContinue()
+    {
+        if (pager is not { load: true } p) return;
+        Continue = ContinuePoint.Find(World.Settings, p.Open, p.Solved);
+        if (playCaption != null) playCaption.text = Continue.Resumed ? "Continue " + p.Numbers[Continue.Position] : "Play";
     }
 
     /// <summary>The "Levels" and "Back" buttons: between the main panel and the level-select panel; the decorative
@@ -96,6 +108,8 @@ public sealed class MenuManager : Component
     public void setTargetScene(int i)
     {
         loadLevelIndex = i;
+        Puzzles.PuzzlePlay.current = null;
+        SavedProgress.RememberLevel(World.Settings, i);
         GetComponent<FadeEffect>()?.BeginFade(1);
     }
 
@@ -107,8 +121,15 @@ public sealed class MenuManager : Component
         ShowSound(soundStatus);
     }
 
-    /// <summary>The play button: straight into the game scene at the level chosen last (the first on a fresh run).</summary>
-    public void enterGame() => World.LoadScene(GameScene);
+    /// <summary>The play button: straight into the game scene where the player left off (<see cref="Continue"/>: the
+    /// level chosen last, also in an earlier run, or the first open level not solved yet).</summary>
+    public void enterGame()
+    {
+        if (pager is { load: true }) loadLevelIndex = Continue.Position;
+        Puzzles.PuzzlePlay.current = null;
+        SavedProgress.RememberLevel(World.Settings, loadLevelIndex);
+        World.LoadScene(GameScene);
+    }
 
     /// <summary>The rate button: the game's own store page.</summary>
     public void getGame() => World.Device.OpenAddress(gamePage);

@@ -28,7 +28,7 @@ public sealed partial class MenuPagerManager
             return;
         }
         var list = document["categorys"];
-        int n = list.Count;
+        int n = LevelDocumentErrors.Capped(World.Log, list, DocumentLimits.MaxCategories, "categories");
         if (n == 0) throw new LevelDocumentException("The level document has no categories.");
         categorys = new Category?[n];
         for (int c = 0; c < n; c++)
@@ -57,10 +57,14 @@ public sealed partial class MenuPagerManager
         }
 
         var levels = document["levels"];
-        var previousKey = "";
+        string? previousCode = null;
         int total = 0;
         Items.Clear();
-        for (int i = 0; i < levels.Count; i++)
+        Open.Clear();
+        Solved.Clear();
+        Numbers.Clear();
+        int count = LevelDocumentErrors.Capped(World.Log, levels, DocumentLimits.MaxLevels, "levels");
+        for (int i = 0; i < count; i++)
         {
             var level = levels[i];
             int c = findCategoryParent(level["id"].AsInt());
@@ -73,12 +77,11 @@ public sealed partial class MenuPagerManager
             if (button != null && i > 0) button.code = PreviousCode(levels, i);
 
             var picture = World.Resources.LoadSprite("solutions/" + NumberText.Of(i + 1));
-            var key = SavedProgress.KeyOf(level["code"].AsText());
-            int s = World.Settings.GetInt(key);
-            int p = World.Settings.GetInt(previousKey);
-            previousKey = key;
+            var levelCode = level["code"].AsText();
+            int s = SavedProgress.StarsOf(World.Settings, levelCode);
+            bool open = SavedProgress.IsOpen(World.Settings, i, previousCode, startLevelIDs);
+            previousCode = levelCode;
 
-            bool open = p > 0 || Check(i);
             if (item.FindChild("Info/Preview")?.GetComponent<Image>() is { } preview)
             {
                 preview.sprite = open ? picture : lockSprite;
@@ -89,9 +92,12 @@ public sealed partial class MenuPagerManager
             ShowStars(item, s);
             item.GetComponent<LevelItemLook>()?.Show(open, s is >= 1 and <= 3);
             if (s is >= 1 and <= 3) total += s;
+            Open.Add(open);
+            Solved.Add(s > 0);
+            Numbers.Add(LevelNumber.Of(c, i - categorys[c]!.minLevel));
         }
         TotalStars = total;
-        MaxStars = 3 * levels.Count;
+        MaxStars = 3 * count;
         WriteTotals();
 
         load = true;

@@ -16,7 +16,7 @@ namespace Umbra.Menu;
 public sealed partial class MenuPagerManager : Component
 {
     /// <summary>The category page that the pager shows; it survives scene switches, so the pager reopens on it.</summary>
-    public static int selectedLevelView;
+    public static int selectedLevelView { get => RunState.Current.SelectedLevelView; set => RunState.Current.SelectedLevelView = value; }
 
     /// <summary>The first level of each of the four categories of 18 levels: always open.</summary>
     public static readonly int[] startLevelIDs = [0, 18, 36, 54];
@@ -46,6 +46,12 @@ public sealed partial class MenuPagerManager : Component
 
     /// <summary>The items in document order, as built (empty until the build has run).</summary>
     public List<SceneObject> Items { get; } = new();
+
+    /// <summary>Per level in document order, as built: whether it is open, whether it is solved, and its number as the
+    /// player reads it ("2-05").</summary>
+    public List<bool> Open { get; } = new();
+    public List<bool> Solved { get; } = new();
+    public List<string> Numbers { get; } = new();
 
     /// <summary>Builds the pages and items once, when the object is created.</summary>
     protected override void OnCreated() => Build();
@@ -115,13 +121,7 @@ public sealed partial class MenuPagerManager : Component
     }
 
     /// <summary>Whether <paramref name="a"/> is one of the level positions that are always open.</summary>
-    public bool Check(int a)
-    {
-        bool open = false;
-        for (int i = 0; i < startLevelIDs.Length; i++)
-            if (startLevelIDs[i] == a) open = true;
-        return open;
-    }
+    public bool Check(int a) => SavedProgress.IsStart(a, startLevelIDs);
 
     /// <summary>The colour of a colour text; throws <see cref="LevelDocumentException"/> when it cannot be converted.</summary>
     public Engine.Maths.Rgba hexToColor(string hex) => ColorText.Convert(hex);

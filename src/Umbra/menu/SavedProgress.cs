@@ -8,6 +8,15 @@ public static class SavedProgress
 {
     public const string KeyPrefix = "star-";
 
+    /// <summary>How stored keys merge when two runs of the game save into one folder: a key declared here keeps
+    /// the higher of the two runs' values; any other key keeps the value of the run that changed it last. Keys
+    /// that only ever grow (stars, and any record of progress) belong here.</summary>
+    public static void DeclareMergeRules(StoredSettings settings)
+    {
+        settings.KeepHighest(KeyPrefix);
+        Puzzles.PuzzleProgress.DeclareMergeRules(settings);
+    }
+
     /// <summary>The stored-settings key of a level's stars.</summary>
     public static string KeyOf(string? code) => KeyPrefix + code;
 
@@ -26,13 +35,30 @@ public static class SavedProgress
         return kept;
     }
 
-    /// <summary>The unlock rule: the level at <paramref name="position"/> is open when it is one of
-    /// <paramref name="startLevelIds"/>, or when the level before it, whose code is <paramref name="previousCode"/>,
-    /// has stars stored. The first level has no level before it and is open through the start list.</summary>
-    public static bool IsOpen(StoredSettings settings, int position, string? previousCode, IReadOnlyList<int> startLevelIds)
+    /// <summary>The key of the level chosen last, its position in the level document: the menu's Play continues there.</summary>
+    public const string LastLevelKey = "last-level";
+
+    /// <summary>Remembers <paramref name="position"/> as the level chosen last and saves at once (nothing is written
+    /// when it is remembered already).</summary>
+    public static void RememberLevel(StoredSettings settings, int position)
+    {
+        if (settings.HasKey(LastLevelKey) && settings.GetInt(LastLevelKey) == position) return;
+        settings.SetInt(LastLevelKey, position);
+        settings.Save();
+    }
+
+    /// <summary>The unlock rule, which the pager's lock pictures and the level items' clicks both apply: the level at
+    /// <paramref name="position"/> is open when it is one of <paramref name="startLevelIds"/>, or when the level
+    /// before it, whose code is <paramref name="previousCode"/>, has stars stored. The first level has no level
+    /// before it and is open through the start list.</summary>
+    public static bool IsOpen(StoredSettings settings, int position, string? previousCode, IReadOnlyList<int> startLevelIds) =>
+        IsStart(position, startLevelIds) || (position > 0 && StarsOf(settings, previousCode) > 0);
+
+    /// <summary>Whether <paramref name="position"/> is one of the level positions that are always open.</summary>
+    public static bool IsStart(int position, IReadOnlyList<int> startLevelIds)
     {
         for (int i = 0; i < startLevelIds.Count; i++)
             if (startLevelIds[i] == position) return true;
-        return position > 0 && StarsOf(settings, previousCode) > 0;
+        return false;
     }
 }

@@ -25,8 +25,7 @@ public static class MoveCompletion
         if (session.Matcher!.Check2DArray(lit))
         {
             // The solve is kept at once: leaving the level before the end panel opens must not lose it.
-            bm.LevelSolved = true;
-            bm.SaveStars();
+            bm.RecordSolve();
             MarkSuccess(world, gm);
             piece.control = false;
             bm.HideSkipButton();

@@ -10,6 +10,7 @@ using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Platform;
 using Umbra.Presentation;
+using Umbra.Puzzles;
 using Umbra.Scenes;
 
 namespace Umbra.Play;
@@ -21,7 +22,7 @@ public sealed class ButtonManager : Component
     /// <summary>The id of the last level of the game.</summary>
     public const int LastLevelId = 71;
 
-    public static ButtonManager? instance;
+    public static ButtonManager? instance { get => RunState.Current.Buttons; set => RunState.Current.Buttons = value; }
 
     public int clickCount;
     public int maxClickCount;
@@ -114,19 +115,39 @@ public sealed class ButtonManager : Component
         StopRoutine(wait);
     }
 
-    private bool _outOfMovesShown;
+    private bool _failSent, _completeSent;
 
-    /// <summary>Each opening of the move-end panel is one "out of moves" event.</summary>
+    /// <summary>Running out of moves is one "out of moves" event however often its panel reopens (after a pause and
+    /// resume); extra moves end it, so that running out again is another.</summary>
     private void ReportOutOfMoves()
     {
-        bool shown = moveEndPanel != null && moveEndPanel.activeSelf;
-        if (shown && !_outOfMovesShown) PlayAnalytics.Send(World, ProgressionStatus.Fail, clickCount);
-        _outOfMovesShown = shown;
+        if (!PlaySession.OutOfMoves) _failSent = false;
+        else if (!_failSent && moveEndPanel is { activeSelf: true })
+        {
+            _failSent = true;
+            PlayAnalytics.Send(World, ProgressionStatus.Fail, clickCount);
+        }
+    }
+
+    /// <summary>The solve, as the completion check finds it: no command is accepted from now on, the stars are kept
+    /// and the solve is reported at once, so that leaving during the celebration loses neither.</summary>
+    public void RecordSolve()
+    {
+        LevelSolved = true;
+        ReportComplete(SaveStars());
+    }
+
+    /// <summary>Sends the level's "Complete" with its stars, once per level.</summary>
+    private void ReportComplete(int stars)
+    {
+        if (_completeSent) return;
+        _completeSent = true;
+        PlayAnalytics.Solved(World, clickCount, stars);
     }
 
     /// <summary>The level title: its name and, smaller, its number and its category (only the number when the
     /// category has the level's own name, as the last one has).</summary>
-    public string LevelTitle => load?.levelName + "\n<size=30>" + Subtitle + "</size>";
+    public string LevelTitle => load?.levelName + "\n<size=32>" + Subtitle + "</size>";
 
     private string Subtitle
     {
@@ -169,7 +190,7 @@ public sealed class ButtonManager : Component
             if (World.FindWithTag(SceneNames.PauseNameTag)?.GetComponent<TextLabel>() is { } a) a.text = title;
             // The shadow lies under the name alone (under the small second line it only blurred it); its empty second
             // line keeps the name where the title's is.
-            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName + "\n<size=30> </size>";
+            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName + "\n<size=32> </size>";
             topPanel?.SetActive(false);
             if (Showable(rightPanel)) rightPanel.SetActive(false);
             if (Showable(leftPanel)) leftPanel.SetActive(false);
@@ -216,8 +237,9 @@ public sealed class ButtonManager : Component
         endPanel?.SetActive(true);
         int stars = SaveStars();
         endPanel?.GetComponent<EndSummary>()?.Show(clickCount, defaultClickCount, minClickCount, stars, Hinted);
-        World.Log.Info(SavedProgress.KeyOf(level?.code) + " : " + stars.ToString(CultureInfo.InvariantCulture));
-        PlayAnalytics.Solved(World, clickCount, stars);
+        World.Log.Info((PuzzlePlay.current is { } puzzle ? "puzzle " + puzzle.CodeText : SavedProgress.KeyOf(level?.code)) + " : " +
+                       stars.ToString(CultureInfo.InvariantCulture));
+        ReportComplete(stars);
         for (int k = 1; k <= stars; k++)
             if (World.FindWithTag(SceneNames.StarTagPrefix + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)
                 star.sprite = whiteStar;
@@ -243,15 +265,31 @@ public sealed class ButtonManager : Component
     public int SaveStars()
     {
         int stars = StarRating.For(clickCount, minClickCount, maxClickCount, Hinted);
-        SavedProgress.StoreStars(World.Settings, load?.loadedLevel?.code ?? "", stars);
+        // A generated puzzle keeps its progress under keys of its own, never a level's "star-" key.
+        if (PuzzlePlay.current is { } puzzle) PuzzleProgress.RecordSolve(World.Settings, puzzle, stars);
+        else SavedProgress.StoreStars(World.Settings, load?.loadedLevel?.code ?? "", stars);
         return stars;
     }
 
-    /// <summary>The next-level button and the skip reward: loads the game scene afresh at the next position.</summary>
+    /// <summary>The next-level button and the skip reward: loads the game scene afresh at the next position. After the
+    /// document's last level there is none: the player goes back to the menu instead.</summary>
     public void NextLevel()
     {
+        // After a generated puzzle comes a fresh one of its tier, made while this scene stays.
+        if (PuzzlePlay.current != null)
+        {
+            GetComponent<PuzzleScreen>()?.NextPuzzle();
+            return;
+        }
+        if (load is { } loader && !loader.HasLevel(MenuManager.loadLevelIndex + 1))
+        {
+            World.Log.Info("No level after " + NumberText.Of(MenuManager.loadLevelIndex) + "; back to the menu.");
+            GoMenu();
+            return;
+        }
         World.Log.Info("Eski level index :" + MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
         MenuManager.loadLevelIndex++;
+        SavedProgress.RememberLevel(World.Settings, MenuManager.loadLevelIndex);
         World.Log.Info("Yeni level index :" + MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
         World.LoadScene(World.sceneName);
     }
@@ -267,9 +305,11 @@ public sealed class ButtonManager : Component
     /// (after a next level into another category, that category's page).</summary>
     public void GoMenu()
     {
-        MenuManager.showLevels = true;
+        // From a puzzle the menu opens its puzzle card again (Endless or Daily); from a level, the level select.
+        if (PuzzlePlay.current is { } puzzle) RunState.Current.PuzzleCard = puzzle.Daily != null ? 2 : 1;
+        else MenuManager.showLevels = true;
         if (load is { categoryIndex: >= 0 } loader) MenuPagerManager.selectedLevelView = loader.categoryIndex;
-        World.Find(SceneNames.MainCamera)!.GetComponent<FadeEffect>()!.fadeDir = 1;
+        World.Find(SceneNames.MainCamera)!.GetComponent<FadeEffect>()!.BeginFade(1);
     }
 
     /// <summary>The more-games button: the maker's page in the store.</summary>
@@ -357,7 +397,8 @@ public sealed class ButtonManager : Component
 
         clickCount++;
         loader.curMoveCount--;
-        if (loader.curMoveCount <= 3 && MenuManager.loadLevelIndex != LastLevelId) skipLevel?.SetActive(true);
+        // Every puzzle has a next one; of the levels, the last has none to skip to.
+        if (loader.curMoveCount <= 3 && (PuzzlePlay.current != null || MenuManager.loadLevelIndex != LastLevelId)) skipLevel?.SetActive(true);
         var count = clickCount.ToString(CultureInfo.InvariantCulture);
         if (clickCountText != null) clickCountText.text = count;
         if (clickCountText2 != null) clickCountText2.text = count;

@@ -24,7 +24,7 @@ namespace Umbra.Play;
 /// </remarks>
 public sealed class HintManager : Component
 {
-    public static HintManager? instance;
+    public static HintManager? instance { get => RunState.Current.Hints; set => RunState.Current.Hints = value; }
 
     /// <summary>How long a hint or the out-of-reach message stays, in seconds.</summary>
     public float showSeconds = 5f;
@@ -102,7 +102,8 @@ public sealed class HintManager : Component
         if (over) wanted = false;
 
         if (running != null && (moved || bm.LevelSolved)) cancel?.Cancel();
-        if (running is { IsCompleted: true } done) Take(done, bm, loader);
+        // An answer that comes during a pause waits for the resume, where it is shown (or found stale and asked anew).
+        if (running is { IsCompleted: true } done && !bm.pause) Take(done, bm, loader);
         if (wanted && running == null && !bm.pause) Ask(bm, loader);
 
         if (showing)

@@ -3,6 +3,7 @@ using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
 using Umbra.Engine.Ui;
 using Umbra.Presentation;
+using Umbra.Scenes;
 
 namespace Umbra.Play;
 
@@ -23,12 +24,6 @@ public sealed class HintPulse
 
     /// <summary>The ring's width at the bottom and at the top of a pulse, in canvas units.</summary>
     private const float RingLow = 8f, RingHigh = 20f;
-
-    /// <summary>The gold of the game's main buttons, and the lighter gold a pulse reaches.</summary>
-    public static readonly Rgba PressMe = new(0.98f, 0.72f, 0.26f, 1f);
-    private static readonly Rgba PressMeBright = new(1f, 0.88f, 0.55f, 1f);
-    private static readonly Rgba Ink = new(0.06f, 0.07f, 0.1f, 1f);
-    private static readonly Rgba Shell = new(1f, 0.86f, 0.42f, 0.55f);
 
     private readonly Dictionary<SceneObject, Material> shells = new();
     private readonly List<Material> lit = new();
@@ -58,7 +53,7 @@ public sealed class HintPulse
         {
             if (cube.GetComponent<Board.Box>() == null) continue;
             if (!shells.TryGetValue(cube, out var material)) shells[cube] = material = MakeShell(world, cube);
-            material.color = Shell;
+            material.color = ScenePalette.HintShell;
             lit.Add(material);
         }
         Active = true;
@@ -92,13 +87,13 @@ public sealed class HintPulse
             {
                 inks.Add(label);
                 inkColors.Add(label.color);
-                label.color = Ink.WithAlpha(label.color.a);
+                label.color = ScenePalette.Ink.WithAlpha(label.color.a);
             }
             if (children[i].GetComponent<Image>() is { sprite: not null } icon)
             {
                 icons.Add(icon);
                 iconColors.Add(icon.color);
-                icon.color = Ink.WithAlpha(icon.color.a);
+                icon.color = ScenePalette.Ink.WithAlpha(icon.color.a);
             }
         }
     }
@@ -118,11 +113,11 @@ public sealed class HintPulse
         float wave = 0.5f - 0.5f * MathF.Cos(seconds * Rate * 2f * MathF.PI);
         if (button != null)
         {
-            button.color = pieceButton ? face.WithAlpha(1f).Lerp(Rgba.White, 0.3f * wave) : PressMe.Lerp(PressMeBright, wave);
-            button.ringColor = PressMe.Lerp(PressMeBright, wave);
+            button.color = pieceButton ? face.WithAlpha(1f).Lerp(Rgba.White, 0.3f * wave) : ScenePalette.Accent.Lerp(ScenePalette.HintBright, wave);
+            button.ringColor = ScenePalette.Accent.Lerp(ScenePalette.HintBright, wave);
             button.ringWidth = RingLow + (RingHigh - RingLow) * wave;
         }
-        var shell = Shell.WithAlpha(Shell.a * (0.35f + 0.65f * wave));
+        var shell = ScenePalette.HintShell.WithAlpha(ScenePalette.HintShell.a * (0.35f + 0.65f * wave));
         for (int i = 0; i < lit.Count; i++) lit[i].color = shell;
     }
 
@@ -131,7 +126,7 @@ public sealed class HintPulse
     {
         if (!Active) return;
         Release();
-        for (int i = 0; i < lit.Count; i++) lit[i].color = Shell.WithAlpha(0f);
+        for (int i = 0; i < lit.Count; i++) lit[i].color = ScenePalette.HintShell.WithAlpha(0f);
         lit.Clear();
         Active = false;
     }
@@ -161,7 +156,7 @@ public sealed class HintPulse
         shell.transform.localPosition = Vec3.Zero;
         shell.transform.localRotation = Quat.Identity;
         shell.transform.localScale = new Vec3(ShellScale);
-        var material = new Material("Hint Outline") { color = Shell.WithAlpha(0f) };
+        var material = new Material("Hint Outline") { color = ScenePalette.HintShell.WithAlpha(0f) };
         shell.AddComponent<Renderer>().material = material;
         return material;
     }

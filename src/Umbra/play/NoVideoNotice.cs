@@ -3,12 +3,19 @@ using Umbra.Engine.Ui;
 
 namespace Umbra.Play;
 
-/// <summary>On a button that asks for a rewarded video: when none is ready, the button says so for a moment (its
-/// caption, on two lines so that it fits the button) instead of doing nothing silently, then shows its own caption
-/// again.</summary>
+/// <summary>On a button that asks for a rewarded video: when none is ready, the button says so for a moment instead
+/// of doing nothing silently — in its caption, on two lines, where the button is large enough, or else in a
+/// <see cref="bubble"/> under it, on one line at a readable size — and then shows its own caption again.</summary>
 public sealed class NoVideoNotice : Component
 {
     public const string Message = "No video available —\ntry again";
+
+    /// <summary>The message on one line, as a bubble shows it.</summary>
+    public const string Line = "No video available — try again";
+
+    /// <summary>The label of a hidden bubble that says it instead of the caption (its parent is shown while it speaks);
+    /// null to say it in the caption.</summary>
+    public TextLabel? bubble;
 
     /// <summary>Seconds the message stays.</summary>
     public float seconds = 2.5f;
@@ -27,6 +34,13 @@ public sealed class NoVideoNotice : Component
     /// <summary>Called by the play controller when the button's video was not ready.</summary>
     public void Show()
     {
+        if (bubble != null)
+        {
+            bubble.text = Line;
+            bubble.sceneObject.Parent?.SetActive(true);
+            _left = seconds;
+            return;
+        }
         _caption ??= sceneObject.FindChild("Caption")?.GetComponent<TextLabel>();
         if (_caption == null) return;
         if (!Showing)
@@ -55,6 +69,11 @@ public sealed class NoVideoNotice : Component
     private void Restore()
     {
         _left = 0f;
+        if (bubble != null)
+        {
+            bubble.sceneObject.Parent?.SetActive(false);
+            return;
+        }
         if (_caption == null) return;
         _caption.text = _text;
         _caption.fontSize = _size;

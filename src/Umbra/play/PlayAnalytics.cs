@@ -7,7 +7,7 @@ using Umbra.Platform;
 namespace Umbra.Play;
 
 /// <summary>The play controller's progression events, for the level designers' statistics: the progression is
-/// "level/" and the level's position; the score is the moves made so far (0 at the start). A solve also sends the
+/// "level/" and the level's position ("puzzle/" and its code for a generated puzzle); the score is the moves made so far (0 at the start). A solve also sends the
 /// design event "level/N/stars" with the stars. Nothing is sent (nor made) when the scene has no analytics service or the run no analytics.</summary>
 public static class PlayAnalytics
 {
@@ -26,5 +26,10 @@ public static class PlayAnalytics
         service.AddDesignEvent(Progression + "/stars", stars);
     }
 
-    private static string Progression => Prefix + NumberText.Of(MenuManager.loadLevelIndex);
+    /// <summary>The progression of a generated puzzle: "puzzle/" and its code.</summary>
+    public const string PuzzlePrefix = "puzzle/";
+
+    private static string Progression => Puzzles.PuzzlePlay.current is { } puzzle
+        ? PuzzlePrefix + puzzle.CodeText
+        : Prefix + NumberText.Of(MenuManager.loadLevelIndex);
 }

@@ -19,8 +19,12 @@ public static class RewardRule
                 var world = bm.World;
                 world.Log.Info("On rewarded");
                 var code = MenuManager.loadLevelCode;
-                int kept = SavedProgress.StoreStars(world.Settings, code, 1);
-                world.Log.Info("Kayıt edildi : " + SavedProgress.KeyOf(code) + " = " + NumberText.Of(kept));
+                if (Puzzles.PuzzlePlay.current is { } puzzle) Puzzles.PuzzleProgress.RecordSkip(world.Settings, puzzle);
+                else
+                {
+                    int kept = SavedProgress.StoreStars(world.Settings, code, 1);
+                    world.Log.Info("Kayıt edildi : " + SavedProgress.KeyOf(code) + " = " + NumberText.Of(kept));
+                }
                 PlayAnalytics.Send(world, Platform.ProgressionStatus.Skip, bm.clickCount);
                 bm.NextLevel();
                 break;

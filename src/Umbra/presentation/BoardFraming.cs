@@ -19,6 +19,11 @@ public sealed class BoardFraming : Component
     public float bottom = -0.2f;
     public float top = 4.8f;
 
+    /// <summary>How far the view has turned round the board's upright axis from the built angle, in degrees (a
+    /// quarter turn to the right is +90), and how far it has tipped toward looking straight down, 0 to 1.</summary>
+    public float yaw;
+    public float topBlend;
+
     private readonly Vec3[] _corners = new Vec3[8];
 
     /// <summary>The camera's backward direction as the scene built it, read at the first framing: every later framing
@@ -26,14 +31,45 @@ public sealed class BoardFraming : Component
     /// rounding in the camera's angle, and the same rectangle always gives the same picture.</summary>
     private Vec3? _back;
 
+    /// <summary>The framed distance and picture shift at the built angle and straight from above. The space is square
+    /// across x and z, so every quarter turn of the view frames it alike.</summary>
+    private float _distance, _topDistance;
+    private Vec2 _shift, _topShift;
+    private bool _framed;
+
     /// <summary>Frames the space into <paramref name="target"/> (pixels) on a screen of the given size.</summary>
     public void Frame(RectF target, int screenWidth, int screenHeight)
     {
         var camera = GetComponent<Camera>();
         if (camera == null || target.width < 1f || target.height < 1f) return;
         FillCorners();
-        var centre = new Vec3(0f, (bottom + top) * 0.5f, 0f);
         var back = _back ??= -camera.Forward;
+        float builtPitch = MathF.Asin(Math.Clamp(back.Y, -1f, 1f));
+        (_distance, _shift) = Fit(camera, builtPitch, target, screenWidth, screenHeight);
+        (_topDistance, _topShift) = Fit(camera, MathF.PI / 2f, target, screenWidth, screenHeight);
+        _framed = true;
+        Apply();
+    }
+
+    /// <summary>Places the camera for the present <see cref="yaw"/> and <see cref="topBlend"/> at the framed distance;
+    /// called after a framing and on every frame of a view's turn. Allocates nothing.</summary>
+    public void Apply()
+    {
+        var camera = GetComponent<Camera>();
+        if (camera == null || !_framed || _back is not { } back) return;
+        float builtPitch = MathF.Asin(Math.Clamp(back.Y, -1f, 1f));
+        float t = Math.Clamp(topBlend, 0f, 1f);
+        // Eased, so that the tip toward the top view starts and ends gently.
+        t = t * t * (3f - 2f * t);
+        float pitch = builtPitch + (MathF.PI / 2f - builtPitch) * t;
+        Place(camera, pitch, yaw * MathF.PI / 180f, _distance + (_topDistance - _distance) * t);
+        camera.lensShift = _shift + (_topShift - _shift) * t;
+    }
+
+    /// <summary>The nearest distance at which the space fits into the rectangle looking down by
+    /// <paramref name="pitch"/> (radians) at the built heading, and the picture shift that centres it there.</summary>
+    private (float, Vec2) Fit(Camera camera, float pitch, RectF target, int screenWidth, int screenHeight)
+    {
         float aspect = screenWidth / (float)Math.Max(1, screenHeight);
         // The rectangle in normalised screen units (y up).
         float tx0 = target.x / screenWidth * 2f - 1f, tx1 = target.xMax / screenWidth * 2f - 1f;
@@ -45,20 +81,26 @@ public sealed class BoardFraming : Component
         for (int i = 0; i < 40; i++)
         {
             float mid = (near + far) * 0.5f;
-            Place(camera, centre, back, mid);
+            Place(camera, pitch, 0f, mid);
             var (x0, y0, x1, y1) = Extent(camera, aspect);
             if (x1 - x0 <= tx1 - tx0 && y1 - y0 <= ty1 - ty0) far = mid;
             else near = mid;
         }
-        Place(camera, centre, back, far);
+        Place(camera, pitch, 0f, far);
         var (bx0, by0, bx1, by1) = Extent(camera, aspect);
-        camera.lensShift = new Vec2((tx0 + tx1) * 0.5f - (bx0 + bx1) * 0.5f, (ty0 + ty1) * 0.5f - (by0 + by1) * 0.5f);
+        return (far, new Vec2((tx0 + tx1) * 0.5f - (bx0 + bx1) * 0.5f, (ty0 + ty1) * 0.5f - (by0 + by1) * 0.5f));
     }
 
-    private static void Place(Camera camera, Vec3 centre, Vec3 back, float distance)
+    /// <summary>The camera <paramref name="distance"/> from the space's centre, looking down at it by
+    /// <paramref name="pitch"/> from the built heading turned by <paramref name="turn"/> (radians, to the right).</summary>
+    private void Place(Camera camera, float pitch, float turn, float distance)
     {
-        camera.transform.position = centre + back * distance;
-        camera.LookAt(centre);
+        var back = _back!.Value;
+        float heading = MathF.Atan2(back.X, back.Z) + turn;
+        var rotation = Quat.CreateFromYawPitchRoll(heading, -pitch, 0f);
+        var centre = new Vec3(0f, (bottom + top) * 0.5f, 0f);
+        camera.transform.rotation = rotation;
+        camera.transform.position = centre - Vec3.Transform(-Vec3.UnitZ, rotation) * distance;
     }
 
     private void FillCorners()

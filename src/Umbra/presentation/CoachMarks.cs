@@ -24,6 +24,9 @@ public sealed class CoachMarks : Component
     public SceneObject? panel;
     public TextLabel? text;
 
+    /// <summary>Another line that hangs where the card does (a previewed move's reason); the card steps aside for it.</summary>
+    public SceneObject? asideFor;
+
     private bool _decided;
     private int _current = -1;
     private ButtonManager? _controller;
@@ -51,8 +54,9 @@ public sealed class CoachMarks : Component
             panel?.SetActive(false);
             return;
         }
-        // The hint's message line hangs where the card does: the card steps aside while the line is shown.
-        bool show = (_hints ??= GetComponent<HintManager>())?.messageBox is not { activeSelf: true };
+        // The hint's message line and a previewed move's reason hang where the card does: the card steps aside while
+        // either is shown.
+        bool show = (_hints ??= GetComponent<HintManager>())?.messageBox is not { activeSelf: true } && asideFor is not { activeSelf: true };
         if (panel != null && panel.activeSelf != show) panel.SetActive(show);
     }
 

@@ -1,34 +1,64 @@
 using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
+using Umbra.Scenes;
 
 namespace Umbra.Presentation;
 
 /// <summary>
 /// The control buttons' pictures, drawn in code once per run: each turn as a ring with an arrowhead round its axis,
 /// the axis drawn through it in the axis's colour (x across, y upright, z pointing out of the screen as a dot), and
-/// lift and lower as an arrow up from or down onto a floor line, so that they never look like the flat steps' arrows.
+/// lift and lower as an arrow up from or down onto a floor line, and the flat steps as an arrow lying on a tile of
+/// the board seen at a slant, so that a step never looks like a lift. The turns' pictures follow the view: an axis
+/// that lies across the screen is drawn across, one that points into or out of it as a dot, turned the way the piece
+/// will turn as seen now. The view buttons show a camera's path round a board, and a board seen from above.
 /// </summary>
 public static class ControlIcons
 {
     private const int Size = 128;
     private const float Line = 9f;
 
-    /// <summary>The axes' colours, shared by the turn pictures and the axis marker by the board.</summary>
-    public static readonly Rgba AxisX = new(1.00f, 0.42f, 0.38f, 1f);
-    public static readonly Rgba AxisY = new(0.42f, 0.90f, 0.46f, 1f);
-    public static readonly Rgba AxisZ = new(0.42f, 0.66f, 1.00f, 1f);
-
     private static Sprite? _turnX, _turnY, _turnZ, _lift, _lower;
 
-    public static Sprite TurnX => _turnX ??= Turn("turn-x", 0.17f, 0.38f, AxisX, axis: 0);
-    public static Sprite TurnY => _turnY ??= Turn("turn-y", 0.40f, 0.15f, AxisY, axis: 1);
-    public static Sprite TurnZ => _turnZ ??= Turn("turn-z", 0.34f, 0.34f, AxisZ, axis: 2);
+    public static Sprite TurnX => _turnX ??= Turn("turn-x", 0.17f, 0.38f, ScenePalette.AxisX, axis: 0);
+    public static Sprite TurnY => _turnY ??= Turn("turn-y", 0.40f, 0.15f, ScenePalette.AxisY, axis: 1);
+    public static Sprite TurnZ => _turnZ ??= Turn("turn-z", 0.34f, 0.34f, ScenePalette.AxisZ, axis: 2);
     public static Sprite Lift => _lift ??= Vertical("lift", up: true);
     public static Sprite Lower => _lower ??= Vertical("lower", up: false);
 
+    private static readonly Sprite?[] _steps = new Sprite?[4];
+    private static readonly Sprite?[] _turns = new Sprite?[8];
+    private static Sprite? _viewLeft, _viewRight, _topView;
+
+    /// <summary>A flat step toward a screen direction (<see cref="View.ViewMapping"/>'s Up, Left, Right, Down).</summary>
+    public static Sprite Step(int direction) => _steps[direction & 3] ??= FlatStep("step-" + direction, direction & 3);
+
+    /// <summary>The turn about world x (<paramref name="axis"/> 'x') or z whose positive end points in the screen
+    /// <paramref name="direction"/> (Up meaning away from the player): drawn across for left and right, as a dot for
+    /// up and down, the ring's arrow turning the way the piece turns as seen from there.</summary>
+    public static Sprite TurnToward(char axis, int direction)
+    {
+        int slot = (axis == 'x' ? 0 : 4) + (direction & 3);
+        var color = axis == 'x' ? ScenePalette.AxisX : ScenePalette.AxisZ;
+        return _turns[slot] ??= direction switch
+        {
+            // Across and pointing right is the x turn as drawn; pointing left turns the other way: flipped top to bottom.
+            View.ViewMapping.Right when axis == 'x' => TurnX,
+            View.ViewMapping.Down when axis == 'z' => TurnZ,
+            View.ViewMapping.Right => Turn("turn-" + axis + "-right", 0.17f, 0.38f, color, axis: 0),
+            View.ViewMapping.Left => Turn("turn-" + axis + "-left", 0.17f, 0.38f, color, axis: 0, flipY: true),
+            // Out of the screen is the z turn as drawn; into it turns the other way round: mirrored.
+            View.ViewMapping.Down => Turn("turn-" + axis + "-out", 0.34f, 0.34f, color, axis: 2),
+            _ => Turn("turn-" + axis + "-in", 0.34f, 0.34f, color, axis: 2, flipX: true),
+        };
+    }
+
+    public static Sprite ViewLeft => _viewLeft ??= Orbit("view-left", toRight: false);
+    public static Sprite ViewRight => _viewRight ??= Orbit("view-right", toRight: true);
+    public static Sprite TopView => _topView ??= FromAbove("top-view");
+
     /// <summary>A ring of radii <paramref name="rx"/>, <paramref name="ry"/> (shares of the size) with an arrowhead at
     /// its end, the axis in <paramref name="axisColor"/> through it.</summary>
-    private static Sprite Turn(string name, float rx, float ry, Rgba axisColor, int axis)
+    private static Sprite Turn(string name, float rx, float ry, Rgba axisColor, int axis, bool flipX = false, bool flipY = false)
     {
         var canvas = new float[Size * Size * 4];
         float c = Size / 2f;
@@ -37,24 +67,108 @@ public static class ControlIcons
         else if (axis == 1) Stroke(canvas, c, 8f, c, Size - 8f, Line * 0.8f, axisColor);
         else Disc(canvas, c, c, 11f, axisColor);
 
-        const int segments = 40;
-        const float start = 0.35f, sweep = 1.62f * MathF.PI;
+        Ring(canvas, c, c, rx, ry, 0.35f, 1.62f * MathF.PI, 40);
+        if (flipX || flipY) Flip(canvas, flipX, flipY);
+        return ToSprite(name, canvas);
+    }
+
+    /// <summary>An open ring round (<paramref name="cx"/>, <paramref name="cy"/>) of radii <paramref name="rx"/>,
+    /// <paramref name="ry"/> (shares of the size), from the angle <paramref name="start"/> on screen counter-clockwise
+    /// through <paramref name="sweep"/>, with an arrowhead along its direction at its end.</summary>
+    private static void Ring(float[] canvas, float cx, float cy, float rx, float ry, float start, float sweep, int segments)
+    {
         float px = 0f, py = 0f;
         for (int i = 0; i <= segments; i++)
         {
             float a = start + sweep * i / segments;
-            float x = c + rx * Size * MathF.Cos(a), y = c - ry * Size * MathF.Sin(a);
+            float x = cx + rx * Size * MathF.Cos(a), y = cy - ry * Size * MathF.Sin(a);
             if (i > 0) Stroke(canvas, px, py, x, y, Line, Rgba.White);
             px = x;
             py = y;
         }
-        // The arrowhead along the ring's direction at its end.
         float end = start + sweep;
         float tx = -rx * MathF.Sin(end), ty = -ry * MathF.Cos(end);
         float len = MathF.Sqrt(tx * tx + ty * ty);
         tx /= len;
         ty /= len;
         Arrowhead(canvas, px + tx * 14f, py + ty * 14f, tx, ty, 30f, Rgba.White);
+    }
+
+    /// <summary>Mirrors the picture left to right and/or top to bottom.</summary>
+    private static void Flip(float[] canvas, bool flipX, bool flipY)
+    {
+        var copy = (float[])canvas.Clone();
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                int from = ((flipY ? Size - 1 - y : y) * Size + (flipX ? Size - 1 - x : x)) * 4;
+                Array.Copy(copy, from, canvas, (y * Size + x) * 4, 4);
+            }
+    }
+
+    /// <summary>A tile of the board at a slant (narrower at its far edge) with a bold arrow lying on it.</summary>
+    private static Sprite FlatStep(string name, int direction)
+    {
+        var canvas = new float[Size * Size * 4];
+        var tile = new Rgba(1f, 1f, 1f, 0.45f);
+        // The tile's corners: far edge narrower than the near one, as the board looks from the camera.
+        float farY = 34f, nearY = Size - 22f, farHalf = 38f, nearHalf = 56f, c = Size / 2f;
+        Stroke(canvas, c - farHalf, farY, c + farHalf, farY, 5f, tile);
+        Stroke(canvas, c + farHalf, farY, c + nearHalf, nearY, 5f, tile);
+        Stroke(canvas, c + nearHalf, nearY, c - nearHalf, nearY, 5f, tile);
+        Stroke(canvas, c - nearHalf, nearY, c - farHalf, farY, 5f, tile);
+        float mid = (farY + nearY) / 2f;
+        switch (direction)
+        {
+            case View.ViewMapping.Up:
+                Stroke(canvas, c, nearY - 14f, c, farY + 30f, Line * 1.2f, Rgba.White);
+                Arrowhead(canvas, c, farY + 6f, 0f, -1f, 30f, Rgba.White);
+                break;
+            case View.ViewMapping.Down:
+                Stroke(canvas, c, farY + 12f, c, nearY - 34f, Line * 1.2f, Rgba.White);
+                Arrowhead(canvas, c, nearY - 6f, 0f, 1f, 34f, Rgba.White);
+                break;
+            case View.ViewMapping.Left:
+                Stroke(canvas, c + 34f, mid, c - 14f, mid, Line * 1.2f, Rgba.White);
+                Arrowhead(canvas, c - 40f, mid, -1f, 0f, 32f, Rgba.White);
+                break;
+            default:
+                Stroke(canvas, c - 34f, mid, c + 14f, mid, Line * 1.2f, Rgba.White);
+                Arrowhead(canvas, c + 40f, mid, 1f, 0f, 32f, Rgba.White);
+                break;
+        }
+        return ToSprite(name, canvas);
+    }
+
+    /// <summary>A board seen from the side, a flat ring round it and an arrowhead on the ring's near side pointing the way
+    /// the camera goes.</summary>
+    private static Sprite Orbit(string name, bool toRight)
+    {
+        var canvas = new float[Size * Size * 4];
+        float c = Size / 2f;
+        var board = new Rgba(1f, 1f, 1f, 0.5f);
+        Stroke(canvas, c - 26f, c - 8f, c + 26f, c - 8f, 5f, board);
+        Stroke(canvas, c + 26f, c - 8f, c + 36f, c + 14f, 5f, board);
+        Stroke(canvas, c + 36f, c + 14f, c - 36f, c + 14f, 5f, board);
+        Stroke(canvas, c - 36f, c + 14f, c - 26f, c - 8f, 5f, board);
+        Ring(canvas, c, c + 4f, 0.42f, 0.2f, 0.3f, 1.55f * MathF.PI, 36);
+        // Drawn ending on the near side going right, where the camera stands; the left-hand one is its mirror.
+        if (!toRight) Flip(canvas, flipX: true, flipY: false);
+        return ToSprite(name, canvas);
+    }
+
+    /// <summary>A board of 3 × 3 cells seen straight from above.</summary>
+    private static Sprite FromAbove(string name)
+    {
+        var canvas = new float[Size * Size * 4];
+        const float x0 = 22f, step = 28f;
+        var cell = new Rgba(1f, 1f, 1f, 0.9f);
+        for (int i = 0; i <= 3; i++)
+        {
+            Stroke(canvas, x0 + i * step, x0, x0 + i * step, x0 + 3 * step, 6f, cell);
+            Stroke(canvas, x0, x0 + i * step, x0 + 3 * step, x0 + i * step, 6f, cell);
+        }
+        Disc(canvas, x0 + 1.5f * step, x0 + 1.5f * step, 9f, Rgba.White);
         return ToSprite(name, canvas);
     }
 

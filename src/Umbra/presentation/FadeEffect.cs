@@ -39,10 +39,12 @@ public sealed class FadeEffect : Component
         if (_onSceneLoaded != null) World.RemoveSceneLoadedListener(_onSceneLoaded);
     }
 
-    /// <summary>Sets the direction of the fade (+1 covers, −1 clears) and returns its speed.</summary>
+    /// <summary>Sets the direction of the fade (+1 covers, −1 clears) and returns its speed. A fade that covers on
+    /// its way to another scene leaves this one at once: its buttons take no press from now on.</summary>
     public float BeginFade(int direction)
     {
         fadeDir = direction;
+        if (direction > 0 && targetScene.Length > 0) World.Input.BeginLeaving();
         return fadeSpeed;
     }
 
@@ -51,6 +53,8 @@ public sealed class FadeEffect : Component
     /// <summary>The timed transition: after the wait, the fade-out starts by itself.</summary>
     protected override void OnFrame()
     {
+        // However the fade-out was set going, the scene is being left from then on.
+        if (fadeDir > 0 && targetScene.Length > 0 && !World.Input.Leaving) World.Input.BeginLeaving();
         if (!transtion) return;
         waitValue += World.deltaTime;
         if (waitValue > waitTime + fadeSpeed)
@@ -84,5 +88,6 @@ public sealed class FadeEffect : Component
         // A scene that this build does not have: say so once and clear the screen again rather than stay dark.
         World.Log.Error($"Scene '{targetScene}' does not exist.");
         fadeDir = -1;
+        World.Input.CancelLeaving();
     }
 }

@@ -19,12 +19,12 @@ public static class AdManagerObject
     /// <summary>The ad canvas lies above every canvas of the scenes.</summary>
     public const int SortOrder = 100;
 
-    /// <summary>The banner strip's height in canvas units, at the bottom of the screen; the play layout keeps this
+    /// <summary>The banner strip's height in canvas units, at the bottom of the safe area; the play layout keeps this
     /// much room free beneath its panels.</summary>
     public const float BannerHeight = 150f;
 
-    /// <summary>The pixels the banner strip takes at the bottom of a screen of this size, which a play layout keeps
-    /// free; 0 when the run has no ad network (no banner ever shows).</summary>
+    /// <summary>The pixels the banner strip takes at the bottom of the safe area of a screen of this size, which a play
+    /// layout keeps free; 0 when the run has no ad network (no banner ever shows).</summary>
     public static float BannerRoom(int screenWidth, int screenHeight) =>
         AdRun.Network == null ? 0f : BannerHeight * MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
 
@@ -32,11 +32,6 @@ public static class AdManagerObject
     private const float ReferenceWidth = 1080f, ReferenceHeight = 1920f;
 
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
-    private static readonly Rgba Backdrop = new(0.03f, 0.03f, 0.06f, 0.97f);
-    private static readonly Rgba Creative = new(0.16f, 0.20f, 0.33f, 1f);
-    private static readonly Rgba Strip = new(0.05f, 0.06f, 0.11f, 1f);
-    private static readonly Rgba StripRule = new(0.98f, 0.72f, 0.26f, 0.55f);
-    private static readonly Rgba Badge = new(0.98f, 0.72f, 0.26f, 1f);
 
     /// <summary>Adds the manager's object to the scene being built; call it from the scene's builder.</summary>
     public static AdmanagerMediation Add(World world)
@@ -54,6 +49,7 @@ public static class AdManagerObject
             var screen = root.AddComponent<TestAdScreen>();
             screen.network = network;
             screen.banner = Banner(world, root, screen);
+            root.AddComponent<BannerPlacement>().strip = screen.banner.GetComponent<RectLayout>();
             screen.interstitial = Interstitial(world, root, screen);
             screen.rewarded = Rewarded(world, root, screen);
         }
@@ -66,10 +62,10 @@ public static class AdManagerObject
     private static SceneObject Banner(World world, SceneObject root, TestAdScreen screen)
     {
         var strip = UiFactory.Rect(world, "Banner", root).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0, -BannerHeight), Vec2.Zero).sceneObject;
-        strip.AddComponent<Image>().color = Strip;
+        strip.AddComponent<Image>().color = ScenePalette.AdStrip;
         UiFactory.Rect(world, "Rule", strip).Set(Vec2.Zero, new Vec2(1f, 0f), Vec2.Zero, new Vec2(0f, 4f)).sceneObject
-            .AddComponent<Image>().color = StripRule;
-        var ad = UiFactory.Button(world, "Banner Ad", strip, "", Middle, Vec2.Zero, new Vec2(960f, BannerHeight - 34f), Creative, 40f);
+            .AddComponent<Image>().color = ScenePalette.Accent.WithAlpha(0.55f);
+        var ad = UiFactory.Button(world, "Banner Ad", strip, "", Middle, Vec2.Zero, new Vec2(960f, BannerHeight - 34f), ScenePalette.AdCreative, 40f);
         // Centred, a share of the strip's width plus a fixed part: 1008 units of a tall screen's 1080, two thirds or
         // more of a wide one.
         ad.GetComponent<RectLayout>()!.Set(new Vec2(0.2f, 0.5f), new Vec2(0.8f, 0.5f), new Vec2(-180f, -(BannerHeight - 34f) / 2f),
@@ -112,11 +108,11 @@ public static class AdManagerObject
         TestAdScreen screen)
     {
         var layer = UiFactory.Rect(world, name, root).Stretch().sceneObject;
-        layer.AddComponent<Image>().color = Backdrop;
+        layer.AddComponent<Image>().color = ScenePalette.AdBackdrop;
         var card = UiFactory.Card(world, "Card", layer, new Vec2(900f, 1360f));
         BadgeAt(world, card, new Vec2(0.5f, 0f), new Vec2(0f, 110f));
         UiFactory.Label(world, "Kind", card, kind, Middle, new Vec2(0f, -480f), new Vec2(800f, 80f), 52f, ScenePalette.Paper, bold: true);
-        var creative = UiFactory.Button(world, "Ad Creative", card, "", Middle, new Vec2(0f, -50f), new Vec2(760f, 620f), Creative);
+        var creative = UiFactory.Button(world, "Ad Creative", card, "", Middle, new Vec2(0f, -50f), new Vec2(760f, 620f), ScenePalette.AdCreative);
         creative.onClick.AddPersistentListener(() => screen.ClickAd(adKind));
         UiFactory.Label(world, "Text", creative.sceneObject, "This is a test advertisement.\nNothing is sold and nothing is sent.",
             Middle, Vec2.Zero, new Vec2(700f, 300f), 40f, ScenePalette.Paper.WithAlpha(0.85f));
@@ -134,7 +130,7 @@ public static class AdManagerObject
     /// <summary>The "Test Ad" mark that every test creative carries.</summary>
     private static void BadgeAt(World world, SceneObject parent, Vec2 anchor, Vec2 position)
     {
-        var badge = UiFactory.Panel(world, "Badge", parent, Badge, 20f);
+        var badge = UiFactory.Panel(world, "Badge", parent, ScenePalette.Accent, 20f);
         badge.GetComponent<RectLayout>()!.Place(anchor, position, new Vec2(200f, 76f));
         UiFactory.Label(world, "Test Ad", badge.sceneObject, "Test Ad", 40f, ScenePalette.Ink, bold: true);
     }

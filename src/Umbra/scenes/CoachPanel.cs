@@ -17,8 +17,8 @@ public static class CoachPanel
     {
         var card = UiFactory.Card(world, "Coach Panel", parts.Canvas, Size);
         card.GetComponent<Engine.Ui.RectLayout>()!.Place(Bottom, new Vec2(0f, -Lift), Size);
-        var text = UiFactory.Label(world, "Text", card, "", new Vec2(0.5f, 0.5f), new Vec2(0f, -48f), new Vec2(620f, 200f), 30f, ScenePalette.Paper);
-        var button = UiFactory.Button(world, "Got It", card, "Got it", new Vec2(0.5f, 1f), new Vec2(0f, -62f), new Vec2(300f, 92f), ScenePalette.Accent, 40f);
+        var text = UiFactory.Label(world, "Text", card, "", new Vec2(0.5f, 0.5f), new Vec2(0f, -48f), new Vec2(620f, 200f), 32f, ScenePalette.Paper);
+        var button = UiFactory.Button(world, "Got It", card, "Got it", new Vec2(0.5f, 1f), new Vec2(0f, -64f), new Vec2(300f, 100f), ScenePalette.Accent, 40f);
         parts.ScreenButtons.Add(button);
         if (PlayKeys.CornerOf("Got It") is { } key) GridSceneControls.KeyCorner(world, button.sceneObject, key);
         var coach = parts.GameManager.AddComponent<CoachMarks>();

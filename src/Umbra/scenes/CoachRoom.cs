@@ -5,10 +5,10 @@ using Umbra.Presentation;
 namespace Umbra.Scenes;
 
 /// <summary>
-/// On the play screen's canvas: lays the screen out again when a lesson of the coach marks starts or ends, so that
-/// the board is framed clear of the coach card while it is on and takes its whole room back afterwards. Stepping
-/// aside for the hint's message is not an end: the board stays where it is meanwhile. When the card leaves at a solve,
-/// the camera holds still through the celebration and the board takes its room back as the end panel covers it.
+/// On the play screen's canvas: lays the screen out again when a lesson of the coach marks first comes on in a level,
+/// so that the board is framed clear of the coach card. The board keeps that room to the level's end — dismissing
+/// the card, stepping it aside for a message and a solve leave it where it is — so that it is framed once and never
+/// jumps under the player's eyes.
 /// </summary>
 public sealed class CoachRoom : Component
 {
@@ -19,9 +19,8 @@ public sealed class CoachRoom : Component
 
     protected override void OnLateFrame()
     {
-        bool on = coach?.Current != null;
-        if (on == _on || (!on && controller is { LevelSolved: true, endPanel.activeSelf: false })) return;
-        _on = on;
+        if (_on || coach?.Current == null) return;
+        _on = true;
         GetComponent<ScreenArrangement>()?.Arrange();
     }
 }

@@ -13,6 +13,10 @@ public sealed class GameSetup
     /// <summary>The scene the run opens with.</summary>
     public string StartScene { get; }
 
+    /// <summary>What a script runner calls before each frame: it waits for a puzzle being made, so that scripts run
+    /// alike on every machine.</summary>
+    public Action? BeforeScriptFrame { get; private set; }
+
     /// <summary>What the game adds to the script runner's state line.</summary>
     public List<IStateContributor> StateContributors { get; } = new();
 
@@ -22,8 +26,12 @@ public sealed class GameSetup
     public static GameSetup Prepare(World world, GameOptions options)
     {
         // A plain run opens on the splash and then the menu; --level starts in that level, --scene in that scene.
-        var setup = new GameSetup(options.Scene ?? (options.Level != null ? GridScene.Name : SplashScene.Name));
+        bool puzzle = options.Puzzle != null || options.Daily != null;
+        var setup = new GameSetup(options.Scene ?? (options.Level != null || puzzle ? GridScene.Name : SplashScene.Name));
         if (options.Level is { } level) MenuManager.loadLevelIndex = level;
+        // --puzzle and --daily start in a generated puzzle, made here before the first scene (well within a second).
+        if (options.Daily is { } day) Puzzles.PuzzlePlay.current = Puzzles.PuzzleLevel.Make(Levels.Puzzles.DailyPuzzle.CodeFor(day), day, default);
+        else if (options.Puzzle is { } code) Puzzles.PuzzlePlay.current = Puzzles.PuzzleLevel.Make(code, null, default);
         int legacyLevel = options.LegacyLevel ?? 0;
         if (options.SafeArea is { } inset) world.Screen.SetInsets(inset.Left, inset.Top, inset.Right, inset.Bottom);
 
@@ -35,8 +43,11 @@ public sealed class GameSetup
                 Duration = (float)options.AdDuration,
             }) : null,
             AdSettings.Load(options.Host.DataFolder, world.Log),
-            // Where progress cannot be saved (the data folder is unusable, and a line said so) events are not kept either.
-            options.Analytics && world.Settings.FilePath != null ? new LocalAnalytics(options.Host.DataFolder, world.Log) : null);
+            // Where progress cannot be saved (the data folder is unusable or read-only, and a line said so) events are
+            // not kept either.
+            options.Analytics && world.Settings.CanSave ? new LocalAnalytics(options.Host.DataFolder, world.Log) : null);
+
+        SavedProgress.DeclareMergeRules(world.Settings);
 
         world.Scenes.Add(GridScene.Name, GridScene.Build);
         world.Scenes.Add(LegacyScene.Name, LegacyScene.Builder(legacyLevel));
@@ -47,6 +58,7 @@ public sealed class GameSetup
         setup.StateContributors.Add(new Play.PlayState());
         setup.StateContributors.Add(new AdState());
         setup.StateContributors.Add(new Play.HintState());
+        setup.BeforeScriptFrame = Puzzles.PuzzlePlay.WaitForWork;
         return setup;
     }
 }

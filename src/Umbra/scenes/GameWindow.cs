@@ -34,9 +34,12 @@ public static class GameWindow
             {
                 runner = new ScriptRunner(world, options.Host.FrameTime, Console.Out);
                 runner.Contributors.AddRange(game.StateContributors);
+                runner.BeforeFrame = game.BeforeScriptFrame;
             }
             return new WindowStart(world, game.StartScene, runner, script == null && scripted ? Console.In : null);
         }, realTime: !scripted, script);
+        // Progress that a failed save left in memory gets a last try before the run ends.
+        world?.Settings.SaveIfUnsaved();
         world?.Log.Dispose();
         return code;
     }
@@ -56,7 +59,7 @@ public static class GameWindow
         };
         var world = WorldFactory.Create(benchOptions.Host);
         var game = GameSetup.Prepare(world, benchOptions);
-        int code = WindowBenchmark.Run(Console.Out, world, game.StartScene);
+        int code = WindowBenchmark.Run(Console.Out, world, game.StartScene, options.Window);
         world.Log.Dispose();
         return code;
     }

@@ -19,6 +19,7 @@ public static class GridScene
         var parts = new GridSceneParts();
         parts.Background = GridSceneWorld.Background(world);
         parts.MainCamera = GridSceneWorld.Camera(world);
+        parts.MainCamera.AddComponent<View.PlayView>();
         parts.Grids = world.CreateObject(SceneNames.Grids);
         parts.ParentsOrigins = world.CreateObject(SceneNames.ParentsOrigins);
         parts.ParentsOrigins.transform.position = new Vec3(0f, GridSceneWorld.OriginHeight, 0f);

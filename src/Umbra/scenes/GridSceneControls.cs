@@ -3,12 +3,14 @@ using Umbra.Engine.Ui;
 using Umbra.Levels;
 using Umbra.Presentation;
 using Umbra.Engine.Rendering;
+using Umbra.View;
 
 namespace Umbra.Scenes;
 
 /// <summary>The two side panels of control buttons. Each button is named by the command string it sends: the
-/// vertical steps on the left, the horizontal steps and the turns on the right. The captions follow the camera:
-/// world x runs to the right of the screen and world z toward the player.</summary>
+/// vertical steps on the left, the horizontal steps and the turns on the right. The flat steps' places mean screen
+/// directions (away, left, right, near); <see cref="ViewControls"/> moves each step button to the place its command
+/// goes in the present view, which in the built one has world x to the right and world z toward the player.</summary>
 public static class GridSceneControls
 {
     private const float PanelWidth = 176f;
@@ -24,8 +26,12 @@ public static class GridSceneControls
     private static readonly Control[] Vertical =
         [new("y->", "lift", () => ControlIcons.Lift, "E"), new("y-<", "lower", () => ControlIcons.Lower, "Q")];
 
+    /// <summary>In the order of the screen directions' places: away, left, right, near.</summary>
     private static readonly Control[] Horizontal =
-        [new("z-<", "\u2191", null, "W"), new("x-<", "\u2190", null, "A"), new("x->", "\u2192", null, "D"), new("z->", "\u2193", null, "S")];
+    [
+        new("z-<", "away", () => ControlIcons.Step(ViewMapping.Up), "W"), new("x-<", "left", () => ControlIcons.Step(ViewMapping.Left), "A"),
+        new("x->", "right", () => ControlIcons.Step(ViewMapping.Right), "D"), new("z->", "near", () => ControlIcons.Step(ViewMapping.Down), "S"),
+    ];
 
     private static readonly Control[] Rotate =
         [new("x+>", "X", () => ControlIcons.TurnX, "X"), new("y+>", "Y", () => ControlIcons.TurnY, "Y"), new("z+>", "Z", () => ControlIcons.TurnZ, "Z")];
@@ -42,9 +48,33 @@ public static class GridSceneControls
     public static void RightPanel(World world, GridSceneParts parts)
     {
         var panel = SidePanel(world, parts.Canvas, SceneNames.RightPanel, 1f, Horizontal.Length + Rotate.Length, groups: 2);
-        Fit(panel, Group(world, parts, panel, "Horizontal", "horizontal", Horizontal, 0),
-            Group(world, parts, panel, "Rotate", "rotate", Rotate, Horizontal.Length));
+        var horizontal = Group(world, parts, panel, "Horizontal", "horizontal", Horizontal, 0);
+        var rotate = Group(world, parts, panel, "Rotate", "rotate", Rotate, Horizontal.Length);
+        Fit(panel, horizontal, rotate);
         parts.RightPanel = panel;
+        Follow(panel.AddComponent<ViewControls>(), horizontal, rotate);
+    }
+
+    /// <summary>Hands the flat steps and the turn pictures to the part that keeps them true to the view.</summary>
+    private static void Follow(ViewControls controls, SceneObject horizontal, SceneObject rotate)
+    {
+        controls.steps = new ViewControls.Step[Horizontal.Length];
+        for (int d = 0; d < Horizontal.Length; d++)
+        {
+            var button = horizontal.FindChild(Horizontal[d].command)!;
+            var layout = button.GetComponent<RectLayout>()!;
+            controls.places[d] = (layout.offsetMin, layout.offsetMax);
+            controls.steps[d] = new ViewControls.Step
+            {
+                command = Horizontal[d].command,
+                layout = layout,
+                icon = button.FindChild("Icon")?.GetComponent<Image>(),
+                caption = button.FindChild("Caption")?.GetComponent<TextLabel>(),
+                key = button.FindChild("Key")?.GetComponent<TextLabel>(),
+            };
+        }
+        controls.turnX = rotate.FindChild("x+>")?.FindChild("Icon")?.GetComponent<Image>();
+        controls.turnZ = rotate.FindChild("z+>")?.FindChild("Icon")?.GetComponent<Image>();
     }
 
     private static SceneObject SidePanel(World world, SceneObject canvas, string name, float side, int buttons, int groups = 1)
@@ -87,7 +117,7 @@ public static class GridSceneControls
         for (int i = 0; i < buttons.Length; i++)
         {
             var control = buttons[i];
-            var button = UiFactory.Button(world, control.command, group.sceneObject, control.caption, ScenePalette.Control, control.icon != null ? 30f : 64f);
+            var button = UiFactory.Button(world, control.command, group.sceneObject, control.caption, ScenePalette.Control, control.icon != null ? 32f : 64f);
             float y = i * (ButtonHeight + Gap);
             button.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(0, y), new Vec2(0, y + ButtonHeight));
             if (control.icon != null) Picture(world, button.sceneObject, control.icon());
@@ -98,7 +128,7 @@ public static class GridSceneControls
     }
 
     /// <summary>The picture over the top of the button, its caption small beneath it.</summary>
-    private static void Picture(World world, SceneObject button, Sprite sprite)
+    public static void Picture(World world, SceneObject button, Sprite sprite)
     {
         button.FindChild("Caption")!.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.68f), new Vec2(1, 1), Vec2.Zero, new Vec2(0, -6f));
         var picture = UiFactory.Rect(world, "Icon", button).Set(new Vec2(0, 0), new Vec2(1, 0.72f), new Vec2(0, 8f), Vec2.Zero);
@@ -108,14 +138,27 @@ public static class GridSceneControls
         image.raycastTarget = false;
     }
 
-    /// <summary>The key that presses the button, small in its top right corner.</summary>
-    public static void KeyCorner(World world, SceneObject button, string key)
+    /// <summary>The type size of a key's corner mark: small, yet at least 14 pixels on a 540×960 screen and 12 on an
+    /// 800×600 one, with the banner's room kept.</summary>
+    public const float KeySize = 32f;
+
+    /// <summary>How far a small button's centred caption moves down to keep clear of its key's corner mark.</summary>
+    private const float CaptionDrop = 18f;
+
+    /// <summary>The key that presses the button, small in its top right corner. A caption that fills the button
+    /// moves down a little, clear of the mark, unless <paramref name="wide"/> (a wide button's caption lies far from
+    /// its corner).</summary>
+    public static void KeyCorner(World world, SceneObject button, string key, bool wide = false)
     {
         // Dark on a light button, light on a dark one, and faint either way: a reminder, not a caption.
         var face = button.GetComponent<Image>()?.color ?? ScenePalette.Control;
         var ink = face.r + face.g + face.b > 1.9f ? ScenePalette.Ink : ScenePalette.ControlText;
-        var label = UiFactory.Label(world, "Key", button, key, 28f, ink.WithAlpha(0.55f), bold: true);
-        float width = 20f + 18f * key.Length;
-        label.GetComponent<RectLayout>()!.Set(new Vec2(1, 0), new Vec2(1, 0), new Vec2(-6f - width, 4f), new Vec2(-6f, 38f));
+        var label = UiFactory.Label(world, "Key", button, key, KeySize, ink.WithAlpha(0.6f), bold: true);
+        float width = 22f + 20f * key.Length;
+        label.GetComponent<RectLayout>()!.Set(new Vec2(1, 0), new Vec2(1, 0), new Vec2(-6f - width, 2f), new Vec2(-6f, 40f));
+        if (wide || button.FindChild("Caption")?.GetComponent<RectLayout>() is not { } caption) return;
+        if (caption.anchorMin != Vec2.Zero || caption.anchorMax != Vec2.One) return;
+        caption.offsetMin += new Vec2(0f, CaptionDrop);
+        caption.offsetMax += new Vec2(0f, CaptionDrop);
     }
 }

@@ -35,5 +35,9 @@ public static class GridScenePanels
         parts.Celebration = PlayEffects.AddCelebration(world);
         PlayKeys.Bind(world);
         PlayScreenWiring.Wire(world, parts, bm, sound, hints);
+        // Over everything: the card that shows while the next generated puzzle takes its time.
+        var puzzles = parts.GameManager.AddComponent<Puzzles.PuzzleScreen>();
+        puzzles.nextButton = parts.NextButton;
+        puzzles.maker = Puzzles.PuzzleMakerView.Add(world, parts.GameManager, parts.Canvas);
     }
 }

@@ -33,6 +33,9 @@ public sealed class GridSceneParts
     public SceneObject LeftPanel { get; set; } = null!;
     public SceneObject RightPanel { get; set; } = null!;
 
+    /// <summary>"View Panel" with the buttons that turn the view.</summary>
+    public SceneObject ViewPanel { get; set; } = null!;
+
     /// <summary>The target picture at "Canvas/Top Panel/Solution/Main".</summary>
     public SceneObject SolutionImage { get; set; } = null!;
 
@@ -67,6 +70,9 @@ public sealed class GridSceneParts
     public SceneObject EndingPanel { get; set; } = null!;
     public SceneObject SkipLevelButton { get; set; } = null!;
 
+    /// <summary>The label of the skip offer's hidden bubble that says no video is ready.</summary>
+    public TextLabel SkipNotice { get; set; } = null!;
+
     /// <summary>The sound button's two captions, one shown at a time.</summary>
     public SceneObject SoundOn { get; set; } = null!;
     public SceneObject SoundOff { get; set; } = null!;
@@ -75,6 +81,9 @@ public sealed class GridSceneParts
     /// whether hints were used.</summary>
     public SceneObject HintMessageBox { get; set; } = null!;
     public TextLabel HintMessage { get; set; } = null!;
+
+    /// <summary>The line under the top bar that says why a previewed move would be stopped.</summary>
+    public TextLabel PreviewReason { get; set; } = null!;
     public TextLabel SolvedLine { get; set; } = null!;
 
     /// <summary>The hidden celebration of a solved level.</summary>

@@ -9,8 +9,9 @@ using Umbra.Pieces;
 namespace Umbra.Scenes;
 
 /// <summary>Adds the level's state to the script runner's state line: the chosen level and its code, the move
-/// counters, every piece's pose, status and control flag, the lit cells and whether the level is solved. The
-/// counters, pieces, cells and solve are null outside the game scene.</summary>
+/// counters, every piece's pose, status and control flag, the lit cells, whether the level is solved, the view
+/// (its quarter turns and whether it looks from the top) and the generated puzzle played (its code, tier and day), if
+/// any. The counters, pieces, cells and solve are null outside the game scene.</summary>
 public sealed class GridSceneState : IStateContributor
 {
     private static readonly JsonEncodedText LevelIndex = JsonEncodedText.Encode("levelIndex");
@@ -25,6 +26,13 @@ public sealed class GridSceneState : IStateContributor
     private static readonly JsonEncodedText Control = JsonEncodedText.Encode("control");
     private static readonly JsonEncodedText Lit = JsonEncodedText.Encode("lit");
     private static readonly JsonEncodedText Solved = JsonEncodedText.Encode("solved");
+    private static readonly JsonEncodedText ViewName = JsonEncodedText.Encode("view");
+    private static readonly JsonEncodedText Turn = JsonEncodedText.Encode("turn");
+    private static readonly JsonEncodedText Top = JsonEncodedText.Encode("top");
+    private static readonly JsonEncodedText Puzzle = JsonEncodedText.Encode("puzzle");
+    private static readonly JsonEncodedText Code = JsonEncodedText.Encode("code");
+    private static readonly JsonEncodedText Tier = JsonEncodedText.Encode("tier");
+    private static readonly JsonEncodedText Daily = JsonEncodedText.Encode("daily");
     private static readonly JsonEncodedText[] StatusNames = Enum.GetNames<MoveTask.Status>().Select(n => JsonEncodedText.Encode(n)).ToArray();
 
     /// <summary>Writes the properties into the open state object; called between frames.</summary>
@@ -70,6 +78,27 @@ public sealed class GridSceneState : IStateContributor
         var solution = loader?.levelSolutionImage?.sceneObject.GetComponent<Solution>() ?? world.FindComponent<Solution>();
         if (solution != null) json.WriteBoolean(Solved, solution.success);
         else json.WriteNull(Solved);
+
+        if (world.FindComponent<View.PlayView>() is { } view)
+        {
+            json.WriteStartObject(ViewName);
+            json.WriteNumber(Turn, view.Turn);
+            json.WriteBoolean(Top, view.Top);
+            json.WriteEndObject();
+        }
+        else json.WriteNull(ViewName);
+
+        // The generated puzzle the game scene plays; null on the levels of the document and outside the game scene.
+        if (loader != null && Puzzles.PuzzlePlay.current is { } puzzle)
+        {
+            json.WriteStartObject(Puzzle);
+            json.WriteString(Code, puzzle.CodeText);
+            json.WriteNumber(Tier, puzzle.Code.Tier);
+            if (puzzle.DailyText is { } day) json.WriteString(Daily, day);
+            else json.WriteNull(Daily);
+            json.WriteEndObject();
+        }
+        else json.WriteNull(Puzzle);
     }
 
     private static void WritePiece(Utf8JsonWriter json, MoveTask piece)

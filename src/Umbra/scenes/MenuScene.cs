@@ -6,7 +6,7 @@ namespace Umbra.Scenes;
 
 /// <summary>Builds the menu scene "Scenes/Menu": the camera with the menu controller, the music and its fade to the game scene,
 /// the background, the spinning piece, the rain, the mediation ad manager and the canvas with the main panel, the
-/// level-select panel (with the pager) and the how-to-play card.</summary>
+/// level-select panel (with the pager), the how-to-play card and the cards of the generated puzzles.</summary>
 public static class MenuScene
 {
     public const string Name = "Scenes/Menu";
@@ -35,7 +35,9 @@ public static class MenuScene
         MenuSceneLayout.Build(world, parts);
         var pager = parts.LevelsPanel.AddComponent<MenuPagerManager>();
         var focus = parts.MainCamera.AddComponent<MenuFocus>();
-        MenuSceneWiring.Wire(world, parts, menu, pager, focus);
+        var puzzles = parts.MainCamera.AddComponent<Puzzles.PuzzleMenu>();
+        MenuSceneWiring.Wire(world, parts, menu, pager, focus, puzzles);
+        PuzzleMenuWiring.Wire(world, parts, puzzles, menu.sounds);
         MenuScreenLayout.Add(world, parts, focus);
     }
 }

@@ -29,6 +29,8 @@ public static class MenuSceneLayout
         MainPanel(world, parts);
         LevelsPanel(world, parts);
         HowTo(world, parts);
+        PuzzleMenuLayout.Build(world, parts);
+        PuzzleMenuLayout.Making(world, parts);
     }
 
     private static void MainPanel(World world, MenuSceneParts parts)
@@ -51,16 +53,19 @@ public static class MenuSceneLayout
         const float step = 134f;
         MainButton(world, parts, panel, "Play", "Play", buttons, y, ScenePalette.Accent);
         MainButton(world, parts, panel, "Levels", "Levels", buttons, y + step, ScenePalette.Calm);
-        MainButton(world, parts, panel, "How to Play", "How to play", buttons, y + 2 * step, ScenePalette.Quiet);
-        var sound = MainButton(world, parts, panel, "Sound", "", buttons, y + 3 * step, ScenePalette.Quiet);
-        parts.SoundOn = UiFactory.Label(world, "Sound On", sound, "Sound: on", Middle, Vec2.Zero, ButtonSize, 52f, ScenePalette.Paper, bold: true).sceneObject;
-        parts.SoundOff = UiFactory.Label(world, "Sound Off", sound, "Sound: off", Middle, Vec2.Zero, ButtonSize, 52f,
+        // The half-width pairs' captions are a size smaller, so that "More games" keeps clear of its button's edges.
+        var half = new Vec2(ButtonSize.X / 2f - 8f, ButtonSize.Y);
+        float left = -ButtonSize.X / 4f - 4f, right = ButtonSize.X / 4f + 4f;
+        MainButton(world, parts, panel, "Endless", "Endless", buttons, y + 2 * step, ScenePalette.Fresh, left, half, 44f);
+        MainButton(world, parts, panel, "Daily", "Daily", buttons, y + 2 * step, ScenePalette.Fresh, right, half, 44f);
+        MainButton(world, parts, panel, "How to Play", "How to play", buttons, y + 3 * step, ScenePalette.Quiet, left, half, 44f);
+        var sound = MainButton(world, parts, panel, "Sound", "", buttons, y + 3 * step, ScenePalette.Quiet, right, half, 44f);
+        parts.SoundOn = UiFactory.Label(world, "Sound On", sound, "Sound: on", Middle, Vec2.Zero, half, 44f, ScenePalette.Paper, bold: true).sceneObject;
+        parts.SoundOff = UiFactory.Label(world, "Sound Off", sound, "Sound: off", Middle, Vec2.Zero, half, 44f,
             ScenePalette.Paper.WithAlpha(0.6f), bold: true).sceneObject;
         parts.SoundOff.SetActive(false);
-        // The half-width pair's captions are a size smaller, so that "More games" keeps clear of its button's edges.
-        var half = new Vec2(ButtonSize.X / 2f - 8f, ButtonSize.Y);
-        MainButton(world, parts, panel, "Rate", "Rate", buttons, y + 4 * step, ScenePalette.Fresh, -ButtonSize.X / 4f - 4f, half, 44f);
-        MainButton(world, parts, panel, "More Games", "More games", buttons, y + 4 * step, ScenePalette.Quiet, ButtonSize.X / 4f + 4f, half, 44f);
+        MainButton(world, parts, panel, "Rate", "Rate", buttons, y + 4 * step, ScenePalette.Quiet, left, half, 44f);
+        MainButton(world, parts, panel, "More Games", "More games", buttons, y + 4 * step, ScenePalette.Quiet, right, half, 44f);
         MainButton(world, parts, panel, "Quit", "Quit", buttons, y + 5 * step, ScenePalette.Quiet);
     }
 

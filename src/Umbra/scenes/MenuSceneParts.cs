@@ -49,6 +49,26 @@ public sealed class MenuSceneParts
     public SceneObject NextTip { get; set; } = null!;
     public SceneObject CloseTips { get; set; } = null!;
 
+    /// <summary>The cards of the generated puzzles (Endless, the code, Daily) and what their controller writes into.</summary>
+    public SceneObject EndlessPanel { get; set; } = null!;
+    public SceneObject CodePanel { get; set; } = null!;
+    public SceneObject DailyPanel { get; set; } = null!;
+    public List<TextLabel> TierSolved { get; } = new();
+    public TextLabel CodeField { get; set; } = null!;
+    public TextLabel CodeMessage { get; set; } = null!;
+    public TextLabel DailyDate { get; set; } = null!;
+    public TextLabel DailyTier { get; set; } = null!;
+    public TextLabel DailyStreak { get; set; } = null!;
+    public List<Image> DailyStars { get; } = new();
+
+    /// <summary>The card that shows while a puzzle is being made, its line and its turning mark.</summary>
+    public SceneObject MakingPanel { get; set; } = null!;
+    public TextLabel MakingText { get; set; } = null!;
+    public TextLabel MakingSpinner { get; set; } = null!;
+
+    /// <summary>The buttons of the puzzle cards; what each does follows from its name.</summary>
+    public List<Button> PuzzleButtons { get; } = new();
+
     /// <summary>The main panel's buttons, top to bottom, for the keyboard focus.</summary>
     public List<Button> MainButtons { get; } = new();
 

@@ -7,7 +7,7 @@ using Umbra.Menu;
 namespace Umbra.Scenes;
 
 /// <summary>Adds the menu's state to the script runner's state line, in the menu scene only: the panel on show
-/// ("main" or "levels"), the pager's page and one entry per level item as the pager shows it (open: its preview is
+/// ("main" or "levels"), the puzzle card on show ("endless", "code", "daily" or null), the pager's page and one entry per level item as the pager shows it (open: its preview is
 /// not the lock; stars: how many of its stars are lit).</summary>
 public sealed class MenuSceneState : IStateContributor
 {
@@ -17,6 +17,7 @@ public sealed class MenuSceneState : IStateContributor
     private static readonly JsonEncodedText Index = JsonEncodedText.Encode("index");
     private static readonly JsonEncodedText Open = JsonEncodedText.Encode("open");
     private static readonly JsonEncodedText Stars = JsonEncodedText.Encode("stars");
+    private static readonly JsonEncodedText PuzzleCard = JsonEncodedText.Encode("puzzleCard");
 
     public void WriteState(World world, Utf8JsonWriter json)
     {
@@ -25,6 +26,8 @@ public sealed class MenuSceneState : IStateContributor
         if (menu != null) json.WriteString(MenuPanel, menu.main ? "main" : "levels");
         else json.WriteNull(MenuPanel);
         json.WriteNumber(Page, MenuPagerManager.selectedLevelView);
+        if (world.FindComponent<Puzzles.PuzzleMenu>()?.CardName is { } card) json.WriteString(PuzzleCard, card);
+        else json.WriteNull(PuzzleCard);
 
         json.WriteStartArray(Items);
         var pager = FindPager(world);

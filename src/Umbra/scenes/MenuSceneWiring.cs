@@ -11,7 +11,8 @@ namespace Umbra.Scenes;
 public static class MenuSceneWiring
 {
     /// <summary>Called last while the menu scene is built, once every part in <paramref name="parts"/> exists.</summary>
-    public static void Wire(World world, MenuSceneParts parts, MenuManager menu, MenuPagerManager pager, MenuFocus focus)
+    public static void Wire(World world, MenuSceneParts parts, MenuManager menu, MenuPagerManager pager, MenuFocus focus,
+        Puzzles.PuzzleMenu puzzles)
     {
         menu.mainPanel = parts.MainPanel;
         menu.levelsPanel = parts.LevelsPanel;
@@ -24,6 +25,8 @@ public static class MenuSceneWiring
         menu.thirdPanel = parts.ThirdPage;
         menu.prevButton = parts.PrevTip;
         menu.nextButton = parts.NextTip;
+        menu.pager = pager;
+        menu.playCaption = parts.MainPanel.FindChild("Play/Caption")?.GetComponent<TextLabel>();
 
         pager.levelParent = parts.LevelParent;
         pager.levelView = parts.LevelView;
@@ -36,6 +39,7 @@ public static class MenuSceneWiring
         pager.starTotalLabels = parts.StarTotals.ToArray();
 
         focus.menu = menu;
+        focus.puzzles = puzzles;
         focus.pager = pager;
         focus.columns = parts.Columns;
         focus.mainButtons = parts.MainButtons.ToArray();
@@ -48,7 +52,7 @@ public static class MenuSceneWiring
         var sounds = menu.sounds;
         foreach (var button in parts.Buttons)
         {
-            var action = ActionOf(button, menu, pager);
+            var action = ActionOf(button, menu, pager, puzzles);
             button.onClick.AddPersistentListener(() =>
             {
                 sounds?.PlaySound("gui", 0);
@@ -65,8 +69,10 @@ public static class MenuSceneWiring
     }
 
     /// <summary>What a menu button does, by its name.</summary>
-    private static Action ActionOf(Button button, MenuManager menu, MenuPagerManager pager) => button.sceneObject.name switch
+    private static Action ActionOf(Button button, MenuManager menu, MenuPagerManager pager, Puzzles.PuzzleMenu puzzles) => button.sceneObject.name switch
     {
+        "Endless" => puzzles.openEndless,
+        "Daily" => puzzles.openDaily,
         "Play" => menu.enterGame,
         "Levels" or "Back" => menu.changeState,
         "How to Play" => menu.openHowTo,

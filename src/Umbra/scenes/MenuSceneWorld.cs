@@ -14,7 +14,6 @@ public static class MenuSceneWorld
     /// about 14.6 units from top to bottom there.</summary>
     private const float Distance = 20f;
 
-    private static readonly Rgba RainColor = new(0.78f, 0.86f, 1f, 0.22f);
 
     public static SceneObject Camera(World world)
     {
@@ -60,7 +59,7 @@ public static class MenuSceneWorld
     public static void Rain(World world, bool wide)
     {
         var bar = world.CreateTemplate("Rain");
-        bar.AddComponent<Renderer>().material = new Material("Rain") { color = RainColor };
+        bar.AddComponent<Renderer>().material = new Material("Rain") { color = ScenePalette.Rain };
         bar.AddComponent<BoxVolume>();
         bar.AddComponent<Rain>();
 

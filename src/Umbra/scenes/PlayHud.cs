@@ -3,7 +3,8 @@ using Umbra.Engine.Core;
 namespace Umbra.Scenes;
 
 /// <summary>The play screen's own buttons on the HUD: pause and hint in the top bar, the skip-level offer under it
-/// and the next-piece button in the bottom bar; under them the hint's hidden message box.</summary>
+/// and the next-piece button in the bottom bar; under them the hint's hidden message box; the view's three buttons
+/// in their own panel in the left column.</summary>
 public static class PlayHud
 {
     public static void Add(World world, GridSceneParts parts)
@@ -18,6 +19,13 @@ public static class PlayHud
             new Vec2(340f, 104f), ScenePalette.Fresh, 40f);
         parts.ScreenButtons.Add(skip);
         parts.SkipLevelButton = skip.sceneObject;
+        // The pill is too small to say that no video is ready: a bubble under it says so, on one line.
+        var notice = UiFactory.Panel(world, "Notice", skip.sceneObject, ScenePalette.Card, 28f);
+        notice.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(0f, 58f), new Vec2(620f, 80f));
+        parts.SkipNotice = UiFactory.Label(world, "Text", notice.sceneObject, "", 32f, ScenePalette.Paper, bold: true);
+        notice.sceneObject.SetActive(false);
+        // Offered only once few moves are left: built hidden, so that no input before the set-up can find it.
+        skip.sceneObject.SetActive(false);
 
         var hint = UiFactory.Button(world, "Hint", parts.TopPanel, "Hint", new Vec2(0f, 1f), new Vec2(230f, 92f),
             new Vec2(180f, 124f), ScenePalette.Quiet, 44f);
@@ -27,13 +35,49 @@ public static class PlayHud
         // a level with every control reaches up to here.
         var box = UiFactory.Panel(world, "Hint Message", parts.TopPanel, ScenePalette.Card, 28f);
         box.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(-88f, 222f), new Vec2(830f, 96f));
-        parts.HintMessage = UiFactory.Label(world, "Text", box.sceneObject, "", 30f, ScenePalette.Paper, bold: true);
+        parts.HintMessage = UiFactory.Label(world, "Text", box.sceneObject, "", 32f, ScenePalette.Paper, bold: true);
         parts.HintMessageBox = box.sceneObject;
         box.sceneObject.SetActive(false);
+        // Why a previewed move would be stopped, where the hint's message hangs (both come and go).
+        var reason = UiFactory.Panel(world, "Preview Reason", parts.TopPanel, ScenePalette.Card, 28f);
+        reason.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(-88f, 222f), new Vec2(600f, 84f));
+        parts.PreviewReason = UiFactory.Label(world, "Text", reason.sceneObject, "", 34f, ScenePalette.Paper, bold: true);
+        reason.sceneObject.SetActive(false);
 
-        var next = UiFactory.Button(world, "Next Piece", parts.BottomPanel, "»", new Vec2(1f, 0.5f), new Vec2(-70f, 0f),
-            new Vec2(100f, 100f), ScenePalette.Quiet, 64f);
+        ViewButtons(world, parts);
+
+        var next = UiFactory.Button(world, "Next Piece", parts.BottomPanel, "»", new Vec2(1f, 0.5f), new Vec2(-75f, 0f),
+            new Vec2(110f, 110f), ScenePalette.Quiet, 60f);
         parts.ScreenButtons.Add(next);
         GridSceneControls.KeyCorner(world, next.sceneObject, "Tab");
+    }
+
+    /// <summary>The buttons that turn the view, from the top of their panel; sizes in canvas units.</summary>
+    public static readonly (string name, string key)[] Views = [("View Left", "["), ("Top View", "V"), ("View Right", "]")];
+    public const float ViewButton = 100f;
+    public const float ViewGap = 10f;
+    public const float ViewPadding = 14f;
+    public static readonly Vec2 ViewPanelSize = new(176f, 2 * ViewPadding + 3 * ViewButton + 2 * ViewGap);
+
+    /// <summary>"View Panel" with "View Left", "Top View" and "View Right" one under the other, in the left column
+    /// under the vertical steps' panel, just above the bottom bar. It belongs to the bottom bar, so that it goes and
+    /// comes with the play screen's bars.</summary>
+    private static void ViewButtons(World world, GridSceneParts parts)
+    {
+        var panel = UiFactory.Panel(world, "View Panel", parts.BottomPanel, ScenePalette.Panel, 36f);
+        panel.GetComponent<Engine.Ui.RectLayout>()!.Place(Vec2.Zero, new Vec2(ViewPanelSize.X / 2f, -20f - ViewPanelSize.Y / 2f), ViewPanelSize);
+        for (int i = 0; i < Views.Length; i++)
+        {
+            float y = ViewPadding + i * (ViewButton + ViewGap) + ViewButton / 2f;
+            var button = UiFactory.Button(world, Views[i].name, panel.sceneObject, "", new Vec2(0.5f, 0f), new Vec2(0f, y),
+                new Vec2(ViewPanelSize.X - 2 * ViewPadding, ViewButton), ScenePalette.Control, 28f);
+            var sprite = i switch { 0 => Presentation.ControlIcons.ViewLeft, 1 => Presentation.ControlIcons.TopView, _ => Presentation.ControlIcons.ViewRight };
+            GridSceneControls.Picture(world, button.sceneObject, sprite);
+            // The picture fills the button: these have no caption beneath.
+            button.sceneObject.FindChild("Icon")!.GetComponent<Engine.Ui.RectLayout>()!.Set(Vec2.Zero, Vec2.One, new Vec2(12f, 10f), new Vec2(-12f, -10f));
+            parts.ScreenButtons.Add(button);
+            GridSceneControls.KeyCorner(world, button.sceneObject, Views[i].key);
+        }
+        parts.ViewPanel = panel.sceneObject;
     }
 }

@@ -4,8 +4,9 @@ using Umbra.Engine.Platform;
 namespace Umbra.Scenes;
 
 /// <summary>The keyboard shortcuts of the play screen. Each key presses the first of its on-screen buttons that is
-/// shown, so a key does nothing that a tap could not do at that moment. The camera looks from the +z side: world x
-/// runs to the right of the screen and +z toward the player, down the screen.</summary>
+/// shown, so a key does nothing that a tap could not do at that moment. The arrows and W A S D follow the view: each
+/// presses the step button that moves the piece its way on the screen (<see cref="View.ViewControls"/> binds them
+/// again when the view turns); in the built view world x runs to the right of the screen and +z toward the player.</summary>
 public static class PlayKeys
 {
     /// <summary>The shortcuts as the pause panel lists them: the keys and what they do, one pair a row.</summary>
@@ -14,6 +15,7 @@ public static class PlayKeys
         ("Arrows / W A S D", "step"),
         ("E Q / PgUp PgDn", "up, down"),
         ("X Y Z", "turn"),
+        ("[ ]  /  V", "view, top view"),
         ("1 2 3", "piece"),
         ("Tab", "next piece"),
         ("H", "hint"),
@@ -25,14 +27,16 @@ public static class PlayKeys
     /// <summary>The shortcuts as the README lists them.</summary>
     public const string Help =
         "Arrows / W A S D  step    E Q / PgUp PgDn  up, down\n" +
-        "X Y Z  turn    1 2 3  piece    Tab  next piece\n" +
+        "X Y Z  turn    [ ]  view    V  top view\n" +
+        "1 2 3  piece    Tab  next piece\n" +
         "H  hint    Esc  pause    R  restart    Enter  resume, next";
 
     /// <summary>The key shown in the corner of a covering panel's button, by the button's name (null: none).</summary>
     public static string? CornerOf(string button) => button switch
     {
         "Restart" => "R",
-        "Resume" or "Next" or "Ending" or "More" or "Got It" => "Enter",
+        // In the game's ending Enter goes back to the menu: "More games" opens an outside page and wants a click.
+        "Resume" or "Next" or "Ending" or "Ending Menu" or "Got It" => "Enter",
         _ => null,
     };
 
@@ -60,8 +64,11 @@ public static class PlayKeys
         input.Bind(Key.Three, "C3");
         input.Bind(Key.Tab, "Next Piece");
         input.Bind(Key.H, "Hint");
+        input.Bind(Key.LeftBracket, "View Left");
+        input.Bind(Key.RightBracket, "View Right");
+        input.Bind(Key.V, "Top View");
         input.Bind(Key.Escape, "Resume", "Pause");
         input.Bind(Key.R, "Restart");
-        input.Bind(Key.Enter, "Resume", "Next", "Ending", "More", "Got It");
+        input.Bind(Key.Enter, "Resume", "Next", "Ending Menu", "Ending", "Got It");
     }
 }

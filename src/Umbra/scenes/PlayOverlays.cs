@@ -22,6 +22,8 @@ public static class PlayOverlays
     private static SceneObject MoveEnd(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Move End Panel", parts.Canvas);
+        // The veil dims the play screen but lets the skip offer through: out of moves, skipping stays one choice.
+        panel.GetComponent<Image>()!.clickThrough = parts.SkipLevelButton;
         var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 900f));
         UiFactory.Label(world, "Title", card, "Out of moves", Middle, new Vec2(0f, -330f), new Vec2(760f, 110f), 76f, ScenePalette.Paper, bold: true);
         UiFactory.Label(world, "Offer", card, "Watch a short video for three more moves,\nor try the level again.", Middle,
@@ -66,24 +68,74 @@ public static class PlayOverlays
         return panel;
     }
 
-    /// <summary>The game's ending, over the last level's end panel: every category done (or how many levels are
-    /// solved so far), the stars gathered, more games and the way back to the menu.</summary>
+    /// <summary>The game's ending, over the last level's end panel, on a solid ground: the title, every category done
+    /// (or how many levels are solved so far), the stars gathered, a row per category, more games and the way back to
+    /// the menu, with stars drifting up behind the card. Enter presses "Menu"; "More games", which leaves the game for
+    /// an outside page, needs a click.</summary>
     private static SceneObject Ending(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Ending Panel", parts.Canvas);
         panel.GetComponent<Image>()!.color = ScenePalette.Cover;
-        var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1040f));
-        UiFactory.Label(world, "Title", card, "The End", Middle, new Vec2(0f, -400f), new Vec2(760f, 130f), 92f, ScenePalette.Paper, bold: true);
-        var done = UiFactory.Label(world, "Done", card, "", Middle, new Vec2(0f, -260f), new Vec2(760f, 130f), 42f, ScenePalette.Paper.WithAlpha(0.8f));
-        var stars = UiFactory.Label(world, "Stars", card, "", Middle, new Vec2(0f, -110f), new Vec2(760f, 110f), 68f, ScenePalette.Accent, bold: true);
         var ending = panel.AddComponent<EndingPanel>();
-        ending.doneText = done;
-        ending.starsText = stars;
-        parts.MoreButton = Button(world, parts, card, "More", "More games", 120f, ScenePalette.Fresh);
+        // The sparkles cover the canvas's area (the overlay reaches far past it) and lie behind the card.
+        var sky = UiFactory.Rect(world, "Sparkles", panel).Stretch(CoverBleed, CoverBleed, CoverBleed, CoverBleed).sceneObject;
+        ending.sparkles = new RectLayout[14];
+        for (int i = 0; i < ending.sparkles.Length; i++)
+        {
+            var star = UiFactory.Rect(world, "Sparkle", sky);
+            var image = star.sceneObject.AddComponent<Image>();
+            image.sprite = StarSprites.Earned;
+            image.raycastTarget = false;
+            ending.sparkles[i] = star;
+        }
+        var card = UiFactory.Card(world, "Card", panel, EndingCard);
+        // The title's text drops in inside its place, which the landscape layout moves.
+        var title = UiFactory.Rect(world, "Title", card, Middle, new Vec2(0f, -600f), new Vec2(800f, 150f));
+        ending.title = UiFactory.Label(world, "Text", title, "The End", 104f, ScenePalette.Paper, bold: true).GetComponent<RectLayout>();
+        ending.doneText = UiFactory.Label(world, "Done", card, "", Middle, new Vec2(0f, -465f), new Vec2(800f, 120f), 42f, ScenePalette.Paper.WithAlpha(0.85f));
+        var total = UiFactory.Rect(world, "Total", card, Middle, new Vec2(0f, -330f), new Vec2(800f, 120f));
+        var bigStar = UiFactory.Rect(world, "Star", total, Middle, new Vec2(-250f, 0f), new Vec2(110f, 110f));
+        ending.starIcon = bigStar.GetComponent<RectLayout>();
+        var icon = bigStar.AddComponent<Image>();
+        icon.sprite = StarSprites.Earned;
+        icon.raycastTarget = false;
+        ending.starsText = UiFactory.Label(world, "Stars", card, "", Middle, new Vec2(40f, -330f), new Vec2(620f, 120f), 80f, ScenePalette.Accent, bold: true);
+        CategoryRows(world, card, ending);
+        parts.MoreButton = Button(world, parts, card, "More", "More games", 400f, ScenePalette.Fresh);
         parts.MoreButton.SetActive(false);
-        Button(world, parts, card, "Ending Menu", "Menu", 270f, ScenePalette.Quiet);
+        Button(world, parts, card, "Ending Menu", "Menu", 550f, ScenePalette.Accent);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The ending card's size, tall; the landscape layout makes it wide.</summary>
+    public static readonly Vec2 EndingCard = new(900f, 1460f);
+
+    private const float CoverBleed = 4000f;
+
+    /// <summary>"Categories": four rows of a category's name, its levels solved and its stars.</summary>
+    private static void CategoryRows(World world, SceneObject card, EndingPanel ending)
+    {
+        const int rows = 4;
+        var list = UiFactory.Rect(world, "Categories", card, Middle, new Vec2(0f, 20f), new Vec2(720f, 440f));
+        ending.categoryNames = new TextLabel[rows];
+        ending.categoryLevels = new TextLabel[rows];
+        ending.categoryStars = new TextLabel[rows];
+        for (int i = 0; i < rows; i++)
+        {
+            var row = UiFactory.Rect(world, "Category", list).Set(new Vec2(0f, i / (float)rows), new Vec2(1f, (i + 1) / (float)rows),
+                Vec2.Zero, Vec2.Zero).sceneObject;
+            var name = UiFactory.Label(world, "Name", row, "", 44f, ScenePalette.Paper, bold: true);
+            name.alignment = TextAlign.Left;
+            name.GetComponent<RectLayout>()!.Set(Vec2.Zero, new Vec2(0.55f, 1f), Vec2.Zero, Vec2.Zero);
+            var levels = UiFactory.Label(world, "Levels", row, "", 40f, ScenePalette.Paper.WithAlpha(0.75f));
+            levels.alignment = TextAlign.Right;
+            levels.GetComponent<RectLayout>()!.Set(new Vec2(0.55f, 0f), new Vec2(0.78f, 1f), Vec2.Zero, Vec2.Zero);
+            var stars = UiFactory.Label(world, "Stars", row, "", 40f, ScenePalette.Accent, bold: true);
+            stars.alignment = TextAlign.Right;
+            stars.GetComponent<RectLayout>()!.Set(new Vec2(0.78f, 0f), Vec2.One, Vec2.Zero, Vec2.Zero);
+            (ending.categoryNames[i], ending.categoryLevels[i], ending.categoryStars[i]) = (name, levels, stars);
+        }
     }
 
     private static SceneObject Pause(World world, GridSceneParts parts)
@@ -140,7 +192,7 @@ public static class PlayOverlays
         Engine.Maths.Rgba color)
     {
         var button = UiFactory.Button(world, name, card, caption, Middle, new Vec2(0f, y), Wide, color);
-        if (PlayKeys.CornerOf(name) is { } key) GridSceneControls.KeyCorner(world, button.sceneObject, key);
+        if (PlayKeys.CornerOf(name) is { } key) GridSceneControls.KeyCorner(world, button.sceneObject, key, wide: true);
         parts.ScreenButtons.Add(button);
         return button.sceneObject;
     }

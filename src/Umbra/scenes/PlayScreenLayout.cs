@@ -51,6 +51,10 @@ public sealed class PlayScreenLayout : IScreenPlan
         parts.MainCamera.AddComponent<BoardFraming>();
         var arrangement = parts.Canvas.AddComponent<ScreenArrangement>();
         arrangement.plan = new PlayScreenLayout(parts);
+        // The axis marker's letters follow the camera onto the canvas this arrangement lays out.
+        if (arrangement.World.Find("Axis Marker")?.GetComponent<View.AxisLabels>() is { } letters)
+            (letters.arrangement, letters.camera, letters.view) =
+                (arrangement, parts.MainCamera.GetComponent<Engine.Rendering.Camera>(), parts.MainCamera.GetComponent<View.PlayView>());
         // Play keeps the banner strip's room free at the bottom of the screen, so it never covers the game.
         arrangement.bottomRoom = AdManagerObject.BannerRoom;
         var room = parts.Canvas.AddComponent<CoachRoom>();
@@ -108,11 +112,12 @@ public sealed class PlayScreenLayout : IScreenPlan
         // Hint stands under pause, above the vertical steps; its message hangs under the skip offer.
         a.Place(Layout(top, "Hint"), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 202f) - corner, new Vec2(SideWidth, 124f)));
         a.Place(Layout(top, "Hint Message"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 172f) - corner, new Vec2(1000f, 96f)));
+        a.Place(Layout(top, "Preview Reason"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 172f) - corner, new Vec2(600f, 84f)));
 
         var bottom = _parts.BottomPanel;
         a.Place(Layout(bottom), RectSpec.At(new Vec2(Margin, columnTop + TopHeight + Margin), new Vec2(Column, BottomHeight)));
         a.Place(Layout(bottom, "CubePreview"), RectSpec.At(new Vec2(Margin, Margin), new Vec2(200f, 200f)));
-        a.Place(Layout(bottom, "Next Piece"), RectSpec.Centred(new Vec2(1f, 0f), new Vec2(-Margin - 50f, Margin + 100f), new Vec2(100f, 100f)));
+        a.Place(Layout(bottom, "Next Piece"), RectSpec.Centred(new Vec2(1f, 0f), new Vec2(-Margin - 55f, Margin + 100f), new Vec2(110f, 110f)));
         for (int n = 1; n <= 3; n++)
         {
             var group = bottom.FindChild(NumberText.Of(n) + " Parent");
@@ -127,8 +132,14 @@ public sealed class PlayScreenLayout : IScreenPlan
         }
 
         MoveSide(_parts.LeftPanel, new Vec2(0f, 0.5f), new Vec2(sideX + SideWidth / 2f, 0f));
+        // The view's buttons at the foot of the vertical steps' column; they belong to the bottom bar, so they are placed
+        // from its corner.
+        var bottomCorner = new Vec2(Margin, columnTop + TopHeight + Margin);
+        a.Place(Layout(_parts.ViewPanel), RectSpec.Centred(Vec2.Zero,
+            new Vec2(sideX + SideWidth / 2f, area.Y - Margin - PlayHud.ViewPanelSize.Y / 2f) - bottomCorner, PlayHud.ViewPanelSize));
         MoveSide(_parts.RightPanel, new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f));
         PauseCard(a);
+        EndingCard(a);
         // The coach card, wide and low with its button beside the text, right under the skip offer where the hint's
         // message hangs (it steps aside while that shows); while a lesson is on, the board is framed below it.
         float coachTop = Margin + 104f + 16f;
@@ -137,7 +148,7 @@ public sealed class PlayScreenLayout : IScreenPlan
         if (coach?.FindChild("Text")?.GetComponent<RectLayout>() is { } text)
             a.Place(text, RectSpec.Centred(new Vec2(0f, 0.5f), new Vec2(30f + 310f, 0f), new Vec2(620f, 180f)));
         if (coach?.FindChild("Got It")?.GetComponent<RectLayout>() is { } gotIt)
-            a.Place(gotIt, RectSpec.Centred(new Vec2(1f, 0.5f), new Vec2(-30f - 150f, 0f), new Vec2(300f, 92f)));
+            a.Place(gotIt, RectSpec.Centred(new Vec2(1f, 0.5f), new Vec2(-30f - 150f, 0f), new Vec2(300f, 100f)));
 
         float boardTop = Coaching ? coachTop + WideCoachSize.Y + 16f : Margin + 104f + 16f;
         return new RectF(boardX, boardTop, MathF.Max(1f, boardRight - boardX), MathF.Max(1f, area.Y - Margin - boardTop));
@@ -147,8 +158,11 @@ public sealed class PlayScreenLayout : IScreenPlan
     private static readonly Vec2 WideCoachSize = new(1010f, 210f);
     private const float CoachTop = 580f;
 
-    /// <summary>A lesson of the coach marks is on (its card shown, or stepped aside for the hint's message).</summary>
-    private bool Coaching => _parts.GameManager.GetComponent<CoachMarks>()?.Current != null;
+    /// <summary>A lesson of the coach marks has come on in this level (its card shown, stepped aside or dismissed since):
+    /// the board keeps clear of the card's room from then on, so it is framed once.</summary>
+    private bool Coaching => _coached |= _parts.GameManager.GetComponent<CoachMarks>()?.Current != null;
+
+    private bool _coached;
 
     private static RectF Below(RectF board, float top) =>
         new(board.x, top, board.width, MathF.Max(1f, board.y + board.height - top));
@@ -173,6 +187,24 @@ public sealed class PlayScreenLayout : IScreenPlan
             else a.Place(l, a.Built(l).Moved(column));
         }
         KeySize(PlayOverlays.WideKeySize);
+    }
+
+    /// <summary>The ending's card, too tall for a landscape screen, as two columns: the title, the totals and the
+    /// buttons on the left, the categories on the right.</summary>
+    private void EndingCard(ScreenArrangement a)
+    {
+        var card = _parts.EndingPanel.FindChild("Card");
+        if (card == null) return;
+        a.Place(Layout(card), RectSpec.Centred(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1600f, 960f)));
+        var middle = new Vec2(0.5f, 0.5f);
+        (string name, float x, float y)[] places =
+        [
+            ("Title", -390f, -330f), ("Done", -390f, -185f), ("Total", -390f, -55f), ("Stars", -350f, -55f),
+            ("More", -390f, 170f), ("Ending Menu", -390f, 320f), ("Categories", 370f, 0f),
+        ];
+        foreach (var (name, x, y) in places)
+            if (card.FindChild(name)?.GetComponent<RectLayout>() is { } l && a.Built(l) is var built)
+                a.Place(l, RectSpec.Centred(middle, new Vec2(x, y), built.OffsetMax - built.OffsetMin));
     }
 
     /// <summary>Sets the type size of the pause card's key list.</summary>

@@ -39,8 +39,19 @@ public static class PlayScreenWiring
             button.onClick.AddPersistentListener(() => bm.Task(command));
         }
         foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(world, parts, button, bm, sound, hints));
+        // The controls follow the view from the start and whenever it changes.
+        var view = parts.MainCamera.GetComponent<View.PlayView>()!;
+        var controls = parts.RightPanel.GetComponent<View.ViewControls>()!;
+        controls.view = view;
+        view.changed = controls.Apply;
+        controls.Apply();
+        var preview = parts.GameManager.AddComponent<View.MovePreview>();
+        preview.controls = parts.ControlButtons.ToArray();
+        preview.reasonText = parts.PreviewReason;
+        preview.reasonBox = parts.PreviewReason.sceneObject.Parent;
+        parts.GameManager.GetComponent<CoachMarks>()!.asideFor = preview.reasonBox;
         // The two buttons that ask for a rewarded video say so when none is ready.
-        parts.SkipLevelButton.AddComponent<NoVideoNotice>().fontSize = 28f;
+        parts.SkipLevelButton.AddComponent<NoVideoNotice>().bubble = parts.SkipNotice;
         parts.MoveEndPanel.FindChild("Card/Extra Moves")!.AddComponent<NoVideoNotice>().fontSize = 44f;
     }
 
@@ -61,6 +72,9 @@ public static class PlayScreenWiring
         "Ending Menu" => Clicking(sound, bm.GoMenu),
         "Got It" => Clicking(sound, parts.GameManager.GetComponent<CoachMarks>()!.Dismiss),
         "Sound" => Clicking(sound, sound.toggleSound),
+        "View Left" => Clicking(sound, parts.MainCamera.GetComponent<View.PlayView>()!.TurnLeft),
+        "View Right" => Clicking(sound, parts.MainCamera.GetComponent<View.PlayView>()!.TurnRight),
+        "Top View" => Clicking(sound, parts.MainCamera.GetComponent<View.PlayView>()!.ToggleTop),
         var name => throw new InvalidOperationException("The play screen's button '" + name + "' has no action."),
     };
 

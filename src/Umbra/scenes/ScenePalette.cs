@@ -32,4 +32,27 @@ public static class ScenePalette
     public static readonly Rgba Fresh = new(0.30f, 0.76f, 0.52f, 1f);
     public static readonly Rgba Ink = new(0.06f, 0.07f, 0.1f, 1f);
     public static readonly Rgba Paper = new(0.96f, 0.96f, 0.98f, 1f);
+
+    /// <summary>The axes' colours, shared by the turn buttons' pictures and the axis marker by the board.</summary>
+    public static readonly Rgba AxisX = new(1.00f, 0.42f, 0.38f, 1f);
+    public static readonly Rgba AxisY = new(0.42f, 0.90f, 0.46f, 1f);
+    public static readonly Rgba AxisZ = new(0.42f, 0.66f, 1.00f, 1f);
+
+    /// <summary>A shown hint: the gold of the pulsing button at its brightest, and the shell round the hinted cubes.</summary>
+    public static readonly Rgba HintBright = new(1f, 0.88f, 0.55f, 1f);
+    public static readonly Rgba HintShell = new(1f, 0.86f, 0.42f, 0.55f);
+
+    /// <summary>The menu's falling streaks of light.</summary>
+    public static readonly Rgba Rain = new(0.78f, 0.86f, 1f, 0.22f);
+
+    /// <summary>The test ads the game draws: the veil behind a full-screen ad, the ad's picture, the banner's strip.</summary>
+    public static readonly Rgba AdBackdrop = new(0.03f, 0.03f, 0.06f, 0.97f);
+    public static readonly Rgba AdCreative = new(0.16f, 0.20f, 0.33f, 1f);
+    public static readonly Rgba AdStrip = new(0.05f, 0.06f, 0.11f, 1f);
+
+    /// <summary>The legacy scene's two boxes, each from its lower to its upper colour.</summary>
+    public static readonly Rgba LegacyFirstLow = new(0.95f, 0.42f, 0.36f, 1f);
+    public static readonly Rgba LegacyFirstHigh = new(1.00f, 0.70f, 0.50f, 1f);
+    public static readonly Rgba LegacySecondLow = new(0.25f, 0.55f, 0.95f, 1f);
+    public static readonly Rgba LegacySecondHigh = new(0.55f, 0.85f, 1.00f, 1f);
 }

@@ -16,8 +16,9 @@ public sealed class ScreenArrangement : Component
     /// <summary>The arrangement of this screen's groups.</summary>
     public IScreenPlan? plan;
 
-    /// <summary>Pixels at the bottom of a screen of the given size that something above the scenes keeps for itself
-    /// (the banner strip); the screen is arranged in the safe area above them. Null for none.</summary>
+    /// <summary>Pixels at the bottom of the safe area of a screen of the given size that something above the scenes
+    /// keeps for itself (the banner strip, which keeps to the safe area too); the screen is arranged in the safe area
+    /// above them. Null for none.</summary>
     public Func<int, int, float>? bottomRoom;
 
     private readonly Dictionary<RectLayout, RectSpec> _built = new();
@@ -50,7 +51,7 @@ public sealed class ScreenArrangement : Component
         (_width, _height, _safeArea, _arranged) = (screen.width, screen.height, screen.safeArea, true);
         var safe = screen.safeArea;
         if (bottomRoom?.Invoke(screen.width, screen.height) is > 0f and var room)
-            safe = new RectF(safe.x, safe.y, safe.width, MathF.Max(1f, MathF.Min(safe.y + safe.height, screen.height - room) - safe.y));
+            safe = new RectF(safe.x, safe.y, safe.width, MathF.Max(1f, safe.height - room));
         // The canvas follows the safe area; fit it first, in case no detection has reported the change yet.
         GetComponent<SafeAreaPanel>()?.RefreshPanel(safe);
         float scale = GetComponent<Canvas>()?.ScaleFor(screen.width, screen.height) ?? 1f;

@@ -15,5 +15,5 @@ public static class WindowSize
     }
 
     private static bool Side(string text, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 200 && value <= 8192;
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 200 && value <= Engine.Platform.Screen.MaximumWidth;
 }

@@ -20,17 +20,29 @@ public static class ChildProcess
     }
 
     /// <summary>Runs the program to its end; returns its exit code and what it printed.</summary>
-    public static (int exitCode, string output, string errors) Run(string assemblyName, params string[] args)
+    public static (int exitCode, string output, string errors) Run(string assemblyName, params string[] args) =>
+        Run(TimeSpan.FromMinutes(5), assemblyName, args);
+
+    /// <summary>Runs the program to its end, failing the test (after killing it) when it runs longer than
+    /// <paramref name="limit"/>: a program that hangs must not hang the tests.</summary>
+    public static (int exitCode, string output, string errors) Run(TimeSpan limit, string assemblyName, params string[] args)
     {
         using var p = Start(assemblyName, args);
         p.StandardInput.Close();
         var errors = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(limit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            Assert.Fail($"{assemblyName} {string.Join(' ', args)} still ran after {limit.TotalSeconds} s; it printed: {output.Result}");
+        }
         p.WaitForExit();
-        return (p.ExitCode, output, errors.Result);
+        return (p.ExitCode, output.Result, errors.Result);
     }
 
-    private static string DotnetHost()
+    /// <summary>The dotnet host that runs the tests, or "dotnet" from the path.</summary>
+    public static string DotnetHost()
     {
         var host = Environment.ProcessPath;
         return host != null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";

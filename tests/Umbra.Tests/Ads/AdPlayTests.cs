@@ -173,10 +173,14 @@ public class AdPlayTests
         PlayFixture.Command(h, "z->");
         Assert.Equal("Skip level", Caption(h, "Canvas/Top Panel/Skip Level"));
         h.Click("Skip Level");
-        Assert.Equal(NoVideoNotice.Message, Caption(h, "Canvas/Top Panel/Skip Level"));
+        // The small pill says it in a bubble beneath, keeping its own caption.
+        var notice = h.World.FindPath("Canvas/Top Panel/Skip Level/Notice")!;
+        Assert.True(notice.activeInHierarchy);
+        Assert.Equal(NoVideoNotice.Line, notice.FindChild("Text")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
+        Assert.Equal("Skip level", Caption(h, "Canvas/Top Panel/Skip Level"));
         Assert.Null(Overlay(h));
         h.Wait(2.6);
-        Assert.Equal("Skip level", Caption(h, "Canvas/Top Panel/Skip Level"));
+        Assert.False(notice.activeInHierarchy);
         Assert.Equal(0, h.State().GetProperty("levelIndex").GetInt32());
         Assert.Equal(3, PlayFixture.Moves(h));
 

@@ -7,6 +7,7 @@ namespace Umbra.Tests.Ads;
 
 /// <summary>The publisher's ad settings: read from ads.json and the environment, checked by form, and never written
 /// to a log line or the state line.</summary>
+[Collection(ProcessEnvironment.Name)]
 public class AdSettingsTests
 {
     private const string Key = "fedcba9876543210fedcba9876543210fedcba9876543210";

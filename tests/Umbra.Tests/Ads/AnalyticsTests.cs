@@ -95,19 +95,30 @@ public class AnalyticsTests
         }
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_written_is_one_error_line_and_the_game_goes_on()
+    /// <summary>Whatever stands at the file's name and is not a regular file is refused, never appended to (a link to
+    /// a file elsewhere stays as it was) and never waited on (a pipe without a reader would block the game).</summary>
+    [Theory]
+    [InlineData("folder", "analytics.jsonl is a folder")]
+    [InlineData("link", "analytics.jsonl is a link, which is not followed")]
+    [InlineData("pipe", "analytics.jsonl is not a regular file")]
+    public void A_file_that_cannot_be_written_is_one_error_line_and_the_game_goes_on(string planted, string reason)
     {
         var folder = Directory.CreateTempSubdirectory("umbra-analytics-").FullName;
         try
         {
-            Directory.CreateDirectory(Path.Combine(folder, LocalAnalytics.FileName));
+            var path = Path.Combine(folder, LocalAnalytics.FileName);
+            var elsewhere = Path.Combine(folder, "elsewhere.txt");
+            File.WriteAllText(elsewhere, "not the game's");
+            if (planted == "folder") Directory.CreateDirectory(path);
+            else if (planted == "link") File.CreateSymbolicLink(path, elsewhere);
+            else using (var p = System.Diagnostics.Process.Start("mkfifo", [path])!) p.WaitForExit();
             var log = new Log(capture: true);
             var sdk = new LocalAnalytics(folder, log);
             sdk.Initialize();
             sdk.ProgressionEvent(ProgressionStatus.Start, "level/0", 0);
-            Assert.Equal(["error: Analytics events cannot be written to analytics.jsonl (UnauthorizedAccessException); they are dropped for this run."],
+            Assert.Equal([$"error: Analytics events cannot be written to analytics.jsonl ({reason}); they are dropped for this run."],
                 log.Lines.ToArray());
+            Assert.Equal("not the game's", File.ReadAllText(elsewhere));
         }
         finally
         {

@@ -181,7 +181,9 @@ public class LevelBuildTests
         Assert.Equal(["", "", ""], level.controls);
         foreach (var group in new[] { "Left Panel/Vertical", "Right Panel/Horizontal", "Right Panel/Rotate" })
             Assert.False(h.World.FindPath("Canvas/" + group)!.activeSelf, group);
-        h.Click("C1");
+        // With no moves the out-of-moves panel covers the piece buttons; the selection is pressed beneath it.
+        Assert.True(h.World.FindPath("Canvas/Bottom Panel/1 Parent/C1")!.GetComponent<Button>()!.Click());
+        h.Frames(1);
         Assert.False(h.World.FindPath("Canvas/Left Panel")!.activeSelf);
         Assert.False(h.World.FindPath("Canvas/Right Panel")!.activeSelf);
 

@@ -38,10 +38,11 @@ public static class MenuFixture
     }
 
     /// <summary>A harness that starts in the menu; <paramref name="before"/> runs before the scene is built (to store
-    /// stars, say), then the first frames run.</summary>
-    public static GameHarness Open(Action<GameHarness>? before = null, string? document = null, Func<int, bool>? picture = null)
+    /// stars, say), then the first frames run. With <paramref name="dataDir"/> it is a second run on that folder's progress.</summary>
+    public static GameHarness Open(Action<GameHarness>? before = null, string? document = null, Func<int, bool>? picture = null,
+        string? dataDir = null)
     {
-        var h = new GameHarness(args: ["--scene", "Scenes/Menu"]);
+        var h = new GameHarness(args: ["--scene", "Scenes/Menu"], dataDir: dataDir);
         Write(h, document, picture);
         before?.Invoke(h);
         h.Load();

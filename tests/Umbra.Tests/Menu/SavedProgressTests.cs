@@ -22,6 +22,7 @@ public class SavedProgressTests
     [Fact]
     public void A_fresh_run_starts_on_the_first_category_page()
     {
+        RunState.Begin();
         MenuPagerManager.selectedLevelView = 2;
         MenuManager.loadLevelCode = "x";
         MenuManager.ResetRunState();

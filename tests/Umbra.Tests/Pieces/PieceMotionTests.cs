@@ -1,6 +1,8 @@
+using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Pieces;
 using Umbra.Play;
+using Umbra.Tests.PlayTests;
 
 namespace Umbra.Tests.PiecesTests;
 
@@ -8,6 +10,26 @@ public class PieceMotionTests
 {
     private static void Near(Vec3 expected, Vec3 actual) =>
         Assert.True(Vec3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
+
+    /// <summary>A resting piece with one cube at <paramref name="cube"/>, turned by the play controller's commands
+    /// and carried by its MoveTask until it rests again; returns where the cube ends up.</summary>
+    private static (MoveTask piece, SceneObject cube) TurnedPiece(Vec3 cube, params string[] commands)
+    {
+        var rig = new ControllerRig();
+        var piece = rig.Pieces[0];
+        var c = rig.World.CreateObject("Cube", piece.sceneObject);
+        c.transform.localPosition = cube;
+        rig.Bare.Frames(1);
+        foreach (var command in commands)
+        {
+            rig.Select(0);
+            rig.Bm.Task(command);
+            Assert.Equal(MoveTask.Status.ROTATE, piece.status);
+            rig.Bare.Frames(90); // a quarter turn at 90 degrees a second, with room to settle
+            Assert.Equal(MoveTask.Status.WAIT, piece.status);
+        }
+        return (piece, c);
+    }
 
     public static TheoryData<string, Vec3, Vec3> Swings => new()
     {
@@ -23,28 +45,29 @@ public class PieceMotionTests
     [MemberData(nameof(Swings))]
     public void Each_turn_swings_the_cubes_about_its_world_axis(string command, Vec3 from, Vec3 to)
     {
-        var q = command switch { "x+>" => MoveCommands.TurnX, "y+>" => MoveCommands.TurnY, _ => MoveCommands.TurnZ };
-        Near(to, Vec3.Transform(from, q));
-        Assert.Equal(1f, q.Length(), 5);
+        var (piece, cube) = TurnedPiece(from, command);
+        Near(to, cube.transform.position);
+        Assert.Equal(1f, piece.transform.rotation.Length(), 5);
     }
 
     [Fact]
-    public void The_goal_of_a_turn_applies_the_start_rotation_first_and_the_command_after_it()
+    public void A_turn_of_a_turned_piece_applies_the_start_rotation_first_and_the_command_after_it()
     {
-        // Start already turned by x+> (+y now points to +z); y+> then swings +z to -x about the world y axis.
-        var goal = MoveCommands.TurnY * MoveCommands.TurnX;
-        Near(-Vec3.UnitX, Vec3.Transform(Vec3.UnitY, goal));
+        // After x+> the cube at +y points to +z; y+> then swings +z to -x about the world y axis.
+        var (_, cube) = TurnedPiece(Vec3.UnitY, "x+>", "y+>");
+        Near(-Vec3.UnitX, cube.transform.position);
     }
 
-    [Fact]
-    public void Four_equal_turns_come_back_to_the_start_rotation()
+    [Theory]
+    [InlineData("x+>")]
+    [InlineData("y+>")]
+    [InlineData("z+>")]
+    public void Four_equal_turns_come_back_to_the_start_rotation(string command)
     {
-        foreach (var t in new[] { MoveCommands.TurnX, MoveCommands.TurnY, MoveCommands.TurnZ })
-        {
-            var q = Quat.Identity;
-            for (int i = 0; i < 4; i++) q = t * q;
-            Assert.True(MathF.Abs(Quat.Dot(q, Quat.Identity)) > MathUtil.RotationDotThreshold);
-        }
+        var start = new Vec3(1, 2, 0);
+        var (piece, cube) = TurnedPiece(start, command, command, command, command);
+        Assert.True(MathF.Abs(Quat.Dot(piece.transform.rotation, Quat.Identity)) > MathUtil.RotationDotThreshold);
+        Near(start, cube.transform.position);
     }
 
     [Fact]

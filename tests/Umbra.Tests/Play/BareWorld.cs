@@ -13,8 +13,8 @@ public sealed class BareWorld
 {
     public BareWorld()
     {
-        MenuManager.ResetRunState();
-        Umbra.Ads.AdmanagerMediation.instance = null;
+        // This test's world gets a run of its own, so that tests running side by side never share its values.
+        RunState.Begin();
         Log = new Log(capture: true);
         Sound = new RecordingSoundOutput();
         World = new World(new WorldServices

@@ -72,7 +72,7 @@ public class CoachMarkTests
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
-    public void The_card_leaves_the_board_and_its_pieces_in_view_and_the_board_takes_its_room_back_when_it_is_dismissed(int w, int ht)
+    public void The_card_leaves_the_board_and_its_pieces_in_view_and_the_board_stays_put_when_it_is_dismissed(int w, int ht)
     {
         using var h = new Support.GameHarness();
         PlayFixture.Write(h, PlayFixture.Wall(0, "w"));
@@ -87,8 +87,10 @@ public class CoachMarkTests
 
         while (h.CanClick("Got It")) h.Click("Got It");
         h.Frames(2);
-        var free = BoardBox(h.World, w, ht);
-        // Its top comes up into the card's room (and where the height was what held it, it grows).
-        Assert.True(free.y < board.y - 10f && free.height >= board.height - 0.5f, $"{w}x{ht}: the board keeps out of the card's room after the lesson ({board} -> {free})");
+        // The board is framed once: no jump when the lesson ends, nor when the first piece is selected.
+        Assert.Equal(board, BoardBox(h.World, w, ht));
+        h.Click("C1");
+        h.Frames(2);
+        Assert.Equal(board, BoardBox(h.World, w, ht));
     }
 }

@@ -6,10 +6,10 @@ namespace Umbra.Tests.PlayTests;
 public class EndingTests
 {
     [Theory]
-    [InlineData(71, "Every category done.\nThank you for playing!", "\u2605 145 / 216")]
-    [InlineData(30, "31 of 72 levels solved.\nThe others wait in the menu.", "\u2605 63 / 216")]
+    [InlineData(71, "Every category done.\nThank you for playing!", "145 / 216", 1)]
+    [InlineData(30, "31 of 72 levels solved.\nThe others wait in the menu.", "63 / 216", 0)]
     public void After_the_last_level_the_end_panel_leads_to_the_ending_with_the_stars_gathered_and_back_to_the_menu(
-        int solvedBefore, string done, string stars)
+        int solvedBefore, string done, string stars, int categoriesDone)
     {
         var levels = Enumerable.Range(0, 72).Select(i => PlayFixture.Wall(i, "c" + i)).ToArray();
         using var h = new Support.GameHarness();
@@ -29,9 +29,14 @@ public class EndingTests
         Assert.True(ending.activeInHierarchy);
         Assert.Equal(done, ending.FindChild("Card/Done")!.GetComponent<TextLabel>()!.text);
         Assert.Equal(stars, ending.FindChild("Card/Stars")!.GetComponent<TextLabel>()!.text);
+        var rows = ending.FindChild("Card/Categories")!.Children;
+        Assert.Equal(categoriesDone, rows.Count(r => r.FindChild("Name")!.GetComponent<TextLabel>()!.text.StartsWith('\u2713')));
         Assert.True(h.CanClick("More"));
 
-        h.Click("Ending Menu");
+        // Enter, which has meant "go on" all game, goes back to the menu; the outside page waits for a click.
+        h.Script("key Enter");
+        h.Frames(1);
+        Assert.Empty(h.Opener.Opened);
         h.Wait(2);
         Assert.NotEqual("Scenes/Grid", h.State().GetProperty("scene").GetString());
     }

@@ -22,7 +22,7 @@ public class FinishTests
         Assert.Equal(["4", "star-kx7 : " + stars], rig.Bare.Log.Lines.Where(l => !l.StartsWith("error")).ToArray());
         for (int k = 0; k < 3; k++) Assert.Equal(k < stars, rig.Stars[k].sprite != null);
         Assert.True(rig.Bm.endPanel!.activeSelf);
-        Assert.Equal("Dawn\n<size=30>Easy</size>", rig.Bm.endName!.text);
+        Assert.Equal("Dawn\n<size=32>Easy</size>", rig.Bm.endName!.text);
     }
 
     [Theory]

@@ -59,8 +59,8 @@ public class FlowTests
         Assert.False(PlayFixture.Panel(h, "left") || PlayFixture.Panel(h, "right"));
         Assert.False(h.CanClick("C1"));
         Assert.False(h.CanClick("x->"));
-        Assert.Equal("Level 1\n<size=30>1-01  \u00B7  Fixtures</size>", h.World.FindWithTag("PauseName")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
-        Assert.Equal("Level 1\n<size=30> </size>", h.World.FindWithTag("PauseName2")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
+        Assert.Equal("Level 1\n<size=32>1-01  \u00B7  Fixtures</size>", h.World.FindWithTag("PauseName")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
+        Assert.Equal("Level 1\n<size=32> </size>", h.World.FindWithTag("PauseName2")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
         h.Click("Resume");
         Assert.False(PlayFixture.Panel(h, "pause"));
         Assert.True(PlayFixture.Panel(h, "left") && PlayFixture.Panel(h, "right"));

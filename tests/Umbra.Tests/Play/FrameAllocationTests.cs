@@ -13,7 +13,7 @@ public class FrameAllocationTests
     }
 
     [Fact]
-    public void Frames_of_returning_gliding_turning_and_resting_out_of_moves_allocate_nothing()
+    public void Frames_of_returning_gliding_turning_previewing_and_resting_out_of_moves_allocate_nothing()
     {
         using var h = PlayFixture.Open(0, true, PlayFixture.Pair(0, "p0"));
         h.Click("x-<"); // into the other piece: the contact comes at once, then the way back
@@ -25,6 +25,13 @@ public class FrameAllocationTests
         h.Click("y+>"); // 18 frames
         Assert.Equal(0, Allocated(h, 2, 14));
         h.Wait(0.5);
+        // A hovered move's preview, going through and stopped, places its ghost every frame.
+        foreach (var c in h.World.Components)
+            if (c is Engine.Ui.Button b) b.IsHovered = b.sceneObject.name == "x->";
+        Assert.Equal(0, Allocated(h, 2, 20));
+        foreach (var c in h.World.Components)
+            if (c is Engine.Ui.Button b) b.IsHovered = b.sceneObject.name == "z+>";
+        Assert.Equal(0, Allocated(h, 2, 20));
         LevelLoaderV2.instance!.curMoveCount = 0;
         Assert.Equal(0, Allocated(h, 3, 20));
         Assert.True(PlayFixture.Panel(h, "moveEnd"));

@@ -218,4 +218,22 @@ public class HintTests
         h.Click("x-<");
         Assert.Equal(JsonValueKind.Null, h.State().GetProperty("hint").ValueKind);
     }
+
+    [Fact]
+    public void A_hint_whose_search_ends_during_a_pause_is_shown_after_the_resume()
+    {
+        using var h = Open(22);
+        HintManager.instance!.PendingSearch?.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken); // the search for the level is built
+        h.Frames(1);
+        h.Click("Hint");
+        Assert.NotNull(HintManager.instance!.PendingSearch);
+        h.Click("Pause");
+        HintManager.instance!.PendingSearch?.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        h.Frames(3);
+        Assert.Equal(JsonValueKind.Null, h.State().GetProperty("hint").ValueKind);
+        h.Click("Resume");
+        var hint = h.State().GetProperty("hint");
+        Assert.Equal(JsonValueKind.Object, hint.ValueKind);
+        Assert.True(hint.GetProperty("remaining").GetInt32() > 0);
+    }
 }

@@ -49,7 +49,7 @@ public class MoveCommandTests
         Assert.Equal(6, rig.Loader.curMoveCount);
         Assert.Equal("1", rig.Bm.clickCountText!.text);
         Assert.Equal("1", rig.Bm.clickCountText2!.text);
-        Assert.Equal("Dawn\n<size=30>Easy</size>", rig.Bm.pauseName!.text);
+        Assert.Equal("Dawn\n<size=32>Easy</size>", rig.Bm.pauseName!.text);
         Assert.Equal(rig.Bm.pauseName.text, rig.Bm.endName!.text);
     }
 
@@ -95,7 +95,7 @@ public class MoveCommandTests
 
         Assert.Equal((clicks, moves), (rig.Bm.clickCount, rig.Loader.curMoveCount));
         Assert.Equal((status, target), (m.status, m.targetPosition));
-        var title = titleWritten ? "Dawn\n<size=30>Easy</size>" : "";
+        var title = titleWritten ? "Dawn\n<size=32>Easy</size>" : "";
         Assert.Equal((title, title), (rig.Bm.pauseName.text, rig.Bm.endName.text));
     }
 

@@ -19,8 +19,8 @@ public class PauseTests
         Assert.True(bm.pause);
         Assert.True(bm.pausePanel.activeSelf);
         Assert.False(bm.topPanel.activeSelf || bm.bottomPanel.activeSelf || bm.leftPanel.activeSelf);
-        Assert.Equal("Dawn\n<size=30>Easy</size>", bm.pauseName!.text);
-        Assert.Equal("Dawn\n<size=30> </size>", rig.World.FindWithTag("PauseName2")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
+        Assert.Equal("Dawn\n<size=32>Easy</size>", bm.pauseName!.text);
+        Assert.Equal("Dawn\n<size=32> </size>", rig.World.FindWithTag("PauseName2")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
 
         bm.togglePause();
         Assert.False(bm.rightPanel.activeSelf);
@@ -51,9 +51,9 @@ public class PauseTests
     /// <summary>The title's second line: the number and the category, only the number when the category has the
     /// level's own name (the last level is "Eclipse" in "Eclipse").</summary>
     [Theory]
-    [InlineData("Rooftops", "High Shadows", "3-12", "Rooftops\n<size=30>3-12  \u00B7  High Shadows</size>")]
-    [InlineData("Eclipse", "Eclipse", "4-18", "Eclipse\n<size=30>4-18</size>")]
-    [InlineData("Dawn", "Easy", "", "Dawn\n<size=30>Easy</size>")]
+    [InlineData("Rooftops", "High Shadows", "3-12", "Rooftops\n<size=32>3-12  \u00B7  High Shadows</size>")]
+    [InlineData("Eclipse", "Eclipse", "4-18", "Eclipse\n<size=32>4-18</size>")]
+    [InlineData("Dawn", "Easy", "", "Dawn\n<size=32>Easy</size>")]
     public void The_title_names_the_level_with_its_number_and_category_once(string name, string category, string number, string expected)
     {
         var rig = new ControllerRig();

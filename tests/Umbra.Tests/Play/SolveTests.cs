@@ -30,7 +30,7 @@ public class SolveTests
         int index = h.Lines.ToList().IndexOf("1");
         Assert.True(index >= 0, "finish logs the level index");
         Assert.Equal("star-w1 : 2", h.Lines[index + 1]);
-        Assert.Equal("Level 2\n<size=30>1-02  \u00B7  Fixtures</size>", h.World.Find("End Panel")!.FindChild("Card/Title")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
+        Assert.Equal("Level 2\n<size=32>1-02  \u00B7  Fixtures</size>", h.World.Find("End Panel")!.FindChild("Card/Title")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text);
         var stars = new[] { "Star1", "Star2", "Star3" }.Select(t => h.World.FindWithTag(t)!.GetComponent<Umbra.Engine.Ui.Image>()!.sprite!.name);
         Assert.Equal(["star-earned", "star-earned", "star-empty"], stars);
         Assert.DoesNotContain(h.Lines, l => l.StartsWith("error"));

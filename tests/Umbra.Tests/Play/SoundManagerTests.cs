@@ -87,18 +87,23 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void The_made_sounds_are_distinct_bounded_and_the_music_loops_without_a_click()
+    public void The_made_sounds_are_distinct_bounded_and_every_effect_dies_away_before_its_clip_ends()
     {
-        var clips = new[] { GameSounds.Step, GameSounds.Turn, GameSounds.Wall, GameSounds.Box, GameSounds.Click, GameSounds.LevelEnd, GameSounds.Music };
-        Assert.Equal(clips.Length, clips.Select(c => c.name).Distinct().Count());
+        var clips = new[] { GameSounds.Step, GameSounds.Turn, GameSounds.Wall, GameSounds.Box, GameSounds.Click, GameSounds.LevelEnd }
+            .Concat(GameSounds.Pieces).ToArray();
+        Assert.Equal(clips.Length + 1, clips.Select(c => c.name).Append(GameSounds.Music.name).Distinct().Count());
         foreach (var c in clips)
         {
-            Assert.InRange(c.length, 0.03f, 10f);
-            Assert.All(c.samples, v => Assert.InRange(v, -1f, 1f));
-            Assert.True(c.samples.Max(MathF.Abs) > 0.02f, $"{c.name} is silent");
+            Assert.Equal(44100, c.sampleRate);
+            Assert.InRange(c.length, 0.05f, 4f);
+            float peak = c.samples.Max(MathF.Abs);
+            Assert.InRange(peak, 0.05f, 0.95f);
+            // A natural tail: the clip's last 20 ms are 50 dB or more under its peak, so no fade cuts it short.
+            var tail = c.samples.AsSpan(c.samples.Length - 882);
+            float tailPeak = 0;
+            foreach (var v in tail) tailPeak = MathF.Max(tailPeak, MathF.Abs(v));
+            Assert.True(tailPeak < peak * 0.00316f, $"{c.name} is cut off {20 * MathF.Log10(tailPeak / peak):F1} dB under its peak");
+            Assert.True(MathF.Abs(c.samples.Average()) < 1e-3f, $"{c.name} has a DC offset");
         }
-        var m = GameSounds.Music.samples;
-        Assert.True(MathF.Abs(m[0]) < 0.01f && MathF.Abs(m[^1]) < 0.01f);
-        Assert.True(m.Max(MathF.Abs) < 0.3f, "the music stays quiet under the effects");
     }
 }

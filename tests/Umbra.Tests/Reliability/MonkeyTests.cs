@@ -55,7 +55,7 @@ public class MonkeyTests
             {
                 buttons.Clear();
                 foreach (var c in h.World.Components)
-                    if (c is Button { CanBePressed: true } b && !b.sceneObject.Path.EndsWith("/Menu", StringComparison.Ordinal)) buttons.Add(b);
+                    if (c is Button b && h.World.Input.CanReach(b) && !b.sceneObject.Path.EndsWith("/Menu", StringComparison.Ordinal)) buttons.Add(b);
                 if (buttons.Count > 0) h.World.Input.QueueClick(buttons[random.Next(buttons.Count)]);
             }
             else if (roll < 9) h.World.Input.QueueKey(Keys[random.Next(Keys.Length)]);

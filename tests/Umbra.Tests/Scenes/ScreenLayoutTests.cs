@@ -19,9 +19,10 @@ public class ScreenLayoutTests
     private static GameHarness Start()
     {
         var pieces = string.Join(",", GridFixture.Piece("[-2,0,-2]"), GridFixture.Piece("[0,0,0]"), GridFixture.Piece("[2,0,2]"));
-        var h = GridFixture.Start(GridFixture.Document(1, i => GridFixture.Level(i, pieces, solution: "[[0,0],[0,1],[1,1]]", maxMoveCount: 4)));
-        // The first-time guidance lies over the board until it is dismissed.
-        while (h.CanClick("Got It")) h.Click("Got It");
+        // A returning player's screen: the first-time guidance was dismissed in earlier runs (a level that opens with a
+        // lesson keeps the card's room for the whole level).
+        var h = GridFixture.Start(GridFixture.Document(1, i => GridFixture.Level(i, pieces, solution: "[[0,0],[0,1],[1,1]]", maxMoveCount: 4)),
+            before: g => { foreach (var (key, _) in Umbra.Presentation.CoachMarks.Marks) g.World.Settings.SetInt(key, 1); });
         h.Click("C1");
         return h;
     }
@@ -89,8 +90,8 @@ public class ScreenLayoutTests
         var canvas = world.Find("Canvas")!;
         float scale = canvas.GetComponent<Canvas>()!.ScaleFor(w, ht);
         var hud = Buttons(canvas);
-        // Nine controls, three pieces, pause, hint, next piece and the skip offer.
-        Assert.Equal(16, hud.Count);
+        // Nine controls, three pieces, pause, hint, next piece, the skip offer and the view's three.
+        Assert.Equal(19, hud.Count);
         ButtonsFit(world, hud, "play screen");
 
         var space = Space(world, w, ht);
@@ -136,7 +137,7 @@ public class ScreenLayoutTests
         Assert.True(Inside(Rect(keys), Rect(card)), $"{w}x{ht}: the key list {Rect(keys)} sticks out of the card {Rect(card)}");
         foreach (var b in Buttons(card)) Assert.False(Overlap(Rect(keys), Rect(b.sceneObject)), $"{w}x{ht}: the key list runs under {b.sceneObject.Path}");
         var rows = keys.Children;
-        Assert.Equal(9, rows.Count);
+        Assert.Equal(Umbra.Scenes.PlayKeys.HelpRows.Length, rows.Count);
         for (int i = 0; i < rows.Count; i++)
         {
             var (key, action) = (rows[i].FindChild("Key")!, rows[i].FindChild("Action")!);

@@ -20,27 +20,32 @@ namespace Umbra.Tests.Support;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false)
+    /// <param name="dataDir">The data folder of an earlier harness, to play a second run on its saved progress.</param>
+    /// <param name="log">The run's log (by default one that keeps its lines in memory); it must capture.</param>
+    /// <param name="recordSound">Also records what the window would have played (<see cref="Recorder"/>).</param>
+    public GameHarness(float fps = 60, string[]? args = null, bool packagedContent = false, string? dataDir = null, Log? log = null,
+        bool recordSound = false)
     {
-        MenuManager.ResetRunState();
-        Umbra.Ads.AdmanagerMediation.instance = null;
+        // This test's world gets a run of its own, so that tests running side by side never share its values.
+        RunState.Begin();
         Root = Path.Combine(Path.GetTempPath(), "umbra-test-" + Guid.NewGuid().ToString("N"));
-        DataDir = Path.Combine(Root, "data");
+        DataDir = dataDir ?? Path.Combine(Root, "data");
         Overlay = Path.Combine(Root, "overlay");
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(Overlay);
         var packaged = packagedContent ? PackagedResources.DefaultFolder : Path.Combine(Root, "packaged");
         Directory.CreateDirectory(packaged);
         FrameTime = 1f / fps;
-        Log = new Log(capture: true);
+        Log = log ?? new Log(capture: true);
         Sound = new RecordingSoundOutput();
+        Recorder = recordSound ? new SoundRecorder() : null;
         Opener = new RecordingAddressOpener();
         World = new World(new WorldServices
         {
             Log = Log,
             Settings = new StoredSettings(DataDir, Log),
             Resources = new PackagedResources(packaged, Overlay, Log),
-            Sound = Sound,
+            Sound = Recorder == null ? Sound : new BothSoundOutputs(Sound, Recorder),
             Device = new Device(Opener, Log),
         });
         var all = new List<string> { "--headless", "--data-dir", DataDir, "--resources", Overlay };
@@ -54,6 +59,7 @@ public sealed class GameHarness : IDisposable
         Output = new StringWriter();
         Runner = new ScriptRunner(World, FrameTime, Output);
         Runner.Contributors.AddRange(Setup.StateContributors);
+        Runner.BeforeFrame = Setup.BeforeScriptFrame;
     }
 
     public string Root { get; }
@@ -62,6 +68,9 @@ public sealed class GameHarness : IDisposable
     public float FrameTime { get; }
     public Log Log { get; }
     public RecordingSoundOutput Sound { get; }
+
+    /// <summary>What the window would have played, with <c>recordSound: true</c>.</summary>
+    public SoundRecorder? Recorder { get; }
     public RecordingAddressOpener Opener { get; }
     public World World { get; }
     public GameOptions Options { get; }
@@ -100,6 +109,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>Clicks a shown, interactable button by name or path and runs the frame that handles it.</summary>
     public void Click(string nameOrPath)
     {
+        if (!World.Input.SceneReady) Frames(1);
         var b = World.Input.ResolveForScript(nameOrPath, out var problem);
         Assert.True(b != null, $"cannot click {nameOrPath}: {problem}");
         World.Input.QueueClick(b!);

@@ -1,0 +1,55 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Umbra.Levels.Puzzles;
+
+namespace Umbra.LevelTool.Commands;
+
+/// <summary>
+/// "puzzle-bench": times the making of puzzles on one core, tier by tier, for codes drawn from a fixed seed, and
+/// prints the median, the 95th percentile and the slowest, in seconds, with the attempts they took.
+/// </summary>
+internal static class PuzzleBenchCommand
+{
+    /// <summary>What a tier's 95th percentile must stay within.</summary>
+    private const double Goal = 1.0;
+
+    public static Command Create()
+    {
+        var count = new Option<int>("--count") { Description = "Puzzles per tier", DefaultValueFactory = _ => 60 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the codes drawn", DefaultValueFactory = _ => 1 };
+        var command = new Command("puzzle-bench", "Time the making of generated puzzles on one core, per tier") { count, seed };
+        command.SetAction(result =>
+        {
+            int n = Math.Max(1, result.GetValue(count));
+            var draw = new PuzzleRandom((ulong)result.GetValue(seed));
+            // One core: the worker of the game makes one puzzle at a time as well.
+            using var process = Process.GetCurrentProcess();
+            if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) process.ProcessorAffinity = 1;
+            PuzzleGenerator.Generate(new PuzzleCode(1, 0)); // the first call compiles the generator
+            bool met = true;
+            foreach (var tier in PuzzleTier.All)
+            {
+                var seconds = new double[n];
+                var attempts = new int[n];
+                string slowest = "";
+                for (int i = 0; i < n; i++)
+                {
+                    var code = new PuzzleCode(tier.Number, draw.Next(PuzzleCode.SeedCount));
+                    var clock = Stopwatch.StartNew();
+                    var puzzle = PuzzleGenerator.Generate(code);
+                    seconds[i] = clock.Elapsed.TotalSeconds;
+                    attempts[i] = puzzle.Attempts;
+                    if (seconds[i] >= seconds.Take(i).DefaultIfEmpty().Max()) slowest = code.ToString();
+                }
+                var sorted = seconds.Order().ToArray();
+                double p95 = sorted[(int)Math.Ceiling(0.95 * n) - 1];
+                met &= p95 <= Goal;
+                Console.WriteLine($"tier {tier.Number} {tier.Name,-8} {n} puzzles: median {sorted[n / 2]:F3} s, p95 {p95:F3} s, " +
+                                  $"slowest {sorted[^1]:F3} s ({slowest}); attempts median {attempts.Order().ElementAt(n / 2)}, most {attempts.Max()}" +
+                                  (p95 <= Goal ? "" : $"  — over the {Goal:F1} s goal"));
+            }
+            return met ? 0 : 1;
+        });
+        return command;
+    }
+}

@@ -1,0 +1,101 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Maths;
+using Umbra.Engine.Ui;
+using Umbra.Levels.Puzzles;
+using Umbra.Presentation;
+
+namespace Umbra.Scenes;
+
+/// <summary>
+/// The menu's cards for generated puzzles, over its panels: Endless (a button per tier, the way to a code), the code
+/// card (the field a code is typed into) and Daily (today's puzzle, its best stars and the streak); and, over them
+/// all, the card that shows while a puzzle is being made. Built with the menu's other panels, for either shape.
+/// </summary>
+public static class PuzzleMenuLayout
+{
+    private static readonly Vec2 Top = new(0.5f, 0f);
+    private static readonly Vec2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>Builds the three cards into <paramref name="parts"/>, hidden.</summary>
+    public static void Build(World world, MenuSceneParts parts)
+    {
+        Endless(world, parts);
+        Code(world, parts);
+        Daily(world, parts);
+    }
+
+    /// <summary>Builds the progress card into <paramref name="parts"/>; called after every other panel, so that it lies on top.</summary>
+    public static void Making(World world, MenuSceneParts parts) =>
+        (parts.MakingPanel, parts.MakingText, parts.MakingSpinner) = Puzzles.PuzzleMakerView.Build(world, parts.Canvas);
+
+    private static void Endless(World world, MenuSceneParts parts)
+    {
+        bool wide = parts.Wide;
+        var panel = UiFactory.Overlay(world, "Endless Panel", parts.Canvas);
+        parts.EndlessPanel = panel;
+        var size = wide ? new Vec2(1500f, 940f) : new Vec2(940f, 1480f);
+        var card = UiFactory.Card(world, "Card", panel, size);
+        UiFactory.Label(world, "Title", card, "Endless", Top, new Vec2(0f, 80f), new Vec2(900f, 100f), 76f, ScenePalette.Accent, bold: true);
+        UiFactory.Label(world, "Subtitle", card, "A fresh puzzle every time, with a code to share", Top, new Vec2(0f, 160f),
+            new Vec2(900f, 60f), 36f, ScenePalette.Caption);
+        var tierSize = wide ? new Vec2(660f, 200f) : new Vec2(800f, 200f);
+        for (int t = 1; t <= PuzzleTier.Count; t++)
+        {
+            var at = wide ? new Vec2((t % 2 == 1 ? -1 : 1) * 350f, 330f + (t - 1) / 2 * 230f) : new Vec2(0f, 320f + (t - 1) * 225f);
+            var tier = PuzzleTier.Of(t);
+            var color = t == PuzzleTier.Count ? ScenePalette.Accent : t % 2 == 1 ? ScenePalette.Calm : ScenePalette.Fresh;
+            var button = UiFactory.Button(world, "Tier " + t, card, "Tier " + t + "  \u00B7  " + tier.Name, Top, at, tierSize, color, 56f);
+            var caption = button.sceneObject.FindChild("Caption")!;
+            caption.GetComponent<RectLayout>()!.Stretch(20f, 24f, 20f, 84f);
+            var dark = color.r + color.g + color.b > 1.9f;
+            var info = UiFactory.Label(world, "Info", button.sceneObject, tier.Idea, 32f, (dark ? ScenePalette.Ink : ScenePalette.Paper).WithAlpha(0.8f));
+            info.GetComponent<RectLayout>()!.Stretch(20f, 116f, 20f, 22f);
+            parts.TierSolved.Add(info);
+            parts.PuzzleButtons.Add(button);
+        }
+        float lowY = wide ? 800f : 1250f;
+        parts.PuzzleButtons.Add(UiFactory.Button(world, "Enter Code", card, "Enter a code", Top, new Vec2(wide ? -200f : 0f, lowY),
+            new Vec2(wide ? 560f : 800f, 112f), ScenePalette.Quiet, 48f));
+        parts.PuzzleButtons.Add(UiFactory.Button(world, "Close Endless", card, "Back", Top, new Vec2(wide ? 300f : 0f, wide ? lowY : lowY + 140f),
+            new Vec2(wide ? 320f : 400f, 112f), ScenePalette.Quiet, 48f));
+        panel.SetActive(false);
+    }
+
+    private static void Code(World world, MenuSceneParts parts)
+    {
+        var panel = UiFactory.Overlay(world, "Code Panel", parts.Canvas);
+        parts.CodePanel = panel;
+        var card = UiFactory.Card(world, "Card", panel, new Vec2(900f, 880f));
+        UiFactory.Label(world, "Title", card, "Enter a code", Top, new Vec2(0f, 90f), new Vec2(820f, 100f), 68f, ScenePalette.Accent, bold: true);
+        var field = UiFactory.Panel(world, "Field", card, ScenePalette.Quiet, 36f);
+        field.GetComponent<RectLayout>()!.Place(Top, new Vec2(0f, 260f), new Vec2(720f, 160f));
+        parts.CodeField = UiFactory.Label(world, "Text", field.sceneObject, "", 88f, ScenePalette.Paper, bold: true);
+        parts.CodeMessage = UiFactory.Label(world, "Message", card, "", Top, new Vec2(0f, 420f), new Vec2(820f, 110f), 36f, ScenePalette.Caption);
+        parts.PuzzleButtons.Add(UiFactory.Button(world, "Play Code", card, "Play", Top, new Vec2(0f, 580f), new Vec2(640f, 112f), ScenePalette.Accent));
+        parts.PuzzleButtons.Add(UiFactory.Button(world, "Close Code", card, "Back", Top, new Vec2(0f, 730f), new Vec2(640f, 112f), ScenePalette.Quiet));
+        panel.SetActive(false);
+    }
+
+    private static void Daily(World world, MenuSceneParts parts)
+    {
+        var panel = UiFactory.Overlay(world, "Daily Panel", parts.Canvas);
+        parts.DailyPanel = panel;
+        var card = UiFactory.Card(world, "Card", panel, new Vec2(900f, 1000f));
+        UiFactory.Label(world, "Title", card, "Daily puzzle", Top, new Vec2(0f, 85f), new Vec2(820f, 100f), 72f, ScenePalette.Accent, bold: true);
+        parts.DailyDate = UiFactory.Label(world, "Date", card, "", Top, new Vec2(0f, 170f), new Vec2(820f, 60f), 40f, ScenePalette.Paper);
+        parts.DailyTier = UiFactory.Label(world, "Tier", card, "", Top, new Vec2(0f, 240f), new Vec2(820f, 60f), 40f, ScenePalette.Caption, bold: true);
+        var stars = UiFactory.Rect(world, "Stars", card, Top, new Vec2(0f, 390f), new Vec2(520f, 160f));
+        for (int k = 1; k <= 3; k++)
+        {
+            float lift = k == 2 ? -24f : 0f;
+            var star = UiFactory.Rect(world, "Star " + k, stars, Middle, new Vec2((k - 2) * 170f, lift), new Vec2(150f, 150f)).AddComponent<Image>();
+            star.sprite = StarSprites.Empty;
+            star.raycastTarget = false;
+            parts.DailyStars.Add(star);
+        }
+        parts.DailyStreak = UiFactory.Label(world, "Streak", card, "", Top, new Vec2(0f, 540f), new Vec2(820f, 70f), 48f, ScenePalette.Paper, bold: true);
+        parts.PuzzleButtons.Add(UiFactory.Button(world, "Play Daily", card, "Play", Top, new Vec2(0f, 700f), new Vec2(640f, 112f), ScenePalette.Accent));
+        parts.PuzzleButtons.Add(UiFactory.Button(world, "Close Daily", card, "Back", Top, new Vec2(0f, 850f), new Vec2(640f, 112f), ScenePalette.Quiet));
+        panel.SetActive(false);
+    }
+}

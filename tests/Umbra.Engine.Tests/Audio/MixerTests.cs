@@ -1,0 +1,222 @@
+using Umbra.Engine.Audio;
+
+namespace Umbra.Engine.Tests.Audio;
+
+/// <summary>The mixer heard through its output: joins, cuts, ducking, the limiter and the music player's fades.</summary>
+public class MixerTests
+{
+    private const int Rate = Mixer.SampleRate;
+
+    /// <summary>A decaying 440 Hz tone: a percussive effect with its peak at the start.</summary>
+    private static SoundClip Hit(string name = "hit", float level = 0.5f, int group = 0, int cuts = 0, float duck = 0)
+    {
+        var s = new float[Rate / 2];
+        for (int i = 0; i < s.Length; i++) s[i] = level * MathF.Exp(-6f * i / Rate) * MathF.Sin(2 * MathF.PI * 440 * i / Rate);
+        return new SoundClip(name, s) { Group = group, Cuts = cuts, DucksMusicBy = duck };
+    }
+
+    /// <summary>A steady 110 Hz stereo tone standing in for music, <paramref name="seconds"/> long.</summary>
+    private static SoundClip Tone(float seconds = 4f, float level = 0.3f)
+    {
+        var s = new float[(int)(seconds * Rate) * 2];
+        for (int i = 0; i < s.Length / 2; i++) s[2 * i] = s[2 * i + 1] = level * MathF.Sin(2 * MathF.PI * 110 * i / Rate);
+        return new SoundClip("tone", s, Rate, 2);
+    }
+
+    /// <summary>Mixes <paramref name="seconds"/> in blocks of 441 frames (10 ms, as a device asks).</summary>
+    private static float[] Render(Mixer m, double seconds)
+    {
+        var output = new float[(int)(seconds * Rate) * 2];
+        for (int at = 0; at < output.Length; at += 882) m.Render(output.AsSpan(at, Math.Min(882, output.Length - at)));
+        return output;
+    }
+
+    private static float Peak(ReadOnlySpan<float> s)
+    {
+        float p = 0;
+        foreach (var v in s) p = MathF.Max(p, MathF.Abs(v));
+        return p;
+    }
+
+    private static float Rms(ReadOnlySpan<float> s)
+    {
+        double sum = 0;
+        foreach (var v in s) sum += v * v;
+        return (float)Math.Sqrt(sum / Math.Max(1, s.Length));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]      // three cubes in one frame
+    [InlineData(20, 1)]     // a frame later
+    [InlineData(60, 2)]     // a separate hit
+    public void A_clip_started_again_within_30_ms_joins_its_voice_a_little_louder_at_most(int apartMs, int voices)
+    {
+        var clip = Hit();
+        var single = new Mixer();
+        single.Play(clip, 1f);
+        float alone = Peak(Render(single, 0.5));
+
+        var m = new Mixer();
+        m.Play(clip, 1f);
+        m.Play(clip, 1f);
+        var first = Render(m, apartMs / 1000.0);
+        m.Play(clip, 1f);
+        Render(m, 0.005);
+        Assert.Equal(voices, m.VoiceCount);
+        if (voices == 1)
+        {
+            var rest = Render(m, 0.3);
+            float joined = MathF.Max(Peak(first), Peak(rest));
+            Assert.InRange(joined, alone * 0.99f, alone * 1.19f); // +1.5 dB at most, never summed
+        }
+    }
+
+    [Fact]
+    public void Sums_past_full_scale_come_out_under_minus_one_dbfs_true_peak_and_quiet_sound_passes_untouched()
+    {
+        var m = new Mixer();
+        // Four different loud clips at once: 2.0 summed.
+        for (int k = 0; k < 4; k++) m.Play(Hit("hit" + k, 0.5f), 1f);
+        var loud = Render(m, 0.5);
+        Assert.True(Peak(loud) < 0.8913f, $"peak {Peak(loud)}");
+        Assert.True(Loudness.TruePeak(loud, 2) <= -1.0, $"true peak {Loudness.TruePeak(loud, 2):F2} dBTP");
+        Assert.True(Rms(loud) > 0.05f, "the limiter turns the sound down, not off");
+
+        var quiet = new Mixer();
+        quiet.Play(Hit(level: 0.3f), 1f);
+        var q = Render(quiet, 0.5);
+        // Delayed by the look-ahead, otherwise the clip as it is.
+        var reference = Hit(level: 0.3f).samples;
+        int delay = 67;
+        for (int i = 1000; i < 2000; i++) Assert.Equal(reference[i - delay], q[2 * i], 3);
+    }
+
+    [Fact]
+    public void A_contact_cuts_the_move_it_interrupts_within_a_few_milliseconds()
+    {
+        var step = Hit("step", group: 1);
+        var wall = Hit("wall", level: 0f, cuts: 1);
+        var m = new Mixer();
+        m.Play(step, 1f);
+        Render(m, 0.06);
+        m.Play(wall, 1f);
+        Render(m, 0.02);
+        var after = Render(m, 0.1);
+        Assert.True(Peak(after) < 1e-3f, $"the step still sounds at {Peak(after)}");
+    }
+
+    [Fact]
+    public void The_music_ducks_about_7_db_under_a_ducking_clip_and_comes_back()
+    {
+        var m = new Mixer();
+        m.PlayMusic(Tone(), loop: true, gain: 1f);
+        float before = Rms(Render(m, 0.5).AsSpan(Rate / 2));
+        m.Play(Hit("fanfare", level: 0f, duck: 7f), 1f);
+        Render(m, 0.15);
+        float ducked = Rms(Render(m, 0.1));
+        Render(m, 2.5);
+        float back = Rms(Render(m, 0.2));
+        Assert.InRange(20 * MathF.Log10(ducked / before), -8f, -6f);
+        Assert.InRange(20 * MathF.Log10(back / before), -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void Pause_and_stop_fade_over_50_to_200_ms_resume_goes_on_where_it_paused_and_stop_starts_again()
+    {
+        var tone = Tone();
+        var m = new Mixer();
+        m.PlayMusic(tone, loop: true, gain: 1f);
+        Render(m, 0.5);
+        m.PauseMusic();
+        var fade = Render(m, 0.25);
+        Assert.True(Rms(fade.AsSpan(0, 2 * Rate / 50)) > 0.1f, "no cut: the first 20 ms still sound");
+        Assert.True(Rms(fade.AsSpan(2 * Rate / 20, 2 * Rate / 50)) > 0.01f, "still fading at 50 ms");
+        Assert.Equal(0f, Peak(fade.AsSpan(2 * Rate / 5)));
+        long paused = m.MusicPosition;
+        Render(m, 1);
+        Assert.Equal(paused, m.MusicPosition);
+        m.PlayMusic(tone, loop: true, gain: 1f);
+        Render(m, 0.1);
+        Assert.Equal(paused + Rate / 10, m.MusicPosition);
+
+        m.StopMusic();
+        Render(m, 0.3);
+        Assert.False(m.MusicPlaying);
+        m.PlayMusic(tone, loop: true, gain: 1f);
+        Render(m, 0.1);
+        Assert.Equal(Rate / 10, m.MusicPosition);
+    }
+
+    [Fact]
+    public void Released_music_carries_on_for_the_next_source_of_its_clip_and_fades_out_when_none_comes()
+    {
+        var tone = Tone(10);
+        var m = new Mixer();
+        m.PlayMusic(tone, loop: true, gain: 1f);
+        Render(m, 1);
+        m.ReleaseMusic();
+        var between = Render(m, 0.05);
+        m.PlayMusic(tone, loop: true, gain: 1f);
+        var after = Render(m, 0.5);
+        Assert.True(Rms(between) > 0.2f && Rms(after) > 0.2f, "no gap");
+        Assert.Equal((long)(1.55 * Rate), m.MusicPosition);
+
+        m.ReleaseMusic();
+        Render(m, Mixer.ReleaseSeconds + 0.5);
+        Assert.False(m.MusicPlaying);
+    }
+
+    [Fact]
+    public void Another_piece_crossfades_in_300_to_500_ms()
+    {
+        var m = new Mixer();
+        m.PlayMusic(Tone(), loop: true, gain: 1f);
+        Render(m, 0.5);
+        var other = Tone(level: 0.1f);
+        m.PlayMusic(other, loop: true, gain: 1f);
+        var fade = Render(m, 0.6);
+        Assert.True(Rms(fade.AsSpan(0, 2 * Rate / 20)) > 0.15f, "the first piece fades, it is not cut");
+        Assert.InRange(Rms(fade.AsSpan(2 * Rate / 2)), 0.06f, 0.08f);
+    }
+
+    [Fact]
+    public void Music_still_rendering_sounds_as_silence_in_the_window_and_is_waited_for_in_a_recording()
+    {
+        using var gate = new ManualResetEventSlim();
+        var slow = SoundClip.Rendered("slow", Rate, 2, () =>
+        {
+            gate.Wait(TimeSpan.FromSeconds(30));
+            return Tone().samples;
+        });
+        var m = new Mixer();
+        m.PlayMusic(slow, loop: true, gain: 1f);
+        Assert.Equal(0f, Peak(Render(m, 0.2)));
+        gate.Set();
+        var recording = new float[2 * Rate / 5];
+        m.Render(recording, waitForClips: true);
+        Assert.True(Rms(recording.AsSpan(Rate / 5)) > 0.1f);
+    }
+
+    [Fact]
+    public void Plays_and_blocks_allocate_nothing()
+    {
+        var clip = Hit();
+        var music = Tone();
+        var m = new Mixer();
+        var block = new float[882];
+        m.PlayMusic(music, true, 1f);
+        m.Play(clip, 1f);
+        m.Render(block);
+        long bytes = ThreadAllocations.During(() =>
+        {
+            for (int i = 0; i < 500; i++)
+            {
+                if (i % 10 == 0) m.Play(clip, 0.8f);
+                if (i == 250) m.PauseMusic();
+                if (i == 300) m.PlayMusic(music, true, 1f);
+                m.Render(block);
+            }
+        });
+        Assert.Equal(0, bytes);
+    }
+}

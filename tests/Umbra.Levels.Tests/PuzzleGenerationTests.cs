@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Reflection;
+using Umbra.Levels.Difficulty;
+using Umbra.Levels.Document;
+using Umbra.Levels.Generation;
+using Umbra.Levels.Puzzles;
+using Umbra.Levels.Solving;
+
+namespace Umbra.Levels.Tests;
+
+public class PuzzleGenerationTests
+{
+    public static TheoryData<string> Codes => new()
+    {
+        new PuzzleCode(1, 7).ToString(), new PuzzleCode(2, 99).ToString(),
+        new PuzzleCode(3, 4242).ToString(), new PuzzleCode(4, 31337).ToString(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void A_puzzles_star_limits_are_the_solvers_optimum_and_its_document_plays_as_generated(string text)
+    {
+        var code = PuzzleCode.Parse(text);
+        var made = PuzzleGenerator.Generate(code, TestContext.Current.CancellationToken);
+        var tier = PuzzleTier.Of(code.Tier);
+        var level = Assert.Single(LevelDocumentJson.Read(LevelDocumentJson.Write(made.ToDocument())).Levels);
+
+        // The solver, searching afresh from the document's level, proves the three-star limit and nothing shorter.
+        var puzzle = level.ToPuzzle();
+        Assert.Equal(level.ThreeStars, Solver.Solve(puzzle)!.Length);
+        Assert.Equal(made.Optimum, level.ThreeStars);
+        Assert.InRange(made.Optimum, tier.Fewest, tier.Most);
+        Assert.True(level.TwoStars > level.ThreeStars && level.MaxMoveCount > level.TwoStars);
+        Assert.True(LevelGenerator.EveryGroupNeeded(puzzle, made.Optimum));
+        // The content's rules for a category's later levels hold with the document's own limits.
+        var measured = DifficultyModel.Measure(puzzle, new StarLimits(level.ThreeStars, level.TwoStars, level.MaxMoveCount))!;
+        Assert.Empty(DesignRules.LevelFaults(measured, PuzzleQuality.Place));
+        Assert.Null(Playback.Fault(puzzle, level.SolutionSteps.Select(s => Move.Parse(s)!.Value)));
+        Assert.Equal((0, text), (level.Id, level.Code));
+    }
+
+    [Fact]
+    public void A_code_gives_byte_identical_documents_in_two_processes_and_in_this_one()
+    {
+        var code = new PuzzleCode(4, 2027);
+        var dir = Directory.CreateTempSubdirectory("umbra-puzzle-").FullName;
+        try
+        {
+            // Each process hashes strings with its own random seed: a dependence on hash order would differ here.
+            var first = RunTool(dir, code, "a.json");
+            var second = RunTool(dir, code, "b.json");
+            Assert.Equal(first, second);
+            Assert.Equal(System.Text.Encoding.UTF8.GetBytes(LevelDocumentJson.Write(PuzzleGenerator.Generate(code, TestContext.Current.CancellationToken).ToDocument())), first);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static byte[] RunTool(string dir, PuzzleCode code, string name)
+    {
+        string config = typeof(PuzzleGenerationTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        var repository = Path.GetFullPath(Path.Combine(ResourceRoot(), "..", "..", ".."));
+        var tool = Path.Combine(repository, "src", "Umbra.LevelTool", "bin", config, "net10.0", "Umbra.LevelTool.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { tool, "puzzle", code.ToString(), "--out", Path.Combine(dir, name) }) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, error + output.Result);
+        Assert.Contains($"optimum {PuzzleGenerator.Generate(code, TestContext.Current.CancellationToken).Optimum} moves", output.Result);
+        return File.ReadAllBytes(Path.Combine(dir, name));
+    }
+
+    private static string ResourceRoot() =>
+        Content.ResourceFolder.FindFrom(AppContext.BaseDirectory)?.Root ?? throw new InvalidOperationException("no Umbra.sln above the test's folder");
+}

@@ -1,0 +1,82 @@
+using Umbra.Engine.Ui;
+using Umbra.Levels;
+using Umbra.View;
+
+namespace Umbra.Tests.PlayTests;
+
+public class MovePreviewTests
+{
+    private static readonly int[][] One = [[0, 0, 0]];
+
+    /// <summary>The levels of the cases: "pair" (a two-cube column at the centre, one cube a cell to its left), a
+    /// cube at the board's right edge and a cube on the top layer.</summary>
+    private static Dictionary<string, object> Case(string name) => name switch
+    {
+        "pair" => PlayFixture.Pair(0, "p0"),
+        "edge" => PlayFixture.Level(0, "e0", [PlayFixture.Piece("ff7a59", [2, 0, 0], One)], [[0, 0], [1, 0]], 10),
+        _ => PlayFixture.Level(0, "t0", [PlayFixture.Piece("ff7a59", [0, 3, 0], One)], [[0, 0], [1, 0]], 10),
+    };
+
+    private static MovePreview Hover(Support.GameHarness h, string command)
+    {
+        foreach (var c in h.World.Components)
+            if (c is Button b) b.IsHovered = b.sceneObject.name == command;
+        h.Frames(2);
+        return h.World.Find("Game Manager")!.GetComponent<MovePreview>()!;
+    }
+
+    [Theory]
+    [InlineData("pair", "x->", null)]
+    [InlineData("pair", "z-<", null)]
+    [InlineData("pair", "x-<", "Blocked by piece 2")]
+    [InlineData("pair", "z+>", "Blocked by piece 2")]
+    [InlineData("pair", "y-<", "Blocked by the floor")]
+    [InlineData("edge", "x->", "Blocked by the wall")]
+    [InlineData("top", "y->", "Blocked by the ceiling")]
+    public void Hovering_a_move_shows_where_it_would_put_the_piece_or_what_stops_it_and_costs_nothing(string level, string command, string? reason)
+    {
+        using var h = PlayFixture.Open(0, true, Case(level));
+        var piece = h.World.Find("1. Parent")!;
+        var cube = piece.Children.First(c => c.tag == "Box").transform;
+        var start = cube.position;
+        var preview = Hover(h, command);
+
+        Assert.Equal(command, preview.Command);
+        Assert.Equal(reason, preview.Reason);
+        Assert.Equal(reason != null, preview.Blocked);
+        var reasonBox = h.World.FindPath("Canvas/Top Panel/Preview Reason")!;
+        Assert.Equal(reason != null, reasonBox.activeInHierarchy);
+        if (reason != null) Assert.Equal(reason, reasonBox.FindChild("Text")!.GetComponent<TextLabel>()!.text);
+        Assert.Equal(piece.Children.Count(c => c.tag == "Box"), preview.GhostCount);
+        // A step's ghost stands a whole cell on, or short of it where the move is stopped.
+        if (command is "x->" or "z-<" or "x-<" or "y-<")
+        {
+            float travel = Vec3.Distance(start, preview.GhostCube(0));
+            if (reason == null) Assert.Equal(1.1f, travel, 3);
+            else Assert.InRange(travel, 0.01f, 1.05f);
+        }
+        var pivot = h.World.Find("Preview Pivot")!.GetComponent<Engine.Rendering.Renderer>()!;
+        Assert.Equal(command.EndsWith("+>"), pivot.enabled);
+        if (pivot.enabled) Assert.Equal(piece.transform.position, pivot.transform.position);
+
+        // Looking moved nothing and spent nothing; leaving the button takes the ghost away.
+        Assert.Equal(start, cube.position);
+        Assert.Equal(10, LevelLoaderV2.instance!.curMoveCount);
+        var ghosts = h.World.Objects.Where(o => o.name.StartsWith("Preview Cube", StringComparison.Ordinal)).ToList();
+        Hover(h, "");
+        Assert.Null(preview.Command);
+        Assert.All(ghosts, g => Assert.False(g.GetComponent<Engine.Rendering.Renderer>()!.enabled));
+        Assert.False(reasonBox.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_moving_piece_shows_no_preview_until_it_rests()
+    {
+        using var h = PlayFixture.Open(0, true, Case("pair"));
+        var preview = Hover(h, "x->");
+        h.Click("x->");
+        Assert.Null(preview.Command);
+        h.Wait(0.5);
+        Assert.Equal("x->", preview.Command);
+    }
+}

@@ -1,0 +1,141 @@
+using Umbra.Engine.Audio;
+using Umbra.Presentation;
+using Umbra.Tests.PlayTests;
+using Umbra.Tests.Support;
+
+namespace Umbra.Tests.Presentation;
+
+/// <summary>The game's sound as a player hears it: recorded from real scenes through the window's mixer.</summary>
+public class RecordedSoundTests
+{
+    private const int Rate = Mixer.SampleRate;
+
+    /// <summary>The recording from <paramref name="fromSeconds"/> on (all of it by default).</summary>
+    private static float[] Heard(GameHarness h, double fromSeconds = 0, double? toSeconds = null)
+    {
+        var all = h.Recorder!.Recorded;
+        int from = 2 * (int)(fromSeconds * Rate), to = toSeconds is { } t ? Math.Min(all.Length, 2 * (int)(t * Rate)) : all.Length;
+        return all[from..to].ToArray();
+    }
+
+    private static float Rms(ReadOnlySpan<float> s)
+    {
+        double sum = 0;
+        foreach (var v in s) sum += v * v;
+        return (float)Math.Sqrt(sum / Math.Max(1, s.Length));
+    }
+
+    [Fact]
+    public void A_three_cube_wall_hit_is_one_thud_that_never_reaches_full_scale()
+    {
+        using var h = new GameHarness(recordSound: true);
+        var row = PlayFixture.Piece("3da5ff", [0, 0, 0], [[0, 0, 0], [1, 0, 0], [2, 0, 0]]);
+        PlayFixture.Write(h, PlayFixture.Level(0, "w0", [row], [[0, 0], [1, 0], [2, 0], [3, 0]], 10));
+        PlayFixture.Start(h);
+        h.Click("C1");
+        double hit = h.Recorder!.Frames / (double)Rate;
+        h.Click("y-<");
+        h.Wait(1.0);
+
+        Assert.True(h.Sound.Events.Count(e => e.clip == "wall") >= 3, "every cube of the row touches the floor");
+        var heard = Heard(h, hit);
+        float peak = heard.Max(MathF.Abs);
+        Assert.True(peak < 0.8913f, $"peak {20 * MathF.Log10(peak):F2} dBFS");
+        Assert.True(Loudness.TruePeak(heard, 2) <= -1.0);
+        Assert.True(peak > 0.1f, "the thud is heard");
+    }
+
+    [Fact]
+    public void The_menu_music_sits_near_minus_20_lufs_is_never_silent_and_does_not_repeat_within_a_minute()
+    {
+        using var h = new GameHarness(packagedContent: true, recordSound: true, args: ["--scene", "Scenes/Menu"]);
+        h.Load();
+        h.Wait(1 + MusicSeconds + 0.5);
+        var music = Heard(h, 1, 1 + MusicSeconds);
+
+        Assert.InRange(Loudness.Integrated(music, 2, Rate), -22.0, -18.0);
+
+        // No gap: every 10 ms of the loop holds sound well above the noise floor.
+        for (int at = 0; at + 882 <= music.Length; at += 882)
+            Assert.True(Rms(music.AsSpan(at, 882)) > 0.001f, $"a gap at {at / 2.0 / Rate:F2} s");
+
+        // Five seconds of it come back at no lag on the beat grid below a minute.
+        var probe = music.AsSpan(0, 2 * 5 * Rate);
+        for (int beat = 1; beat * 0.75 <= 60; beat++)
+        {
+            var later = music.AsSpan(2 * (int)(beat * 0.75 * Rate), probe.Length);
+            double difference = 0;
+            for (int i = 0; i < probe.Length; i++) difference += (probe[i] - later[i]) * (probe[i] - later[i]);
+            Assert.True(Math.Sqrt(difference / probe.Length) > 0.3 * Rms(probe), $"the music repeats after {beat * 0.75} s");
+        }
+    }
+
+    private static float MusicSeconds => GameSounds.Music.length;
+
+    [Fact]
+    public void The_music_carries_on_across_a_scene_change_without_a_gap_or_a_restart()
+    {
+        using var h = new GameHarness(packagedContent: true, recordSound: true, args: ["--scene", "Scenes/Menu"]);
+        h.Load();
+        h.Wait(2);
+        h.Click("Play");
+        h.Wait(2);
+
+        Assert.Equal("Scenes/Grid", h.State().GetProperty("scene").GetString());
+        var heard = Heard(h, 0.5);
+        for (int at = 0; at + 441 <= heard.Length; at += 441)
+            Assert.True(Rms(heard.AsSpan(at, 441)) > 0.001f, $"a gap at {0.5 + at / 2.0 / Rate:F2} s");
+        // Played on from where the menu left it: four seconds in, not back at the start.
+        Assert.InRange(h.Recorder!.Mixer.MusicPosition / (double)Rate, 3.9, 4.1);
+    }
+
+    [Fact]
+    public void The_sound_button_fades_the_music_out_and_back_in_rather_than_cutting_it()
+    {
+        using var h = new GameHarness(packagedContent: true, recordSound: true, args: ["--scene", "Scenes/Menu"]);
+        h.Load();
+        h.Wait(2);
+        double off = h.Recorder!.Frames / (double)Rate;
+        h.Click("Sound");
+        h.Wait(1);
+        double on = h.Recorder.Frames / (double)Rate;
+        h.Click("Sound");
+        h.Wait(0.5);
+
+        float before = Rms(Heard(h, off - 0.2, off));
+        Assert.True(Rms(Heard(h, off, off + 0.03)) > 0.5f * before, "no cut: the music still sounds as it starts to fade");
+        Assert.Equal(0f, Heard(h, off + 0.25, on).Max(MathF.Abs));
+        var back = Heard(h, on, on + 0.3);
+        Assert.True(Rms(back.AsSpan(0, 2 * Rate / 50)) < Rms(back.AsSpan(back.Length - 2 * Rate / 20)), "it fades back in");
+    }
+
+    /// <summary>Each effect's loudest 400 ms against the music's integrated loudness: the effects sit 0 to 6 dB
+    /// over it, the button tick about 6 dB under a step.</summary>
+    [Theory]
+    [InlineData("step", 0, 6)]
+    [InlineData("turn", 0, 6)]
+    [InlineData("wall", 0, 6)]
+    [InlineData("box", 0, 6)]
+    [InlineData("levelEnd", 0, 6)]
+    [InlineData("piece1", 0, 6)]
+    [InlineData("click", -8, -4)]
+    public void The_effects_sit_over_the_music_and_the_tick_under_a_step(string name, double low, double high)
+    {
+        var clips = new[] { GameSounds.Step, GameSounds.Turn, GameSounds.Wall, GameSounds.Box, GameSounds.LevelEnd, GameSounds.Click }
+            .Concat(GameSounds.Pieces);
+        double music = MusicLoudness.Value;
+        double step = Level(GameSounds.Step);
+        double level = Level(clips.Single(c => c.name == name));
+        Assert.InRange(level - (name == "click" ? step : music), low, high);
+    }
+
+    private static readonly Lazy<double> MusicLoudness = new(() => Loudness.Integrated(GameSounds.Music.samples, 2, Rate));
+
+    /// <summary>A clip's loudest 400 ms as the mixer plays it in the middle (the same on both channels).</summary>
+    private static double Level(SoundClip clip)
+    {
+        var stereo = new float[2 * Math.Max(clip.samples.Length, Rate)];
+        for (int i = 0; i < clip.samples.Length; i++) stereo[2 * i] = stereo[2 * i + 1] = clip.samples[i];
+        return Loudness.MaxMomentary(stereo, 2, Rate);
+    }
+}

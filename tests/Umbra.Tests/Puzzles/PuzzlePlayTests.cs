@@ -1,0 +1,162 @@
+using System.Text.Json;
+using Umbra.Ads;
+using Umbra.Engine.Ui;
+using Umbra.Levels.Puzzles;
+using Umbra.Puzzles;
+using Umbra.Tests.Support;
+
+namespace Umbra.Tests.Puzzles;
+
+/// <summary>Generated puzzles played through the menu as a player would: Endless, a typed code and the day's puzzle,
+/// their progress under their own keys, and the next puzzle.</summary>
+public class PuzzlePlayTests
+{
+    /// <summary>Lets the puzzle being made finish, then runs the frame that opens the game scene with it.</summary>
+    private static void Made(GameHarness h)
+    {
+        PuzzlePlay.WaitForWork();
+        h.Frames(2);
+    }
+
+    /// <summary>Plays the puzzle's optimal solution, as the generator made it, and waits for the end panel.</summary>
+    private static void Solve(GameHarness h, string code)
+    {
+        var made = PuzzleGenerator.Generate(PuzzleCode.Parse(code), TestContext.Current.CancellationToken);
+        h.Wait(0.5);
+        int selected = -1;
+        foreach (var move in made.Solution.Moves)
+        {
+            if (move.Piece != selected) h.Click("C" + (move.Piece + 1));
+            selected = move.Piece;
+            h.Click(move.Command.Text);
+            h.Wait(1.2);
+        }
+        h.Wait(4);
+    }
+
+    private static JsonElement Puzzle(GameHarness h) => h.State().GetProperty("puzzle");
+
+    private static string Text(GameHarness h, string path) => h.World.FindPath(path)!.GetComponent<TextLabel>()!.text;
+
+    [Fact]
+    public void An_endless_puzzle_plays_counts_for_its_tier_names_itself_in_analytics_and_makes_the_next()
+    {
+        using var h = new GameHarness(packagedContent: true, args: ["--analytics", "on", "--scene", "Scenes/Menu"]);
+        h.Load();
+        h.Click("Endless");
+        Assert.Equal("endless", h.State().GetProperty("puzzleCard").GetString());
+        h.Click("Tier 2");
+        Made(h);
+
+        var state = h.State();
+        Assert.Equal("Scenes/Grid", state.GetProperty("scene").GetString());
+        string code = Puzzle(h).GetProperty("code").GetString()!;
+        Assert.Equal(2, Puzzle(h).GetProperty("tier").GetInt32());
+        Assert.Equal(JsonValueKind.Null, Puzzle(h).GetProperty("daily").ValueKind);
+        Assert.Equal(code, state.GetProperty("levelCode").GetString());
+        Assert.StartsWith(code, Text(h, "Canvas/Top Panel/Headline"));
+
+        Solve(h, code);
+        Assert.True(h.State().GetProperty("panels").GetProperty("end").GetBoolean());
+        Assert.Contains(code + "  \u00B7  Endless", Text(h, "Canvas/End Panel/Card/Title"));
+        Assert.Equal("Next puzzle", Text(h, "Canvas/End Panel/Card/Next/Caption"));
+        var stored = h.State().GetProperty("stored");
+        Assert.Equal(1, stored.GetProperty("endless-solved-2").GetInt32());
+        Assert.DoesNotContain(stored.EnumerateObject(), p => p.Name.StartsWith("star-", StringComparison.Ordinal));
+
+        h.Click("Next");
+        Made(h);
+        Assert.Equal(2, Puzzle(h).GetProperty("tier").GetInt32());
+        Assert.NotEqual(code, Puzzle(h).GetProperty("code").GetString());
+        h.Click("Pause");
+        h.Click("Menu");
+        h.Wait(2);
+        Assert.Equal("Scenes/Menu", h.State().GetProperty("scene").GetString());
+        Assert.Equal("endless", h.State().GetProperty("puzzleCard").GetString());
+
+        var events = File.ReadAllLines(Path.Combine(h.DataDir, LocalAnalytics.FileName)).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("event").GetString() == "progression").Select(e => e.GetProperty("progression").GetString()).ToList();
+        Assert.Contains("puzzle/" + code, events);
+        Assert.DoesNotContain(events, e => e!.StartsWith("level/", StringComparison.Ordinal));
+        Assert.DoesNotContain(h.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_typed_code_is_refused_with_its_reason_until_it_reads_and_then_plays_that_puzzle()
+    {
+        var code = new PuzzleCode(1, 4711).ToString();
+        var typo = code[..^1] + (code[^1] == 'A' ? 'B' : 'A');
+        using var h = new GameHarness(packagedContent: true, args: ["--scene", "Scenes/Menu"]);
+        h.Load();
+        h.Click("Endless");
+        h.Click("Enter Code");
+        h.Script("type " + typo.ToLowerInvariant().Replace("-", " "));
+        Assert.Equal(typo, Text(h, "Canvas/Code Panel/Card/Field/Text"));
+        h.Click("Play Code");
+        Assert.Equal("Scenes/Menu", h.State().GetProperty("scene").GetString());
+        Assert.Contains("mistyped", Text(h, "Canvas/Code Panel/Card/Message"));
+        Assert.False(h.World.FindComponent<PuzzleMaker>()!.Busy);
+
+        h.Script("key Backspace");
+        h.Script("type " + code[^1]);
+        h.Script("key Enter");
+        Made(h);
+        Assert.Equal(code, Puzzle(h).GetProperty("code").GetString());
+    }
+
+    [Fact]
+    public void The_days_puzzle_is_the_same_code_for_that_day_and_its_solve_keeps_the_best_stars_and_the_streak()
+    {
+        var day = new DateOnly(2026, 12, 21);
+        using var h = new GameHarness(packagedContent: true, args: ["--scene", "Scenes/Menu"]);
+        RunState.Current.UtcNow = () => new DateTime(2026, 12, 21, 23, 30, 0, DateTimeKind.Utc);
+        h.World.Settings.SetInt(PuzzleProgress.StreakKey, 4);
+        h.World.Settings.SetInt(PuzzleProgress.LastDayKey, 20261220);
+        h.Load();
+        h.Click("Daily");
+        var code = DailyPuzzle.CodeFor(day).ToString();
+        Assert.Contains(code, Text(h, "Canvas/Daily Panel/Card/Tier"));
+        Assert.Equal("Streak: 4 days", Text(h, "Canvas/Daily Panel/Card/Streak"));
+        h.Click("Play Daily");
+        Made(h);
+        Assert.Equal("2026-12-21", Puzzle(h).GetProperty("daily").GetString());
+        Assert.Equal(code, Puzzle(h).GetProperty("code").GetString());
+
+        Solve(h, code);
+        var stored = h.State().GetProperty("stored");
+        Assert.Equal(3, stored.GetProperty("daily-20261221").GetInt32());
+        Assert.Equal(5, stored.GetProperty("daily-streak").GetInt32());
+        Assert.Equal(20261221, stored.GetProperty("daily-last").GetInt32());
+        h.Click("Menu");
+        h.Wait(2);
+        Assert.Equal("daily", h.State().GetProperty("puzzleCard").GetString());
+        Assert.StartsWith("Streak: 5 days", Text(h, "Canvas/Daily Panel/Card/Streak"));
+    }
+
+    [Fact]
+    public void The_progress_card_shows_only_once_making_takes_longer_than_a_fifth_of_a_second()
+    {
+        using var h = new GameHarness(packagedContent: true, args: ["--scene", "Scenes/Menu"]);
+        h.Load();
+        var release = new ManualResetEventSlim();
+        var maker = h.World.FindComponent<PuzzleMaker>()!;
+        var make = maker.make;
+        maker.make = (code, day, cancel) =>
+        {
+            release.Wait(cancel);
+            return make(code, day, cancel);
+        };
+        h.Click("Endless");
+        h.Click("Tier 1");
+        var card = maker.progress!;
+        h.Wait(0.15);
+        Assert.False(card.activeSelf);
+        h.Wait(0.1);
+        Assert.True(card.activeSelf);
+        Assert.StartsWith("Making puzzle T1-", Text(h, "Canvas/Making Puzzle/Card/Text"));
+        Assert.Equal("Scenes/Menu", h.State().GetProperty("scene").GetString());
+        release.Set();
+        Made(h);
+        Assert.Equal("Scenes/Grid", h.State().GetProperty("scene").GetString());
+    }
+}
