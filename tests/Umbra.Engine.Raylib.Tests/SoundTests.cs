@@ -3,7 +3,7 @@ using Umbra.Engine.Logging;
 
 namespace Umbra.Engine.Raylib.Tests;
 
-/// <summary>The window's sound where no device can be opened.</summary>
+/// <summary>The window's sound: on the machine's device (a silent one on test machines), and where none can be opened.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class SoundTests
 {
@@ -31,5 +31,33 @@ public sealed class SoundTests
         {
             sound.Close();
         }
+    }
+
+    [Fact]
+    public void On_a_device_the_devices_thread_pulls_the_mix_so_a_play_sounds_and_ends_without_any_frame()
+    {
+        var sound = new RaylibSound();
+        var log = new Log(capture: true);
+        try
+        {
+            sound.Open(log);
+            Assert.SkipUnless(sound.IsAvailable, "no sound device can be opened here");
+            Assert.Empty(log.Lines);
+            var world = TestWorld.Create(new WindowHost(), out _);
+            var source = world.CreateObject("Speaker").AddComponent<SoundSource>();
+            var samples = new float[4410];
+            for (int i = 0; i < samples.Length; i++) samples[i] = 0.3f * MathF.Sin(i * 2 * MathF.PI * 440 / 44100);
+            var mixer = sound.Mixer!;
+            sound.PlayOneShot(source, new SoundClip("tone", samples), 1f);
+            long start = mixer.Now;
+            // The tone is 100 ms long: once half a second more is mixed it has played out, with no frame run here.
+            Assert.True(SpinWait.SpinUntil(() => mixer.Now > start + 22050, TimeSpan.FromSeconds(20)), "the device never asked for sound");
+            Assert.Equal(0, mixer.VoiceCount);
+        }
+        finally
+        {
+            sound.Close();
+        }
+        Assert.False(sound.IsAvailable);
     }
 }

@@ -82,6 +82,19 @@ public class HostileDataFolderTests : IDisposable
         Assert.Equal(["settings.json"], Directory.GetFileSystemEntries(Data).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void Standard_output_on_a_full_disk_ends_the_run_normally_with_the_stars_saved_and_the_log_saying_so()
+    {
+        var script = _folder.Write("solve.txt", Solve);
+        var game = $"'{ChildProcess.DotnetHost()}' '{Path.Combine(AppContext.BaseDirectory, "Umbra.dll")}' --headless --level 0 --data-dir '{Data}' --script '{script}'";
+        using var p = Process.Start("sh", ["-c", game + " > /dev/full"])!;
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(90)));
+        Assert.Equal(0, p.ExitCode);
+        Assert.Contains("\"star-c1-01\":3", File.ReadAllText(Path.Combine(Data, "settings.json")));
+        Assert.Contains("error: script line 5: the state line cannot be written (No space left on device).",
+            File.ReadAllLines(Path.Combine(Data, "umbra.log")));
+    }
+
     private (int code, string output, string errors) Play()
     {
         var script = _folder.Write("solve.txt", Solve);

@@ -109,9 +109,10 @@ public sealed class Mixer
     }
 
     /// <summary>Mixes the next <c>stereo.Length / 2</c> frames into <paramref name="stereo"/> (overwriting it).
-    /// With <paramref name="waitForMusic"/> (recordings) music still being rendered is waited for, so that a
-    /// recording does not depend on how fast the machine renders it; the device never waits.</summary>
-    public void Render(Span<float> stereo, bool waitForMusic = false)
+    /// With <paramref name="waitForClips"/> (recordings) clips still being rendered are waited for, so that a
+    /// recording does not depend on how fast the machine renders them; the device never waits (an effect not yet
+    /// rendered is not played, music not yet rendered is silent and fades in when it is ready).</summary>
+    public void Render(Span<float> stereo, bool waitForClips = false)
     {
         int count;
         lock (_gate)
@@ -123,25 +124,25 @@ public sealed class Mixer
         }
         for (int i = 0; i < count; i++)
         {
-            Apply(in _taken[i]);
+            Apply(in _taken[i], waitForClips);
             _taken[i] = default;
         }
 
         stereo.Clear();
         int frames = stereo.Length / 2;
-        RenderMusic(stereo, frames, waitForMusic);
+        RenderMusic(stereo, frames, waitForClips);
         foreach (var v in _voices)
             if (v.Active) RenderVoice(v, stereo, frames);
         _limiter.Process(stereo);
         _now += frames;
     }
 
-    private void Apply(in MixerCommand c)
+    private void Apply(in MixerCommand c, bool wait)
     {
         switch (c.Kind)
         {
             case MixerCommandKind.Play:
-                StartVoice(c.Clip!, c.Gain, c.Pan);
+                StartVoice(c.Clip!, c.Gain, c.Pan, wait);
                 break;
             case MixerCommandKind.PlayMusic:
                 StartMusic(c.Clip!, c.Loop, c.Gain);
@@ -200,9 +201,9 @@ public sealed class Mixer
         deck.Ramp(0, Frames(seconds));
     }
 
-    private void StartVoice(SoundClip clip, float gain, float pan)
+    private void StartVoice(SoundClip clip, float gain, float pan, bool wait)
     {
-        var samples = clip.ReadySamples;
+        var samples = wait ? clip.samples : clip.ReadySamples;
         if (samples == null || samples.Length == 0 || clip.channels != 1 || !(gain > 0)) return;
         if (clip.Cuts != 0)
             foreach (var v in _voices)

@@ -3,7 +3,7 @@ namespace Umbra.Engine.Audio;
 /// <summary>
 /// A sound output that hears what the window would play: the same mixer (gains, pan law, joins, fades, ducking,
 /// limiter), mixed at the end of every frame for exactly that frame's time, into a WAV file
-/// (<see cref="ToFile"/>) or into memory (<see cref="Recorded"/>, for tests). Music still being rendered is waited
+/// (<see cref="ToFile"/>) or into memory (<see cref="Recorded"/>, for tests). Clips still being rendered are waited
 /// for, so a recording is the same on every machine. The file is finished by <see cref="Dispose"/>.
 /// </summary>
 public sealed class SoundRecorder : ISoundOutput, IDisposable
@@ -52,7 +52,7 @@ public sealed class SoundRecorder : ISoundOutput, IDisposable
         {
             int n = Math.Min(frames, _block.Length / 2);
             var block = _block.AsSpan(0, 2 * n);
-            Mixer.Render(block, waitForMusic: true);
+            Mixer.Render(block, waitForClips: true);
             Keep(block);
             frames -= n;
         }

@@ -17,10 +17,16 @@ public readonly struct DocumentValue
     private readonly JsonElement _element;
     private readonly string _path;
 
-    private DocumentValue(JsonElement element, string path)
+    /// <summary>The elements of the document's lists that have been read by position, by the list's path, shared by
+    /// every value of one document: an element of a list that holds objects or lists is otherwise found by walking
+    /// the list from its start, which made reading a long list element by element take quadratic time.</summary>
+    private readonly Dictionary<string, JsonElement[]>? _lists;
+
+    private DocumentValue(JsonElement element, string path, Dictionary<string, JsonElement[]> lists)
     {
         _element = element;
         _path = path;
+        _lists = lists;
         IsPresent = true;
     }
 
@@ -39,7 +45,7 @@ public readonly struct DocumentValue
         {
             using var doc = JsonDocument.Parse(text);
             root = doc.RootElement.Clone();
-            Validate(root, "");
+            Validate(root);
         }
         catch (JsonException e)
         {
@@ -50,7 +56,7 @@ public readonly struct DocumentValue
             // Raised for a text with a lone surrogate or invalid UTF-8 once it is decoded.
             throw new LevelDocumentException($"The level document is not valid JSON: {e.Message}");
         }
-        return new DocumentValue(root, "");
+        return new DocumentValue(root, "", new Dictionary<string, JsonElement[]>(StringComparer.Ordinal));
     }
 
     /// <summary>The member <paramref name="name"/> of this object; absent when missing or when this value is absent.</summary>
@@ -60,7 +66,7 @@ public readonly struct DocumentValue
         {
             if (!IsPresent) return default;
             if (_element.ValueKind != JsonValueKind.Object) throw Malformed("an object");
-            return _element.TryGetProperty(name, out var v) ? new DocumentValue(v, Join(_path, name)) : default;
+            return _element.TryGetProperty(name, out var v) ? new DocumentValue(v, Join(_path, name), _lists!) : default;
         }
     }
 
@@ -72,7 +78,14 @@ public readonly struct DocumentValue
             if (!IsPresent) return default;
             if (_element.ValueKind != JsonValueKind.Array) throw Malformed("a list");
             if (index < 0 || index >= _element.GetArrayLength()) return default;
-            return new DocumentValue(_element[index], _path + "[" + index.ToString(CultureInfo.InvariantCulture) + "]");
+            if (!_lists!.TryGetValue(_path, out var elements))
+            {
+                elements = new JsonElement[_element.GetArrayLength()];
+                int i = 0;
+                foreach (var e in _element.EnumerateArray()) elements[i++] = e;
+                _lists[_path] = elements;
+            }
+            return new DocumentValue(elements[index], _path + "[" + index.ToString(CultureInfo.InvariantCulture) + "]", _lists);
         }
     }
 
@@ -174,22 +187,60 @@ public readonly struct DocumentValue
 
     private static string Join(string path, string name) => path.Length == 0 ? name : path + "." + name;
 
-    private static void Validate(JsonElement e, string path)
+    /// <summary>Throws for a null value anywhere in the document and reads every text once (which throws for one that
+    /// is not valid Unicode). The path of the null is put together only when there is one: building every value's
+    /// path on the way made a long member name over a long list cost its length once per element.</summary>
+    private static void Validate(JsonElement root)
+    {
+        var trail = new List<(string? name, int index)>();
+        if (!HoldsNull(root, trail)) return;
+        var path = new System.Text.StringBuilder();
+        for (int k = trail.Count - 1; k >= 0; k--)
+        {
+            var (name, index) = trail[k];
+            if (name == null) path.Append('[').Append(index.ToString(CultureInfo.InvariantCulture)).Append(']');
+            else path.Append(path.Length == 0 ? "" : ".").Append(name);
+        }
+        throw new LevelDocumentException($"The level document holds a null value at {(path.Length == 0 ? "its top" : path.ToString())}.");
+    }
+
+    /// <summary>Whether <paramref name="e"/> holds a null; if so, <paramref name="trail"/> gets the steps from the
+    /// null up to <paramref name="e"/> (a member's name, or a list position with no name).</summary>
+    private static bool HoldsNull(JsonElement e, List<(string? name, int index)> trail)
     {
         switch (e.ValueKind)
         {
             case JsonValueKind.Null:
-                throw new LevelDocumentException($"The level document holds a null value at {(path.Length == 0 ? "its top" : path)}.");
+                return true;
             case JsonValueKind.String:
                 _ = e.GetString();
-                break;
+                return false;
             case JsonValueKind.Array:
                 int i = 0;
-                foreach (var item in e.EnumerateArray()) Validate(item, path + "[" + (i++).ToString(CultureInfo.InvariantCulture) + "]");
-                break;
+                foreach (var item in e.EnumerateArray())
+                {
+                    if (HoldsNull(item, trail))
+                    {
+                        trail.Add((null, i));
+                        return true;
+                    }
+                    i++;
+                }
+                return false;
             case JsonValueKind.Object:
-                foreach (var p in e.EnumerateObject()) Validate(p.Value, Join(path, p.Name));
-                break;
+                foreach (var p in e.EnumerateObject())
+                {
+                    // Decoded like every text, so that a name that is not valid Unicode is refused as well.
+                    var name = p.Name;
+                    if (HoldsNull(p.Value, trail))
+                    {
+                        trail.Add((name, 0));
+                        return true;
+                    }
+                }
+                return false;
+            default:
+                return false;
         }
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class LevelLoaderV2
         if (levelSolutionImage != null) levelSolutionImage.sprite = picture;
 
         bool found = false;
-        for (int i = 0; i < levelsData.Count; i++)
+        for (int i = 0; i < LevelCount; i++)
             if (levelsData[i]["id"].AsInt() == currentIndex) found = true;
         if (found)
         {

@@ -109,6 +109,7 @@ public sealed partial class LevelLoaderV2 : Component
         }
         var document = DocumentValue.Parse(text);
         levelsData = document["levels"];
+        LevelCount = LevelDocumentErrors.Capped(World.Log, levelsData, DocumentLimits.MaxLevels, "levels");
 
         var backgrounds = document["backgrounds"];
         for (int i = 0; i < backgrounds.Count; i++)
@@ -128,7 +129,8 @@ public sealed partial class LevelLoaderV2 : Component
         World.Log.Info(NumberText.Of(index) + ". level yükleniyor.");
 
         var categories = categoriesData = document["categorys"];
-        for (int i = 0; i < categories.Count; i++)
+        int categoryCount = LevelDocumentErrors.Capped(World.Log, categories, DocumentLimits.MaxCategories, "categories");
+        for (int i = 0; i < categoryCount; i++)
         {
             var range = categories[i]["levels"];
             if (range[0].AsInt() <= index && index <= range[1].AsInt())
@@ -151,7 +153,11 @@ public sealed partial class LevelLoaderV2 : Component
 
     /// <summary>Whether the level document has a level at position <paramref name="index"/>; known once the start-up
     /// has read the document.</summary>
-    public bool HasLevel(int index) => index >= 0 && index < levelsData.Count;
+    public bool HasLevel(int index) => index >= 0 && index < LevelCount;
+
+    /// <summary>How many of the document's levels the game reads (at most <see cref="DocumentLimits.MaxLevels"/>);
+    /// known once the start-up has read the document.</summary>
+    public int LevelCount { get; private set; }
 
     /// <summary>What the rewarded video asked for now gives, as its card names it: "+3 moves", or "Skip to 2-06" with
     /// the number of the level after this one. Called when the video's card opens.</summary>

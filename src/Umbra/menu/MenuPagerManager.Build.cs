@@ -28,7 +28,7 @@ public sealed partial class MenuPagerManager
             return;
         }
         var list = document["categorys"];
-        int n = list.Count;
+        int n = LevelDocumentErrors.Capped(World.Log, list, DocumentLimits.MaxCategories, "categories");
         if (n == 0) throw new LevelDocumentException("The level document has no categories.");
         categorys = new Category?[n];
         for (int c = 0; c < n; c++)
@@ -63,7 +63,8 @@ public sealed partial class MenuPagerManager
         Open.Clear();
         Solved.Clear();
         Numbers.Clear();
-        for (int i = 0; i < levels.Count; i++)
+        int count = LevelDocumentErrors.Capped(World.Log, levels, DocumentLimits.MaxLevels, "levels");
+        for (int i = 0; i < count; i++)
         {
             var level = levels[i];
             int c = findCategoryParent(level["id"].AsInt());
@@ -96,7 +97,7 @@ public sealed partial class MenuPagerManager
             Numbers.Add(LevelNumber.Of(c, i - categorys[c]!.minLevel));
         }
         TotalStars = total;
-        MaxStars = 3 * levels.Count;
+        MaxStars = 3 * count;
         WriteTotals();
 
         if (pageDots != null)

@@ -81,7 +81,7 @@ public sealed class EndingPanel : Component
     {
         var loader = LevelLoaderV2.instance;
         var levels = loader?.levelsData ?? default;
-        Levels = levels.Count;
+        Levels = loader?.LevelCount ?? 0;
         Stars = Solved = 0;
         for (int i = 0; i < Levels; i++)
         {
@@ -111,7 +111,7 @@ public sealed class EndingPanel : Component
             if (!shown) continue;
             var category = categories[c];
             var range = category["levels"];
-            int first = Math.Max(0, range[0].AsInt()), last = Math.Min(levels.Count - 1, range[1].AsInt());
+            int first = Math.Max(0, range[0].AsInt()), last = Math.Min(Levels - 1, range[1].AsInt());
             int solved = 0, stars = 0, count = Math.Max(0, last - first + 1);
             for (int i = first; i <= last; i++)
             {

@@ -12,6 +12,8 @@ public static class SceneSound
     /// <summary>Called while a scene is built; puts the sound manager on <paramref name="owner"/>.</summary>
     public static SoundManager Add(World world, SceneObject owner)
     {
+        // Where sound is heard, every clip starts being made on workers now, before the scene's first frame.
+        if (world.Sound.IsAvailable) GameSounds.Prepare();
         var musicObject = world.CreateObject("Music", owner);
         var music = musicObject.AddComponent<SoundSource>();
         music.clip = GameSounds.Music;

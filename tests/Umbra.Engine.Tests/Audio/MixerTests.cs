@@ -193,7 +193,7 @@ public class MixerTests
         Assert.Equal(0f, Peak(Render(m, 0.2)));
         gate.Set();
         var recording = new float[2 * Rate / 5];
-        m.Render(recording, waitForMusic: true);
+        m.Render(recording, waitForClips: true);
         Assert.True(Rms(recording.AsSpan(Rate / 5)) > 0.1f);
     }
 

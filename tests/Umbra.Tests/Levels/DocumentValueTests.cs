@@ -94,4 +94,25 @@ public class DocumentValueTests
         var e = Assert.Throws<LevelDocumentException>(() => DocumentValue.Parse(text));
         Assert.StartsWith("The level document ", e.Message);
     }
+
+    [Theory]
+    [InlineData("{\"a\": [1, {\"b\": null}]}", "a[1].b")]
+    [InlineData("[[0], [1, null]]", "[1][1]")]
+    [InlineData("null", "its top")]
+    public void A_null_is_reported_at_its_path(string text, string path) =>
+        Assert.Equal($"The level document holds a null value at {path}.", Assert.Throws<LevelDocumentException>(() => DocumentValue.Parse(text)).Message);
+
+    /// <summary>Reading a document costs about its size: a long member name is not copied once per element of the
+    /// list beneath it.</summary>
+    [Fact]
+    public void A_long_member_name_over_a_long_list_is_read_once()
+    {
+        var text = "{\"" + new string('n', 1 << 20) + "\": [" + string.Join(",", Enumerable.Repeat("{\"a\": 1}", 2000)) +
+                   "], \"levels\": [{\"x\": null}]}";
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var e = Assert.Throws<LevelDocumentException>(() => DocumentValue.Parse(text));
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.EndsWith("at levels[0].x.", e.Message);
+        Assert.True(spent < 32 << 20, $"{spent >> 20} MB allocated to read a 1 MB document");
+    }
 }

@@ -1,3 +1,4 @@
+using Umbra.Levels.Document;
 using Umbra.Engine.Rendering;
 using Umbra.Engine.Ui;
 using Umbra.Menu;
@@ -50,6 +51,31 @@ public class PagerTests
         h.Click(item);
         h.Wait(3);
         Assert.Equal(("Scenes/Grid", 18), (h.World.sceneName, MenuManager.loadLevelIndex));
+    }
+
+    /// <summary>A small document may list far more levels and categories than a game has: the menu reads the first
+    /// of them, says so once for each, and stays a menu that works.</summary>
+    [Fact]
+    public void A_document_of_thousands_of_levels_and_categories_is_read_up_to_its_limits()
+    {
+        const int listed = 5000;
+        var document = MenuFixture.Document(doc =>
+        {
+            doc["levels"] = Enumerable.Range(0, listed).Select(i => new Dictionary<string, object> { ["id"] = i, ["code"] = "x" + i }).ToArray();
+            doc["categorys"] = Enumerable.Range(0, listed).Select(c => new Dictionary<string, object>
+            {
+                ["name"] = "C" + c, ["levels"] = new[] { c, c }, ["colors"] = new[] { "#102030", "#405060" },
+            }).ToArray();
+        });
+        using var h = MenuFixture.Open(document: document);
+        Assert.Equal(
+            [$"error: The level document lists {listed} categories; only the first {DocumentLimits.MaxCategories} are read.",
+             $"error: The level document lists {listed} levels; only the first {DocumentLimits.MaxLevels} are read."],
+            h.Lines.Where(l => l.StartsWith("error", StringComparison.Ordinal)));
+        Assert.Equal(DocumentLimits.MaxLevels, MenuFixture.Items(h).Count);
+        h.Click("Levels");
+        h.Click("Next Page");
+        Assert.Equal(1, MenuFixture.Page(h));
     }
 
     [Fact]

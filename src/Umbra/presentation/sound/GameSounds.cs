@@ -8,7 +8,8 @@ namespace Umbra.Presentation;
 /// 44.1 kHz: a wooden tap for a step, a swept breath of air for a turn, a thud with a 190 Hz body for a wall, a
 /// hollow knock for another cube, a short tick for buttons, a bell arpeggio for a solved level (the music ducks under
 /// it), three mallet tones for the pieces and the composed music (<see cref="MusicLoop"/>, rendered on a worker).
-/// Every effect dies away on its own exponential tail before its clip ends. The gains are set so that the effects
+/// Every effect dies away on its own exponential tail before its clip ends. Clips are made on workers from the first
+/// time they are needed (<see cref="Prepare"/>). The gains are set so that the effects
 /// sit 0 to 6 dB over the music's loudness, the tick about 6 dB under a step.
 /// </summary>
 public static class GameSounds
@@ -108,8 +109,9 @@ public static class GameSounds
             float hz = 190f * (0.88f + 0.12f * MathF.Exp(-t / 0.05f));
             phase = (phase + hz / SampleRate) % 1f;
             sub = (sub + 0.5f * hz / SampleRate) % 1f;
-            float body = MathF.Tanh(2.2f * MathF.Sin(2f * MathF.PI * phase)) * 0.62f * MathF.Exp(-13f * t);
-            float low = 0.3f * MathF.Sin(2f * MathF.PI * sub) * MathF.Exp(-15f * t);
+            float angle = 2f * MathF.PI * phase;
+            float body = (MathF.Tanh(3f * MathF.Sin(angle)) * 0.5f + 0.32f * MathF.Sin(2f * angle)) * MathF.Exp(-13f * t);
+            float low = 0.15f * MathF.Sin(2f * MathF.PI * sub) * MathF.Exp(-15f * t);
             float hit = knock.Next(Noise(ref seed), 1400f, 1f) * 0.8f * MathF.Exp(-45f * t);
             return Rise(t, 0.002f) * (body + low + hit);
         };
@@ -173,9 +175,26 @@ public static class GameSounds
         Make(name, seconds, () => wave, gain, pitch, spread, group, cuts, duck);
 
     private static SoundClip Make(string name, float seconds, Func<Func<float, float>> makeWave, float gain, float pitch,
-        float spread, int group = 0, int cuts = 0, float duck = 0)
+        float spread, int group = 0, int cuts = 0, float duck = 0) =>
+        new(name, () => Synthesize(seconds, makeWave(), gain), SampleRate, 1)
+        {
+            PitchVariation = pitch,
+            GainVariation = spread,
+            Group = group,
+            Cuts = cuts,
+            DucksMusicBy = duck,
+        };
+
+    /// <summary>Starts making every clip on workers, so that none is made on the frame thread or missing at its first
+    /// play; called as a scene with sound is built, where the sound can be heard.</summary>
+    public static void Prepare()
     {
-        var wave = makeWave();
+        foreach (var clip in new[] { Step, Turn, Wall, Box, Click, LevelEnd, Music }) clip.Prepare();
+        foreach (var clip in Pieces) clip.Prepare();
+    }
+
+    private static float[] Synthesize(float seconds, Func<float, float> wave, float gain)
+    {
         var samples = new float[(int)(seconds * SampleRate)];
         float dc = 0, last = 0;
         // A DC blocker (a 15 Hz high-pass) keeps decaying partials from leaving an offset behind.
@@ -190,13 +209,6 @@ public static class GameSounds
         // The last 5 ms close the tail that has died away already (at −60 dB or lower).
         int fade = SampleRate / 200;
         for (int i = 0; i < fade && i < samples.Length; i++) samples[^(i + 1)] *= i / (float)fade;
-        return new SoundClip(name, samples, SampleRate)
-        {
-            PitchVariation = pitch,
-            GainVariation = spread,
-            Group = group,
-            Cuts = cuts,
-            DucksMusicBy = duck,
-        };
+        return samples;
     }
 }

@@ -47,11 +47,10 @@ internal static class MusicLoop
     public static float[] Render(int rate)
     {
         int n = (int)(Seconds * rate);
-        var dryL = new float[n];
-        var dryR = new float[n];
-        var sendL = new float[n];
-        var sendR = new float[n];
-        var mix = new Bus(rate, n, dryL, dryR, sendL, sendR);
+        // The dry mix is rendered straight into the output; the room's send is one channel beside it.
+        var output = new float[2 * n];
+        var send = new float[n];
+        var mix = new Bus(rate, n, output, send);
 
         var voicing = new[] { 57, 60, 64, 71 };
         for (int bar = 0; bar < Bars; bar++)
@@ -72,7 +71,7 @@ internal static class MusicLoop
         foreach (var (bar, beat, beats, note) in Melody)
             Sing(mix, bar * BarSeconds + beat * BarSeconds / 4, beats * BarSeconds / 4, note);
 
-        return Finish(rate, n, dryL, dryR, sendL, sendR);
+        return Finish(rate, n, output, send);
     }
 
     /// <summary>The notes of <paramref name="chord"/> placed (each in one of the octaves between E3 and F5) to move
@@ -174,7 +173,7 @@ internal static class MusicLoop
         {
             float t = i / (float)mix.Rate;
             float s = Partial(t, hz, 0.6f, 4.5f) + Partial(t, hz * 2f, 0.2f, 8f) + Partial(t, hz * 3.01f, 0.06f, 12f);
-            mix.Add(first + i, 0.07f * Rise(t, 0.003f) * s, left, right, 0.6f);
+            mix.Add(first + i, 0.12f * Rise(t, 0.003f) * s, left, right, 0.6f);
         }
     }
 
@@ -198,17 +197,16 @@ internal static class MusicLoop
     }
 
     /// <summary>The room over the send, warmed up on the loop's last eight seconds so that its start already holds
-    /// the tail of its end; then the mix scaled to its level.</summary>
-    private static float[] Finish(int rate, int n, float[] dryL, float[] dryR, float[] sendL, float[] sendR)
+    /// the tail of its end, added to the dry mix; then the mix scaled to its level.</summary>
+    private static float[] Finish(int rate, int n, float[] output, float[] send)
     {
         var room = new RoomReverb(rate);
-        for (int i = n - 8 * rate; i < n; i++) room.Next(sendL[i], sendR[i], out _, out _);
-        var output = new float[2 * n];
+        for (int i = n - 8 * rate; i < n; i++) room.Next(send[i], out _, out _);
         double sum = 0;
         for (int i = 0; i < n; i++)
         {
-            room.Next(sendL[i], sendR[i], out float wl, out float wr);
-            float l = dryL[i] + 0.9f * wl, r = dryR[i] + 0.9f * wr;
+            room.Next(send[i], out float wl, out float wr);
+            float l = output[2 * i] + 0.9f * wl, r = output[2 * i + 1] + 0.9f * wr;
             output[2 * i] = l;
             output[2 * i + 1] = r;
             sum += 0.5 * (l * l + r * r);
@@ -218,8 +216,8 @@ internal static class MusicLoop
         return output;
     }
 
-    /// <summary>Where notes are written: the dry mix and the room's send, both wrapping around the loop.</summary>
-    private sealed class Bus(int rate, int frames, float[] dryL, float[] dryR, float[] sendL, float[] sendR)
+    /// <summary>Where notes are written: the dry stereo mix and the room's send, both wrapping around the loop.</summary>
+    private sealed class Bus(int rate, int frames, float[] dry, float[] send)
     {
         public int Rate => rate;
 
@@ -234,15 +232,13 @@ internal static class MusicLoop
         }
 
         /// <summary>Adds a sample at <paramref name="frame"/> (past the end it wraps to the start; no note rings for
-        /// longer than the loop).</summary>
-        public void Add(int frame, float x, float left, float right, float send)
+        /// longer than the loop), <paramref name="amount"/> of it to the room.</summary>
+        public void Add(int frame, float x, float left, float right, float amount)
         {
             int at = frame < frames ? frame : frame - frames;
-            float l = x * left, r = x * right;
-            dryL[at] += l;
-            dryR[at] += r;
-            sendL[at] += l * send;
-            sendR[at] += r * send;
+            dry[2 * at] += x * left;
+            dry[2 * at + 1] += x * right;
+            send[at] += x * amount;
         }
     }
 }

@@ -2,8 +2,8 @@ namespace Umbra.Presentation;
 
 /// <summary>
 /// The music's shared room: per channel four damped feedback combs in parallel and two all-pass diffusers in
-/// series, the right channel's delays a little longer than the left's for width. A send bus goes in, the wet
-/// signal comes out; about two seconds to die away by 60 dB.
+/// series, the right channel's delays a little longer than the left's for width. A mono send goes in, the wet
+/// stereo signal comes out; about two seconds to die away by 60 dB.
 /// </summary>
 internal sealed class RoomReverb
 {
@@ -29,11 +29,11 @@ internal sealed class RoomReverb
         }
     }
 
-    /// <summary>One frame: the send's left and right in, the room's left and right out.</summary>
-    public void Next(float left, float right, out float outLeft, out float outRight)
+    /// <summary>One frame: the send in, the room's left and right out.</summary>
+    public void Next(float send, out float outLeft, out float outRight)
     {
-        outLeft = Channel(0, left);
-        outRight = Channel(1, right);
+        outLeft = Channel(0, send);
+        outRight = Channel(1, send);
     }
 
     private float Channel(int c, float x)
