@@ -150,14 +150,15 @@ internal static unsafe class LookPainter
     /// <summary>Emits <paramref name="digit"/> from <paramref name="font"/> on face <paramref name="face"/>, upright
     /// as the player sees the board (world +x to the right, −z up) and centred. Call inside <c>Rlgl.Begin(Quads)</c>
     /// with the font's texture set. Depth-tested like the box, so whatever stands in front hides it.</summary>
-    public static void Digit(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Font font, int digit, Color color)
+    public static void Digit(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Font font, int digit, Color color, Vector3 screenRight)
     {
         var n = BoxPainter.Normal(corners, face, mirrored);
         Span<Vector3> quad = stackalloc Vector3[4];
         FaceQuad(corners, face, mirrored, quad);
         var centre = (quad[0] + quad[1] + quad[2] + quad[3]) * 0.25f;
         float size = Vector3.Distance(quad[0], quad[1]);
-        var right = Vector3.UnitX - n * Vector3.Dot(n, Vector3.UnitX);
+        // Upright as the camera sees it: the digit's right runs along the screen's right, whichever way the view turned.
+        var right = screenRight - n * Vector3.Dot(n, screenRight);
         if (right.LengthSquared() < 0.04f) right = -Vector3.UnitZ - n * Vector3.Dot(n, -Vector3.UnitZ);
         right = Vector3.Normalize(right);
         var up = Vector3.Cross(n, right);

@@ -75,6 +75,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private int _seeThroughCount;
     private Renderer? _background;
     private Vector3 _eye;
+    private Vector3 _screenRight = Vector3.UnitX;
     private int _touched;
 
     public SceneDrawer(FontBook fonts) => _fonts = fonts;
@@ -217,7 +218,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             int face = LookPainter.UpwardFace(item.world);
             if ((item.frontFaces & (1 << face)) == 0) continue;
             BoxPainter.Corners(item.world, corners);
-            LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, digit, DigitColor);
+            LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, digit, DigitColor, _screenRight);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -313,6 +314,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _touched = 0;
         _background = null;
         var eye = _eye = camera?.transform.position ?? Vector3.Zero;
+        _screenRight = camera != null ? Vector3.Transform(Vector3.UnitX, camera.transform.rotation) : Vector3.UnitX;
         var all = world.Components;
         for (int i = 0; i < all.Count; i++)
         {

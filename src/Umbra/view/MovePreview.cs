@@ -154,7 +154,7 @@ public sealed class MovePreview : Component
         var origin = task.transform.position;
         var rest = task.transform.rotation;
         bool turn = TurnOf(command, out var quarter, out var axis);
-        var step = turn ? Vec3.Zero : StepOf(command) * (task.margin + 1f);
+        var step = turn ? Vec3.Zero : ViewMapping.StepVector(command) * (task.margin + 1f);
 
         // Along the move, pose by pose, up to the first that meets something.
         Reason = null;
@@ -240,15 +240,4 @@ public sealed class MovePreview : Component
         };
         return axis != Vec3.Zero;
     }
-
-    private static Vec3 StepOf(string command) => command switch
-    {
-        "x->" => Vec3.UnitX,
-        "x-<" => -Vec3.UnitX,
-        "y->" => Vec3.UnitY,
-        "y-<" => -Vec3.UnitY,
-        "z->" => Vec3.UnitZ,
-        "z-<" => -Vec3.UnitZ,
-        _ => Vec3.Zero,
-    };
 }

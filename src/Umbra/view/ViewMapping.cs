@@ -47,4 +47,16 @@ public static class ViewMapping
         'z' => DirectionOf("z->", turn, top),
         _ => -1,
     };
+
+    /// <summary>The unit world direction of a step command (zero for any other command).</summary>
+    public static Vec3 StepVector(string command) => command switch
+    {
+        "x->" => Vec3.UnitX,
+        "x-<" => -Vec3.UnitX,
+        "y->" => Vec3.UnitY,
+        "y-<" => -Vec3.UnitY,
+        "z->" => Vec3.UnitZ,
+        "z-<" => -Vec3.UnitZ,
+        _ => Vec3.Zero,
+    };
 }
