@@ -56,6 +56,15 @@ public sealed unsafe class RaylibSound : ISoundOutput
 
     public void SourceReleased(SoundSource source) => _output?.SourceReleased(source);
 
+    /// <summary>Fades the music out and lets the effects still sounding finish, waiting for the device's thread at
+    /// most <paramref name="limit"/>; called as the player quits, before <see cref="Close"/>.</summary>
+    public void FadeOut(TimeSpan limit)
+    {
+        if (_output?.Mixer is not { } mixer) return;
+        mixer.StopMusic();
+        SpinWait.SpinUntil(() => !mixer.MusicPlaying && mixer.VoiceCount == 0, limit);
+    }
+
     /// <summary>Stops the stream and closes the device.</summary>
     public void Close()
     {

@@ -95,6 +95,8 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
                 last = now;
                 Frame(dt, playerInput: true);
             }
+            // The last click (Quit's own) rings out and the music fades before the device closes.
+            Sound.FadeOut(TimeSpan.FromMilliseconds(400));
             return 0;
         }
         finally

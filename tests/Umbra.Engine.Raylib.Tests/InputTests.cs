@@ -133,6 +133,47 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void Typed_characters_and_a_pasted_clipboard_reach_the_text_listeners_as_text()
+    {
+        NeedsDisplay.Check();
+        WindowThread.Run(() =>
+        {
+            using var keyboard = XKeyboard.Open(out var noKeyboard);
+            Assert.SkipWhen(keyboard == null, $"no real key events can be sent: {noKeyboard}");
+            var host = new WindowHost { Pointer = new ScriptedPointer() };
+            var typed = new System.Text.StringBuilder();
+            var world = TestWorld.Open(host, w => w.Input.AddTextListener(t => typed.Append(t).Append('|')), out _);
+            try
+            {
+                host.Frame(Dt, playerInput: true);
+                Assert.True(keyboard.FocusOwnWindow(out var noFocus), noFocus);
+                host.Frame(Dt, playerInput: true);
+                // Keysyms of the small letters and digits are their character codes.
+                foreach (char c in "t3x") keyboard.Tap(c);
+                for (int i = 0; i < 30 && typed.Length < 4; i++) host.Frame(Dt, playerInput: true);
+                Assert.Equal("t3x", typed.ToString().Replace("|", ""));
+
+                // The window's own clipboard, pasted with Ctrl+V: the whole text at once, and no 'v' typed.
+                typed.Clear();
+                Raylib_cs.Raylib.SetClipboardText("T3-8F2K-QR");
+                // Held across frames, as a hand holds them.
+                keyboard.Press(XKeyboard.ControlSym, true);
+                host.Frame(Dt, playerInput: true);
+                keyboard.Press('v', true);
+                for (int i = 0; i < 30 && typed.Length == 0; i++) host.Frame(Dt, playerInput: true);
+                keyboard.Press('v', false);
+                keyboard.Press(XKeyboard.ControlSym, false);
+                for (int i = 0; i < 5; i++) host.Frame(Dt, playerInput: true);
+                Assert.Equal("T3-8F2K-QR|", typed.ToString());
+            }
+            finally
+            {
+                host.Close();
+            }
+        });
+    }
+
+    [Fact]
     public void A_real_Escape_key_reaches_the_game_and_does_not_close_the_window()
     {
         NeedsDisplay.Check();

@@ -34,7 +34,7 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void On_a_device_the_devices_thread_pulls_the_mix_so_a_play_sounds_and_ends_without_any_frame()
+    public void On_a_device_the_devices_thread_pulls_the_mix_so_a_play_sounds_and_ends_without_any_frame_and_quitting_fades_the_music()
     {
         var sound = new RaylibSound();
         var log = new Log(capture: true);
@@ -53,6 +53,14 @@ public sealed class SoundTests
             // The tone is 100 ms long: once half a second more is mixed it has played out, with no frame run here.
             Assert.True(SpinWait.SpinUntil(() => mixer.Now > start + 22050, TimeSpan.FromSeconds(20)), "the device never asked for sound");
             Assert.Equal(0, mixer.VoiceCount);
+
+            // Quitting fades the music out on the device before it closes.
+            source.clip = new SoundClip("music", new float[2 * 44100].Select((_, i) => 0.2f * MathF.Sin(i * 0.03f)).ToArray(), 44100, 2);
+            source.loop = true;
+            sound.SourceStateChanged(source, SoundState.Playing);
+            Assert.True(SpinWait.SpinUntil(() => mixer.MusicPlaying, TimeSpan.FromSeconds(20)));
+            sound.FadeOut(TimeSpan.FromSeconds(20));
+            Assert.False(mixer.MusicPlaying);
         }
         finally
         {

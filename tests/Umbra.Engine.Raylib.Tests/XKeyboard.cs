@@ -65,13 +65,21 @@ internal sealed unsafe partial class XKeyboard : IDisposable
         return problem == null;
     }
 
+    public const ulong ControlSym = 0xffe3;
+
     /// <summary>Presses and lets go of the key with this keysym; the server has the events when this returns.</summary>
     public void Tap(ulong keysym)
     {
+        Press(keysym, true);
+        Press(keysym, false);
+    }
+
+    /// <summary>Presses (<paramref name="down"/>) or lets go of the key with this keysym, as a held modifier is.</summary>
+    public void Press(ulong keysym, bool down)
+    {
         byte code = XKeysymToKeycode(_display, keysym);
         if (code == 0) throw new InvalidOperationException($"the display has no key for keysym 0x{keysym:x}");
-        XTestFakeKeyEvent(_display, code, 1, 0);
-        XTestFakeKeyEvent(_display, code, 0, 0);
+        XTestFakeKeyEvent(_display, code, down ? 1 : 0, 0);
         XFlush(_display);
         XSync(_display, 0);
     }

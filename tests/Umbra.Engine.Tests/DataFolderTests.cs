@@ -27,7 +27,7 @@ public class DataFolderTests : IDisposable
         Assert.False(log.WritesFile);
         Assert.Collection(log.Lines,
             l => Assert.EndsWith("boom in frame", l),
-            l => Assert.Equal("error: the log file stream cannot be written (No space left on device : '/dev/full'); the log goes on on the console only.", l),
+            l => Assert.Equal("error: the log file stream cannot be written (No space left on device : '/dev/full'); the log goes on on the console until it can be written again.", l),
             l => Assert.Equal("after", l));
         Assert.Equal(log.Lines.Count, console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }

@@ -13,6 +13,7 @@ public class HostileDataFolderTests : IDisposable
 
     public void Dispose()
     {
+        if (_mounted != null) Run("umount", "-l", _mounted);
         Run("chattr", "-i", Data);
         _folder.Dispose();
     }
@@ -80,6 +81,69 @@ public class HostileDataFolderTests : IDisposable
         Assert.Contains("\"stored\":{\"star-c1-01\":3,\"star-c1-02\":1}", output); // read, then played on in memory
         Assert.Equal(saved, File.ReadAllText(Path.Combine(Data, "settings.json")));
         Assert.Equal(["settings.json"], Directory.GetFileSystemEntries(Data).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Standard_output_on_a_full_disk_ends_the_run_normally_with_the_stars_saved_and_the_log_saying_so()
+    {
+        var script = _folder.Write("solve.txt", Solve);
+        var game = $"'{ChildProcess.DotnetHost()}' '{Path.Combine(AppContext.BaseDirectory, "Umbra.dll")}' --headless --level 0 --data-dir '{Data}' --script '{script}'";
+        using var p = Process.Start("sh", ["-c", game + " > /dev/full"])!;
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(90)));
+        Assert.Equal(0, p.ExitCode);
+        Assert.Contains("\"star-c1-01\":3", File.ReadAllText(Path.Combine(Data, "settings.json")));
+        Assert.Contains("error: script line 5: the state line cannot be written (No space left on device).",
+            File.ReadAllLines(Path.Combine(Data, "umbra.log")));
+    }
+
+    /// <summary>A real full disk: a small file system mounted for the test and filled up. The game plays level 0,
+    /// its save and its log fail (one line each), the disk gets room, and at the next level the star is saved and
+    /// the log file is written again.</summary>
+    [Fact]
+    public void On_a_full_disk_the_game_plays_on_and_saves_the_star_and_the_log_once_there_is_room()
+    {
+        var disk = _folder["disk"];
+        Directory.CreateDirectory(disk);
+        Assert.SkipUnless(OperatingSystem.IsLinux() && Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", disk),
+            "mounting a small file system needs the right to mount");
+        _mounted = disk;
+        Directory.CreateDirectory(Path.Combine(disk, "data"));
+        var filler = Path.Combine(disk, "filler");
+        using (var fill = new FileStream(filler, FileMode.CreateNew))
+            try { while (true) { fill.Write(new byte[4096]); fill.Flush(); } } catch (IOException) { }
+
+        using var game = ChildProcess.Start("Umbra", "--headless", "--level", "0", "--analytics", "on", "--data-dir", Path.Combine(disk, "data"), "--script", "-");
+        var lines = new List<string>();
+        game.StandardInput.Write(Solve);
+        game.StandardInput.Flush();
+        ReadUntilState(game, lines);
+        Assert.Single(lines, l => l.StartsWith("error: Saving the settings failed: No space left on device", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("error: the log file ", StringComparison.Ordinal) && l.Contains("No space left on device"));
+        Assert.Contains("\"stored\":{\"star-c1-01\":3", lines[^1]);
+
+        File.Delete(filler);
+        game.StandardInput.Write("click Next\nwait 1\n" + string.Concat(Enumerable.Repeat("click Pause\nclick Restart\nwait 1\n", 8)) + "state\n");
+        game.StandardInput.Close();
+        ReadUntilState(game, lines);
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("The settings are saved again.", lines);
+        Assert.Contains("\"star-c1-01\":3", File.ReadAllText(Path.Combine(disk, "data", "settings.json")));
+        Assert.Contains("The log file is written again.", File.ReadAllLines(Path.Combine(disk, "data", "umbra.log")));
+    }
+
+    private string? _mounted;
+
+    private static void ReadUntilState(Process game, List<string> lines)
+    {
+        while (true)
+        {
+            var read = game.StandardOutput.ReadLineAsync();
+            Assert.True(read.Wait(TimeSpan.FromSeconds(60)), "the game printed nothing for a minute: " + string.Join('\n', lines));
+            Assert.True(read.Result != null, "the game ended early: " + string.Join('\n', lines));
+            lines.Add(read.Result!);
+            if (read.Result!.StartsWith("STATE ", StringComparison.Ordinal)) return;
+        }
     }
 
     private (int code, string output, string errors) Play()

@@ -40,6 +40,7 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
     public const int MaxFramesPerCommand = 1_000_000;
 
     private readonly StringBuilder _line = new();
+    private bool _outputFailed;
 
     /// <summary>Runs every line of <paramref name="script"/>; returns when it ends, on <c>quit</c>, or when the game
     /// quits (true), or at a line longer than <see cref="MaxLineLength"/>, which stops the script with an error line
@@ -141,8 +142,17 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                 Frames(1);
                 return true;
             case "state":
-                output.WriteLine("STATE " + StateJson());
-                output.Flush();
+                try
+                {
+                    output.WriteLine("STATE " + StateJson());
+                    output.Flush();
+                }
+                catch (IOException e)
+                {
+                    // Standard output on a full disk: the run goes on, and the log file says so once.
+                    if (!_outputFailed) world.Log.Error($"script line {lineNumber}: the state line cannot be written ({e.Message}).");
+                    _outputFailed = true;
+                }
                 return true;
             case "screenshot":
                 if (Screenshots == null) Problem(lineNumber, "screenshot needs the window (run without --headless)");

@@ -8,8 +8,10 @@ namespace Umbra.Engine.Logging;
 /// "error: " followed by its text; the same lines go to the log file. Tests can keep the lines in memory.
 /// <para>Writing a line never throws, whatever the console or the disk does: the log is what the engine's own error
 /// handling writes to, so a failure here would escape from wherever something was logged. A log file that cannot be
-/// written (a full disk, a link or a pipe at its name) is one error line on the console and the log goes on there
-/// only; that line is written directly, never through the failing path. When the file would pass
+/// opened (a link or a pipe at its name) is one error line on the console and the log goes on there only. A write
+/// that fails (a full disk) is one error line for the whole run of failures: the file is tried again every
+/// <see cref="RetryLines"/> lines and the log goes on in it once it can be written. These lines are written directly,
+/// never through the failing path. When the file would pass
 /// <see cref="MaxFileBytes"/> it becomes "NAME.1.log" (replacing the older one) and a new file begins.</para>
 /// </summary>
 public sealed class Log : IDisposable
@@ -24,6 +26,10 @@ public sealed class Log : IDisposable
     private Stream? _file;
     private long _fileBytes;
     private byte[] _bytes = new byte[256];
+    // After a failed write the file is closed and tried again once this many more lines have come.
+    private const int RetryLines = 20;
+    private int _retryIn;
+    private bool _failing;
 
     /// <param name="console">Where lines are printed (null: nowhere).</param>
     /// <param name="filePath">The log file, appended to (null: none).</param>
@@ -76,7 +82,25 @@ public sealed class Log : IDisposable
         lock (_gate)
         {
             Report(line);
+            if (_file == null && _retryIn > 0 && --_retryIn == 0) Reopen();
             if (_file != null) WriteFile(line);
+        }
+    }
+
+    /// <summary>Tries the log file again after a failure (a disk that was full may have room now); a failure here
+    /// stays silent, since the first one was reported, and the next try comes after as many lines again.</summary>
+    private void Reopen()
+    {
+        try
+        {
+            _file = DataFile.OpenAppend(_filePath!, out _fileBytes);
+            const string again = "The log file is written again.";
+            WriteFile(again);
+            if (_file != null) Report(again);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _retryIn = RetryLines;
         }
     }
 
@@ -108,11 +132,15 @@ public sealed class Log : IDisposable
             _file!.Write(_bytes, 0, n);
             _file.Flush();
             _fileBytes += n;
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {
             CloseFile();
-            Report($"error: the log file {_filePath ?? "stream"} cannot be written ({e.Message}); the log goes on on the console only.");
+            if (_filePath != null) _retryIn = RetryLines;
+            if (_failing) return;
+            _failing = true;
+            Report($"error: the log file {_filePath ?? "stream"} cannot be written ({e.Message}); the log goes on on the console until it can be written again.");
         }
     }
 

@@ -112,7 +112,9 @@ public static class DataFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            problem = e.Message;
+            // The reason without the probe's own name, which would only puzzle the player.
+            int name = e.Message.IndexOf(" : '", StringComparison.Ordinal);
+            problem = name > 0 ? e.Message[..name] : e.Message;
             return false;
         }
     }

@@ -148,7 +148,7 @@ public sealed class StoredSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_failing) _log.Error($"Saving the settings failed: {e.Message}; progress is kept and saved again at the next chance.");
+            if (!_failing) _log.Error($"Saving the settings failed: {e.Message.TrimEnd('.')}; progress is kept and saved again at the next chance.");
             _failing = true;
             return false;
         }

@@ -6,7 +6,9 @@ namespace Umbra.LevelTool.Commands;
 
 /// <summary>
 /// "puzzle-bench": times the making of puzzles on one core, tier by tier, for codes drawn from a fixed seed, and
-/// prints the median, the 95th percentile and the slowest, in seconds, with the attempts they took.
+/// prints the median, the 95th percentile and the slowest, in seconds, with the attempts they took. It reads both the
+/// processor time the making took and the time on the clock: on a quiet machine the two agree, on a busy one the
+/// clock also counts the waits for the core, so the goal is judged on the processor time.
 /// </summary>
 internal static class PuzzleBenchCommand
 {
@@ -30,22 +32,30 @@ internal static class PuzzleBenchCommand
             foreach (var tier in PuzzleTier.All)
             {
                 var seconds = new double[n];
+                var wall = new double[n];
                 var attempts = new int[n];
                 string slowest = "";
                 for (int i = 0; i < n; i++)
                 {
                     var code = new PuzzleCode(tier.Number, draw.Next(PuzzleCode.SeedCount));
+                    process.Refresh();
+                    var cpu = process.TotalProcessorTime;
                     var clock = Stopwatch.StartNew();
                     var puzzle = PuzzleGenerator.Generate(code);
-                    seconds[i] = clock.Elapsed.TotalSeconds;
+                    wall[i] = clock.Elapsed.TotalSeconds;
+                    process.Refresh();
+                    seconds[i] = (process.TotalProcessorTime - cpu).TotalSeconds;
                     attempts[i] = puzzle.Attempts;
                     if (seconds[i] >= seconds.Take(i).DefaultIfEmpty().Max()) slowest = code.ToString();
                 }
                 var sorted = seconds.Order().ToArray();
-                double p95 = sorted[(int)Math.Ceiling(0.95 * n) - 1];
+                var clockSorted = wall.Order().ToArray();
+                int at95 = (int)Math.Ceiling(0.95 * n) - 1;
+                double p95 = sorted[at95];
                 met &= p95 <= Goal;
-                Console.WriteLine($"tier {tier.Number} {tier.Name,-8} {n} puzzles: median {sorted[n / 2]:F3} s, p95 {p95:F3} s, " +
-                                  $"slowest {sorted[^1]:F3} s ({slowest}); attempts median {attempts.Order().ElementAt(n / 2)}, most {attempts.Max()}" +
+                Console.WriteLine($"tier {tier.Number} {tier.Name,-8} {n} puzzles, processor time: median {sorted[n / 2]:F3} s, p95 {p95:F3} s, " +
+                                  $"slowest {sorted[^1]:F3} s ({slowest}); on the clock: median {clockSorted[n / 2]:F3} s, p95 {clockSorted[at95]:F3} s; " +
+                                  $"attempts median {attempts.Order().ElementAt(n / 2)}, most {attempts.Max()}" +
                                   (p95 <= Goal ? "" : $"  — over the {Goal:F1} s goal"));
             }
             return met ? 0 : 1;

@@ -56,7 +56,7 @@ public sealed class PuzzleTier
             new("Steps", ["ell3|bar3|duo|tee4", "ell3|ell4|tee4|ess4"], H, 0, SameLayer: true),
             new("Steps", ["ell4|tee4|ess4", "ell3|ell4|bar3"], H, 0, SameLayer: true),
         ], 7, 9),
-        new(2, "Turns", "Turn the pieces to cast another shadow",
+        new(2, "Turns", "Turn pieces to cast a new shadow",
         [
             new("Turns", ["duo|ell3|step3", "mono|duo|bar3"], R | H, 0, LowestLayer: 1),
             new("Turns", ["ell3|tee4|step3", "duo|ell3|bar3"], R | H, 0),
@@ -66,7 +66,7 @@ public sealed class PuzzleTier
             new("Lifts", ["ell3|tee4|bar3", "duo|ell3|ell4"], V | H, 0, SameLayer: true),
             new("Lifts", ["mono|duo|bar3", "bar3|ell3|duo"], V | H, 0, SameLayer: true, Connected: false),
         ], 7, 9),
-        new(4, "Eclipse", "Three pieces and every move",
+        new(4, "Eclipse", "Three pieces, every move",
         [
             new("Eclipse", ["mono|duo", "duo|ell3", "mono|duo|bar3"], ControlGroups.All, 0, SameLayer: true),
         ], 8, 9),

@@ -72,6 +72,32 @@ public class MixerTests
     }
 
     [Fact]
+    public void Each_play_varies_within_its_clips_pitch_and_gain_ranges()
+    {
+        var s = new float[Rate / 10];
+        for (int i = 0; i < s.Length; i++) s[i] = 0.3f * MathF.Sin(2 * MathF.PI * 1000 * i / Rate);
+        var clip = new SoundClip("tick", s) { PitchVariation = 1.5f, GainVariation = 2f };
+        var m = new Mixer();
+        var levels = new List<float>();
+        var pitches = new List<float>();
+        for (int play = 0; play < 12; play++)
+        {
+            m.Play(clip, 1f);
+            // 40 ms after the limiter's look-ahead delay.
+            var heard = Render(m, 0.05).AsSpan(200, 2 * Rate / 25).ToArray();
+            int crossings = 0;
+            for (int i = 1; i < heard.Length / 2; i++)
+                if (heard[2 * i - 2] < 0 != heard[2 * i] < 0) crossings++;
+            pitches.Add(12 * MathF.Log2(crossings / 2f / 0.04f / 1000f));
+            levels.Add(20 * MathF.Log10(Rms(heard) / (0.3f / MathF.Sqrt(2))));
+            Render(m, 0.2);
+        }
+        Assert.All(levels, l => Assert.InRange(l, -2.1f, 2.1f));
+        Assert.All(pitches, p => Assert.InRange(p, -1.7f, 1.7f));
+        Assert.True(levels.Max() - levels.Min() > 1f && pitches.Max() - pitches.Min() > 1f, "the plays differ");
+    }
+
+    [Fact]
     public void Sums_past_full_scale_come_out_under_minus_one_dbfs_true_peak_and_quiet_sound_passes_untouched()
     {
         var m = new Mixer();

@@ -41,7 +41,8 @@ public static class ChildProcess
         return (p.ExitCode, output.Result, errors.Result);
     }
 
-    private static string DotnetHost()
+    /// <summary>The dotnet host that runs the tests, or "dotnet" from the path.</summary>
+    public static string DotnetHost()
     {
         var host = Environment.ProcessPath;
         return host != null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";

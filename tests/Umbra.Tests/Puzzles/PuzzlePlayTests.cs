@@ -56,6 +56,15 @@ public class PuzzlePlayTests
         Assert.Equal(code, state.GetProperty("levelCode").GetString());
         Assert.StartsWith(code, Text(h, "Canvas/Top Panel/Headline"));
 
+        // The hint searches the generated level as it does a shipped one: its first move starts the optimum.
+        h.Wait(0.5);
+        h.Click("Hint");
+        h.World.FindComponent<Umbra.Play.HintManager>()!.PendingSearch?.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        h.Frames(2);
+        var optimum = PuzzleGenerator.Generate(PuzzleCode.Parse(code), TestContext.Current.CancellationToken).Optimum;
+        Assert.Equal(optimum, h.State().GetProperty("hint").GetProperty("remaining").GetInt32());
+        h.Wait(5.5);
+
         Solve(h, code);
         Assert.True(h.State().GetProperty("panels").GetProperty("end").GetBoolean());
         Assert.Contains(code + "  \u00B7  Endless", Text(h, "Canvas/End Panel/Card/Title"));
@@ -131,6 +140,35 @@ public class PuzzlePlayTests
         h.Wait(2);
         Assert.Equal("daily", h.State().GetProperty("puzzleCard").GetString());
         Assert.StartsWith("Streak: 5 days", Text(h, "Canvas/Daily Panel/Card/Streak"));
+    }
+
+    [Fact]
+    public void A_watched_skip_of_the_days_puzzle_records_it_with_one_star_and_goes_on_to_a_fresh_puzzle_of_its_tier()
+    {
+        var day = new DateOnly(2026, 12, 22);
+        using var h = new GameHarness(packagedContent: true, args: ["--daily", "2026-12-22", "--ads", "test", "--ad-latency", "0", "--ad-duration", "1"]);
+        h.Load();
+        Assert.Equal("2026-12-22", Puzzle(h).GetProperty("daily").GetString());
+        var code = DailyPuzzle.CodeFor(day);
+        h.Wait(0.5);
+        h.Click("C1");
+        // Back and forth on the spot never solves a puzzle of six moves or more; each try spends a move.
+        for (int i = 0; h.State().GetProperty("curMoveCount").GetInt32() > 3; i++)
+        {
+            h.Click(i % 2 == 0 ? "z->" : "z-<");
+            h.Wait(1.2);
+        }
+        h.Click("Skip Level");
+        h.Wait(1.1);
+        h.Click("Close Ad");
+        Made(h);
+
+        Assert.Equal(1, h.World.Settings.GetInt(PuzzleProgress.DailyKey(day)));
+        Assert.Equal(1, h.World.Settings.GetInt(PuzzleProgress.StreakKey));
+        Assert.Equal(0, h.World.Settings.GetInt(PuzzleProgress.SolvedKey(code.Tier)));
+        Assert.Equal(code.Tier, Puzzle(h).GetProperty("tier").GetInt32());
+        Assert.Equal(JsonValueKind.Null, Puzzle(h).GetProperty("daily").ValueKind);
+        Assert.NotEqual(code.ToString(), Puzzle(h).GetProperty("code").GetString());
     }
 
     [Fact]

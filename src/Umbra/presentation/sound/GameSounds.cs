@@ -109,8 +109,9 @@ public static class GameSounds
             float hz = 190f * (0.88f + 0.12f * MathF.Exp(-t / 0.05f));
             phase = (phase + hz / SampleRate) % 1f;
             sub = (sub + 0.5f * hz / SampleRate) % 1f;
-            float body = MathF.Tanh(2.2f * MathF.Sin(2f * MathF.PI * phase)) * 0.62f * MathF.Exp(-13f * t);
-            float low = 0.3f * MathF.Sin(2f * MathF.PI * sub) * MathF.Exp(-15f * t);
+            float angle = 2f * MathF.PI * phase;
+            float body = (MathF.Tanh(3f * MathF.Sin(angle)) * 0.5f + 0.32f * MathF.Sin(2f * angle)) * MathF.Exp(-13f * t);
+            float low = 0.15f * MathF.Sin(2f * MathF.PI * sub) * MathF.Exp(-15f * t);
             float hit = knock.Next(Noise(ref seed), 1400f, 1f) * 0.8f * MathF.Exp(-45f * t);
             return Rise(t, 0.002f) * (body + low + hit);
         };

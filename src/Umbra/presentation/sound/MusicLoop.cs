@@ -173,7 +173,7 @@ internal static class MusicLoop
         {
             float t = i / (float)mix.Rate;
             float s = Partial(t, hz, 0.6f, 4.5f) + Partial(t, hz * 2f, 0.2f, 8f) + Partial(t, hz * 3.01f, 0.06f, 12f);
-            mix.Add(first + i, 0.07f * Rise(t, 0.003f) * s, left, right, 0.6f);
+            mix.Add(first + i, 0.12f * Rise(t, 0.003f) * s, left, right, 0.6f);
         }
     }
 
