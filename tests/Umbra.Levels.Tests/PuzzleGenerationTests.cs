@@ -58,20 +58,55 @@ public class PuzzleGenerationTests
         }
     }
 
+    [Fact]
+    public void The_tool_names_the_days_code_on_its_last_line_draws_both_pictures_and_refuses_a_typo()
+    {
+        var dir = Directory.CreateTempSubdirectory("umbra-puzzle-").FullName;
+        try
+        {
+            var (exit, output, _) = Tool("puzzle", "--daily", "2026-12-25");
+            Assert.Equal(0, exit);
+            Assert.Equal(DailyPuzzle.CodeFor(new DateOnly(2026, 12, 25)).ToString(), output.TrimEnd().Split('\n')[^1]);
+
+            var code = new PuzzleCode(2, 77).ToString();
+            (exit, output, _) = Tool("puzzle", code, "--pictures", dir);
+            Assert.Equal(0, exit);
+            Assert.Contains("solution: C", output);
+            Assert.All(new[] { "1.png", "green/1.png" }, f => Assert.True(PngPixels.Read(Path.Combine(dir, f)).Width > 0));
+
+            (exit, output, var error) = Tool("puzzle", code[..^1] + (code[^1] == '0' ? '1' : '0'), "--out", Path.Combine(dir, "x.json"));
+            Assert.NotEqual(0, exit);
+            Assert.Contains("mistyped", error);
+            Assert.False(File.Exists(Path.Combine(dir, "x.json")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static byte[] RunTool(string dir, PuzzleCode code, string name)
+    {
+        var (exit, output, error) = Tool("puzzle", code.ToString(), "--out", Path.Combine(dir, name));
+        Assert.True(exit == 0, error + output);
+        Assert.Contains($"optimum {PuzzleGenerator.Generate(code, TestContext.Current.CancellationToken).Optimum} moves", output);
+        return File.ReadAllBytes(Path.Combine(dir, name));
+    }
+
+    /// <summary>Runs the level tool as its own process: its exit code, standard output and standard error.</summary>
+    private static (int Exit, string Output, string Error) Tool(params string[] args)
     {
         string config = typeof(PuzzleGenerationTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
         var repository = Path.GetFullPath(Path.Combine(ResourceRoot(), "..", "..", ".."));
         var tool = Path.Combine(repository, "src", "Umbra.LevelTool", "bin", config, "net10.0", "Umbra.LevelTool.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { tool, "puzzle", code.ToString(), "--out", Path.Combine(dir, name) }) start.ArgumentList.Add(a);
+        start.ArgumentList.Add(tool);
+        foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         var error = process.StandardError.ReadToEnd();
         process.WaitForExit();
-        Assert.True(process.ExitCode == 0, error + output.Result);
-        Assert.Contains($"optimum {PuzzleGenerator.Generate(code, TestContext.Current.CancellationToken).Optimum} moves", output.Result);
-        return File.ReadAllBytes(Path.Combine(dir, name));
+        return (process.ExitCode, output.Result, error);
     }
 
     private static string ResourceRoot() =>

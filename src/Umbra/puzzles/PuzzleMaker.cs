@@ -21,6 +21,10 @@ public sealed class PuzzleMaker : Component
     public TextLabel? progressText;
     public TextLabel? spinner;
 
+    /// <summary>The scene's fade to the game scene, when it has one (the menu's): the puzzle opens as a picked level
+    /// does. Without it the game scene loads at once, as the next level does.</summary>
+    public Presentation.FadeEffect? fade;
+
     /// <summary>What makes a puzzle; tests give a slower or failing one.</summary>
     public Func<PuzzleCode, DateOnly?, CancellationToken, PuzzleLevel> make = PuzzleLevel.Make;
 
@@ -68,7 +72,8 @@ public sealed class PuzzleMaker : Component
         {
             progress?.SetActive(false);
             PuzzlePlay.current = task.Result;
-            World.LoadScene(GridScene.Name);
+            if (fade is { targetScene: GridScene.Name }) fade.BeginFade(1);
+            else World.LoadScene(GridScene.Name);
             return;
         }
         var why = task.Exception?.GetBaseException().Message ?? "it was stopped";

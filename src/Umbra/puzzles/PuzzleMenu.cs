@@ -44,6 +44,9 @@ public sealed class PuzzleMenu : Component
 
     private const int CodeSymbols = 2 + PuzzleCode.SeedLength + 1;
 
+    /// <summary>The code card's message line while nothing is wrong.</summary>
+    private const string TypeHint = "Type it on the keyboard; Ctrl+V pastes one.";
+
     /// <summary>A card is on show: the menu's own keys rest.</summary>
     public bool Open => Shown(endlessPanel) || Shown(codePanel) || Shown(dailyPanel);
 
@@ -89,7 +92,6 @@ public sealed class PuzzleMenu : Component
     {
         _typed.Clear();
         ShowField();
-        if (codeMessage != null) codeMessage.text = "Type it on the keyboard; Ctrl+V pastes one.";
         codePanel?.SetActive(true);
     }
 
@@ -169,7 +171,8 @@ public sealed class PuzzleMenu : Component
     {
         if (codeField == null) return;
         codeField.text = _typed.Length == 0 ? "T_-____-__" : Format(_typed.ToString()) + (_typed.Length < CodeSymbols ? "_" : "");
-        if (codeMessage != null && _typed.Length > 0) codeMessage.text = "";
+        // A refusal stays until the code is changed.
+        if (codeMessage != null) codeMessage.text = TypeHint;
     }
 
     /// <summary>The symbols typed, with the hyphens after the tier and after the fourth seed symbol.</summary>

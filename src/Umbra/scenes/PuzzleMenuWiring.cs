@@ -26,6 +26,7 @@ public static class PuzzleMenuWiring
         puzzles.starEarned = StarSprites.Earned;
         puzzles.starEmpty = StarSprites.Empty;
         puzzles.maker = PuzzleMakerView.Attach(parts.MainCamera, parts.MakingPanel, parts.MakingText, parts.MakingSpinner);
+        puzzles.maker.fade = parts.MainCamera.GetComponent<FadeEffect>();
 
         foreach (var button in parts.PuzzleButtons)
         {

@@ -11,11 +11,12 @@ namespace Umbra.Tests.Puzzles;
 /// their progress under their own keys, and the next puzzle.</summary>
 public class PuzzlePlayTests
 {
-    /// <summary>Lets the puzzle being made finish, then runs the frame that opens the game scene with it.</summary>
+    /// <summary>Lets the puzzle being made finish, then runs the frames that open the game scene with it (the menu
+    /// fades out first).</summary>
     private static void Made(GameHarness h)
     {
         PuzzlePlay.WaitForWork();
-        h.Frames(2);
+        h.Wait(1);
     }
 
     /// <summary>Plays the puzzle's optimal solution, as the generator made it, and waits for the end panel.</summary>
