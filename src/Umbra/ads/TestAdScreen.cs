@@ -22,6 +22,9 @@ public sealed class TestAdScreen : Component
     public TextLabel? rewardedCountdown;
     public RectLayout? rewardedProgress;
 
+    /// <summary>The rewarded video's line that names what watching it to the end gives ("+3 moves", "Skip to 2-06").</summary>
+    public TextLabel? rewardedReward;
+
     private SceneObject? _holding;
     private int _shownSeconds = -1;
     private bool _shownEarned;
@@ -56,6 +59,8 @@ public sealed class TestAdScreen : Component
         var overlay = n?.Overlay;
         Show(banner, n is { BannerVisible: true });
         Show(interstitial, overlay == AdKind.Interstitial);
+        if (overlay == AdKind.RewardedVideo && rewarded is { activeSelf: false } && rewardedReward != null)
+            rewardedReward.text = Levels.LevelLoaderV2.instance?.RewardText() ?? "";
         Show(rewarded, overlay == AdKind.RewardedVideo);
         Hold(overlay switch
         {

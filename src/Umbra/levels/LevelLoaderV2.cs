@@ -159,6 +159,20 @@ public sealed partial class LevelLoaderV2 : Component
     /// known once the start-up has read the document.</summary>
     public int LevelCount { get; private set; }
 
+    /// <summary>What the rewarded video asked for now gives, as its card names it: "+3 moves", or "Skip to 2-06" with
+    /// the number of the level after this one. Called when the video's card opens.</summary>
+    public string RewardText()
+    {
+        if (rewardedVideoType != RewardedVideoTypes.skipLevel) return "+3 moves";
+        int next = MenuManager.loadLevelIndex + 1;
+        for (int i = 0; i < categoriesData.Count; i++)
+        {
+            var range = categoriesData[i]["levels"];
+            if (range[0].AsInt() <= next && next <= range[1].AsInt()) return "Skip to " + LevelNumber.Of(i, next - range[0].AsInt());
+        }
+        return "Skip to the next level";
+    }
+
     /// <summary>The per-frame step: shows the moves left.</summary>
     protected override void OnFrame()
     {

@@ -100,6 +100,12 @@ public sealed partial class MenuPagerManager
         MaxStars = 3 * count;
         WriteTotals();
 
+        if (pageDots != null)
+        {
+            var pages = new SceneObject?[categorys.Length];
+            for (int c = 0; c < pages.Length; c++) pages[c] = categorys[c]?.parent;
+            pageDots.SetPages(pages);
+        }
         load = true;
         if (selectedLevelView > 0) prevButton?.SetActive(true);
         if (!(selectedLevelView > 0 && selectedLevelView == n - 1)) nextButton?.SetActive(true);

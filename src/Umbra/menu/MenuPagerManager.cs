@@ -35,6 +35,9 @@ public sealed partial class MenuPagerManager : Component
     public SceneObject? nextButton;
     public Sprite? lockSprite;
 
+    /// <summary>The dots that show which category page is shown, given the pages once they are built.</summary>
+    public Presentation.PageDots? pageDots;
+
     /// <summary>Labels that show the stars earned in all, written once the pages are built.</summary>
     public TextLabel?[] starTotalLabels = [];
 

@@ -92,6 +92,9 @@ public static class AdManagerObject
     private static SceneObject Rewarded(World world, SceneObject root, TestAdScreen screen)
     {
         var (layer, card) = Layer(world, root, "Rewarded Video", "Rewarded video", AdKind.RewardedVideo, screen);
+        // What the video gives, under its kind, in the gold of the game's offers.
+        screen.rewardedReward = UiFactory.Label(world, "Reward", card, "", Middle, new Vec2(0f, -395f), new Vec2(800f, 70f), 52f,
+            ScenePalette.Accent, bold: true);
         var track = UiFactory.Panel(world, "Progress", card, ScenePalette.Quiet, 14f);
         track.GetComponent<RectLayout>()!.Place(Middle, new Vec2(0f, 300f), new Vec2(720f, 28f));
         var fill = UiFactory.Panel(world, "Fill", track.sceneObject, ScenePalette.Fresh, 14f);
@@ -112,7 +115,7 @@ public static class AdManagerObject
         var card = UiFactory.Card(world, "Card", layer, new Vec2(900f, 1360f));
         BadgeAt(world, card, new Vec2(0.5f, 0f), new Vec2(0f, 110f));
         UiFactory.Label(world, "Kind", card, kind, Middle, new Vec2(0f, -480f), new Vec2(800f, 80f), 52f, ScenePalette.Paper, bold: true);
-        var creative = UiFactory.Button(world, "Ad Creative", card, "", Middle, new Vec2(0f, -50f), new Vec2(760f, 620f), ScenePalette.AdCreative);
+        var creative = UiFactory.Button(world, "Ad Creative", card, "", Middle, new Vec2(0f, -30f), new Vec2(760f, 560f), ScenePalette.AdCreative);
         creative.onClick.AddPersistentListener(() => screen.ClickAd(adKind));
         UiFactory.Label(world, "Text", creative.sceneObject, "This is a test advertisement.\nNothing is sold and nothing is sent.",
             Middle, Vec2.Zero, new Vec2(700f, 300f), 40f, ScenePalette.Paper.WithAlpha(0.85f));

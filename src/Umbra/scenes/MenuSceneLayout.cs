@@ -120,6 +120,9 @@ public static class MenuSceneLayout
             parts.PrevPage = PagingButton(world, parts, panel, "Prev Page", "\u2190 Prev", new Vec2(0f, 1f), new Vec2(200f, -105f), new Vec2(300f, 112f));
             parts.NextPage = PagingButton(world, parts, panel, "Next Page", "Next \u2192", new Vec2(1f, 1f), new Vec2(-200f, -105f), new Vec2(300f, 112f));
         }
+        // One dot per category page, between the paging buttons (below the pages on a wide screen).
+        parts.PageDots = UiFactory.Rect(world, "Page Dots", panel, new Vec2(0.5f, 1f), new Vec2(0f, wide ? -45f : -105f), new Vec2(400f, 40f))
+            .AddComponent<PageDots>();
         parts.LevelView = PageTemplate(world, wide);
         parts.LevelItem = ItemTemplate(world, wide);
     }
@@ -235,6 +238,9 @@ public static class MenuSceneLayout
         parts.PrevTip = TipButton(world, parts, card, "Previous Tip", "\u2190", bottom, new Vec2(-size.X / 2f + 160f, -100f), side);
         parts.NextTip = TipButton(world, parts, card, "Next Tip", "\u2192", bottom, new Vec2(size.X / 2f - 160f, -100f), side);
         parts.CloseTips = TipButton(world, parts, card, "Close", "Got it", bottom, new Vec2(0f, -100f), new Vec2(280f, 112f));
+        // Where the reader is among the pages, above the buttons.
+        var dots = UiFactory.Rect(world, "Page Dots", card, bottom, new Vec2(0f, wide ? -176f : -196f), new Vec2(400f, 40f)).AddComponent<PageDots>();
+        dots.SetPages([parts.FirstPage, parts.SecondPage, parts.ThirdPage]);
     }
 
     private static SceneObject TipButton(World world, MenuSceneParts parts, SceneObject card, string name, string caption,

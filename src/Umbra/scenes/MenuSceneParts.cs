@@ -24,6 +24,9 @@ public sealed class MenuSceneParts
     public SceneObject LevelsPanel { get; set; } = null!;
     public SceneObject HowToPanel { get; set; } = null!;
 
+    /// <summary>The level-select panel's dots, one per category page, given their pages once the pager has built them.</summary>
+    public Presentation.PageDots PageDots { get; set; } = null!;
+
     /// <summary>The sound button's two captions, one shown at a time.</summary>
     public SceneObject SoundOn { get; set; } = null!;
     public SceneObject SoundOff { get; set; } = null!;

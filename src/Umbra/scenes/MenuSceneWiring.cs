@@ -37,6 +37,7 @@ public static class MenuSceneWiring
         pager.prevButton = parts.PrevPage;
         pager.nextButton = parts.NextPage;
         pager.starTotalLabels = parts.StarTotals.ToArray();
+        pager.pageDots = parts.PageDots;
 
         focus.menu = menu;
         focus.puzzles = puzzles;

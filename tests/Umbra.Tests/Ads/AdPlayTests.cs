@@ -47,6 +47,7 @@ public class AdPlayTests
         Assert.True(Ads(h).GetProperty("ready").GetProperty("rewarded").GetBoolean());
         h.Click("Extra Moves");
         Assert.Equal("rewarded", Overlay(h));
+        Assert.Equal("+3 moves", Reward(h));
         double time = h.State().GetProperty("time").GetDouble();
         // Only the video's own buttons can be pressed, by a click or a key.
         Assert.All(h.State().GetProperty("buttons").EnumerateArray(), b => Assert.StartsWith("Ad Manager/Rewarded Video/", b.GetString()));
@@ -68,6 +69,9 @@ public class AdPlayTests
         Assert.Equal(4, PlayFixture.Clicks(h));
         Assert.True(PlayFixture.Panel(h, "moveEnd"));
     }
+
+    private static string Reward(GameHarness h) =>
+        h.World.FindPath("Ad Manager/Rewarded Video/Card/Reward")!.GetComponent<Umbra.Engine.Ui.TextLabel>()!.text;
 
     [Fact]
     public void A_video_closed_early_gives_nothing_and_the_offer_stays()
@@ -97,6 +101,8 @@ public class AdPlayTests
         h.Wait(1.1);
         Assert.Equal(0, h.State().GetProperty("levelIndex").GetInt32());
         Assert.Equal("rewarded", Overlay(h));
+        // The card names the reward: the level it skips to.
+        Assert.Equal("Skip to 1-02", Reward(h));
         h.Click("Close Ad");
         h.Wait(0.5);
         Assert.Null(Overlay(h));

@@ -11,12 +11,16 @@ public class MainMenuTests
 {
     private static bool Shown(GameHarness h, string path) => h.World.FindPath(path)!.activeInHierarchy;
 
-    /// <summary>The how-to pages and their paging buttons: (page 1, page 2, page 3, previous, next).</summary>
+    /// <summary>The how-to pages and their paging buttons: (page 1, page 2, page 3, previous, next). The card's dots
+    /// mark the page shown.</summary>
     private static (bool, bool, bool, bool, bool) Tips(GameHarness h)
     {
         const string card = "Canvas/How To Play/Card/";
-        return (Shown(h, card + "Page 1"), Shown(h, card + "Page 2"), Shown(h, card + "Page 3"),
-            h.CanClick("Previous Tip"), h.CanClick("Next Tip"));
+        var pages = (Shown(h, card + "Page 1"), Shown(h, card + "Page 2"), Shown(h, card + "Page 3"));
+        h.Frames(1);
+        int dot = h.World.FindPath(card + "Page Dots")!.GetComponent<PageDots>()!.Current;
+        Assert.Equal(pages.Item1 ? 0 : pages.Item2 ? 1 : pages.Item3 ? 2 : -1, dot);
+        return (pages.Item1, pages.Item2, pages.Item3, h.CanClick("Previous Tip"), h.CanClick("Next Tip"));
     }
 
     [Fact]

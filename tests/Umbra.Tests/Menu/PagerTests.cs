@@ -111,6 +111,10 @@ public class PagerTests
         h.Click("Next Page");
         Assert.Equal(3, MenuFixture.Page(h));
         Assert.False(h.CanClick("Next Page"));
+        // One dot per category, the last one marked.
+        var dots = h.World.FindPath("Canvas/Levels Panel/Page Dots")!;
+        Assert.Equal(4, dots.Children.Count);
+        Assert.Equal(3, dots.GetComponent<Umbra.Presentation.PageDots>()!.Current);
         // A turn past the last page changes nothing and leaves the button hidden.
         h.World.FindComponent<MenuPagerManager>()!.NextView();
         Assert.Equal(3, MenuFixture.Page(h));
