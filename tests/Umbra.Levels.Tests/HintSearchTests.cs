@@ -11,7 +11,7 @@ public class HintSearchTests
 
     [Theory]
     // One piece turning, two pieces stepping, two with every control, three pieces.
-    [InlineData(24)]
+    [InlineData(20)]
     [InlineData(15)]
     [InlineData(53)]
     [InlineData(58)]

@@ -9,7 +9,7 @@ namespace Umbra.LevelTool.Commands;
 /// </summary>
 internal static class GenerateCommand
 {
-    private const int CandidatesPerLevel = 3;
+    private const int CandidatesPerLevel = 4;
 
     public static Command Create(Option<DirectoryInfo?> resources)
     {
@@ -35,28 +35,36 @@ internal static class GenerateCommand
                 });
             }
 
+            // Candidates come best first; a level takes the best whose pieces and target no earlier level has.
             var taken = new HashSet<string>();
             var chosen = new List<GeneratedLevel>();
             for (int p = 0; p < recipes.Count; p++)
             {
-                var pick = candidates[p].FirstOrDefault(c => !taken.Contains(c.Puzzle.Key));
+                var pick = candidates[p].FirstOrDefault(c => !taken.Contains(c.Puzzle.PiecesAndPatternKey));
                 if (pick is null)
                 {
-                    Console.Error.WriteLine($"level {p} ({recipes[p].Name}): no new level of {recipes[p].Target} moves found; try another seed");
+                    Console.Error.WriteLine($"level {p} ({recipes[p].Name}): no new level of {recipes[p].Target} moves keeps the rules of its place; try another seed");
                     return 1;
                 }
-                taken.Add(pick.Puzzle.Key);
+                taken.Add(pick.Puzzle.PiecesAndPatternKey);
                 chosen.Add(pick);
             }
             var doc = ContentBuilder.Build(chosen);
             folder.WriteDocument(doc);
             folder.WritePictures(doc);
             foreach (var (level, p) in chosen.Select((l, p) => (l, p)))
-                Console.WriteLine($"{ContentBuilder.Code(p)} {level.Solution.Length,3} moves  {level.Recipe.Name}");
+                Console.WriteLine($"{ContentBuilder.Code(p)} {Describe(level)}  {level.Recipe.Name}");
             Console.WriteLine($"wrote {folder.DocumentPath} and {chosen.Count * 2} pictures");
             return 0;
         });
         return command;
+    }
+
+    private static string Describe(GeneratedLevel level)
+    {
+        var d = level.Difficulty;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{d.Optimum,3} moves, greedy {d.Greedy?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-",2}, random {d.RandomRate * 100,4:0.0}%, first {d.FirstMoves,2}, solutions {d.Solutions,4}, detour {(d.DetourInEvery ? "yes" : "no ")}, decoy {(d.Decoy ? "yes" : "no ")}");
     }
 
     private static int TryOnly(IReadOnlyList<LevelRecipe> recipes, int[] positions, int seed)
@@ -66,7 +74,7 @@ internal static class GenerateCommand
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var found = LevelGenerator.Generate(recipes[p], seed * 1000 + p, CandidatesPerLevel);
             Console.WriteLine($"level {p} ({recipes[p].Name}, {recipes[p].Target} moves): {found.Count} candidates in {clock.Elapsed.TotalSeconds:F1} s" +
-                string.Concat(found.Select(f => $"\n  {f.Puzzle.Key}  [{string.Join(" ", f.Solution.Moves)}]")));
+                string.Concat(found.Select(f => $"\n  {Describe(f)}  {f.Puzzle.Key}  [{string.Join(" ", f.Solution.Moves)}]")));
         });
         return 0;
     }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Umbra.Levels.Difficulty;
 using Umbra.Levels.Document;
 using Umbra.Levels.Generation;
 using Umbra.Levels.Model;
@@ -9,15 +10,14 @@ namespace Umbra.Levels.Content;
 
 /// <summary>
 /// Checks the shipped content: the document's invariants, the pictures, the budgets and star limits,
-/// the recorded solution of each level (it must solve the level at its par), and, with solving on, that
-/// the par is the least number of moves and that every control group offered is needed. Every fault is
-/// one line naming the level.
+/// the recorded solution of each level (it must solve the level at its par), where each idea of the game
+/// first appears, and, with solving on, that the par is the least number of moves, that every control
+/// group offered is needed and that the levels keep the <see cref="DesignRules"/> of their places and of
+/// the set. Every fault is one line naming the level, or the category or rule for a set-wide one.
 /// </summary>
 public static partial class ContentVerifier
 {
     private const int Categories = 4;
-    private const int MinimumLastMoves = 12;
-    private const int LastLevelsChecked = 3;
 
     [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]
     private static partial Regex ColourText();
@@ -27,17 +27,22 @@ public static partial class ContentVerifier
     {
         var faults = new List<string>();
         CheckDocument(doc, faults);
-        var optimal = new int?[doc.Levels.Count];
+        var measured = new LevelDifficulty?[doc.Levels.Count];
         var perLevel = new List<string>[doc.Levels.Count];
         int done = 0;
         Parallel.For(0, doc.Levels.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, p =>
         {
             perLevel[p] = [];
-            optimal[p] = CheckLevel(doc.Levels[p], p, picture, solve, perLevel[p]);
+            measured[p] = CheckLevel(doc.Levels[p], p, picture, solve, perLevel[p]);
             progress?.Report(Interlocked.Increment(ref done));
         });
         foreach (var f in perLevel) faults.AddRange(f);
-        if (solve && optimal.All(o => o.HasValue)) CheckCurve([.. optimal.Select(o => o!.Value)], faults);
+        if (solve && measured.All(d => d is not null))
+        {
+            var levels = measured.Select(d => d!).ToList();
+            CheckCurve([.. levels.Select(d => d.Optimum)], faults);
+            faults.AddRange(DesignRules.SetFaults(levels, Curriculum.PerCategory));
+        }
         return faults;
     }
 
@@ -60,13 +65,39 @@ public static partial class ContentVerifier
         foreach (var dup in doc.Levels.GroupBy(l => l.Code).Where(g => g.Count() > 1))
             faults.Add($"code \"{dup.Key}\" used by levels {string.Join(", ", dup.Select(l => l.Id))}");
         foreach (var dup in doc.Levels.Select((l, p) => (Key: SafeKey(l), p)).Where(x => x.Key is not null).GroupBy(x => x.Key).Where(g => g.Count() > 1))
-            faults.Add($"levels {string.Join(", ", dup.Select(x => x.p))} have the same pieces, pattern and controls");
+            faults.Add($"levels {string.Join(", ", dup.Select(x => x.p))} have the same pieces and target");
+        CheckIdeas(doc, faults);
     }
 
     private static string? SafeKey(LevelEntry l)
     {
-        try { return l.ToPuzzle().Key; }
+        try { return l.ToPuzzle().PiecesAndPatternKey; }
         catch (ArgumentException) { return null; }
+    }
+
+    /// <summary>
+    /// The first level is the one-move lesson of the coach card (steps only), and each later idea (turns,
+    /// lifts, three pieces) first appears on the first level of a category, where its coach card and
+    /// the category's introduction teach it.
+    /// </summary>
+    private static void CheckIdeas(LevelDocument doc, List<string> faults)
+    {
+        if (doc.Levels.Count == 0) return;
+        var first = doc.Levels[0];
+        if (first.ThreeStars != 1 || first.Controls is not ["horizontal"] || first.Parents.Count != 2)
+            faults.Add("level 0: the first level must be the one-move lesson: two pieces, steps only, par 1");
+        (string Idea, Func<LevelEntry, bool> Has)[] ideas =
+        [
+            ("turns", l => l.Controls.Contains("rotate")),
+            ("lifts", l => l.Controls.Contains("vertical")),
+            ("three pieces", l => l.Parents.Count >= 3),
+        ];
+        foreach (var (idea, has) in ideas)
+        {
+            int p = doc.Levels.FindIndex(l => has(l));
+            if (p > 0 && p % Curriculum.PerCategory != 0)
+                faults.Add($"level {p}: {idea} first appear here, not on the first level of a category");
+        }
     }
 
     private static void CheckColours(string what, ColorPair pair, List<string> faults)
@@ -75,8 +106,8 @@ public static partial class ContentVerifier
             if (!ColourText().IsMatch(text)) faults.Add($"{what}: colour \"{text}\" is not #RRGGBB");
     }
 
-    /// <summary>Checks one level; returns its least number of moves when solving found it.</summary>
-    private static int? CheckLevel(LevelEntry l, int p, Func<int, bool, byte[]?> picture, bool solve, List<string> faults)
+    /// <summary>Checks one level; returns its difficulty when solving measured it.</summary>
+    private static LevelDifficulty? CheckLevel(LevelEntry l, int p, Func<int, bool, byte[]?> picture, bool solve, List<string> faults)
     {
         string at = $"level {p} ({l.Code})";
         if (l.Id != p) faults.Add($"{at}: id {l.Id} is not its position");
@@ -121,13 +152,14 @@ public static partial class ContentVerifier
         else if (steps.Count != l.ThreeStars) faults.Add($"{at}: recorded solution has {steps.Count} moves, the par is {l.ThreeStars}");
         if (!solve) return null;
 
-        var solution = Solver.Solve(puzzle, new SearchLimits(MaxDepth: l.ThreeStars));
-        if (solution is null) { faults.Add($"{at}: not solvable within its three-star limit {l.ThreeStars}"); return null; }
-        if (solution.Length == 0) faults.Add($"{at}: starts solved");
-        if (solution.Length != l.ThreeStars) faults.Add($"{at}: solvable in {solution.Length} moves, but the par is {l.ThreeStars}");
-        if (!LevelGenerator.EveryGroupNeeded(puzzle, solution.Length))
+        var d = DifficultyModel.Measure(puzzle, new StarLimits(l.ThreeStars, l.TwoStars, l.MaxMoveCount), maxDepth: l.ThreeStars);
+        if (d is null) { faults.Add($"{at}: not solvable within its three-star limit {l.ThreeStars}"); return null; }
+        if (d.Optimum == 0) faults.Add($"{at}: starts solved");
+        if (d.Optimum != l.ThreeStars) faults.Add($"{at}: solvable in {d.Optimum} moves, but the par is {l.ThreeStars}");
+        if (!LevelGenerator.EveryGroupNeeded(puzzle, d.Optimum))
             faults.Add($"{at}: a control group it offers is not needed");
-        return solution.Length;
+        foreach (var rule in DesignRules.LevelFaults(d, p % Curriculum.PerCategory)) faults.Add($"{at}: {rule}");
+        return d;
     }
 
     private static void CheckCurve(int[] optimal, List<string> faults)
@@ -138,7 +170,5 @@ public static partial class ContentVerifier
             int best = optimal.Skip(p - p % Curriculum.PerCategory).Take(p % Curriculum.PerCategory).Max();
             if (optimal[p] < best - 1) faults.Add($"level {p}: {optimal[p]} moves after a level of {best} in its category");
         }
-        for (int p = Math.Max(0, optimal.Length - LastLevelsChecked); p < optimal.Length; p++)
-            if (optimal[p] < MinimumLastMoves) faults.Add($"level {p}: one of the last levels, but only {optimal[p]} moves");
     }
 }

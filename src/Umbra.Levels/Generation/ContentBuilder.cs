@@ -1,3 +1,4 @@
+using Umbra.Levels.Difficulty;
 using Umbra.Levels.Document;
 using Umbra.Levels.Model;
 
@@ -16,8 +17,8 @@ public static class ContentBuilder
     /// <summary>Star limits and budget for an optimal count: [optimal, two-star limit] and the move budget.</summary>
     public static (int Three, int Two, int Budget) Budgets(int optimal)
     {
-        int two = optimal + Math.Max(2, (optimal + 2) / 3);
-        return (optimal, two, two + Math.Max(3, (optimal + 3) / 4));
+        var l = StarLimits.For(optimal);
+        return (l.ThreeStars, l.TwoStars, l.Budget);
     }
 
     /// <summary>The document for the levels, which are in play order, 18 per category.</summary>

@@ -1,3 +1,4 @@
+using Umbra.Levels.Difficulty;
 using Umbra.Levels.Model;
 using Umbra.Levels.Solving;
 
@@ -5,25 +6,30 @@ namespace Umbra.Levels.Generation;
 
 /// <summary>
 /// Makes levels for a recipe. It places the pieces at random, explores every pattern they can show
-/// (<see cref="ShadowAtlas"/>), takes a pattern whose least number of moves is the recipe's target, and
-/// keeps the level only if every offered control group is needed: without it the level cannot be
-/// solved within one move more than the target.
+/// (<see cref="ShadowAtlas"/>) and takes patterns whose least number of moves is the recipe's target.
+/// A level is kept only if every offered control group is needed (without it the level cannot be
+/// solved within one move more than the target) and its difficulty keeps the design rules of its place
+/// in the category; among those kept, the ones that ask for the most insight come first.
 /// </summary>
 public static class LevelGenerator
 {
     private const int AttemptsPerCall = 60;
-    private const int PatternsPerStart = 6;
+    // Checking a pattern takes milliseconds, exploring a start seconds: try many patterns of each start.
+    private const int PatternsPerStart = 40;
+
+    /// <summary>Kept levels gathered per level wanted before the search stops, to choose the best from.</summary>
+    private const int PoolPerWanted = 4;
 
     /// <summary>
-    /// Up to <paramref name="wanted"/> distinct levels for the recipe, the same ones for the same seed;
-    /// fewer (even none) when the attempts run out.
+    /// Up to <paramref name="wanted"/> distinct levels for the recipe, best first, the same ones for the
+    /// same seed; fewer (even none) when the attempts run out.
     /// </summary>
     public static List<GeneratedLevel> Generate(LevelRecipe recipe, int seed, int wanted)
     {
         var rng = new Random(seed);
-        var found = new List<GeneratedLevel>();
+        var kept = new List<(Puzzle Puzzle, LevelDifficulty Difficulty)>();
         var keys = new HashSet<string>();
-        for (int attempt = 0; attempt < AttemptsPerCall && found.Count < wanted; attempt++)
+        for (int attempt = 0; attempt < AttemptsPerCall && kept.Count < wanted * PoolPerWanted; attempt++)
         {
             var shapes = recipe.Pieces.Select(p => ShapeCatalog.Get(Pick(rng, p.Split('|')))).ToArray();
             var starts = PlaceAtRandom(rng, shapes, recipe);
@@ -37,22 +43,44 @@ public static class LevelGenerator
             {
                 var puzzle = new Puzzle(shapes, starts, Pattern.FromShadow(mask), recipe.Controls);
                 if (!keys.Add(puzzle.Key) || !EveryGroupNeeded(puzzle, recipe.Target)) continue;
-                var solution = Solver.Solve(puzzle)!;
-                found.Add(new GeneratedLevel(recipe, puzzle, solution));
-                break;
+                var difficulty = DifficultyModel.Measure(puzzle, maxDepth: recipe.Target);
+                if (difficulty is null || DesignRules.LevelFaults(difficulty, recipe.Place).Count > 0) continue;
+                kept.Add((puzzle, difficulty));
             }
         }
-        return found;
+        return [.. kept
+            .OrderByDescending(k => Preference(k.Difficulty, recipe.Place))
+            .ThenBy(k => k.Puzzle.Key, StringComparer.Ordinal)
+            .Take(wanted)
+            .Select(k => new GeneratedLevel(recipe, k.Puzzle, Solver.Solve(k.Puzzle)!, k.Difficulty))];
     }
 
-    /// <summary>Whether each offered group is needed: without it, no solution within one move more.</summary>
+    /// <summary>
+    /// How much a level suits its place, higher first. An introductory level should teach its idea
+    /// plainly: one the greedy player solves, without a detour. A later one should ask for insight:
+    /// a detour in every optimal solution, a start that suggests the wrong placement, few ways in and
+    /// few solutions, pieces in each other's way, and little for luck.
+    /// </summary>
+    public static double Preference(LevelDifficulty d, int place)
+    {
+        if (place < DesignRules.Introduction)
+            return (d.GreedyThreeStars ? 4 : 0) + (d.DetourInEvery ? 0 : 2) - d.LeastDetours;
+        return (d.DetourInEvery ? 8 : 0) + (d.Decoy ? 2 : 0) + (d.GreedyFinishes ? 0 : 1)
+            + 2.0 / d.FirstMoves + 1 - Math.Log10(Math.Max(d.Solutions, 1)) / 3
+            + Math.Min(d.Interference, 4) / 2.0 + d.LeastDetours / 2.0 - 10 * d.RandomRate;
+    }
+
+    /// <summary>
+    /// Whether each offered group is needed: without it, no solution within one move more. The pruned
+    /// search of the hints answers this in a fraction of a full search's time.
+    /// </summary>
     public static bool EveryGroupNeeded(Puzzle puzzle, int optimal)
     {
         foreach (var g in new[] { ControlGroups.Vertical, ControlGroups.Horizontal, ControlGroups.Rotate })
         {
             if (!puzzle.Controls.HasFlag(g)) continue;
             var fewer = puzzle.WithControls(puzzle.Controls & ~g);
-            if (fewer.Controls != ControlGroups.None && Solver.Solve(fewer, new SearchLimits(MaxDepth: optimal + 1)) is not null)
+            if (fewer.Controls != ControlGroups.None && new HintSearch(fewer).Reaches(fewer.StartPoses(), optimal + 1))
                 return false;
         }
         return true;

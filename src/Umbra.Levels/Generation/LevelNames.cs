@@ -10,7 +10,7 @@ internal static class LevelNames
         "Morning Walk", "Two Tiles", "Slow Sunrise", "Footprints", "Meeting Point", "Gentle Slope",
         "Side Street", "Crossroads", "Hedge Row", "Low Sun", "Narrow Pass", "Noon Bell",
         // Turning Light
-        "Quarter Turn", "Other Side", "Tumble", "Pinwheel", "Lift and Spin", "Up and Over",
+        "Quarter Turn", "Other Side", "Tumble", "Pinwheel", "Spin and Slide", "Sidestep",
         "Handstand", "Wall Flower", "Elbow Room", "Two Dancers", "Weathervane", "Hinge",
         "Crank", "Windmill", "Somersault", "Compass", "Gyroscope", "Carousel",
         // High Shadows

@@ -10,6 +10,7 @@ namespace Umbra.Levels.Generation;
 /// <param name="SameLayer">All pieces start on layer 0, so that they block one another.</param>
 /// <param name="Connected">The target pattern must be one connected shape.</param>
 /// <param name="LowestLayer">The lowest layer a piece may start on.</param>
+/// <param name="Place">The level's place in its category, 0-based: the design rules it must keep depend on it.</param>
 public sealed record LevelRecipe(
     string Name, string[] Pieces, ControlGroups Controls, int Target,
-    bool SameLayer = false, bool Connected = true, int LowestLayer = 0);
+    bool SameLayer = false, bool Connected = true, int LowestLayer = 0, int Place = 0);

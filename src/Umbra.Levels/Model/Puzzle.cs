@@ -20,6 +20,9 @@ public sealed record Puzzle(IReadOnlyList<PieceShape> Shapes, IReadOnlyList<Int3
     public Puzzle WithControls(ControlGroups controls) => this with { Controls = controls };
 
     /// <summary>A text key for telling levels apart: pieces, pattern and controls.</summary>
-    public string Key =>
-        string.Join(" | ", Shapes.Select(s => s.Key).Order(StringComparer.Ordinal)) + " # " + Pattern.Key + " # " + (int)Controls;
+    public string Key => PiecesAndPatternKey + " # " + (int)Controls;
+
+    /// <summary>A key that two levels with the same pieces and target share, wherever the pieces start.</summary>
+    public string PiecesAndPatternKey =>
+        string.Join(" | ", Shapes.Select(s => s.Key).Order(StringComparer.Ordinal)) + " # " + Pattern.Key;
 }

@@ -55,6 +55,17 @@ public sealed class HintSearch
         return HintAnswer.OutOfReach;
     }
 
+    /// <summary>
+    /// Whether some continuation of at most moves moves from the poses solves the level: one pruned pass
+    /// at that bound rather than the growing bounds of <see cref="Find"/>, the cheaper question when the
+    /// answer is often no.
+    /// </summary>
+    public bool Reaches(ReadOnlySpan<int> poses, int moves)
+    {
+        if (puzzle.Pattern.Matches(Rules.Shadow(search.Spaces, poses))) return true;
+        return bound.Of(poses) <= moves && Within(search.Encode([.. poses]), moves, CancellationToken.None) >= 0;
+    }
+
     private const int NotFound = -1, Cancelled = -2;
 
     /// <summary>The first move (piece × 9 + command) of a path of at most limit moves to the pattern, or <see cref="NotFound"/>.</summary>

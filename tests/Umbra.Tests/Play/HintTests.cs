@@ -107,43 +107,49 @@ public class HintTests
     [Fact]
     public void The_hint_pulses_the_hinted_pieces_button_until_that_piece_is_selected_and_then_its_command()
     {
-        // Level 1-04: two pieces; the first move of the optimum is piece 1's "x->".
+        // Level 1-04: two pieces and steps only. The hint is the first move of the optimum the hint search finds.
+        var entry = Folder.ReadDocument().Levels[3];
+        var puzzle = entry.ToPuzzle();
+        var first = new HintSearch(puzzle).Find(puzzle.StartPoses(), entry.MaxMoveCount, TestContext.Current.CancellationToken)!.Value.First!.Value;
+        string hinted = "C" + (first.Piece + 1), other = "C" + (2 - first.Piece), command = first.Command.Text;
         using var h = Open(3);
-        var c1 = Button(h, "Bottom Panel/2 Parent/C1");
-        var step = Button(h, "Right Panel/Horizontal/x->");
+        var piece = Button(h, "Bottom Panel/2 Parent/" + hinted);
+        var step = Button(h, "Right Panel/Horizontal/" + command);
         var stepFace = step.color;
 
-        // With no piece selected, and with the other piece selected, only piece 1's button pulses, ringed in gold.
+        // With no piece selected, and with the other piece selected, only the hinted piece's button pulses, ringed in gold.
         var hint = AskForHint(h);
-        Assert.Equal("C1", Pulse(hint));
-        h.Click("C2");
+        Assert.Equal(hinted, Pulse(hint));
+        h.Click(other);
         h.Frames(10);
-        Assert.Equal("C1", Pulse(h.State().GetProperty("hint")));
-        Assert.True(Gold(c1.ringColor) && c1.ringWidth > 0f, "piece 1's button is ringed in gold");
+        Assert.Equal(hinted, Pulse(h.State().GetProperty("hint")));
+        Assert.True(Gold(piece.ringColor) && piece.ringWidth > 0f, "the hinted piece's button is ringed in gold");
         Assert.Equal(stepFace, step.color);
 
-        // Piece 1 selected, the command pulses gold and the piece button is marked as the selected one again.
-        h.Click("C1");
+        // The hinted piece selected, the command pulses gold and the piece button is marked as the selected one again.
+        h.Click(hinted);
         h.Frames(10);
-        Assert.Equal("x->", Pulse(h.State().GetProperty("hint")));
-        Assert.Equal(Rgba.White, c1.ringColor);
+        Assert.Equal(command, Pulse(h.State().GetProperty("hint")));
+        Assert.Equal(Rgba.White, piece.ringColor);
         Assert.True(Gold(step.color), "the command's button turns gold");
 
-        // Back to piece 2: back to piece 1's button, the command's own look restored.
-        h.Click("C2");
+        // Back to the other piece: back to the hinted piece's button, the command's own look restored.
+        h.Click(other);
         h.Frames(1);
-        Assert.Equal("C1", Pulse(h.State().GetProperty("hint")));
+        Assert.Equal(hinted, Pulse(h.State().GetProperty("hint")));
         Assert.Equal(stepFace, step.color);
 
         // Following what pulses makes the hinted move; the hint goes and every button has its own look back.
-        h.Click("C1");
+        h.Click(hinted);
         h.Frames(1);
-        h.Click("x->");
+        h.Click(command);
         h.Wait(1.3);
         Assert.Equal(JsonValueKind.Null, h.State().GetProperty("hint").ValueKind);
         Assert.Equal(stepFace, step.color);
-        Assert.Equal(Rgba.White, c1.ringColor);
-        Assert.Equal(1.1f * 2, h.State().GetProperty("pieces")[0].GetProperty("position")[0].GetSingle(), 3);
+        Assert.Equal(Rgba.White, piece.ringColor);
+        int axis = first.Command.Axis;
+        Assert.Equal(1.1f * (entry.Parents[first.Piece].Start[axis] + first.Command.Sign),
+            h.State().GetProperty("pieces")[first.Piece].GetProperty("position")[axis].GetSingle(), 3);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Umbra.Engine.Content;
 using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Tests.PlayTests;
@@ -37,13 +39,26 @@ public class InterruptedPlayTests
         Assert.Contains("star-c1-01 : 3", h.Lines);
     }
 
+    /// <summary>Three pieces on the floor, piece 3 a bar of three beside piece 1's cube across the board's back row.</summary>
+    private const string Crossing = """
+        {"id": 60, "code": "c4-07", "name": "Traffic", "controls": ["vertical", "horizontal"], "defaultCount": 8,
+         "maxMoveCount": 14, "moveCount": [8, 11], "solution": [[0, 0], [1, 0], [2, 0], [3, 0], [2, 1], [3, 1]],
+         "parents": [{"color": ["#B388FF", "#7A4FD0"], "start": [-2, 0, -2], "boxes": [[0, 0, 0]]},
+                     {"color": ["#7BE495", "#3BAF5B"], "start": [1, 0, -1], "boxes": [[0, 0, 0], [1, 0, 0], [0, 0, 1]]},
+                     {"color": ["#FF9F68", "#D9682E"], "start": [1, 0, -2], "boxes": [[-1, 0, 0], [0, 0, 0], [1, 0, 0]]}]}
+        """;
+
     [Fact]
     public void A_piece_that_sets_out_while_overlapping_a_returning_piece_cannot_come_to_rest_in_its_cells()
     {
-        // Level 60: piece 3 runs into piece 1 and bounces; piece 1 then follows piece 3's returning cube into the
-        // cell that cube goes back to. Overlapping already, the two report no new contact. The pieces glide at
-        // 4 units and turn at 90 degrees per second here, where the overlap lasts long enough for the player.
+        // Piece 3 runs into piece 1 and bounces; piece 1 then follows piece 3's returning cube into the cell that
+        // cube goes back to. Overlapping already, the two report no new contact. The pieces glide at 4 units and
+        // turn at 90 degrees per second here, where the overlap lasts long enough for the player. The level is
+        // written into the shipped document at position 60, so the test does not hang on what the content holds.
         using var h = new GameHarness(packagedContent: true);
+        var doc = JsonNode.Parse(File.ReadAllText(Path.Combine(PackagedResources.DefaultFolder, "level2.json")))!;
+        doc["levels"]![60] = JsonNode.Parse(Crossing);
+        h.WriteText("level2", doc.ToJsonString());
         MenuManager.loadLevelIndex = 60;
         h.Load("Scenes/Grid");
         h.Frames(1);
