@@ -99,7 +99,7 @@ internal sealed class CanvasDrawer(TextureCache textures, TextPainter text, Inte
         var dest = new Rectangle(rect.x, rect.y, rect.width, rect.height);
         if (image.sprite is { } sprite)
         {
-            if (!textures.TryGet(sprite, out var texture)) return;
+            if (!textures.TryGet(sprite, dest.Width, dest.Height, out var texture)) return;
             if (image.preserveAspect) dest = Fit(dest, texture.Width, texture.Height);
             list.Picture(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, c);
             return;

@@ -246,7 +246,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var middle = LookPainter.MiddleAndLow(corners, out float low);
             if (low <= r.dropLineTo) continue;
             int plates = r.layerPitch > 0f ? Math.Clamp((int)MathF.Ceiling((low - LayerMargin - r.layerBase) / r.layerPitch), 0, MaxPlates) : 0;
-            Rlgl.CheckRenderBatchLimit(4 * (6 + 2 * plates + 1));
+            Rlgl.CheckRenderBatchLimit(4 * (6 + 3 * plates + 2));
             if (r.footprint.a > 0f)
                 LookPainter.Flat(middle, r.dropLineTo + FootprintLift, FootprintHalf, ColorConvert.ToColor(r.footprint));
             if (r.footprintRim.a > 0f)
@@ -255,9 +255,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
             LookPainter.DropLine(corners, r.dropLineTo, DropLineWidth, _eye, line);
             for (int k = 0; k < plates; k++)
                 LookPainter.Flat(middle, r.layerBase + k * r.layerPitch, PlateHalf, line);
-            // The layer's number as marks on the top face, once the box stands level (not halfway through a turn).
+            // The layer's number as marks on the top face and the front, once the box stands level (not halfway through a turn).
             float top = 2f * middle.Y - low;
-            if (r.layerPitch > 0f && top - low < LevelHeight) LookPainter.TopMarks(middle, top, plates + 1, _eye, LayerMarkColor);
+            if (r.layerPitch > 0f && top - low < LevelHeight)
+            {
+                LookPainter.TopMarks(middle, top, plates + 1, _eye, LayerMarkColor);
+                LookPainter.FrontMarks(middle, low, plates + 1, _eye, LayerMarkColor);
+            }
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();

@@ -97,7 +97,7 @@ public static class GridSceneWorld
         ];
     }
 
-    /// <summary>"Axis Marker" at the board's back left corner: an arm along each world axis in the colour the turn
+    /// <summary>"Axis Marker" over the board's back left corner: an arm along each world axis in the colour the turn
     /// buttons draw that axis in, so that a turn's axis can be found on the board, and its letter past the arm's end
     /// (<see cref="View.AxisLabels"/> keeps the marker at the back left corner of the view and the letters on the
     /// canvas). Drawing only (no volume), and on no layer the probes see.</summary>
@@ -106,10 +106,13 @@ public static class GridSceneWorld
         const float arm = 1.3f, thick = 0.16f;
         float corner = count / 2f * pitch;
         var root = world.CreateObject("Axis Marker");
-        // At the board's back left corner, inside the framed playing space on every screen shape.
-        root.transform.position = new Vec3(-corner - 0.1f, 0.3f, -corner - 0.1f);
+        // Over the board's back left corner, above the highest layer: there no piece ever stands in front of the
+        // marker or under its letters.
+        const float height = OriginHeight + (Layers - 1) * 1.1f + 0.9f;
+        root.transform.position = new Vec3(-corner - 0.1f, height, -corner - 0.1f);
         var labels = root.AddComponent<View.AxisLabels>();
         labels.corner = corner + 0.1f;
+        labels.height = height;
         (string name, Vec3 axis, Rgba color)[] arms =
         [
             ("X", Vec3.UnitX, ScenePalette.AxisX),
