@@ -176,7 +176,7 @@ internal static unsafe class LookPainter
     /// <summary>Emits <paramref name="digit"/> from <paramref name="font"/> on face <paramref name="face"/>, upright
     /// as the player sees the board (world +x to the right, −z up) and centred. Call inside <c>Rlgl.Begin(Quads)</c>
     /// with the font's texture set. Depth-tested like the box, so whatever stands in front hides it.</summary>
-    public static void Digit(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Font font, int digit, Color color, Vector3 screenRight)
+    public static void Digit(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Font font, int codepoint, Color color, Vector3 screenRight)
     {
         var n = BoxPainter.Normal(corners, face, mirrored);
         Span<Vector3> quad = stackalloc Vector3[4];
@@ -189,7 +189,7 @@ internal static unsafe class LookPainter
         right = Vector3.Normalize(right);
         var up = Vector3.Cross(n, right);
 
-        int index = Raylib_cs.Raylib.GetGlyphIndex(font, '0' + digit);
+        int index = Raylib_cs.Raylib.GetGlyphIndex(font, codepoint);
         var rec = font.Recs[index];
         if (rec.Height <= 0f) return;
         float half = DigitHeight * size / 2f;

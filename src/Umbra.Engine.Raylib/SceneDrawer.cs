@@ -213,12 +213,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var item = ref _opaque[i];
-            int digit = item.renderer.faceNumber;
-            if (digit is < 1 or > 9) continue;
+            var r = item.renderer;
+            int glyph = r.faceNumber is >= 1 and <= 9 ? '0' + r.faceNumber : r.faceLetter;
+            if (glyph == 0) continue;
             int face = LookPainter.UpwardFace(item.world);
             if ((item.frontFaces & (1 << face)) == 0) continue;
             BoxPainter.Corners(item.world, corners);
-            LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, digit, DigitColor, _screenRight);
+            LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, glyph, DigitColor, _screenRight);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -339,7 +340,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (count == list.Length) Array.Resize(ref list, list.Length * 2);
             var worldMatrix = r.transform.localToWorld;
             if (r.drawOffset != Vector3.Zero) worldMatrix.Translation += r.drawOffset;
-            if (r.outline.a > 0f || r.faceNumber != 0 || r.showThrough || r.dropLine.a > 0f) _touched++;
+            if (r.outline.a > 0f || r.faceNumber != 0 || r.faceLetter != 0 || r.showThrough || r.dropLine.a > 0f) _touched++;
             list[count++] = new DrawItem
             {
                 renderer = r,
