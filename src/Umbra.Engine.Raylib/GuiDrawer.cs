@@ -33,8 +33,8 @@ internal sealed class GuiDrawer(TextureCache textures)
         {
             ref readonly var c = ref _sorted[i];
             var color = ColorConvert.ToColor(c.color);
-            if (color.A == 0 || !textures.TryGet(c.texture, out var texture)) continue;
             var r = c.rect;
+            if (color.A == 0 || !textures.TryGet(c.texture, r.width, r.height, out var texture)) continue;
             DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(r.x, r.y, r.width, r.height), Vector2.Zero, 0f, color);
         }
     }

@@ -86,11 +86,37 @@ internal static unsafe class LookPainter
         }
     }
 
+    /// <summary>The same count of marks low on the side face of a level box that looks most toward
+    /// <paramref name="eye"/>, a hair in front of it: where cubes stand on one another, the lower ones' tops are
+    /// hidden but their fronts still count their layers.</summary>
+    public static void FrontMarks(Vector3 middle, float low, int count, Vector3 eye, Color color)
+    {
+        var toEye = eye - middle;
+        bool facesX = MathF.Abs(toEye.X) > MathF.Abs(toEye.Z);
+        float sign = facesX ? MathF.Sign(toEye.X) : MathF.Sign(toEye.Z == 0f ? 1f : toEye.Z);
+        var normal = facesX ? new Vector3(sign, 0f, 0f) : new Vector3(0f, 0f, sign);
+        var along = facesX ? Vector3.UnitZ : Vector3.UnitX;
+        // Left to right as the camera sees the face, so that every mark faces it.
+        if (Vector3.Dot(along, Vector3.Cross(Vector3.UnitY, toEye)) < 0f) along = -along;
+        var face = middle + normal * 0.505f;
+        face.Y = low + FrontMarkLift + MarkDepth;
+        var w = along * MarkWidth;
+        var h = Vector3.UnitY * MarkDepth;
+        for (int k = 0; k < count; k++)
+        {
+            var c = face + along * ((k - (count - 1) / 2f) * MarkSpacing);
+            Quad(c - w - h, c + w - h, c + w + h, c - w + h, color);
+        }
+    }
+
+    /// <summary>How far above a box's bottom edge its front marks begin.</summary>
+    private const float FrontMarkLift = 0.1f;
+
     /// <summary>The marks' place inside the top face's edge, their spacing and their half sizes along and across it.</summary>
     private const float MarkInset = 0.38f;
-    private const float MarkSpacing = 0.23f;
-    private const float MarkWidth = 0.085f;
-    private const float MarkDepth = 0.085f;
+    private const float MarkSpacing = 0.24f;
+    private const float MarkWidth = 0.1f;
+    private const float MarkDepth = 0.09f;
 
     /// <summary>The rim of that flat square, <paramref name="width"/> wide inside its edge.</summary>
     public static void FlatRim(Vector3 middle, float y, float half, float width, Color color)
@@ -150,7 +176,7 @@ internal static unsafe class LookPainter
     /// <summary>Emits <paramref name="digit"/> from <paramref name="font"/> on face <paramref name="face"/>, upright
     /// as the player sees the board (world +x to the right, −z up) and centred. Call inside <c>Rlgl.Begin(Quads)</c>
     /// with the font's texture set. Depth-tested like the box, so whatever stands in front hides it.</summary>
-    public static void Digit(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Font font, int digit, Color color, Vector3 screenRight)
+    public static void Digit(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Font font, int codepoint, Color color, Vector3 screenRight)
     {
         var n = BoxPainter.Normal(corners, face, mirrored);
         Span<Vector3> quad = stackalloc Vector3[4];
@@ -163,7 +189,7 @@ internal static unsafe class LookPainter
         right = Vector3.Normalize(right);
         var up = Vector3.Cross(n, right);
 
-        int index = Raylib_cs.Raylib.GetGlyphIndex(font, '0' + digit);
+        int index = Raylib_cs.Raylib.GetGlyphIndex(font, codepoint);
         var rec = font.Recs[index];
         if (rec.Height <= 0f) return;
         float half = DigitHeight * size / 2f;

@@ -213,12 +213,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var item = ref _opaque[i];
-            int digit = item.renderer.faceNumber;
-            if (digit is < 1 or > 9) continue;
+            var r = item.renderer;
+            int glyph = r.faceNumber is >= 1 and <= 9 ? '0' + r.faceNumber : r.faceLetter;
+            if (glyph == 0) continue;
             int face = LookPainter.UpwardFace(item.world);
             if ((item.frontFaces & (1 << face)) == 0) continue;
             BoxPainter.Corners(item.world, corners);
-            LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, digit, DigitColor, _screenRight);
+            LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, glyph, DigitColor, _screenRight);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -246,7 +247,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var middle = LookPainter.MiddleAndLow(corners, out float low);
             if (low <= r.dropLineTo) continue;
             int plates = r.layerPitch > 0f ? Math.Clamp((int)MathF.Ceiling((low - LayerMargin - r.layerBase) / r.layerPitch), 0, MaxPlates) : 0;
-            Rlgl.CheckRenderBatchLimit(4 * (6 + 2 * plates + 1));
+            Rlgl.CheckRenderBatchLimit(4 * (6 + 3 * plates + 2));
             if (r.footprint.a > 0f)
                 LookPainter.Flat(middle, r.dropLineTo + FootprintLift, FootprintHalf, ColorConvert.ToColor(r.footprint));
             if (r.footprintRim.a > 0f)
@@ -255,9 +256,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
             LookPainter.DropLine(corners, r.dropLineTo, DropLineWidth, _eye, line);
             for (int k = 0; k < plates; k++)
                 LookPainter.Flat(middle, r.layerBase + k * r.layerPitch, PlateHalf, line);
-            // The layer's number as marks on the top face, once the box stands level (not halfway through a turn).
+            // The layer's number as marks on the top face and the front, once the box stands level (not halfway through a turn).
             float top = 2f * middle.Y - low;
-            if (r.layerPitch > 0f && top - low < LevelHeight) LookPainter.TopMarks(middle, top, plates + 1, _eye, LayerMarkColor);
+            if (r.layerPitch > 0f && top - low < LevelHeight)
+            {
+                LookPainter.TopMarks(middle, top, plates + 1, _eye, LayerMarkColor);
+                LookPainter.FrontMarks(middle, low, plates + 1, _eye, LayerMarkColor);
+            }
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
@@ -335,7 +340,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (count == list.Length) Array.Resize(ref list, list.Length * 2);
             var worldMatrix = r.transform.localToWorld;
             if (r.drawOffset != Vector3.Zero) worldMatrix.Translation += r.drawOffset;
-            if (r.outline.a > 0f || r.faceNumber != 0 || r.showThrough || r.dropLine.a > 0f) _touched++;
+            if (r.outline.a > 0f || r.faceNumber != 0 || r.faceLetter != 0 || r.showThrough || r.dropLine.a > 0f) _touched++;
             list[count++] = new DrawItem
             {
                 renderer = r,

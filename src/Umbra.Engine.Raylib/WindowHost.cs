@@ -54,6 +54,9 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
     /// <summary>How many sprite textures are loaded now.</summary>
     public int TextureCount => _renderer?.TextureCount ?? 0;
 
+    /// <summary>The pixels of the sprite textures loaded now (4 bytes each).</summary>
+    public long TexturePixels => _renderer?.TexturePixels ?? 0;
+
     /// <summary>The frame backend while the window is open (the benchmark and tests look at its backdrop).</summary>
     internal WindowRenderer? Renderer => _renderer;
 

@@ -43,6 +43,9 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
     /// <summary>How many sprite textures are loaded now.</summary>
     public int TextureCount => _textures.Count;
 
+    /// <summary>The pixels of the sprite textures loaded now.</summary>
+    public long TexturePixels => _textures.Pixels;
+
     /// <summary>How many times the backdrop (background and still interface) has been redrawn.</summary>
     public int BackdropRedraws => _backdrop.Redraws;
 

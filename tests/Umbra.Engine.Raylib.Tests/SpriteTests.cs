@@ -82,4 +82,51 @@ public sealed class SpriteTests
             }
         });
     }
+
+    /// <summary>A large picture file in a small place takes the memory of the place: it is uploaded at about the size
+    /// it is shown, and again when it is shown larger, never beyond the file's own size.</summary>
+    [Fact]
+    public void A_large_picture_is_uploaded_at_the_size_it_is_shown()
+    {
+        NeedsDisplay.Check();
+        WindowThread.Run(() =>
+        {
+            const int side = 4096;
+            var rgba = new byte[side * side * 4];
+            for (int i = 0; i < rgba.Length; i += 4) (rgba[i], rgba[i + 3]) = ((byte)(i / 4 % side < side / 2 ? 230 : 20), 255);
+            var picture = Sprite.FromPng("large", Umbra.Levels.Pictures.PngWriter.Encode(side, side, rgba))!;
+            var host = new WindowHost();
+            RectLayout? place = null;
+            var world = TestWorld.Open(host, w =>
+            {
+                LevelShapedScene.AddBackground(w, Backdrop, Backdrop);
+                var canvas = w.CreateObject("Canvas");
+                canvas.AddComponent<Canvas>();
+                canvas.AddComponent<RectLayout>();
+                var o = w.CreateObject("Picture", canvas);
+                place = o.AddComponent<RectLayout>();
+                place.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(200, 200));
+                o.AddComponent<Image>().sprite = picture;
+            }, out var log);
+            try
+            {
+                host.Frame(Dt, playerInput: false);
+                var shown = place!.ScreenRect(world.Screen.width, world.Screen.height);
+                long small = host.TexturePixels;
+                Assert.InRange(small, 1, (long)(shown.width * 1.3f) * (long)(shown.height * 1.3f));
+
+                place.Place(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(800, 800));
+                host.Frame(Dt, playerInput: false);
+                host.Frame(Dt, playerInput: false);
+                shown = place.ScreenRect(world.Screen.width, world.Screen.height);
+                Assert.Equal(1, host.TextureCount);
+                Assert.InRange(host.TexturePixels, (long)(shown.width * shown.height), (long)side * side / 4);
+                Assert.Empty(log.Lines);
+            }
+            finally
+            {
+                host.Close();
+            }
+        });
+    }
 }

@@ -17,6 +17,9 @@ public sealed class Renderer : Component
     /// <summary>A digit 1 to 9 drawn on whichever face points up now (0: none).</summary>
     public int faceNumber;
 
+    /// <summary>A letter drawn the same way where there is no <see cref="faceNumber"/> (0: none), such as an axis's name.</summary>
+    public char faceLetter;
+
     /// <summary>Where the shape is drawn relative to its object (a shake or a bump); the object itself stays put.</summary>
     public Vec3 drawOffset;
 
@@ -65,6 +68,7 @@ public sealed class Renderer : Component
         r.material = material.Clone();
         r.outline = outline;
         r.faceNumber = faceNumber;
+        r.faceLetter = faceLetter;
         r.drawOffset = drawOffset;
         r.flash = flash;
         r.showThrough = showThrough;

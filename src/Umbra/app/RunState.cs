@@ -74,6 +74,9 @@ public sealed class RunState
     public LevelLoaderV2? Loader;
     public AdmanagerMediation? Ads;
 
+    /// <summary>The context of the game scene built last (see <see cref="PlaySession.Open"/>).</summary>
+    public PlaySession? Session;
+
     /// <summary>The generated puzzle the game scene plays (null: the levels of the document), the one being made on a
     /// worker, the menu's puzzle card to open on a return from a puzzle (0 none, 1 Endless, 2 Daily), and the clock
     /// that says which day's puzzle is today's.</summary>

@@ -52,11 +52,15 @@ public sealed class Algoritm : Component
         solution = FlipArray(pattern);
     }
 
+    private LevelLoaderV2? _loader;
+    private SceneObject? _grids;
+
     /// <summary>Whether the lit-cell matrix <paramref name="data"/> (row i, column j = cell (i, j)) shows the pattern.
     /// Called after each completed move; exactly as many cells must be lit as the level lists.</summary>
     public bool Check2DArray(int[,] data)
     {
-        var level = World.Find(SceneNames.GameManager)?.GetComponent<LevelLoaderV2>()?.loadedLevel;
+        // The loader shares "Game Manager" with the matcher; it and "Grids" are looked up once, not at every check.
+        var level = (_loader ??= GetComponent<LevelLoaderV2>())?.loadedLevel;
         if (level == null || solution == null) return false;
         int k = level.solution.Count;
         if (CountLitCells() != k) return false;
@@ -117,7 +121,7 @@ public sealed class Algoritm : Component
 
     private int CountLitCells()
     {
-        var grids = World.Find(SceneNames.Grids);
+        var grids = _grids ??= World.Find(SceneNames.Grids);
         if (grids == null) return 0;
         int lit = 0;
         var cells = grids.Children;

@@ -58,6 +58,11 @@ public sealed class ButtonManager : Component
     public IDirectRewardedVideo? rewardBasedVideo;
     public bool oneTime = true;
 
+    private PlaySession? _session;
+
+    /// <summary>The play session of the controller's scene, found on first use.</summary>
+    public PlaySession Session => _session ??= PlaySession.Find(World);
+
     /// <summary>The level has been solved; from then on no command is accepted.</summary>
     public bool LevelSolved { get; set; }
 
@@ -74,16 +79,15 @@ public sealed class ButtonManager : Component
     protected override void OnFirstFrame()
     {
         skipLevel?.SetActive(false);
-        var session = PlaySession.Find(World);
-        soundManager = session.Sounds;
-        load = session.Loader;
+        soundManager = Session.Sounds;
+        load = Session.Loader;
         clickCountText = World.FindWithTag(SceneNames.CountTextTag)?.GetComponent<TextLabel>();
         if (clickCountText != null) clickCountText.text = "0";
         clickCountText2 = World.FindWithTag(SceneNames.CountText2Tag)?.GetComponent<TextLabel>();
         if (clickCountText2 != null) clickCountText2.text = "0";
         wait = StartRoutine(WaitAndPrint());
         togglePause();
-        PlayAnalytics.Send(World, ProgressionStatus.Start, 0);
+        PlayAnalytics.Send(Session, ProgressionStatus.Start, 0);
     }
 
     private IEnumerator WaitAndPrint()
@@ -125,7 +129,7 @@ public sealed class ButtonManager : Component
         else if (!_failSent && moveEndPanel is { activeSelf: true })
         {
             _failSent = true;
-            PlayAnalytics.Send(World, ProgressionStatus.Fail, clickCount);
+            PlayAnalytics.Send(Session, ProgressionStatus.Fail, clickCount);
         }
     }
 
@@ -142,7 +146,7 @@ public sealed class ButtonManager : Component
     {
         if (_completeSent) return;
         _completeSent = true;
-        PlayAnalytics.Solved(World, clickCount, stars);
+        PlayAnalytics.Solved(Session, clickCount, stars);
     }
 
     /// <summary>The level title: its name and, smaller, its number and its category (only the number when the
@@ -297,7 +301,7 @@ public sealed class ButtonManager : Component
     /// <summary>The restart buttons: the same level afresh, every counter back at its start.</summary>
     public void Restart()
     {
-        PlayAnalytics.Send(World, ProgressionStatus.Restart, clickCount);
+        PlayAnalytics.Send(Session, ProgressionStatus.Restart, clickCount);
         World.LoadScene(World.sceneName);
     }
 

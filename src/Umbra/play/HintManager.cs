@@ -24,6 +24,9 @@ namespace Umbra.Play;
 /// </remarks>
 public sealed class HintManager : Component
 {
+    /// <summary>The scene's context; set by the scene's builder.</summary>
+    public PlaySession? session;
+
     public static HintManager? instance { get => RunState.Current.Hints; set => RunState.Current.Hints = value; }
 
     /// <summary>How long a hint or the out-of-reach message stays, in seconds.</summary>
@@ -76,7 +79,7 @@ public sealed class HintManager : Component
     /// <summary>The hint button and key H: asks for a hint for the position the player has. Ignored once solved.</summary>
     public void RequestHint()
     {
-        var bm = ButtonManager.instance;
+        var bm = session?.Controller;
         if (bm == null || bm.LevelSolved) return;
         Used = true;
         Clear();
@@ -88,8 +91,8 @@ public sealed class HintManager : Component
     /// and runs the pulse. Allocates nothing but when a search starts.</summary>
     protected override void OnFrame()
     {
-        var bm = ButtonManager.instance;
-        var loader = LevelLoaderV2.instance;
+        var bm = session?.Controller;
+        var loader = session?.Loader;
         if (bm == null || loader == null) return;
         if (!prepared) Prepare(bm, loader);
 

@@ -12,9 +12,10 @@ public static class PieceCycle
 {
     /// <summary>Presses the selection button of the piece after the selected one (the first piece when none is
     /// selected yet). Called by the next-piece button.</summary>
-    public static void Next(World world)
+    public static void Next(PlaySession session)
     {
-        var bm = ButtonManager.instance;
+        var world = session.GameManager!.World;
+        var bm = session.Controller;
         if (bm == null || bm.parents.Length == 0) return;
         int n = bm.parents.Length;
         int current = -1;

@@ -13,15 +13,15 @@ public static class PlayAnalytics
 {
     public const string Prefix = "level/";
 
-    public static void Send(World world, ProgressionStatus status, int moves)
+    public static void Send(PlaySession session, ProgressionStatus status, int moves)
     {
-        if (world.FindComponent<AnalyticsService>() is not { Sending: true } service) return;
+        if (session.Analytics is not { Sending: true } service) return;
         service.AddProgressionEvent(status, Progression, moves);
     }
 
-    public static void Solved(World world, int moves, int stars)
+    public static void Solved(PlaySession session, int moves, int stars)
     {
-        if (world.FindComponent<AnalyticsService>() is not { Sending: true } service) return;
+        if (session.Analytics is not { Sending: true } service) return;
         service.AddProgressionEvent(ProgressionStatus.Complete, Progression, moves);
         service.AddDesignEvent(Progression + "/stars", stars);
     }

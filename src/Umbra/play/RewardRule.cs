@@ -25,7 +25,7 @@ public static class RewardRule
                     int kept = SavedProgress.StoreStars(world.Settings, code, 1);
                     world.Log.Info("Kayıt edildi : " + SavedProgress.KeyOf(code) + " = " + NumberText.Of(kept));
                 }
-                PlayAnalytics.Send(world, Platform.ProgressionStatus.Skip, bm.clickCount);
+                PlayAnalytics.Send(bm.Session, Platform.ProgressionStatus.Skip, bm.clickCount);
                 bm.NextLevel();
                 break;
         }

@@ -3,6 +3,7 @@ using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
 using Umbra.Pieces;
+using Umbra.Play;
 using Umbra.Scenes;
 
 namespace Umbra.Presentation;
@@ -21,6 +22,9 @@ public sealed class Celebration : Component
     /// <summary>The turning ring; set by the scene.</summary>
     public Parent? halo;
 
+    /// <summary>The scene's context (its board gives the confetti's spread); set by the scene's builder.</summary>
+    public PlaySession? session;
+
     private SceneObject[] _bits = [];
     private Vec3[] _velocity = [];
     private Vec3[] _axis = [];
@@ -37,7 +41,7 @@ public sealed class Celebration : Component
     /// <summary>First shown: makes the confetti cubes under this object.</summary>
     protected override void OnFirstFrame()
     {
-        if (World.Find(SceneNames.GameManager)?.GetComponent<GridManager>() is { } gm)
+        if (session?.Board is { } gm)
             _halfBoard = gm.gridCount * (gm.gridSize + gm.gridMargin) * 0.5f;
         _bits = new SceneObject[confettiCount];
         _velocity = new Vec3[confettiCount];

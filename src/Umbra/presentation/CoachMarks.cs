@@ -8,7 +8,8 @@ namespace Umbra.Presentation;
 /// <summary>
 /// Short guidance the first time each idea of the game appears: selecting, stepping and matching the picture; the
 /// first turn; the first lift; the first level with three pieces. A mark once dismissed is remembered as the stored
-/// setting of its key (1), so it never shows again. On "Game Manager"; it decides once the level is built.
+/// setting of its key (1), so it never shows again. On "Game Manager"; it decides once the level is built, reading the
+/// level, the play controller and the hints through the scene's <see cref="PlaySession"/>.
 /// </summary>
 public sealed class CoachMarks : Component
 {
@@ -27,10 +28,11 @@ public sealed class CoachMarks : Component
     /// <summary>Another line that hangs where the card does (a previewed move's reason); the card steps aside for it.</summary>
     public SceneObject? asideFor;
 
+    /// <summary>The scene's context; set by the scene's builder.</summary>
+    public PlaySession? session;
+
     private bool _decided;
     private int _current = -1;
-    private ButtonManager? _controller;
-    private HintManager? _hints;
 
     /// <summary>The key of the mark shown now, or null.</summary>
     public string? Current => _current >= 0 ? Marks[_current].key : null;
@@ -39,7 +41,7 @@ public sealed class CoachMarks : Component
     {
         if (!_decided)
         {
-            var loader = LevelLoaderV2.instance;
+            var loader = session?.Loader;
             if (loader?.loadedLevel == null) return;
             _decided = true;
             ShowNext(0);
@@ -48,7 +50,7 @@ public sealed class CoachMarks : Component
         if (_current < 0) return;
         // A solve ends the lesson for this level: the card leaves the celebration and the end panel alone. It is
         // not remembered, as it was never dismissed.
-        if ((_controller ??= GetComponent<ButtonManager>()) is { LevelSolved: true })
+        if (session?.Controller is { LevelSolved: true })
         {
             _current = -1;
             panel?.SetActive(false);
@@ -56,7 +58,7 @@ public sealed class CoachMarks : Component
         }
         // The hint's message line and a previewed move's reason hang where the card does: the card steps aside while
         // either is shown.
-        bool show = (_hints ??= GetComponent<HintManager>())?.messageBox is not { activeSelf: true } && asideFor is not { activeSelf: true };
+        bool show = session?.Hints?.messageBox is not { activeSelf: true } && asideFor is not { activeSelf: true };
         if (panel != null && panel.activeSelf != show) panel.SetActive(show);
     }
 
@@ -74,7 +76,7 @@ public sealed class CoachMarks : Component
         _current = -1;
         for (int i = from; i < Marks.Length; i++)
         {
-            if (!Applies(i) || World.Settings.GetInt(Marks[i].key) != 0) continue;
+            if (!Applies(session!.Loader!, i) || World.Settings.GetInt(Marks[i].key) != 0) continue;
             _current = i;
             break;
         }
@@ -82,9 +84,8 @@ public sealed class CoachMarks : Component
         panel?.SetActive(_current >= 0);
     }
 
-    private static bool Applies(int mark)
+    private static bool Applies(LevelLoaderV2 loader, int mark)
     {
-        var loader = LevelLoaderV2.instance!;
         var controls = loader.loadedLevel!.controls;
         return mark switch
         {

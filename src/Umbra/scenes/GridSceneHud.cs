@@ -29,7 +29,6 @@ public static class GridSceneHud
         var canvas = world.CreateObject(SceneNames.Canvas);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectLayout>();
-        if (world.Find("Axis Marker") is { } marker) GridSceneWorld.AxisLetters(world, canvas, marker);
 
         var top = UiFactory.Panel(world, SceneNames.TopPanel, canvas, ScenePalette.Panel, 40f);
         top.GetComponent<RectLayout>()!.Set(new Vec2(0.5f, 0), new Vec2(0.5f, 0), new Vec2(-HalfColumn, Margin), new Vec2(HalfColumn, TopHeight));

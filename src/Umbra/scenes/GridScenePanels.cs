@@ -33,8 +33,15 @@ public static class GridScenePanels
         CoachPanel.Add(world, parts);
         PlayOverlays.Add(world, parts);
         parts.Celebration = PlayEffects.AddCelebration(world);
+        // Every component of "Game Manager" exists now: the scene's context is made and handed to the components
+        // that work with the others.
+        var celebration = parts.Celebration.GetComponent<Celebration>()!;
+        var session = PlaySession.Open(parts.GameManager, celebration);
+        hints.session = session;
+        session.Coach!.session = session;
+        celebration.session = session;
         PlayKeys.Bind(world);
-        PlayScreenWiring.Wire(world, parts, bm, sound, hints);
+        PlayScreenWiring.Wire(world, parts, session, sound);
         // Over everything: the card that shows while the next generated puzzle takes its time.
         var puzzles = parts.GameManager.AddComponent<Puzzles.PuzzleScreen>();
         puzzles.nextButton = parts.NextButton;

@@ -3,7 +3,6 @@ using Umbra.Engine.Physics;
 using Umbra.Engine.Rendering;
 using Umbra.Engine.Maths;
 using Umbra.Pieces;
-using Umbra.Engine.Ui;
 
 namespace Umbra.Scenes;
 
@@ -98,50 +97,41 @@ public static class GridSceneWorld
     }
 
     /// <summary>"Axis Marker" at the board's back left corner: an arm along each world axis in the colour the turn
-    /// buttons draw that axis in, so that a turn's axis can be found on the board, and its letter past the arm's end
-    /// (<see cref="View.AxisLabels"/> keeps the marker at the back left corner of the view and the letters on the
-    /// canvas). Drawing only (no volume), and on no layer the probes see.</summary>
+    /// buttons draw that axis in, so that a turn's axis can be found on the board, and past each arm's end a small
+    /// plate of that colour with the axis's letter on it. The letters are drawn in the scene, so a piece in front
+    /// hides them instead of being covered by them. <see cref="View.AxisMarkerPlace"/> keeps the marker at the back
+    /// left corner of the view. Drawing only (no volume), and on no layer the probes see.</summary>
     public static SceneObject AxisMarker(World world, int count, float pitch)
     {
-        const float arm = 1.3f, thick = 0.16f;
+        const float arm = 1.3f, thick = 0.16f, plate = 0.5f, lift = 0.3f;
         float corner = count / 2f * pitch;
         var root = world.CreateObject("Axis Marker");
         // At the board's back left corner, inside the framed playing space on every screen shape.
-        root.transform.position = new Vec3(-corner - 0.1f, 0.3f, -corner - 0.1f);
-        var labels = root.AddComponent<View.AxisLabels>();
-        labels.corner = corner + 0.1f;
+        root.transform.position = new Vec3(-corner - 0.1f, lift, -corner - 0.1f);
+        var place = root.AddComponent<View.AxisMarkerPlace>();
+        place.corner = corner + 0.1f;
+        place.height = lift;
         (string name, Vec3 axis, Rgba color)[] arms =
         [
             ("X", Vec3.UnitX, ScenePalette.AxisX),
             ("Y", Vec3.UnitY, ScenePalette.AxisY),
             ("Z", Vec3.UnitZ, ScenePalette.AxisZ),
         ];
-        for (int i = 0; i < arms.Length; i++)
+        foreach (var (name, axis, color) in arms)
         {
-            var (name, axis, color) = arms[i];
             float length = axis.Z > 0f ? arm * 0.7f : arm;
             var o = world.CreateObject(name + " Arm", root);
             o.transform.localPosition = axis * (length / 2f);
             o.transform.localScale = Vec3.One * thick + axis * (length - thick);
             o.AddComponent<Renderer>().material = new Material("Axis " + name) { color = color };
-            labels.tips[i] = axis * (length + 0.3f);
+            // The letter's plate lies flat just past the arm's end (above it for the upright arm).
+            var label = world.CreateObject(name + " Letter", root);
+            label.transform.localPosition = axis * (length + plate * 0.6f);
+            label.transform.localScale = new Vec3(plate, 0.06f, plate);
+            var look = label.AddComponent<Renderer>();
+            look.material = new Material("Axis " + name + " Letter") { color = color };
+            look.faceLetter = name[0];
         }
         return root;
-    }
-
-    /// <summary>The axis marker's letters, under everything else on <paramref name="canvas"/>: called right after the
-    /// canvas is made, so that every panel draws over them.</summary>
-    public static void AxisLetters(World world, SceneObject canvas, SceneObject marker)
-    {
-        var labels = marker.GetComponent<View.AxisLabels>()!;
-        string[] names = ["X", "Y", "Z"];
-        Rgba[] colors = [ScenePalette.AxisX, ScenePalette.AxisY, ScenePalette.AxisZ];
-        for (int i = 0; i < names.Length; i++)
-        {
-            // On a small dark plate, so that a letter reads over a piece of its own colour.
-            var plate = UiFactory.Panel(world, "Axis " + names[i], canvas, ScenePalette.Panel.WithAlpha(0.8f), 14f);
-            UiFactory.Label(world, "Letter", plate.sceneObject, names[i], 34f, colors[i], bold: true);
-            labels.letters[i] = plate.GetComponent<RectLayout>();
-        }
     }
 }

@@ -51,10 +51,9 @@ public sealed class PlayScreenLayout : IScreenPlan
         parts.MainCamera.AddComponent<BoardFraming>();
         var arrangement = parts.Canvas.AddComponent<ScreenArrangement>();
         arrangement.plan = new PlayScreenLayout(parts);
-        // The axis marker's letters follow the camera onto the canvas this arrangement lays out.
-        if (arrangement.World.Find("Axis Marker")?.GetComponent<View.AxisLabels>() is { } letters)
-            (letters.arrangement, letters.camera, letters.view) =
-                (arrangement, parts.MainCamera.GetComponent<Engine.Rendering.Camera>(), parts.MainCamera.GetComponent<View.PlayView>());
+        // The axis marker keeps to the back left corner of the view.
+        if (parts.MainCamera.World.Find("Axis Marker")?.GetComponent<View.AxisMarkerPlace>() is { } marker)
+            marker.view = parts.MainCamera.GetComponent<View.PlayView>();
         // Play keeps the banner strip's room free at the bottom of the screen, so it never covers the game.
         arrangement.bottomRoom = AdManagerObject.BannerRoom;
         var room = parts.Canvas.AddComponent<CoachRoom>();

@@ -10,8 +10,10 @@ namespace Umbra.Scenes;
 public static class PlayScreenWiring
 {
     /// <summary>Called last while the game scene is built, once every part in <paramref name="parts"/> exists.</summary>
-    public static void Wire(World world, GridSceneParts parts, ButtonManager bm, SoundManager sound, HintManager hints)
+    public static void Wire(World world, GridSceneParts parts, PlaySession session, SoundManager sound)
     {
+        var bm = session.Controller!;
+        var hints = session.Hints!;
         hints.messageBox = parts.HintMessageBox;
         hints.message = parts.HintMessage;
         bm.topPanel = parts.TopPanel;
@@ -38,7 +40,7 @@ public static class PlayScreenWiring
             string command = button.sceneObject.name;
             button.onClick.AddPersistentListener(() => bm.Task(command));
         }
-        foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(world, parts, button, bm, sound, hints));
+        foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(parts, button, session, sound));
         // The controls follow the view from the start and whenever it changes.
         var view = parts.MainCamera.GetComponent<View.PlayView>()!;
         var controls = parts.RightPanel.GetComponent<View.ViewControls>()!;
@@ -56,27 +58,30 @@ public static class PlayScreenWiring
     }
 
     /// <summary>What the play screen's button does, by its name: every one but the next-piece button clicks first.</summary>
-    private static Action ActionOf(World world, GridSceneParts parts, Button button, ButtonManager bm, SoundManager sound,
-        HintManager hints) => button.sceneObject.name switch
+    private static Action ActionOf(GridSceneParts parts, Button button, PlaySession session, SoundManager sound)
     {
-        "Hint" => Clicking(sound, hints.RequestHint),
-        "Pause" or "Resume" => Clicking(sound, bm.togglePause),
-        "Skip Level" => Clicking(sound, bm.ShowRewardVideoSkipLevel),
-        "Next Piece" => () => PieceCycle.Next(world),
-        "Extra Moves" => Clicking(sound, bm.ShowRewardVideoEarnMoveCount),
-        "Restart" => Clicking(sound, bm.Restart),
-        "Menu" => Clicking(sound, bm.GoMenu),
-        "Next" => Clicking(sound, bm.NextLevel),
-        "More" => Clicking(sound, bm.moreGames),
-        "Ending" => Clicking(sound, () => parts.EndingPanel.SetActive(true)),
-        "Ending Menu" => Clicking(sound, bm.GoMenu),
-        "Got It" => Clicking(sound, parts.GameManager.GetComponent<CoachMarks>()!.Dismiss),
-        "Sound" => Clicking(sound, sound.toggleSound),
-        "View Left" => Clicking(sound, parts.MainCamera.GetComponent<View.PlayView>()!.TurnLeft),
-        "View Right" => Clicking(sound, parts.MainCamera.GetComponent<View.PlayView>()!.TurnRight),
-        "Top View" => Clicking(sound, parts.MainCamera.GetComponent<View.PlayView>()!.ToggleTop),
-        var name => throw new InvalidOperationException("The play screen's button '" + name + "' has no action."),
-    };
+        var bm = session.Controller!;
+        return button.sceneObject.name switch
+        {
+            "Hint" => Clicking(sound, session.Hints!.RequestHint),
+            "Pause" or "Resume" => Clicking(sound, bm.togglePause),
+            "Skip Level" => Clicking(sound, bm.ShowRewardVideoSkipLevel),
+            "Next Piece" => () => PieceCycle.Next(session),
+            "Extra Moves" => Clicking(sound, bm.ShowRewardVideoEarnMoveCount),
+            "Restart" => Clicking(sound, bm.Restart),
+            "Menu" => Clicking(sound, bm.GoMenu),
+            "Next" => Clicking(sound, bm.NextLevel),
+            "More" => Clicking(sound, bm.moreGames),
+            "Ending" => Clicking(sound, () => parts.EndingPanel.SetActive(true)),
+            "Ending Menu" => Clicking(sound, bm.GoMenu),
+            "Got It" => Clicking(sound, session.Coach!.Dismiss),
+            "Sound" => Clicking(sound, sound.toggleSound),
+            "View Left" => Clicking(sound, parts.MainCamera.GetComponent<View.PlayView>()!.TurnLeft),
+            "View Right" => Clicking(sound, parts.MainCamera.GetComponent<View.PlayView>()!.TurnRight),
+            "Top View" => Clicking(sound, parts.MainCamera.GetComponent<View.PlayView>()!.ToggleTop),
+            var name => throw new InvalidOperationException("The play screen's button '" + name + "' has no action."),
+        };
+    }
 
     /// <summary>A button's binding that clicks, then does <paramref name="action"/>.</summary>
     private static Action Clicking(SoundManager sound, Action action) => () =>

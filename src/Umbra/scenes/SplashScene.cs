@@ -7,7 +7,7 @@ namespace Umbra.Scenes;
 
 /// <summary>Builds the splash "Scenes/Splash" that opens a run: the splash picture drawn over the whole screen by
 /// <see cref="BG"/> and a timed fade that clears it, waits and covers it again, then switches to the menu, in about
-/// 1.7 seconds in all. A click anywhere or any key skips the wait.</summary>
+/// 1.7 seconds in all. A click anywhere or any key skips the wait. Its first frame starts making the game's sounds.</summary>
 public static class SplashScene
 {
     public const string Name = "Scenes/Splash";
@@ -31,6 +31,7 @@ public static class SplashScene
         fade.waitTime = WaitTime;
         fade.transtion = true;
         fade.targetScene = MenuScene.Name;
+        camera.AddComponent<ClipPreparation>();
 
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

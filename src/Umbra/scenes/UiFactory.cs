@@ -44,13 +44,16 @@ public static class UiFactory
         return o;
     }
 
-    /// <summary>A rounded card in the middle of <paramref name="parent"/>.</summary>
+    /// <summary>A rounded, opaque card in the middle of <paramref name="parent"/>, with a faint light edge that keeps
+    /// it apart from a dark ground.</summary>
     public static SceneObject Card(World world, string name, SceneObject parent, Vec2 size)
     {
         var o = Rect(world, name, parent, new Vec2(0.5f, 0.5f), Vec2.Zero, size);
         var image = o.AddComponent<Image>();
         image.color = ScenePalette.Card;
         image.cornerRadius = 48f;
+        image.ringColor = new Rgba(1f, 1f, 1f, 0.09f);
+        image.ringWidth = 3f;
         return o;
     }
 

@@ -97,23 +97,33 @@ public class MixerTests
         Assert.True(levels.Max() - levels.Min() > 1f && pitches.Max() - pitches.Min() > 1f, "the plays differ");
     }
 
-    [Fact]
-    public void Sums_past_full_scale_come_out_under_minus_one_dbfs_true_peak_and_quiet_sound_passes_untouched()
+    [Theory]
+    [InlineData(440f)]
+    [InlineData(11025f)] // four samples a period: its peaks fall between them
+    [InlineData(19000f)]
+    public void Sums_past_full_scale_come_out_under_minus_one_dbfs_true_peak_and_quiet_sound_passes_untouched(float hz)
     {
         var m = new Mixer();
-        // Four different loud clips at once: 2.0 summed.
-        for (int k = 0; k < 4; k++) m.Play(Hit("hit" + k, 0.5f), 1f);
-        var loud = Render(m, 0.5);
+        // Two different clips at 0.9 each, in phase: 1.8 summed.
+        for (int k = 0; k < 2; k++)
+        {
+            var s = new float[Rate / 2];
+            // 5 ms in and out, as the game's clips start and end.
+            for (int i = 0; i < s.Length; i++)
+                s[i] = 0.9f * MathF.Min(1f, MathF.Min(i, s.Length - 1 - i) / 220f) * MathF.Sin(2 * MathF.PI * hz * i / Rate + 0.7f);
+            m.Play(new SoundClip("loud" + k, s), 1f);
+        }
+        var loud = Render(m, 0.7);
         Assert.True(Peak(loud) < 0.8913f, $"peak {Peak(loud)}");
         Assert.True(Loudness.TruePeak(loud, 2) <= -1.0, $"true peak {Loudness.TruePeak(loud, 2):F2} dBTP");
-        Assert.True(Rms(loud) > 0.05f, "the limiter turns the sound down, not off");
+        Assert.True(Rms(loud) > 0.3f, "the limiter turns the sound down, not off");
 
         var quiet = new Mixer();
         quiet.Play(Hit(level: 0.3f), 1f);
         var q = Render(quiet, 0.5);
         // Delayed by the look-ahead, otherwise the clip as it is.
         var reference = Hit(level: 0.3f).samples;
-        int delay = 67;
+        int delay = 71;
         for (int i = 1000; i < 2000; i++) Assert.Equal(reference[i - delay], q[2 * i], 3);
     }
 

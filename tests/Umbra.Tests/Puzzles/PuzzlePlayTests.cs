@@ -154,7 +154,7 @@ public class PuzzlePlayTests
         h.Wait(0.5);
         h.Click("C1");
         // Back and forth on the spot never solves a puzzle of six moves or more; each try spends a move.
-        for (int i = 0; h.State().GetProperty("curMoveCount").GetInt32() > 3; i++)
+        for (int i = 0; i < 40 && h.State().GetProperty("curMoveCount").GetInt32() > 3; i++)
         {
             h.Click(i % 2 == 0 ? "z->" : "z-<");
             h.Wait(1.2);

@@ -110,6 +110,9 @@ public class ScreenLayoutTests
             ButtonsFit(world, buttons, name);
             var card = Rect(overlay.FindChild("Card")!);
             Assert.True(Inside(card, world.Screen.safeArea), $"{name}'s card {card} leaves the safe area");
+            // The card hides what lies under it; paused and at the ending nothing of the level shows round it either.
+            Assert.Equal(1f, overlay.FindChild("Card")!.GetComponent<Image>()!.color.a);
+            if (name is "Pause Panel" or "Ending Panel") Assert.Equal(1f, overlay.GetComponent<Image>()!.color.a);
             foreach (var b in buttons)
                 Assert.True(Inside(Rect(b.sceneObject), card), $"{b.sceneObject.Path} {Rect(b.sceneObject)} sticks out of its card {card}");
             if (readable) Readable(overlay, scale, buttons);
