@@ -178,6 +178,8 @@ public sealed class InputQueue
                 var b = FindPressable(t);
                 if (b != null) { b.Click(); return; }
             }
+        // A scene being left takes no keys: its listeners (a menu's focus, the view's turns) hear none either.
+        if (Leaving) return;
         for (int i = 0; i < _keyListeners.Count; i++)
         {
             try { _keyListeners[i](key); }
