@@ -23,6 +23,6 @@ public static class PieceCycle
             if (bm.parents[i]?.sceneObject.GetComponent<MoveTask>() is { status: not MoveTask.Status.WAIT }) current = i;
         int next = (current + 1) % n;
         var group = session.Buttons?.PiecesOf(n) ?? [];
-        if (next < group.Length) group[next].Click();
+        if (next < group.Length) group[next].World.Input.Press(group[next]);
     }
 }
