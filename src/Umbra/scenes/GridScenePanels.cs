@@ -31,7 +31,7 @@ public static class GridScenePanels
 
         parts.Buttons = PlayHud.Add(world, parts);
         CoachPanel.Add(world, parts);
-        PlayOverlays.Add(world, parts);
+        parts.Covers = PlayOverlays.Add(world, parts);
         parts.Celebration = PlayEffects.AddCelebration(world);
         // Every component of "Game Manager" exists now: the scene's context is made and handed to the components
         // that work with the others.
@@ -40,7 +40,7 @@ public static class GridScenePanels
         hints.session = session;
         session.Coach!.session = session;
         celebration.session = session;
-        PlayKeys.Bind(world, parts.Buttons, parts.GotIt);
+        PlayKeys.Bind(world, parts.Buttons, parts.Covers, parts.GotIt);
         PlayScreenWiring.Wire(world, parts, session, sound);
         // Over everything: the card that shows while the next generated puzzle takes its time.
         var puzzles = parts.GameManager.AddComponent<Puzzles.PuzzleScreen>();

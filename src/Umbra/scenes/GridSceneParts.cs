@@ -61,8 +61,8 @@ public sealed class GridSceneParts
     /// <summary>The side panels' buttons; each sends its own name as a move command.</summary>
     public List<Button> ControlButtons { get; } = new();
 
-    /// <summary>The covering panels' buttons; what each does follows from its name.</summary>
-    public List<Button> ScreenButtons { get; } = new();
+    /// <summary>The covering panels' buttons, made by <see cref="PlayOverlays"/>.</summary>
+    public CoverButtons Covers { get; set; } = null!;
 
     /// <summary>The covering panels, their titles and the end panel's two alternative buttons.</summary>
     public SceneObject MoveEndPanel { get; set; } = null!;

@@ -35,18 +35,12 @@ public static class PlayKeys
     /// <summary>The key that confirms: resume, next, the ending's way back and the coach card's "Got it".</summary>
     public const string ConfirmKey = "Enter";
 
-    /// <summary>The key shown in the corner of a covering panel's button, by the button's name (null: none).</summary>
-    public static string? CornerOf(string button) => button switch
-    {
-        "Restart" => "R",
-        // In the game's ending Enter goes back to the menu: "More games" opens an outside page and wants a click.
-        "Resume" or "Next" or "Ending" or "Ending Menu" => ConfirmKey,
-        _ => null,
-    };
+    /// <summary>The key of the covering panels' restart buttons.</summary>
+    public const string RestartKey = "R";
 
     /// <summary>Binds every shortcut; called while the game scene is built (bindings end with the scene). The play
-    /// screen's own buttons are bound through their handles, the covering panels' buttons by name.</summary>
-    public static void Bind(World world, PlayButtons buttons, Button gotIt)
+    /// screen's buttons are bound through their handles.</summary>
+    public static void Bind(World world, PlayButtons buttons, CoverButtons covers, Button gotIt)
     {
         var input = world.Input;
         var pieces = buttons.PiecesOf(3);
@@ -74,9 +68,10 @@ public static class PlayKeys
         input.Bind(Key.LeftBracket, NameOf(buttons.ViewLeft));
         input.Bind(Key.RightBracket, NameOf(buttons.ViewRight));
         input.Bind(Key.V, NameOf(buttons.TopView));
-        input.Bind(Key.Escape, "Resume", NameOf(buttons.Pause));
-        input.Bind(Key.R, "Restart");
-        input.Bind(Key.Enter, "Resume", "Next", "Ending Menu", "Ending", NameOf(gotIt));
+        input.Bind(Key.Escape, NameOf(covers.Resume), NameOf(buttons.Pause));
+        // The three restart buttons share a name: the key presses the one on the card shown.
+        input.Bind(Key.R, NameOf(covers.PauseRestart));
+        input.Bind(Key.Enter, NameOf(covers.Resume), NameOf(covers.Next), NameOf(covers.EndingMenu), NameOf(covers.Ending), NameOf(gotIt));
     }
 
     private static string NameOf(Button button) => button.sceneObject.name;

@@ -11,15 +11,24 @@ public static class PlayOverlays
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
     private static readonly Vec2 Wide = new(640f, 124f);
 
-    public static void Add(World world, GridSceneParts parts)
+    /// <summary>Makes the four covering panels, hidden, and returns their buttons' handles.</summary>
+    public static CoverButtons Add(World world, GridSceneParts parts)
     {
-        parts.MoveEndPanel = MoveEnd(world, parts);
-        parts.EndPanel = End(world, parts);
-        parts.EndingPanel = Ending(world, parts);
-        parts.PausePanel = Pause(world, parts);
+        var (moveEnd, extra, outRestart, outMenu) = MoveEnd(world, parts);
+        var (end, next, ending, again, endMenu) = End(world, parts);
+        var (endingPanel, more, endingMenu) = Ending(world, parts);
+        var (pause, resume, pauseRestart, pauseMenu, sound) = Pause(world, parts);
+        (parts.MoveEndPanel, parts.EndPanel, parts.EndingPanel, parts.PausePanel) = (moveEnd, end, endingPanel, pause);
+        return new CoverButtons
+        {
+            ExtraMoves = extra, OutOfMovesRestart = outRestart, OutOfMovesMenu = outMenu,
+            Next = next, Ending = ending, PlayAgain = again, EndMenu = endMenu,
+            More = more, EndingMenu = endingMenu,
+            Resume = resume, PauseRestart = pauseRestart, PauseMenu = pauseMenu, Sound = sound,
+        };
     }
 
-    private static SceneObject MoveEnd(World world, GridSceneParts parts)
+    private static (SceneObject panel, Button extra, Button restart, Button menu) MoveEnd(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Move End Panel", parts.Canvas);
         // The veil dims the play screen but lets the skip offer through: out of moves, skipping stays one choice.
@@ -30,14 +39,14 @@ public static class PlayOverlays
         UiFactory.Label(world, "Title", card, "Out of moves", Middle, new Vec2(0f, -330f), new Vec2(760f, 110f), 76f, ScenePalette.Paper, bold: true);
         UiFactory.Label(world, "Offer", card, "Watch a short video for three more moves,\nor try the level again.", Middle,
             new Vec2(0f, -200f), new Vec2(760f, 130f), 38f, ScenePalette.Paper.WithAlpha(0.75f));
-        Button(world, parts, card, "Extra Moves", "+3 moves", -30f, ScenePalette.Accent);
-        Button(world, parts, card, "Restart", "Restart", 130f, ScenePalette.Calm);
-        Button(world, parts, card, "Menu", "Menu", 290f, ScenePalette.Quiet);
+        var extra = Button(world, card, "Extra Moves", "+3 moves", -30f, ScenePalette.Accent);
+        var restart = Button(world, card, "Restart", "Restart", 130f, ScenePalette.Calm, PlayKeys.RestartKey);
+        var menu = Button(world, card, "Menu", "Menu", 290f, ScenePalette.Quiet);
         panel.SetActive(false);
-        return panel;
+        return (panel, extra, restart, menu);
     }
 
-    private static SceneObject End(World world, GridSceneParts parts)
+    private static (SceneObject panel, Button next, Button ending, Button again, Button menu) End(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "End Panel", parts.Canvas);
         // A lighter veil: the celebration goes on behind the card.
@@ -60,21 +69,23 @@ public static class PlayOverlays
         summary.movesLine = UiFactory.Label(world, "Moves", card, "", Middle, new Vec2(0f, -40f), new Vec2(760f, 60f), 44f, ScenePalette.Paper, bold: true);
         summary.thirdStarLine = UiFactory.Label(world, "Third Star", card, "", Middle, new Vec2(0f, 20f), new Vec2(760f, 56f), 38f,
             ScenePalette.Accent.WithAlpha(0.9f));
-        parts.NextButton = Button(world, parts, card, "Next", "Next level", 130f, ScenePalette.Accent);
+        var next = Button(world, card, "Next", "Next level", 130f, ScenePalette.Accent, PlayKeys.ConfirmKey);
+        parts.NextButton = next.sceneObject;
         // After the last level the game's ending takes the next level's place; "More games" waits there.
-        parts.EndingButton = Button(world, parts, card, "Ending", "The end \u25B6", 130f, ScenePalette.Accent);
+        var ending = Button(world, card, "Ending", "The end \u25B6", 130f, ScenePalette.Accent, PlayKeys.ConfirmKey);
+        parts.EndingButton = ending.sceneObject;
         parts.EndingButton.SetActive(false);
-        Button(world, parts, card, "Restart", "Play again", 272f, ScenePalette.Calm);
-        Button(world, parts, card, "Menu", "Menu", 414f, ScenePalette.Quiet);
+        var again = Button(world, card, "Restart", "Play again", 272f, ScenePalette.Calm, PlayKeys.RestartKey);
+        var menu = Button(world, card, "Menu", "Menu", 414f, ScenePalette.Quiet);
         panel.SetActive(false);
-        return panel;
+        return (panel, next, ending, again, menu);
     }
 
     /// <summary>The game's ending, over the last level's end panel, on a solid ground: the title, every category done
     /// (or how many levels are solved so far), the stars gathered, a row per category, more games and the way back to
     /// the menu, with stars drifting up behind the card. Enter presses "Menu"; "More games", which leaves the game for
     /// an outside page, needs a click.</summary>
-    private static SceneObject Ending(World world, GridSceneParts parts)
+    private static (SceneObject panel, Button more, Button menu) Ending(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Ending Panel", parts.Canvas);
         panel.GetComponent<Image>()!.color = ScenePalette.Cover;
@@ -103,11 +114,12 @@ public static class PlayOverlays
         icon.raycastTarget = false;
         ending.starsText = UiFactory.Label(world, "Stars", card, "", Middle, new Vec2(40f, -330f), new Vec2(620f, 120f), 80f, ScenePalette.Accent, bold: true);
         CategoryRows(world, card, ending);
-        parts.MoreButton = Button(world, parts, card, "More", "More games", 400f, ScenePalette.Fresh);
+        var more = Button(world, card, "More", "More games", 400f, ScenePalette.Fresh);
+        parts.MoreButton = more.sceneObject;
         parts.MoreButton.SetActive(false);
-        Button(world, parts, card, "Ending Menu", "Menu", 550f, ScenePalette.Accent);
+        var menu = Button(world, card, "Ending Menu", "Menu", 550f, ScenePalette.Accent, PlayKeys.ConfirmKey);
         panel.SetActive(false);
-        return panel;
+        return (panel, more, menu);
     }
 
     /// <summary>The ending card's size, tall; the landscape layout makes it wide.</summary>
@@ -140,7 +152,7 @@ public static class PlayOverlays
         }
     }
 
-    private static SceneObject Pause(World world, GridSceneParts parts)
+    private static (SceneObject panel, Button resume, Button restart, Button menu, Button sound) Pause(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Pause Panel", parts.Canvas);
         // Paused, the level rests out of sight: at every shape of the screen the card stands on a solid ground, with
@@ -155,17 +167,18 @@ public static class PlayOverlays
         var title = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -570f), new Vec2(760f, 150f), 72f, ScenePalette.Paper, bold: true);
         title.sceneObject.tag = SceneNames.PauseNameTag;
         parts.PauseTitle = title;
-        Button(world, parts, card, "Resume", "Resume", -360f, ScenePalette.Accent);
-        Button(world, parts, card, "Restart", "Restart", -210f, ScenePalette.Calm);
-        Button(world, parts, card, "Menu", "Menu", -60f, ScenePalette.Quiet);
-        var toggle = Button(world, parts, card, "Sound", "", 90f, ScenePalette.Quiet);
+        var resume = Button(world, card, "Resume", "Resume", -360f, ScenePalette.Accent, PlayKeys.ConfirmKey);
+        var restart = Button(world, card, "Restart", "Restart", -210f, ScenePalette.Calm, PlayKeys.RestartKey);
+        var menu = Button(world, card, "Menu", "Menu", -60f, ScenePalette.Quiet);
+        var sound = Button(world, card, "Sound", "", 90f, ScenePalette.Quiet);
+        var toggle = sound.sceneObject;
         parts.SoundOn = UiFactory.Label(world, "Sound On", toggle, "Sound: on", Middle, Vec2.Zero, Wide, 52f, ScenePalette.Paper, bold: true).sceneObject;
         parts.SoundOff = UiFactory.Label(world, "Sound Off", toggle, "Sound: off", Middle, Vec2.Zero, Wide, 52f,
             ScenePalette.Paper.WithAlpha(0.6f), bold: true).sceneObject;
         parts.SoundOff.SetActive(false);
         KeyList(world, card);
         panel.SetActive(false);
-        return panel;
+        return (panel, resume, restart, menu, sound);
     }
 
     /// <summary>The type size of the pause card's key list, tall and wide.</summary>
@@ -189,13 +202,12 @@ public static class PlayOverlays
         }
     }
 
-    /// <summary>A wide button of a card at a height from the card's middle.</summary>
-    private static SceneObject Button(World world, GridSceneParts parts, SceneObject card, string name, string caption, float y,
-        Engine.Maths.Rgba color)
+    /// <summary>A wide button of a card at a height from the card's middle, with its key in its corner if it has one.</summary>
+    private static Button Button(World world, SceneObject card, string name, string caption, float y, Engine.Maths.Rgba color,
+        string? key = null)
     {
         var button = UiFactory.Button(world, name, card, caption, Middle, new Vec2(0f, y), Wide, color);
-        if (PlayKeys.CornerOf(name) is { } key) GridSceneControls.KeyCorner(world, button.sceneObject, key, wide: true);
-        parts.ScreenButtons.Add(button);
-        return button.sceneObject;
+        if (key != null) GridSceneControls.KeyCorner(world, button.sceneObject, key, wide: true);
+        return button;
     }
 }

@@ -44,14 +44,24 @@ public static class PlayScreenWiring
         var view = parts.MainCamera.GetComponent<View.PlayView>()!;
         own.Pause.onClick.AddPersistentListener(Clicking(sound, bm.togglePause));
         own.SkipLevel.onClick.AddPersistentListener(Clicking(sound, bm.ShowRewardVideoSkipLevel));
-        own.Hint.onClick.AddPersistentListener(Clicking(sound, session.Hints!.RequestHint));
+        own.Hint.onClick.AddPersistentListener(Clicking(sound, hints.RequestHint));
         own.ViewLeft.onClick.AddPersistentListener(Clicking(sound, view.TurnLeft));
         own.TopView.onClick.AddPersistentListener(Clicking(sound, view.ToggleTop));
         own.ViewRight.onClick.AddPersistentListener(Clicking(sound, view.TurnRight));
         // The next-piece button clicks through the selection button it presses.
         own.NextPiece.onClick.AddPersistentListener(() => PieceCycle.Next(session));
         parts.GotIt.onClick.AddPersistentListener(Clicking(sound, session.Coach!.Dismiss));
-        foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(parts, button, session, sound));
+        var covers = parts.Covers;
+        foreach (var menu in new[] { covers.OutOfMovesMenu, covers.EndMenu, covers.EndingMenu, covers.PauseMenu })
+            menu.onClick.AddPersistentListener(Clicking(sound, bm.GoMenu));
+        foreach (var restart in new[] { covers.OutOfMovesRestart, covers.PlayAgain, covers.PauseRestart })
+            restart.onClick.AddPersistentListener(Clicking(sound, bm.Restart));
+        covers.ExtraMoves.onClick.AddPersistentListener(Clicking(sound, bm.ShowRewardVideoEarnMoveCount));
+        covers.Next.onClick.AddPersistentListener(Clicking(sound, bm.NextLevel));
+        covers.Ending.onClick.AddPersistentListener(Clicking(sound, () => parts.EndingPanel.SetActive(true)));
+        covers.More.onClick.AddPersistentListener(Clicking(sound, bm.moreGames));
+        covers.Resume.onClick.AddPersistentListener(Clicking(sound, bm.togglePause));
+        covers.Sound.onClick.AddPersistentListener(Clicking(sound, sound.toggleSound));
         // The controls follow the view from the start and whenever it changes.
         var controls = parts.RightPanel.GetComponent<View.ViewControls>()!;
         controls.view = view;
@@ -64,26 +74,7 @@ public static class PlayScreenWiring
         parts.GameManager.GetComponent<CoachMarks>()!.asideFor = preview.reasonBox;
         // The two buttons that ask for a rewarded video say so when none is ready.
         parts.SkipLevelButton.AddComponent<NoVideoNotice>().bubble = parts.SkipNotice;
-        parts.MoveEndPanel.FindChild("Card/Extra Moves")!.AddComponent<NoVideoNotice>().fontSize = 44f;
-    }
-
-    /// <summary>What a covering panel's button does, by its name; each clicks first.</summary>
-    private static Action ActionOf(GridSceneParts parts, Button button, PlaySession session, SoundManager sound)
-    {
-        var bm = session.Controller!;
-        return button.sceneObject.name switch
-        {
-            "Resume" => Clicking(sound, bm.togglePause),
-            "Extra Moves" => Clicking(sound, bm.ShowRewardVideoEarnMoveCount),
-            "Restart" => Clicking(sound, bm.Restart),
-            "Menu" => Clicking(sound, bm.GoMenu),
-            "Next" => Clicking(sound, bm.NextLevel),
-            "More" => Clicking(sound, bm.moreGames),
-            "Ending" => Clicking(sound, () => parts.EndingPanel.SetActive(true)),
-            "Ending Menu" => Clicking(sound, bm.GoMenu),
-            "Sound" => Clicking(sound, sound.toggleSound),
-            var name => throw new InvalidOperationException("The play screen's button '" + name + "' has no action."),
-        };
+        parts.Covers.ExtraMoves.sceneObject.AddComponent<NoVideoNotice>().fontSize = 44f;
     }
 
     /// <summary>A button's binding that clicks, then does <paramref name="action"/>.</summary>
