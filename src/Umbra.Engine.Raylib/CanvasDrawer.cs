@@ -12,7 +12,7 @@ namespace Umbra.Engine.Raylib;
 /// <summary>
 /// Records the user interface that goes over the 3D scene into the frame's <see cref="InterfaceList"/>: every shown
 /// canvas in sort order, each object's image and then its text, children after their parent and later siblings on
-/// top (the order the engine's hit-testing uses). Layout is the engine's own. A button tints what it holds while
+/// top (the order the engine's hit-testing uses), and what an image lets clicks through drawn again over it. Layout is the engine's own. A button tints what it holds while
 /// hovered or held; one that is not interactable is dimmed. Called inside <c>BeginDrawing</c> (sprites are uploaded
 /// on first use); the window draws the list.
 /// </summary>
@@ -66,7 +66,13 @@ internal sealed class CanvasDrawer(TextureCache textures, TextPainter text, Inte
             if (button is { enabled: true }) tint = ButtonTint(button, tint);
             var rect = layout.ScreenRect(width, height);
             var image = node.GetComponent<UiImage>();
-            if (image is { enabled: true }) DrawImage(image, rect, scale, tint);
+            if (image is { enabled: true })
+            {
+                DrawImage(image, rect, scale, tint);
+                // What the image lets taps through to shows through it too, as through a cut-out; the image's own
+                // children still lie over it.
+                if (image.clickThrough is { activeInHierarchy: true } hole) DrawNode(hole, width, height, scale, Rgba.White);
+            }
             var label = node.GetComponent<TextLabel>();
             if (label is { enabled: true }) text.Draw(label, rect, scale, tint);
         }

@@ -78,6 +78,10 @@ public sealed class InputQueue
     public bool CanReach(Button b) =>
         b.CanBePressed && (b.GetComponent<RectLayout>() is null || UiHitTest.FindButtonAt(_world, UiHitTest.CenterOf(_world, b.sceneObject)) == b);
 
+    /// <summary>Presses <paramref name="b"/> now if a tap could reach it (see <see cref="CanReach"/>); for code that
+    /// acts for the player, such as a keyboard focus. Returns whether it was pressed.</summary>
+    public bool Press(Button? b) => b != null && CanReach(b) && b.Click();
+
     /// <summary>A click at a screen point, as the mouse gives it.</summary>
     public void QueueScreenClick(Vec2 point) => _pending.Add((0, point, null, default));
 
@@ -178,6 +182,8 @@ public sealed class InputQueue
                 var b = FindPressable(t);
                 if (b != null) { b.Click(); return; }
             }
+        // A scene being left takes no keys: its listeners (a menu's focus, the view's turns) hear none either.
+        if (Leaving) return;
         for (int i = 0; i < _keyListeners.Count; i++)
         {
             try { _keyListeners[i](key); }

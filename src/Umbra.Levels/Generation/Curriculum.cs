@@ -43,7 +43,8 @@ public static class Curriculum
 
         // Turning Light: a lone piece turned to cast another shadow, then turned and stepped, then two.
         Add(["ell3|step3|tee4|ell4"], R, [1, 2, 3], lowest: 1);
-        Add(["swing|ell4|step3|tee4", "mono|duo"], R | H, [4, 5, 5, 6, 6], lowest: 1);
+        Add(["swing|ell4|step3|tee4"], R | H, [4, 5, 5], lowest: 1);
+        Add(["swing|ell4|step3|tee4", "mono|duo"], R | H, [6, 6], lowest: 1);
         Add(["duo|ell3|step3", "mono|duo|bar3"], R | H, [7, 7, 8, 8, 9], lowest: 1);
         Add(["ell3|tee4|step3", "duo|ell3|bar3"], R | H, [9, 10, 10, 11, 11]);
 

@@ -9,7 +9,7 @@ namespace Umbra.Menu;
 /// items of the page on show, Enter or Space presses the focused one. On the level pages ← and → at the edge of a
 /// row turn the page (through the shown paging buttons, so a key never does what a click could not). On the
 /// how-to-play pages ← and → page, Enter goes on. A focused button shows its child "Focus". Keys come from the
-/// scene's key listener, only when no bound button took them.
+/// scene's key listener, only when no bound button took them, and press only what a tap could reach.
 /// </summary>
 public sealed class MenuFocus : Component
 {
@@ -59,11 +59,10 @@ public sealed class MenuFocus : Component
     {
         switch (key)
         {
-            case Key.Left or Key.A: prevTip?.Click(); break;
-            case Key.Right or Key.D: nextTip?.Click(); break;
+            case Key.Left or Key.A: World.Input.Press(prevTip); break;
+            case Key.Right or Key.D: World.Input.Press(nextTip); break;
             case Key.Enter or Key.Space:
-                if (nextTip is { CanBePressed: true }) nextTip.Click();
-                else closeTips?.Click();
+                if (!World.Input.Press(nextTip)) World.Input.Press(closeTips);
                 break;
         }
     }
@@ -78,7 +77,7 @@ public sealed class MenuFocus : Component
             case Key.Down or Key.S or Key.Tab: MoveMain(1); break;
             case Key.Enter or Key.Space:
                 if (_mainIndex < 0) MoveMain(1);
-                if (_mainIndex >= 0) mainButtons[_mainIndex]?.Click();
+                if (_mainIndex >= 0) World.Input.Press(mainButtons[_mainIndex]);
                 break;
         }
     }
@@ -91,7 +90,7 @@ public sealed class MenuFocus : Component
         for (int tries = 0; tries < count; tries++)
         {
             i = (i + step + count) % count;
-            if (mainButtons[i] is not { CanBePressed: true } b) continue;
+            if (mainButtons[i] is not { } b || !World.Input.CanReach(b)) continue;
             _mainIndex = i;
             FocusOn(b.sceneObject);
             return;
@@ -128,7 +127,7 @@ public sealed class MenuFocus : Component
                 if (i + cols < count) i += cols;
                 break;
             case Key.Enter or Key.Space:
-                _focused.GetComponent<Button>()?.Click();
+                World.Input.Press(_focused.GetComponent<Button>());
                 return;
             default:
                 return;
@@ -138,7 +137,7 @@ public sealed class MenuFocus : Component
         FocusOn(_items[_itemIndex]);
     }
 
-    private static bool Turn(Button? paging) => paging != null && paging.Click();
+    private bool Turn(Button? paging) => World.Input.Press(paging);
 
     /// <summary>Collects the level items of the page on show; false before the pager is built or on an empty page.</summary>
     private bool PageItems()

@@ -132,12 +132,12 @@ public sealed class HintManager : Component
         prepared = true;
         pieces = found;
         poses = new int[found.Length];
-        var group = World.Find(NumberText.Of(found.Length) + " Parent");
+        var group = session?.Buttons?.PiecesOf(found.Length) ?? [];
         selections = new Image?[found.Length];
         looks = new PieceLook?[found.Length];
         for (int k = 0; k < found.Length; k++)
         {
-            selections[k] = group?.FindChild("C" + NumberText.Of(k + 1))?.GetComponent<Image>();
+            selections[k] = k < group.Length ? group[k].GetComponent<Image>() : null;
             looks[k] = found[k].GetComponent<PieceLook>();
         }
         FindControls();
@@ -151,15 +151,15 @@ public sealed class HintManager : Component
     }
 
     /// <summary>The side panels' buttons by command, hidden ones too: a hint may come before the first selection
-    /// shows the panels.</summary>
+    /// shows the panels. Each button is named by the command it sends.</summary>
     private void FindControls()
     {
-        foreach (var side in new[] { "Canvas/Left Panel", "Canvas/Right Panel" })
+        var buttons = session?.Controls ?? [];
+        for (int i = 0; i < buttons.Count; i++)
         {
-            if (World.FindPath(side) is not { } panel) continue;
-            foreach (var group in panel.Children)
-                foreach (var command in Command.All)
-                    if (group.FindChild(command.Text)?.GetComponent<Image>() is { } image) controls[command.Index] = image;
+            foreach (var command in Command.All)
+                if (buttons[i].sceneObject.name == command.Text && buttons[i].GetComponent<Image>() is { } image)
+                    controls[command.Index] = image;
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class HintPulse
     private const float ShellScale = 1.16f;
 
     /// <summary>The ring's width at the bottom and at the top of a pulse, in canvas units.</summary>
-    private const float RingLow = 8f, RingHigh = 20f;
+    private const float RingLow = 6f, RingHigh = 15f;
 
     private readonly Dictionary<SceneObject, Material> shells = new();
     private readonly List<Material> lit = new();

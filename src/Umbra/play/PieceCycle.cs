@@ -1,4 +1,3 @@
-using System.Globalization;
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
 using Umbra.Pieces;
@@ -14,7 +13,6 @@ public static class PieceCycle
     /// selected yet). Called by the next-piece button.</summary>
     public static void Next(PlaySession session)
     {
-        var world = session.GameManager!.World;
         var bm = session.Controller;
         if (bm == null || bm.parents.Length == 0) return;
         int n = bm.parents.Length;
@@ -24,7 +22,7 @@ public static class PieceCycle
         for (int i = 0; i < n && current < 0; i++)
             if (bm.parents[i]?.sceneObject.GetComponent<MoveTask>() is { status: not MoveTask.Status.WAIT }) current = i;
         int next = (current + 1) % n;
-        var group = world.FindPath(SceneNames.BottomPanelPath + n.ToString(CultureInfo.InvariantCulture) + " Parent");
-        group?.FindChild("C" + (next + 1).ToString(CultureInfo.InvariantCulture))?.GetComponent<Button>()?.Click();
+        var group = session.Buttons?.PiecesOf(n) ?? [];
+        if (next < group.Length) group[next].World.Input.Press(group[next]);
     }
 }

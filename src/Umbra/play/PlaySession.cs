@@ -1,6 +1,7 @@
 using Umbra.Ads;
 using Umbra.Board;
 using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
 using Umbra.Levels;
 using Umbra.Pieces;
 using Umbra.Presentation;
@@ -33,9 +34,9 @@ public sealed class PlaySession
 
     /// <summary>Made by the game scene's builder once "Game Manager" has all its components; kept as the scene's
     /// session, which <see cref="Find"/> returns while the scene lasts.</summary>
-    public static PlaySession Open(SceneObject gameManager, Celebration? celebration)
+    public static PlaySession Open(SceneObject gameManager, Celebration? celebration, PlayButtons buttons, IReadOnlyList<Button> controls)
     {
-        var session = new PlaySession(gameManager) { Celebration = celebration, _built = true };
+        var session = new PlaySession(gameManager) { Celebration = celebration, Buttons = buttons, Controls = controls, _built = true };
         RunState.Current.Session = session;
         return session;
     }
@@ -73,6 +74,11 @@ public sealed class PlaySession
 
     /// <summary>The hidden celebration of a solved level.</summary>
     public Celebration? Celebration { get; private init; }
+
+    /// <summary>The play screen's own buttons, and the side panels' move buttons (each named by its command); none
+    /// in a session not made by the scene's builder.</summary>
+    public PlayButtons? Buttons { get; private init; }
+    public IReadOnlyList<Button> Controls { get; private init; } = [];
 
     /// <summary>The pieces in piece order, as the level build registered them with the play controller.</summary>
     public Transform?[] Pieces => Controller?.parents ?? [];

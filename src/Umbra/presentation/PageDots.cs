@@ -6,8 +6,8 @@ namespace Umbra.Presentation;
 
 /// <summary>
 /// A row of dots, one per page of a paged panel, the shown page's dot filled and wider: where the reader is and how
-/// many pages there are. The dots are made by <see cref="SetPages"/>; the late step marks the page shown now (the
-/// first shown of <see cref="pages"/>), allocating nothing.
+/// many pages there are. The dots are made by <see cref="SetPages"/>; the late step lays them out for the page shown
+/// now (the first shown of <see cref="pages"/>), allocating nothing.
 /// </summary>
 public sealed class PageDots : Component
 {
@@ -23,7 +23,6 @@ public sealed class PageDots : Component
     public SceneObject?[] pages = [];
 
     private Image[] _dots = [];
-    private int _shown = -2;
 
     /// <summary>The page shown now (−1 when none is).</summary>
     public int Current { get; private set; } = -1;
@@ -43,7 +42,6 @@ public sealed class PageDots : Component
             image.raycastTarget = false;
             _dots[i] = image;
         }
-        _shown = -2;
         Mark();
     }
 
@@ -55,8 +53,7 @@ public sealed class PageDots : Component
         for (int i = 0; i < pages.Length && current < 0; i++)
             if (pages[i] is { activeSelf: true }) current = i;
         Current = current;
-        if (current == _shown) return;
-        _shown = current;
+        // Laid out every frame (a few rectangles): a screen that turns may give the dots another shape's placement.
         float total = 0f;
         for (int i = 0; i < _dots.Length; i++) total += (i == current ? currentWidth : dotSize) + (i > 0 ? gap : 0f);
         float x = -total / 2f;

@@ -3,8 +3,9 @@ using Umbra.Engine.Rendering;
 
 namespace Umbra.Presentation;
 
-/// <summary>A picture painted in code, pixel by pixel (covers, the splash, icons), then made into a sprite.
-/// Shapes are painted over what is there with their colour's alpha and soft edges (four samples per pixel).</summary>
+/// <summary>The one rasteriser of the pictures the game paints in code (the splash, the lock, the stars, the control
+/// icons), then made into a sprite. Shapes are painted over what is there with their colour's alpha and soft edges:
+/// lines and discs by their distance from the pixel's centre, other shapes by four samples per pixel.</summary>
 public sealed class PixelCanvas
 {
     private readonly byte[] _pixels;
@@ -50,23 +51,109 @@ public sealed class PixelCanvas
             return py <= maxY && d2 <= outer * outer && d2 >= inner * inner;
         });
 
+    /// <summary>Paints a line of width <paramref name="width"/> with round ends.</summary>
+    public void Stroke(float ax, float ay, float bx, float by, float width, Rgba color)
+    {
+        float r = width / 2f;
+        int x0 = (int)MathF.Max(0, MathF.Min(ax, bx) - r - 1), x1 = (int)MathF.Min(Width - 1, MathF.Max(ax, bx) + r + 1);
+        int y0 = (int)MathF.Max(0, MathF.Min(ay, by) - r - 1), y1 = (int)MathF.Min(Height - 1, MathF.Max(ay, by) + r + 1);
+        float dx = bx - ax, dy = by - ay, l2 = MathF.Max(1e-6f, dx * dx + dy * dy);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                float t = Math.Clamp(((px - ax) * dx + (py - ay) * dy) / l2, 0f, 1f);
+                float ex = px - (ax + t * dx), ey = py - (ay + t * dy);
+                Cover(x, y, color, r + 0.5f - MathF.Sqrt(ex * ex + ey * ey));
+            }
+    }
+
+    /// <summary>Paints a disc of radius <paramref name="radius"/> about a centre.</summary>
+    public void Disc(float cx, float cy, float radius, Rgba color)
+    {
+        int x0 = Math.Max(0, (int)(cx - radius - 1)), x1 = Math.Min(Width - 1, (int)(cx + radius + 1));
+        int y0 = Math.Max(0, (int)(cy - radius - 1)), y1 = Math.Min(Height - 1, (int)(cy + radius + 1));
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+                Cover(x, y, color, radius + 0.5f - MathF.Sqrt(dx * dx + dy * dy));
+            }
+    }
+
+    /// <summary>Paints the polygon with corners (<paramref name="xs"/>[i], <paramref name="ys"/>[i]) (even-odd rule).</summary>
+    public void Polygon(float[] xs, float[] ys, Rgba color) => Polygon(xs, ys, color, color);
+
+    /// <summary>Paints a polygon shaded from <paramref name="top"/> at the picture's top row to
+    /// <paramref name="bottom"/> at its foot.</summary>
+    public void Polygon(float[] xs, float[] ys, Rgba top, Rgba bottom)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < xs.Length; i++)
+        {
+            x0 = MathF.Min(x0, xs[i]);
+            x1 = MathF.Max(x1, xs[i]);
+            y0 = MathF.Min(y0, ys[i]);
+            y1 = MathF.Max(y1, ys[i]);
+        }
+        Fill(x0, y0, x1, y1, (px, py) => InsidePolygon(xs, ys, px, py), top, bottom);
+    }
+
+    /// <summary>Paints every pixel of the box (<paramref name="x0"/>, <paramref name="y0"/>) to
+    /// (<paramref name="x1"/>, <paramref name="y1"/>) that <paramref name="inside"/> covers, shaded from
+    /// <paramref name="top"/> at the picture's top row to <paramref name="bottom"/> at its foot: for a shape made of
+    /// others, such as a rim.</summary>
+    public void Fill(float x0, float y0, float x1, float y1, Func<float, float, bool> inside, Rgba top, Rgba bottom) =>
+        Shape(x0, y0, x1, y1, top, inside, bottom);
+
+    /// <summary>Whether the point lies inside the polygon (even-odd rule).</summary>
+    public static bool InsidePolygon(float[] xs, float[] ys, float px, float py)
+    {
+        bool inside = false;
+        for (int i = 0, j = xs.Length - 1; i < xs.Length; j = i++)
+            if ((ys[i] > py) != (ys[j] > py) && px < (xs[j] - xs[i]) * (py - ys[i]) / (ys[j] - ys[i]) + xs[i])
+                inside = !inside;
+        return inside;
+    }
+
+    /// <summary>Mirrors the picture left to right and/or top to bottom.</summary>
+    public void Flip(bool flipX, bool flipY)
+    {
+        var copy = (byte[])_pixels.Clone();
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int from = ((flipY ? Height - 1 - y : y) * Width + (flipX ? Width - 1 - x : x)) * 4;
+                Array.Copy(copy, from, _pixels, (y * Width + x) * 4, 4);
+            }
+    }
+
     /// <summary>The picture as a sprite.</summary>
     public Sprite ToSprite(string name) => Sprite.FromPixels(name, Width, Height, _pixels);
 
     // Painting runs at start-up (the splash): compiled optimised at once rather than first as quick code.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private void Shape(float x0, float y0, float x1, float y1, Rgba color, Func<float, float, bool> inside)
+    private void Shape(float x0, float y0, float x1, float y1, Rgba color, Func<float, float, bool> inside, Rgba? bottom = null)
     {
         int ax = Math.Max(0, (int)MathF.Floor(x0)), ay = Math.Max(0, (int)MathF.Floor(y0));
         int bx = Math.Min(Width - 1, (int)MathF.Ceiling(x1)), by = Math.Min(Height - 1, (int)MathF.Ceiling(y1));
         for (int y = ay; y <= by; y++)
+        {
+            var c = bottom is { } low ? color.Lerp(low, y / (float)Height) : color;
             for (int x = ax; x <= bx; x++)
             {
                 int n = 0;
                 for (int s = 0; s < 4; s++)
                     if (inside(x + 0.25f + 0.5f * (s & 1), y + 0.25f + 0.5f * (s >> 1))) n++;
-                if (n > 0) Put(x, y, color, n / 4f);
+                if (n > 0) Put(x, y, c, n / 4f);
             }
+        }
+    }
+
+    /// <summary>Blends <paramref name="c"/> over the pixel with the coverage <paramref name="cover"/> (nothing at 0 or below).</summary>
+    private void Cover(int x, int y, Rgba c, float cover)
+    {
+        if (cover > 0f) Put(x, y, c, MathF.Min(cover, 1f));
     }
 
     private static bool InsideRounded(float px, float py, float x0, float y0, float x1, float y1, float r)

@@ -1,3 +1,4 @@
+using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
 
 namespace Umbra.Presentation;
@@ -18,8 +19,8 @@ public static class StarSprites
 
     private static Sprite Draw(string name, byte r, byte g, byte b, byte a, bool hollow = false)
     {
-        Span<float> xs = stackalloc float[10];
-        Span<float> ys = stackalloc float[10];
+        var xs = new float[10];
+        var ys = new float[10];
         for (int k = 0; k < 10; k++)
         {
             float angle = -MathF.PI / 2f + k * MathF.PI / 5f;
@@ -27,42 +28,20 @@ public static class StarSprites
             xs[k] = Size / 2f + radius * MathF.Cos(angle);
             ys[k] = Size / 2f + 4f + radius * MathF.Sin(angle);
         }
-        var pixels = new byte[Size * Size * 4];
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                // Four samples per pixel for soft edges.
-                int inside = 0;
-                for (int s = 0; s < 4; s++)
-                {
-                    float px = x + 0.25f + 0.5f * (s & 1), py = y + 0.25f + 0.5f * (s >> 1);
-                    if (Inside(xs, ys, px, py) && !(hollow && InsideShrunk(xs, ys, px, py))) inside++;
-                }
-                if (inside == 0) continue;
-                int i = (y * Size + x) * 4;
-                float shade = 1f - 0.18f * y / Size;
-                pixels[i] = (byte)(r * shade);
-                pixels[i + 1] = (byte)(g * shade);
-                pixels[i + 2] = (byte)(b * shade);
-                pixels[i + 3] = (byte)(a * inside / 4);
-            }
-        return Sprite.FromPixels(name, Size, Size, pixels);
+        // The star darkens a little toward its foot.
+        var top = new Rgba(r / 255f, g / 255f, b / 255f, a / 255f);
+        var bottom = new Rgba(top.r * 0.82f, top.g * 0.82f, top.b * 0.82f, top.a);
+        var canvas = new PixelCanvas(Size, Size);
+        if (hollow) canvas.Fill(0f, 0f, Size, Size, (px, py) => PixelCanvas.InsidePolygon(xs, ys, px, py) && !InsideShrunk(xs, ys, px, py), top, bottom);
+        else canvas.Polygon(xs, ys, top, bottom);
+        return canvas.ToSprite(name);
     }
 
     /// <summary>Whether the point lies inside the star shrunk about its centre, leaving a rim of the outline.</summary>
-    private static bool InsideShrunk(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, float px, float py)
+    private static bool InsideShrunk(float[] xs, float[] ys, float px, float py)
     {
         const float keep = 0.62f;
         float cx = Size / 2f, cy = Size / 2f + 4f;
-        return Inside(xs, ys, cx + (px - cx) / keep, cy + (py - cy) / keep);
-    }
-
-    private static bool Inside(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, float px, float py)
-    {
-        bool inside = false;
-        for (int i = 0, j = xs.Length - 1; i < xs.Length; j = i++)
-            if ((ys[i] > py) != (ys[j] > py) && px < (xs[j] - xs[i]) * (py - ys[i]) / (ys[j] - ys[i]) + xs[i])
-                inside = !inside;
-        return inside;
+        return PixelCanvas.InsidePolygon(xs, ys, cx + (px - cx) / keep, cy + (py - cy) / keep);
     }
 }

@@ -19,8 +19,8 @@ public static class CoachPanel
         card.GetComponent<Engine.Ui.RectLayout>()!.Place(Bottom, new Vec2(0f, -Lift), Size);
         var text = UiFactory.Label(world, "Text", card, "", new Vec2(0.5f, 0.5f), new Vec2(0f, -48f), new Vec2(620f, 200f), 32f, ScenePalette.Paper);
         var button = UiFactory.Button(world, "Got It", card, "Got it", new Vec2(0.5f, 1f), new Vec2(0f, -64f), new Vec2(300f, 100f), ScenePalette.Accent, 40f);
-        parts.ScreenButtons.Add(button);
-        if (PlayKeys.CornerOf("Got It") is { } key) GridSceneControls.KeyCorner(world, button.sceneObject, key);
+        parts.GotIt = button;
+        GridSceneControls.KeyCorner(world, button.sceneObject, PlayKeys.ConfirmKey);
         var coach = parts.GameManager.AddComponent<CoachMarks>();
         coach.panel = card;
         coach.text = text;

@@ -67,7 +67,8 @@ public static class GridSceneHud
         heading.title = headline;
         heading.limits = limits;
 
-        for (int n = 1; n <= 3; n++) SelectionGroup(world, bottom.sceneObject, n);
+        parts.PieceButtons = [SelectionGroup(world, bottom.sceneObject, 1), SelectionGroup(world, bottom.sceneObject, 2),
+            SelectionGroup(world, bottom.sceneObject, 3)];
 
         parts.Canvas = canvas;
         parts.TopPanel = top.sceneObject;
@@ -95,8 +96,9 @@ public static class GridSceneHud
     }
 
     /// <summary>The hidden group "n Parent" with the selection buttons "C1" … "Cn", centred right of the preview.</summary>
-    private static void SelectionGroup(World world, SceneObject bottom, int n)
+    private static Button[] SelectionGroup(World world, SceneObject bottom, int n)
     {
+        var buttons = new Button[n];
         var group = UiFactory.Rect(world, NumberText.Of(n) + " Parent", bottom);
         group.Stretch(left: 270f, right: 140f);
         for (int k = 1; k <= n; k++)
@@ -105,8 +107,10 @@ public static class GridSceneHud
             button.GetComponent<Image>()!.cornerRadius = 40f;
             float x = (k - (n + 1) / 2f) * (PieceButton + PieceGap);
             button.GetComponent<RectLayout>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(x, 0), new Vec2(PieceButton, PieceButton));
+            buttons[k - 1] = button;
         }
         group.sceneObject.SetActive(false);
+        return buttons;
     }
 
 }

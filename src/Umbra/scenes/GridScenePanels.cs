@@ -29,18 +29,18 @@ public static class GridScenePanels
         fade.targetScene = MenuScene;
         parts.MainCamera.AddComponent<ReklamInterstitial>();
 
-        PlayHud.Add(world, parts);
+        parts.Buttons = PlayHud.Add(world, parts);
         CoachPanel.Add(world, parts);
         PlayOverlays.Add(world, parts);
         parts.Celebration = PlayEffects.AddCelebration(world);
         // Every component of "Game Manager" exists now: the scene's context is made and handed to the components
         // that work with the others.
         var celebration = parts.Celebration.GetComponent<Celebration>()!;
-        var session = PlaySession.Open(parts.GameManager, celebration);
+        var session = PlaySession.Open(parts.GameManager, celebration, parts.Buttons, parts.ControlButtons);
         hints.session = session;
         session.Coach!.session = session;
         celebration.session = session;
-        PlayKeys.Bind(world);
+        PlayKeys.Bind(world, parts.Buttons, parts.GotIt);
         PlayScreenWiring.Wire(world, parts, session, sound);
         // Over everything: the card that shows while the next generated puzzle takes its time.
         var puzzles = parts.GameManager.AddComponent<Puzzles.PuzzleScreen>();

@@ -49,11 +49,19 @@ public sealed class GridSceneParts
     public TextLabel CountText2 { get; set; } = null!;
     public TextLabel DefaultText { get; set; } = null!;
 
+    /// <summary>The selection buttons, one hidden group per piece count (see <see cref="PlayButtons.Pieces"/>).</summary>
+    public Button[][] PieceButtons { get; set; } = [];
+
+    /// <summary>The play screen's own buttons (pause, hint, skip, next piece, the view's), made by <see cref="PlayHud"/>.</summary>
+    public PlayButtons Buttons { get; set; } = null!;
+
+    /// <summary>The coach card's "Got it".</summary>
+    public Button GotIt { get; set; } = null!;
+
     /// <summary>The side panels' buttons; each sends its own name as a move command.</summary>
     public List<Button> ControlButtons { get; } = new();
 
-    /// <summary>The play screen's other buttons (pause, skip, the panels' buttons); what each does follows from
-    /// its name.</summary>
+    /// <summary>The covering panels' buttons; what each does follows from its name.</summary>
     public List<Button> ScreenButtons { get; } = new();
 
     /// <summary>The covering panels, their titles and the end panel's two alternative buttons.</summary>

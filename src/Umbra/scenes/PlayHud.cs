@@ -1,4 +1,5 @@
 using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
 
 namespace Umbra.Scenes;
 
@@ -7,17 +8,16 @@ namespace Umbra.Scenes;
 /// in their own panel in the left column.</summary>
 public static class PlayHud
 {
-    public static void Add(World world, GridSceneParts parts)
+    /// <summary>Makes the buttons and returns their handles.</summary>
+    public static PlayButtons Add(World world, GridSceneParts parts)
     {
         // Both hang just under the top bar, over the open space above the board.
         var pause = UiFactory.Button(world, "Pause", parts.TopPanel, "II", new Vec2(0f, 1f), new Vec2(62f, 92f),
             new Vec2(124f, 124f), ScenePalette.Quiet, 56f);
-        parts.ScreenButtons.Add(pause);
         GridSceneControls.KeyCorner(world, pause.sceneObject, "Esc");
 
         var skip = UiFactory.Button(world, "Skip Level", parts.TopPanel, "Skip level", new Vec2(0.5f, 1f), new Vec2(0f, 92f),
             new Vec2(340f, 104f), ScenePalette.Fresh, 40f);
-        parts.ScreenButtons.Add(skip);
         parts.SkipLevelButton = skip.sceneObject;
         // The pill is too small to say that no video is ready: a bubble under it says so, on one line.
         var notice = UiFactory.Panel(world, "Notice", skip.sceneObject, ScenePalette.Card, 28f);
@@ -29,7 +29,6 @@ public static class PlayHud
 
         var hint = UiFactory.Button(world, "Hint", parts.TopPanel, "Hint", new Vec2(0f, 1f), new Vec2(230f, 92f),
             new Vec2(180f, 124f), ScenePalette.Quiet, 44f);
-        parts.ScreenButtons.Add(hint);
         GridSceneControls.KeyCorner(world, hint.sceneObject, "H");
         // The message keeps left of the right panel's column (its inner edge lies 340 units right of the middle), which
         // a level with every control reaches up to here.
@@ -44,12 +43,17 @@ public static class PlayHud
         parts.PreviewReason = UiFactory.Label(world, "Text", reason.sceneObject, "", 34f, ScenePalette.Paper, bold: true);
         reason.sceneObject.SetActive(false);
 
-        ViewButtons(world, parts);
+        var views = ViewButtons(world, parts);
 
         var next = UiFactory.Button(world, "Next Piece", parts.BottomPanel, "»", new Vec2(1f, 0.5f), new Vec2(-75f, 0f),
             new Vec2(110f, 110f), ScenePalette.Quiet, 60f);
-        parts.ScreenButtons.Add(next);
         GridSceneControls.KeyCorner(world, next.sceneObject, "Tab");
+        return new PlayButtons
+        {
+            Pause = pause, Hint = hint, SkipLevel = skip, NextPiece = next,
+            ViewLeft = views[0], TopView = views[1], ViewRight = views[2],
+            Pieces = parts.PieceButtons,
+        };
     }
 
     /// <summary>The buttons that turn the view, from the top of their panel; sizes in canvas units.</summary>
@@ -62,8 +66,9 @@ public static class PlayHud
     /// <summary>"View Panel" with "View Left", "Top View" and "View Right" one under the other, in the left column
     /// under the vertical steps' panel, just above the bottom bar. It belongs to the bottom bar, so that it goes and
     /// comes with the play screen's bars.</summary>
-    private static void ViewButtons(World world, GridSceneParts parts)
+    private static Button[] ViewButtons(World world, GridSceneParts parts)
     {
+        var buttons = new Button[Views.Length];
         var panel = UiFactory.Panel(world, "View Panel", parts.BottomPanel, ScenePalette.Panel, 36f);
         panel.GetComponent<Engine.Ui.RectLayout>()!.Place(Vec2.Zero, new Vec2(ViewPanelSize.X / 2f, -20f - ViewPanelSize.Y / 2f), ViewPanelSize);
         for (int i = 0; i < Views.Length; i++)
@@ -75,9 +80,10 @@ public static class PlayHud
             GridSceneControls.Picture(world, button.sceneObject, sprite);
             // The picture fills the button: these have no caption beneath.
             button.sceneObject.FindChild("Icon")!.GetComponent<Engine.Ui.RectLayout>()!.Set(Vec2.Zero, Vec2.One, new Vec2(12f, 10f), new Vec2(-12f, -10f));
-            parts.ScreenButtons.Add(button);
+            buttons[i] = button;
             GridSceneControls.KeyCorner(world, button.sceneObject, Views[i].key);
         }
         parts.ViewPanel = panel.sceneObject;
+        return buttons;
     }
 }

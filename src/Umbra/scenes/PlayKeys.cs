@@ -1,5 +1,6 @@
 using Umbra.Engine.Core;
 using Umbra.Engine.Platform;
+using Umbra.Engine.Ui;
 
 namespace Umbra.Scenes;
 
@@ -31,19 +32,24 @@ public static class PlayKeys
         "1 2 3  piece    Tab  next piece\n" +
         "H  hint    Esc  pause    R  restart    Enter  resume, next";
 
+    /// <summary>The key that confirms: resume, next, the ending's way back and the coach card's "Got it".</summary>
+    public const string ConfirmKey = "Enter";
+
     /// <summary>The key shown in the corner of a covering panel's button, by the button's name (null: none).</summary>
     public static string? CornerOf(string button) => button switch
     {
         "Restart" => "R",
         // In the game's ending Enter goes back to the menu: "More games" opens an outside page and wants a click.
-        "Resume" or "Next" or "Ending" or "Ending Menu" or "Got It" => "Enter",
+        "Resume" or "Next" or "Ending" or "Ending Menu" => ConfirmKey,
         _ => null,
     };
 
-    /// <summary>Binds every shortcut; called while the game scene is built (bindings end with the scene).</summary>
-    public static void Bind(World world)
+    /// <summary>Binds every shortcut; called while the game scene is built (bindings end with the scene). The play
+    /// screen's own buttons are bound through their handles, the covering panels' buttons by name.</summary>
+    public static void Bind(World world, PlayButtons buttons, Button gotIt)
     {
         var input = world.Input;
+        var pieces = buttons.PiecesOf(3);
         input.Bind(Key.Left, "x-<");
         input.Bind(Key.A, "x-<");
         input.Bind(Key.Right, "x->");
@@ -59,16 +65,19 @@ public static class PlayKeys
         input.Bind(Key.X, "x+>");
         input.Bind(Key.Y, "y+>");
         input.Bind(Key.Z, "z+>");
-        input.Bind(Key.One, "C1");
-        input.Bind(Key.Two, "C2");
-        input.Bind(Key.Three, "C3");
-        input.Bind(Key.Tab, "Next Piece");
-        input.Bind(Key.H, "Hint");
-        input.Bind(Key.LeftBracket, "View Left");
-        input.Bind(Key.RightBracket, "View Right");
-        input.Bind(Key.V, "Top View");
-        input.Bind(Key.Escape, "Resume", "Pause");
+        // A selection button's name is the same in every group; only the shown group's can be pressed.
+        input.Bind(Key.One, NameOf(pieces[0]));
+        input.Bind(Key.Two, NameOf(pieces[1]));
+        input.Bind(Key.Three, NameOf(pieces[2]));
+        input.Bind(Key.Tab, NameOf(buttons.NextPiece));
+        input.Bind(Key.H, NameOf(buttons.Hint));
+        input.Bind(Key.LeftBracket, NameOf(buttons.ViewLeft));
+        input.Bind(Key.RightBracket, NameOf(buttons.ViewRight));
+        input.Bind(Key.V, NameOf(buttons.TopView));
+        input.Bind(Key.Escape, "Resume", NameOf(buttons.Pause));
         input.Bind(Key.R, "Restart");
-        input.Bind(Key.Enter, "Resume", "Next", "Ending Menu", "Ending", "Got It");
+        input.Bind(Key.Enter, "Resume", "Next", "Ending Menu", "Ending", NameOf(gotIt));
     }
+
+    private static string NameOf(Button button) => button.sceneObject.name;
 }

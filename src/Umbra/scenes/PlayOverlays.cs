@@ -24,7 +24,9 @@ public static class PlayOverlays
         var panel = UiFactory.Overlay(world, "Move End Panel", parts.Canvas);
         // The veil dims the play screen but lets the skip offer through: out of moves, skipping stays one choice.
         panel.GetComponent<Image>()!.clickThrough = parts.SkipLevelButton;
-        var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 900f));
+        var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 840f));
+        // A little below the middle, clear of the skip offer that shows through the veil above it.
+        card.GetComponent<RectLayout>()!.Place(Middle, new Vec2(0f, 30f), new Vec2(860f, 840f));
         UiFactory.Label(world, "Title", card, "Out of moves", Middle, new Vec2(0f, -330f), new Vec2(760f, 110f), 76f, ScenePalette.Paper, bold: true);
         UiFactory.Label(world, "Offer", card, "Watch a short video for three more moves,\nor try the level again.", Middle,
             new Vec2(0f, -200f), new Vec2(760f, 130f), 38f, ScenePalette.Paper.WithAlpha(0.75f));

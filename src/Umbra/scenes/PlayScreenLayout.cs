@@ -106,27 +106,26 @@ public sealed class PlayScreenLayout : IScreenPlan
         // Pause tops the vertical steps' column; the skip offer sits over the board's top edge. Both belong to the
         // top panel, so they are placed from its corner.
         var corner = new Vec2(Margin, columnTop);
-        a.Place(Layout(top, "Pause"), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 62f) - corner, new Vec2(124f, 124f)));
-        a.Place(Layout(top, "Skip Level"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 52f) - corner, new Vec2(340f, 104f)));
+        a.Place(Layout(_parts.Buttons.Pause), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 62f) - corner, new Vec2(124f, 124f)));
+        a.Place(Layout(_parts.Buttons.SkipLevel), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 52f) - corner, new Vec2(340f, 104f)));
         // Hint stands under pause, above the vertical steps; its message hangs under the skip offer.
-        a.Place(Layout(top, "Hint"), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 202f) - corner, new Vec2(SideWidth, 124f)));
+        a.Place(Layout(_parts.Buttons.Hint), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 202f) - corner, new Vec2(SideWidth, 124f)));
         a.Place(Layout(top, "Hint Message"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 172f) - corner, new Vec2(1000f, 96f)));
         a.Place(Layout(top, "Preview Reason"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 172f) - corner, new Vec2(600f, 84f)));
 
         var bottom = _parts.BottomPanel;
         a.Place(Layout(bottom), RectSpec.At(new Vec2(Margin, columnTop + TopHeight + Margin), new Vec2(Column, BottomHeight)));
         a.Place(Layout(bottom, "CubePreview"), RectSpec.At(new Vec2(Margin, Margin), new Vec2(200f, 200f)));
-        a.Place(Layout(bottom, "Next Piece"), RectSpec.Centred(new Vec2(1f, 0f), new Vec2(-Margin - 55f, Margin + 100f), new Vec2(110f, 110f)));
+        a.Place(Layout(_parts.Buttons.NextPiece), RectSpec.Centred(new Vec2(1f, 0f), new Vec2(-Margin - 55f, Margin + 100f), new Vec2(110f, 110f)));
         for (int n = 1; n <= 3; n++)
         {
-            var group = bottom.FindChild(NumberText.Of(n) + " Parent");
-            if (group?.GetComponent<RectLayout>() is not { } g) continue;
+            var buttons = _parts.Buttons.PiecesOf(n);
+            if (buttons.Length == 0 || buttons[0].sceneObject.Parent?.GetComponent<RectLayout>() is not { } g) continue;
             a.Place(g, new RectSpec(Vec2.Zero, new Vec2(1f, 0f), new Vec2(Margin, 248f), new Vec2(-Margin, 248f + PieceButton), new Vec2(0.5f, 0.5f)));
-            for (int k = 1; k <= n; k++)
+            for (int k = 1; k <= buttons.Length; k++)
             {
-                if (group.FindChild("C" + NumberText.Of(k))?.GetComponent<RectLayout>() is not { } b) continue;
                 float x = (k - (n + 1) / 2f) * (PieceButton + PieceGap);
-                a.Place(b, RectSpec.Centred(new Vec2(0.5f, 0.5f), new Vec2(x, 0f), new Vec2(PieceButton, PieceButton)));
+                a.Place(Layout(buttons[k - 1]), RectSpec.Centred(new Vec2(0.5f, 0.5f), new Vec2(x, 0f), new Vec2(PieceButton, PieceButton)));
             }
         }
 
@@ -146,8 +145,8 @@ public sealed class PlayScreenLayout : IScreenPlan
         var coach = _parts.Canvas.FindChild("Coach Panel");
         if (coach?.FindChild("Text")?.GetComponent<RectLayout>() is { } text)
             a.Place(text, RectSpec.Centred(new Vec2(0f, 0.5f), new Vec2(30f + 310f, 0f), new Vec2(620f, 180f)));
-        if (coach?.FindChild("Got It")?.GetComponent<RectLayout>() is { } gotIt)
-            a.Place(gotIt, RectSpec.Centred(new Vec2(1f, 0.5f), new Vec2(-30f - 150f, 0f), new Vec2(300f, 100f)));
+        if (coach != null)
+            a.Place(Layout(_parts.GotIt), RectSpec.Centred(new Vec2(1f, 0.5f), new Vec2(-30f - 150f, 0f), new Vec2(300f, 100f)));
 
         float boardTop = Coaching ? coachTop + WideCoachSize.Y + 16f : Margin + 104f + 16f;
         return new RectF(boardX, boardTop, MathF.Max(1f, boardRight - boardX), MathF.Max(1f, area.Y - Margin - boardTop));
@@ -214,6 +213,8 @@ public sealed class PlayScreenLayout : IScreenPlan
         foreach (var label in row.Children)
             if (label.GetComponent<TextLabel>() is { } text) text.fontSize = size;
     }
+
+    private static RectLayout Layout(Button button) => button.GetComponent<RectLayout>()!;
 
     private static RectLayout Layout(SceneObject o, string? child = null) =>
         (child == null ? o : o.FindChild(child))?.GetComponent<RectLayout>() ?? throw new InvalidOperationException(

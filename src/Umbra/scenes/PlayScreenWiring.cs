@@ -40,9 +40,19 @@ public static class PlayScreenWiring
             string command = button.sceneObject.name;
             button.onClick.AddPersistentListener(() => bm.Task(command));
         }
+        var own = parts.Buttons;
+        var view = parts.MainCamera.GetComponent<View.PlayView>()!;
+        own.Pause.onClick.AddPersistentListener(Clicking(sound, bm.togglePause));
+        own.SkipLevel.onClick.AddPersistentListener(Clicking(sound, bm.ShowRewardVideoSkipLevel));
+        own.Hint.onClick.AddPersistentListener(Clicking(sound, session.Hints!.RequestHint));
+        own.ViewLeft.onClick.AddPersistentListener(Clicking(sound, view.TurnLeft));
+        own.TopView.onClick.AddPersistentListener(Clicking(sound, view.ToggleTop));
+        own.ViewRight.onClick.AddPersistentListener(Clicking(sound, view.TurnRight));
+        // The next-piece button clicks through the selection button it presses.
+        own.NextPiece.onClick.AddPersistentListener(() => PieceCycle.Next(session));
+        parts.GotIt.onClick.AddPersistentListener(Clicking(sound, session.Coach!.Dismiss));
         foreach (var button in parts.ScreenButtons) button.onClick.AddPersistentListener(ActionOf(parts, button, session, sound));
         // The controls follow the view from the start and whenever it changes.
-        var view = parts.MainCamera.GetComponent<View.PlayView>()!;
         var controls = parts.RightPanel.GetComponent<View.ViewControls>()!;
         controls.view = view;
         view.changed = controls.Apply;
@@ -57,16 +67,13 @@ public static class PlayScreenWiring
         parts.MoveEndPanel.FindChild("Card/Extra Moves")!.AddComponent<NoVideoNotice>().fontSize = 44f;
     }
 
-    /// <summary>What the play screen's button does, by its name: every one but the next-piece button clicks first.</summary>
+    /// <summary>What a covering panel's button does, by its name; each clicks first.</summary>
     private static Action ActionOf(GridSceneParts parts, Button button, PlaySession session, SoundManager sound)
     {
         var bm = session.Controller!;
         return button.sceneObject.name switch
         {
-            "Hint" => Clicking(sound, session.Hints!.RequestHint),
-            "Pause" or "Resume" => Clicking(sound, bm.togglePause),
-            "Skip Level" => Clicking(sound, bm.ShowRewardVideoSkipLevel),
-            "Next Piece" => () => PieceCycle.Next(session),
+            "Resume" => Clicking(sound, bm.togglePause),
             "Extra Moves" => Clicking(sound, bm.ShowRewardVideoEarnMoveCount),
             "Restart" => Clicking(sound, bm.Restart),
             "Menu" => Clicking(sound, bm.GoMenu),
@@ -74,11 +81,7 @@ public static class PlayScreenWiring
             "More" => Clicking(sound, bm.moreGames),
             "Ending" => Clicking(sound, () => parts.EndingPanel.SetActive(true)),
             "Ending Menu" => Clicking(sound, bm.GoMenu),
-            "Got It" => Clicking(sound, session.Coach!.Dismiss),
             "Sound" => Clicking(sound, sound.toggleSound),
-            "View Left" => Clicking(sound, parts.MainCamera.GetComponent<View.PlayView>()!.TurnLeft),
-            "View Right" => Clicking(sound, parts.MainCamera.GetComponent<View.PlayView>()!.TurnRight),
-            "Top View" => Clicking(sound, parts.MainCamera.GetComponent<View.PlayView>()!.ToggleTop),
             var name => throw new InvalidOperationException("The play screen's button '" + name + "' has no action."),
         };
     }

@@ -44,6 +44,22 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_how_to_cards_dots_mark_the_page_shown_also_after_the_screen_turns()
+    {
+        using var h = MenuFixture.Open();
+        h.Click("How to Play");
+        h.Click("Next Tip");
+        foreach (var (w, ht) in new[] { (1280, 720), (540, 960) })
+        {
+            h.Script($"resize {w} {ht}");
+            h.Frames(2);
+            var widths = h.World.FindPath("Canvas/How To Play/Card/Page Dots")!.Children.Select(d => LayoutChecks.Rect(d).width).ToList();
+            Assert.Equal(3, widths.Count);
+            Assert.Equal(1, widths.IndexOf(widths.Max()));
+        }
+    }
+
+    [Fact]
     public void The_three_page_list_pages_by_its_tables()
     {
         using var h = MenuFixture.Open();

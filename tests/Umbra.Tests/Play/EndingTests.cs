@@ -32,6 +32,9 @@ public class EndingTests
         var rows = ending.FindChild("Card/Categories")!.Children;
         Assert.Equal(categoriesDone, rows.Count(r => r.FindChild("Name")!.GetComponent<TextLabel>()!.text.StartsWith('\u2713')));
         Assert.True(h.CanClick("More"));
+        // Its celebration runs on without allocating.
+        h.Wait(0.5);
+        Assert.Equal(0, ThreadAllocations.During(() => h.Frames(60)));
 
         // Enter, which has meant "go on" all game, goes back to the menu; the outside page waits for a click.
         h.Script("key Enter");

@@ -60,8 +60,14 @@ public class PuzzlePlayTests
         // The hint searches the generated level as it does a shipped one: its first move starts the optimum.
         h.Wait(0.5);
         h.Click("Hint");
-        h.World.FindComponent<Umbra.Play.HintManager>()!.PendingSearch?.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
-        h.Frames(2);
+        // Frames run until the search has answered: it may still be building when the button is pressed.
+        var hints = h.World.FindComponent<Umbra.Play.HintManager>()!;
+        for (int i = 0; i < 600 && hints.Searching; i++)
+        {
+            hints.PendingSearch?.Wait(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+            h.Frames(1);
+        }
+        h.Frames(1);
         var optimum = PuzzleGenerator.Generate(PuzzleCode.Parse(code), TestContext.Current.CancellationToken).Optimum;
         Assert.Equal(optimum, h.State().GetProperty("hint").GetProperty("remaining").GetInt32());
         h.Wait(5.5);
