@@ -45,14 +45,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Width of a drop line, in world units.</summary>
     private const float DropLineWidth = 0.09f;
 
-    /// <summary>The shadow square under a shape: its half side, how far above the drop line's end it lies, and the
-    /// width of its rim.</summary>
+    /// <summary>The rim of the shadow square under a shape: its half side, how far above the drop line's end it lies,
+    /// and its width.</summary>
     private const float FootprintHalf = 0.4f;
     private const float FootprintLift = 0.012f;
     private const float FootprintRimWidth = 0.07f;
 
-    /// <summary>How much of its opacity a shadow's rim keeps where something in front hides it.</summary>
-    private const float HiddenRimShare = 0.5f;
 
     /// <summary>The half side of a layer's plate on a drop line, how close under the shape the last one may come,
     /// and the most plates one line carries.</summary>
@@ -229,8 +227,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Dispose() => _flat.Dispose();
 
-    /// <summary>The opaque renderers' height marks: the shadow square on the board under the shape, the drop line
-    /// down to it and a plate on the line for every layer below the shape. Blended over what is drawn, hidden by what
+    /// <summary>The opaque renderers' height marks: the drop line down to the board, a plate on the line for every
+    /// layer below the shape and the layer's marks on its top and front. Blended over what is drawn, hidden by what
     /// stands in front, and writing no depth, so that they never hide one another or the see-through objects after
     /// them. One batch for all of them.</summary>
     private void DrawDropLines(Span<Vector3> corners)
@@ -247,11 +245,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var middle = LookPainter.MiddleAndLow(corners, out float low);
             if (low <= r.dropLineTo) continue;
             int plates = r.layerPitch > 0f ? Math.Clamp((int)MathF.Ceiling((low - LayerMargin - r.layerBase) / r.layerPitch), 0, MaxPlates) : 0;
-            Rlgl.CheckRenderBatchLimit(4 * (6 + 3 * plates + 2));
-            if (r.footprint.a > 0f)
-                LookPainter.Flat(middle, r.dropLineTo + FootprintLift, FootprintHalf, ColorConvert.ToColor(r.footprint));
-            if (r.footprintRim.a > 0f)
-                LookPainter.FlatRim(middle, r.dropLineTo + 2f * FootprintLift, FootprintHalf, FootprintRimWidth, ColorConvert.ToColor(r.footprintRim));
+            Rlgl.CheckRenderBatchLimit(4 * (1 + 3 * plates + 2));
             var line = ColorConvert.ToColor(r.dropLine);
             LookPainter.DropLine(corners, r.dropLineTo, DropLineWidth, _eye, line);
             for (int k = 0; k < plates; k++)
@@ -269,8 +263,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The shadow squares' rims again, fainter, over everything drawn so far: a shadow hidden by a piece in
-    /// front still shows where it lies. Called with the depth test off.</summary>
+    /// <summary>The shadow squares' rims over everything drawn so far: a shadow hidden by a piece in front still shows
+    /// where it lies (the lit cell is the shadow itself; the rim in the piece's colour tells whose it is). Called with
+    /// the depth test off.</summary>
     private void DrawFootprintRims(Span<Vector3> corners)
     {
         Rlgl.Begin((int)DrawMode.Quads);
@@ -283,8 +278,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var middle = LookPainter.MiddleAndLow(corners, out float low);
             if (low <= r.dropLineTo) continue;
             Rlgl.CheckRenderBatchLimit(16);
-            LookPainter.FlatRim(middle, r.dropLineTo + 2f * FootprintLift, FootprintHalf, FootprintRimWidth,
-                ColorConvert.ToColor(r.footprintRim.WithAlpha(r.footprintRim.a * HiddenRimShare)));
+            LookPainter.FlatRim(middle, r.dropLineTo + FootprintLift, FootprintHalf, FootprintRimWidth, ColorConvert.ToColor(r.footprintRim));
         }
         Rlgl.End();
     }

@@ -31,10 +31,9 @@ public sealed class Renderer : Component
     public Rgba dropLine;
     public float dropLineTo;
 
-    /// <summary>With a drop line: the shape's shadow, a square of this colour on the level the line ends at, right
-    /// under the shape (alpha 0: none), and its rim in <see cref="footprintRim"/>, drawn over everything so that it
-    /// shows under whatever stands in front of it.</summary>
-    public Rgba footprint;
+    /// <summary>With a drop line: the rim of the shape's shadow, a square outline in this colour on the level the line
+    /// ends at, right under the shape (alpha 0: none), drawn over everything so that it shows under whatever stands
+    /// in front of it.</summary>
     public Rgba footprintRim;
 
     /// <summary>With a drop line: a small flat plate on the line at every height <see cref="layerBase"/> + k ×
@@ -74,7 +73,6 @@ public sealed class Renderer : Component
         r.showThrough = showThrough;
         r.dropLine = dropLine;
         r.dropLineTo = dropLineTo;
-        r.footprint = footprint;
         r.footprintRim = footprintRim;
         r.layerBase = layerBase;
         r.layerPitch = layerPitch;

@@ -6,8 +6,8 @@ using Umbra.Engine.Rendering;
 namespace Umbra.Presentation;
 
 /// <summary>
-/// On every cube: its height marks — its shadow on the board right under it, a square whose rim in the piece's colour
-/// shows through whatever stands in front, a drop line from the cube straight down to it and a small plate on the
+/// On every cube: its height marks — its shadow on the board right under it (the lit cell) rimmed in the piece's
+/// colour, the rim showing through whatever stands in front, a drop line from the cube straight down to it and a small plate on the
 /// line for every layer the cube floats above — so that height reads as height and not as depth, and the flash of a contact — the cube lights up when it touches another cube, and a bright patch
 /// shows on a wall's inner face where the cube touched it (the cube lights up too, since a side wall may lie
 /// behind a control panel). Drawing only: the line is a drawing touch of the cube's renderer and the patch has no
@@ -21,8 +21,6 @@ public sealed class CubeLook : Component
     /// <summary>Colour of the drop line and its plates.</summary>
     public Rgba dropColor = new(1f, 1f, 1f, 0.9f);
 
-    /// <summary>The shadow square's colour; its rim takes the piece's own colour, lifted toward white.</summary>
-    public Rgba shadowColor = new(0f, 0f, 0.05f, 0.5f);
 
     /// <summary>Where the layers' bottoms lie: the lowest layer's at <see cref="layerBase"/> (the pieces' origin
     /// height less half a cube), the next ones a cell pitch apart.</summary>
@@ -45,8 +43,8 @@ public sealed class CubeLook : Component
         // The backend draws the line from the cube's lowest point, wherever the cube has turned.
         _look.dropLine = dropColor;
         _look.dropLineTo = boardTop;
-        _look.footprint = shadowColor;
-        _look.footprintRim = _look.material.GetColor("_ColorX").Lerp(Rgba.White, 0.35f).WithAlpha(0.95f);
+        // The shadow's rim in the piece's own colour, lifted toward white; the lit cell under it is the shadow itself.
+        _look.footprintRim = _look.material.GetColor("_ColorX").Lerp(Rgba.White, 0.35f).WithAlpha(0.75f);
         _look.layerBase = layerBase;
         _look.layerPitch = layerPitch;
     }
