@@ -114,8 +114,8 @@ internal static unsafe class LookPainter
 
     /// <summary>The marks' place inside the top face's edge, their spacing and their half sizes along and across it.</summary>
     private const float MarkInset = 0.38f;
-    private const float MarkSpacing = 0.24f;
-    private const float MarkWidth = 0.1f;
+    private const float MarkSpacing = 0.26f;
+    private const float MarkWidth = 0.08f;
     private const float MarkDepth = 0.09f;
 
     /// <summary>The rim of that flat square, <paramref name="width"/> wide inside its edge.</summary>
