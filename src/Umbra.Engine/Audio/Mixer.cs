@@ -205,9 +205,10 @@ public sealed class Mixer
     {
         var samples = wait ? clip.samples : clip.ReadySamples;
         if (samples == null || samples.Length == 0 || clip.channels != 1 || !(gain > 0)) return;
+        // A voice started in this same block is not what the contact stops: it starts with it, as one hit.
         if (clip.Cuts != 0)
             foreach (var v in _voices)
-                if (v.Active && v.Clip!.Group == clip.Cuts) v.Cut = true;
+                if (v.Active && v.Clip!.Group == clip.Cuts && v.Start < _now) v.Cut = true;
         if (clip.DucksMusicBy > 0)
         {
             _duckTarget = MathF.Pow(10f, -clip.DucksMusicBy / 20f);

@@ -40,6 +40,16 @@ public sealed class MoveTask : Component
 
     private bool _checkPending;
     private PlaySession? _session;
+    private string? _heldSound;
+    private float _heldSeconds;
+
+    /// <summary>A step that meets something sooner than this after it starts has its tap held back until the
+    /// contact: tap and thud then start on the same sample, as one hit. Two onsets this close read as a smeared
+    /// double hit; a later contact is a second event the eye sees too, and each keeps its own moment.</summary>
+    public const float HoldWithin = 0.15f;
+
+    /// <summary>How long past the foreseen meeting a held sound waits for the contact before it sounds anyway.</summary>
+    private const float HoldSlack = 0.05f;
 
     /// <summary>The play session of the piece's scene, found on first use.</summary>
     public PlaySession Session => _session ??= PlaySession.Find(World);
@@ -75,6 +85,8 @@ public sealed class MoveTask : Component
     /// where the move began. Arrivals snap exactly onto the goal, so the outcome does not depend on the frame rate.</summary>
     protected override void OnFrame()
     {
+        if (_heldSound != null && (_heldSeconds -= World.deltaTime) <= 0f) ReleaseHeldSound();
+
         // A piece that the player selects again while it moves keeps moving (it would otherwise stop half-way).
         if (status == Status.ROTATE)
         {
@@ -138,6 +150,7 @@ public sealed class MoveTask : Component
         if (!RestingCells.Taken(this, Session.Pieces)) return false;
         tempStatus = status;
         status = Status.COLLISION;
+        ReleaseHeldSound();
         try
         {
             soundManager?.PlaySound("box", 0);
@@ -151,6 +164,7 @@ public sealed class MoveTask : Component
 
     private void Rest()
     {
+        ReleaseHeldSound();
         status = Status.WAIT;
         TakeControlBack();
     }
@@ -176,6 +190,32 @@ public sealed class MoveTask : Component
         {
             tempStatus = status;
             status = Status.COLLISION;
+            ReleaseHeldSound();
+        }
+    }
+
+    /// <summary>Called by the controller as it starts a move that will meet something <paramref name="seconds"/>
+    /// after it starts: the move's sound (a <see cref="SoundManager.PlaySound"/> name) waits and starts in the frame
+    /// of the contact, just before the contact's own sound; if no contact comes by a little after that moment, it
+    /// sounds then.</summary>
+    public void HoldSound(string sound, float seconds)
+    {
+        ReleaseHeldSound();
+        _heldSound = sound;
+        _heldSeconds = seconds + HoldSlack;
+    }
+
+    private void ReleaseHeldSound()
+    {
+        if (_heldSound is not { } sound) return;
+        _heldSound = null;
+        try
+        {
+            soundManager?.PlaySound(sound, 0);
+        }
+        catch (Exception)
+        {
+            // The sound never stands in the way of the move.
         }
     }
 
@@ -185,6 +225,7 @@ public sealed class MoveTask : Component
         if (status is not (Status.POSITION or Status.ROTATE) || other.tag != "WALL") return;
         tempStatus = status;
         status = Status.COLLISION;
+        ReleaseHeldSound();
         soundManager!.PlaySound("wall", 0);
     }
 

@@ -59,6 +59,7 @@ public sealed class ButtonManager : Component
     public bool oneTime = true;
 
     private PlaySession? _session;
+    private View.MovePreview? _preview;
 
     /// <summary>The play session of the controller's scene, found on first use.</summary>
     public PlaySession Session => _session ??= PlaySession.Find(World);
@@ -408,8 +409,15 @@ public sealed class ButtonManager : Component
         if (clickCountText2 != null) clickCountText2.text = count;
 
         float step = m.margin + 1f;
+        // Asked while the piece still rests: a step stopped at once sounds with its contact, not just before it
+        // (two taps a few frames apart). A turn's sound swells in softly, so it starts with the turn.
+        float meeting = (_preview ??= GetComponent<View.MovePreview>())?.SecondsToMeeting(m, data) ?? -1f;
         var kind = MoveCommands.Apply(m, data, step);
-        if (kind == MoveCommands.Kind.Step) soundManager?.PlaySound("move", 0);
+        if (kind == MoveCommands.Kind.Step)
+        {
+            if (meeting >= 0f && meeting < MoveTask.HoldWithin) m.HoldSound("move", meeting);
+            else soundManager?.PlaySound("move", 0);
+        }
         else if (kind == MoveCommands.Kind.Turn) soundManager?.PlaySound("rotate", 0);
     }
 }

@@ -155,16 +155,7 @@ public sealed class MovePreview : Component
         var rest = task.transform.rotation;
         bool turn = TurnOf(command, out var quarter, out var axis);
         var step = turn ? Vec3.Zero : ViewMapping.StepVector(command) * (task.margin + 1f);
-
-        // Along the move, pose by pose, up to the first that meets something.
-        Reason = null;
-        float stop = 1f;
-        for (int k = 1; k <= samples && Reason == null; k++)
-        {
-            float t = k / (float)samples;
-            Reason = Meets(piece, origin + step * t, turn ? Quat.Slerp(Quat.Identity, quarter, t) * rest : rest);
-            if (Reason != null) stop = t;
-        }
+        Reason = FirstMeeting(piece, command, out float stop);
         Blocked = Reason != null;
         var position = origin + step * stop;
         var rotation = turn ? Quat.Slerp(Quat.Identity, quarter, stop) * rest : rest;
@@ -197,6 +188,42 @@ public sealed class MovePreview : Component
 
         if (reasonBox != null && reasonBox.activeSelf != Blocked) reasonBox.SetActive(Blocked);
         if (Blocked && reasonText != null && !ReferenceEquals(reasonText.text, Reason)) reasonText.text = Reason!;
+    }
+
+    /// <summary>How long after its start the move <paramref name="command"/> of the resting piece
+    /// <paramref name="task"/> would first meet something, in seconds; −1 when it goes through. Called by the
+    /// controller as it starts a move, while the piece still rests; allocates nothing.</summary>
+    public float SecondsToMeeting(MoveTask task, string command)
+    {
+        if (_ghosts.Length == 0 && !Prepare()) return -1f;
+        for (int piece = 0; piece < _tasks.Length; piece++)
+        {
+            if (_tasks[piece] != task) continue;
+            if (FirstMeeting(piece, command, out float stop) == null) return -1f;
+            return TurnOf(command, out _, out _) ? stop * 90f / task.rotateTime : stop * (task.margin + 1f) / task.moveTime;
+        }
+        return -1f;
+    }
+
+    /// <summary>Along the move, pose by pose from its resting pose, up to the first that meets something: that
+    /// pose's reason and how far along the move it lies (0..1], or null when the move goes through.</summary>
+    private string? FirstMeeting(int piece, string command, out float stop)
+    {
+        var task = _tasks[piece]!;
+        var origin = task.transform.position;
+        var rest = task.transform.rotation;
+        bool turn = TurnOf(command, out var quarter, out _);
+        var step = turn ? Vec3.Zero : ViewMapping.StepVector(command) * (task.margin + 1f);
+        stop = 1f;
+        for (int k = 1; k <= samples; k++)
+        {
+            float t = k / (float)samples;
+            var reason = Meets(piece, origin + step * t, turn ? Quat.Slerp(Quat.Identity, quarter, t) * rest : rest);
+            if (reason == null) continue;
+            stop = t;
+            return reason;
+        }
+        return null;
     }
 
     /// <summary>What the piece's cubes would meet in this pose: null for nothing, else the reason's line.</summary>

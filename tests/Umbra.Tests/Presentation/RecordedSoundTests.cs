@@ -72,6 +72,76 @@ public class RecordedSoundTests
 
     private static float MusicSeconds => GameSounds.Music.length;
 
+    /// <summary>A step stopped at once is one hit, heard in the frame the piece meets the obstacle: the step's tap
+    /// starts with the contact's thud rather than a few frames before it (a flam). A free step still sounds at once.</summary>
+    [Theory]
+    [InlineData("wall", "x->", true)]
+    [InlineData("floor", "y-<", true)]
+    [InlineData("piece", "x-<", true)]
+    [InlineData("floor", "z->", false)]
+    public void A_blocked_step_is_heard_as_one_hit_when_the_piece_meets_the_obstacle(string fixture, string command, bool blocked)
+    {
+        using var h = new GameHarness(recordSound: true);
+        var cube = (int x) => PlayFixture.Piece("3da5ff", [x, 0, 0], [[0, 0, 0]]);
+        PlayFixture.Write(h, fixture switch
+        {
+            "wall" => PlayFixture.Level(0, "w0", [cube(2)], [[0, 0]], 10),
+            "floor" => PlayFixture.Level(0, "w0", [cube(0)], [[4, 4]], 10),
+            _ => PlayFixture.Pair(0, "p0"),
+        });
+        PlayFixture.Start(h);
+        h.Click("C1");
+        // Only the effects: the music fades out first, so that its notes are not taken for hits.
+        Umbra.Play.PlaySession.Find(h.World).Sounds!.bgSound!.Stop();
+        h.Wait(0.5);
+
+        double command0 = h.Recorder!.Frames / (double)Rate;
+        h.Click(command);
+        double? contact = null;
+        for (int f = 0; f < 30 && contact == null; f++)
+        {
+            if (PlayFixture.Pieces(h)[0].status == "COLLISION") contact = h.Recorder.Frames / (double)Rate - h.FrameTime;
+            else h.Frames(1);
+        }
+        h.Wait(0.5);
+
+        var onsets = Onsets(Heard(h, command0, command0 + 0.4));
+        Assert.NotEmpty(onsets);
+        Assert.True(onsets[^1] - onsets[0] <= 0.010, $"onsets at {string.Join(", ", onsets.Select(t => $"{1000 * t:F1}"))} ms after the command");
+        Assert.Equal(blocked, contact != null);
+        if (contact is { } meeting)
+            Assert.InRange(command0 + onsets[0], meeting - 0.001, meeting + h.FrameTime);
+        else Assert.True(onsets[0] <= h.FrameTime + 0.005, $"a free step sounds at once, not {1000 * onsets[0]:F1} ms late");
+    }
+
+    /// <summary>The times (seconds from the start) at which a new attack begins: 1 ms windows of the slope's energy
+    /// that jump 8 dB over the loudest of the 3 to 12 ms before them (an attack takes a few milliseconds to rise)
+    /// and stand above a floor; the windows of one attack count once.</summary>
+    private static List<double> Onsets(float[] stereo)
+    {
+        const int window = Rate / 1000;
+        int count = stereo.Length / 2 / window;
+        var energy = new double[count];
+        for (int w = 0; w < count; w++)
+            for (int i = w * window; i < (w + 1) * window; i++)
+            {
+                double slope = i == 0 ? 0 : stereo[2 * i] + stereo[2 * i + 1] - stereo[2 * i - 2] - stereo[2 * i - 1];
+                energy[w] += slope * slope;
+            }
+        double floor = 1e-3 * energy.Max();
+        var onsets = new List<double>();
+        int last = -100;
+        for (int w = 0; w < count; w++)
+        {
+            double before = 0;
+            for (int k = Math.Max(0, w - 12); k < w - 2; k++) before = Math.Max(before, energy[k]);
+            if (energy[w] < floor || energy[w] < 6.3 * before) continue;
+            if (w - last > 5) onsets.Add(w / 1000.0);
+            last = w;
+        }
+        return onsets;
+    }
+
     [Fact]
     public void The_music_carries_on_across_a_scene_change_without_a_gap_or_a_restart()
     {
