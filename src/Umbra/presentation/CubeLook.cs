@@ -8,7 +8,9 @@ namespace Umbra.Presentation;
 /// <summary>
 /// On every cube: its height marks — its shadow on the board right under it (the lit cell) rimmed in the piece's
 /// colour, the rim showing through whatever stands in front, a drop line from the cube straight down to it and a small plate on the
-/// line for every layer the cube floats above — so that height reads as height and not as depth, and the flash of a contact — the cube lights up when it touches another cube, and a bright patch
+/// line for every layer the cube floats above, and marks counting its layer on its top and front — so that height
+/// reads as height and not as depth (on levels with lifts or turns; a flat level's cubes never leave the lowest
+/// layer), and the flash of a contact — the cube lights up when it touches another cube, and a bright patch
 /// shows on a wall's inner face where the cube touched it (the cube lights up too, since a side wall may lie
 /// behind a control panel). Drawing only: the line is a drawing touch of the cube's renderer and the patch has no
 /// volume, so probes and contacts never meet either. Allocates nothing per frame (the patch is made at a contact).
@@ -39,7 +41,7 @@ public sealed class CubeLook : Component
     protected override void OnFirstFrame()
     {
         _look = GetComponent<Renderer>();
-        if (_look == null) return;
+        if (_look == null || Flat()) return;
         // The backend draws the line from the cube's lowest point, wherever the cube has turned.
         _look.dropLine = dropColor;
         _look.dropLineTo = boardTop;
@@ -48,6 +50,12 @@ public sealed class CubeLook : Component
         _look.layerBase = layerBase;
         _look.layerPitch = layerPitch;
     }
+
+    /// <summary>Whether the level offers neither lifts nor turns: its cubes then never leave the lowest layer, and
+    /// height marks would only crowd the board (and cost a pass each frame).</summary>
+    private static bool Flat() =>
+        Levels.LevelLoaderV2.instance?.loadedLevel?.controls is { } controls &&
+        Array.IndexOf(controls, "vertical") < 0 && Array.IndexOf(controls, "rotate") < 0;
 
     protected override void OnLateFrame()
     {
