@@ -70,12 +70,12 @@ internal static unsafe class LookPainter
             new Vector3(middle.X + half, y, middle.Z - half), new Vector3(middle.X - half, y, middle.Z - half), color);
 
     /// <summary>Up to <paramref name="count"/> small flat marks side by side along the edge of a level box's top face
-    /// nearest <paramref name="eye"/>, a hair above the face: a count that reads from the camera's side.</summary>
-    public static void TopMarks(Vector3 middle, float top, int count, Vector3 eye, Color color)
+    /// nearest the bottom of the screen (<paramref name="near"/>: the flat direction toward it), a hair above the face:
+    /// a count that reads from the camera's side and from above alike.</summary>
+    public static void TopMarks(Vector3 middle, float top, int count, Vector3 near, Color color)
     {
-        var toEye = eye - middle;
-        bool alongZ = MathF.Abs(toEye.X) > MathF.Abs(toEye.Z);
-        float edge = (alongZ ? MathF.Sign(toEye.X) : MathF.Sign(toEye.Z == 0f ? 1f : toEye.Z)) * MarkInset;
+        bool alongZ = MathF.Abs(near.X) > MathF.Abs(near.Z);
+        float edge = (alongZ ? MathF.Sign(near.X) : MathF.Sign(near.Z == 0f ? 1f : near.Z)) * MarkInset;
         float y = top + 0.004f;
         for (int k = 0; k < count; k++)
         {
@@ -92,6 +92,8 @@ internal static unsafe class LookPainter
     public static void FrontMarks(Vector3 middle, float low, int count, Vector3 eye, Color color)
     {
         var toEye = eye - middle;
+        // Seen from straight above the fronts lie edge-on: the top's marks say it all.
+        if (MathF.Abs(toEye.X) + MathF.Abs(toEye.Z) < SideViewShare * toEye.Y) return;
         bool facesX = MathF.Abs(toEye.X) > MathF.Abs(toEye.Z);
         float sign = facesX ? MathF.Sign(toEye.X) : MathF.Sign(toEye.Z == 0f ? 1f : toEye.Z);
         var normal = facesX ? new Vector3(sign, 0f, 0f) : new Vector3(0f, 0f, sign);
@@ -108,6 +110,9 @@ internal static unsafe class LookPainter
             Quad(c - w - h, c + w - h, c + w + h, c - w + h, color);
         }
     }
+
+    /// <summary>Fronts get no marks when the eye's way across is less than this share of its way up.</summary>
+    private const float SideViewShare = 0.3f;
 
     /// <summary>How far above a box's bottom edge its front marks begin.</summary>
     private const float FrontMarkLift = 0.1f;

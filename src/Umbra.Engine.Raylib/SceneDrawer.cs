@@ -74,6 +74,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private Renderer? _background;
     private Vector3 _eye;
     private Vector3 _screenRight = Vector3.UnitX;
+    private Vector3 _screenNear = Vector3.UnitZ;
     private int _touched;
 
     public SceneDrawer(FontBook fonts) => _fonts = fonts;
@@ -254,7 +255,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             float top = 2f * middle.Y - low;
             if (r.layerPitch > 0f && top - low < LevelHeight)
             {
-                LookPainter.TopMarks(middle, top, plates + 1, _eye, LayerMarkColor);
+                LookPainter.TopMarks(middle, top, plates + 1, _screenNear, LayerMarkColor);
                 LookPainter.FrontMarks(middle, low, plates + 1, _eye, LayerMarkColor);
             }
         }
@@ -314,6 +315,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _background = null;
         var eye = _eye = camera?.transform.position ?? Vector3.Zero;
         _screenRight = camera != null ? Vector3.Transform(Vector3.UnitX, camera.transform.rotation) : Vector3.UnitX;
+        // Toward the bottom of the screen across the board: against the camera's up, laid flat.
+        var up = camera != null ? Vector3.Transform(Vector3.UnitY, camera.transform.rotation) : Vector3.UnitY;
+        _screenNear = MathF.Abs(up.X) + MathF.Abs(up.Z) > 1e-3f ? new Vector3(-up.X, 0f, -up.Z) : Vector3.UnitZ;
         var all = world.Components;
         for (int i = 0; i < all.Count; i++)
         {
