@@ -26,14 +26,23 @@ public static class MenuSceneLayout
         if (parts.Wide) (c.referenceWidth, c.referenceHeight) = (1920f, 1080f);
         canvas.AddComponent<RectLayout>();
         parts.Canvas = canvas;
-        MainPanel(world, parts);
-        LevelsPanel(world, parts);
+        var main = MainPanel(world, parts);
+        var back = LevelsPanel(world, parts);
         HowTo(world, parts);
+        parts.Handles = new MenuButtons
+        {
+            Play = main[0], Levels = main[1], Endless = main[2], Daily = main[3], HowToPlay = main[4], Sound = main[5],
+            Rate = main[6], MoreGames = main[7], Quit = main[8], Back = back,
+            PrevPage = parts.PrevPage.GetComponent<Button>()!, NextPage = parts.NextPage.GetComponent<Button>()!,
+            PrevTip = parts.PrevTip.GetComponent<Button>()!, NextTip = parts.NextTip.GetComponent<Button>()!,
+            CloseTips = parts.CloseTips.GetComponent<Button>()!,
+        };
         PuzzleMenuLayout.Build(world, parts);
         PuzzleMenuLayout.Making(world, parts);
     }
 
-    private static void MainPanel(World world, MenuSceneParts parts)
+    /// <summary>The main panel; returns its buttons, top to bottom.</summary>
+    private static Button[] MainPanel(World world, MenuSceneParts parts)
     {
         bool wide = parts.Wide;
         var panel = UiFactory.Rect(world, "Main Panel", parts.Canvas).Stretch().sceneObject;
@@ -51,26 +60,27 @@ public static class MenuSceneLayout
         var buttons = wide ? new Vec2(0.73f, 0f) : Top;
         float y = wide ? 200f : 1100f;
         const float step = 134f;
-        MainButton(world, parts, panel, "Play", "Play", buttons, y, ScenePalette.Accent);
-        MainButton(world, parts, panel, "Levels", "Levels", buttons, y + step, ScenePalette.Calm);
+        var play = MainButton(world, parts, panel, "Play", "Play", buttons, y, ScenePalette.Accent);
+        var levels = MainButton(world, parts, panel, "Levels", "Levels", buttons, y + step, ScenePalette.Calm);
         // The half-width pairs' captions are a size smaller, so that "More games" keeps clear of its button's edges.
         var half = new Vec2(ButtonSize.X / 2f - 8f, ButtonSize.Y);
         float left = -ButtonSize.X / 4f - 4f, right = ButtonSize.X / 4f + 4f;
-        MainButton(world, parts, panel, "Endless", "Endless", buttons, y + 2 * step, ScenePalette.Fresh, left, half, 44f);
-        MainButton(world, parts, panel, "Daily", "Daily", buttons, y + 2 * step, ScenePalette.Fresh, right, half, 44f);
-        MainButton(world, parts, panel, "How to Play", "How to play", buttons, y + 3 * step, ScenePalette.Quiet, left, half, 44f);
+        var endless = MainButton(world, parts, panel, "Endless", "Endless", buttons, y + 2 * step, ScenePalette.Fresh, left, half, 44f);
+        var daily = MainButton(world, parts, panel, "Daily", "Daily", buttons, y + 2 * step, ScenePalette.Fresh, right, half, 44f);
+        var howTo = MainButton(world, parts, panel, "How to Play", "How to play", buttons, y + 3 * step, ScenePalette.Quiet, left, half, 44f);
         var sound = MainButton(world, parts, panel, "Sound", "", buttons, y + 3 * step, ScenePalette.Quiet, right, half, 44f);
-        parts.SoundOn = UiFactory.Label(world, "Sound On", sound, "Sound: on", Middle, Vec2.Zero, half, 44f, ScenePalette.Paper, bold: true).sceneObject;
-        parts.SoundOff = UiFactory.Label(world, "Sound Off", sound, "Sound: off", Middle, Vec2.Zero, half, 44f,
+        parts.SoundOn = UiFactory.Label(world, "Sound On", sound.sceneObject, "Sound: on", Middle, Vec2.Zero, half, 44f, ScenePalette.Paper, bold: true).sceneObject;
+        parts.SoundOff = UiFactory.Label(world, "Sound Off", sound.sceneObject, "Sound: off", Middle, Vec2.Zero, half, 44f,
             ScenePalette.Paper.WithAlpha(0.6f), bold: true).sceneObject;
         parts.SoundOff.SetActive(false);
-        MainButton(world, parts, panel, "Rate", "Rate", buttons, y + 4 * step, ScenePalette.Quiet, left, half, 44f);
-        MainButton(world, parts, panel, "More Games", "More games", buttons, y + 4 * step, ScenePalette.Quiet, right, half, 44f);
-        MainButton(world, parts, panel, "Quit", "Quit", buttons, y + 5 * step, ScenePalette.Quiet);
+        var rate = MainButton(world, parts, panel, "Rate", "Rate", buttons, y + 4 * step, ScenePalette.Quiet, left, half, 44f);
+        var more = MainButton(world, parts, panel, "More Games", "More games", buttons, y + 4 * step, ScenePalette.Quiet, right, half, 44f);
+        var quit = MainButton(world, parts, panel, "Quit", "Quit", buttons, y + 5 * step, ScenePalette.Quiet);
+        return [play, levels, endless, daily, howTo, sound, rate, more, quit];
     }
 
     /// <summary>A main-panel button with its focus marker "Focus" (an arrow left of it, shown by the keyboard focus).</summary>
-    private static SceneObject MainButton(World world, MenuSceneParts parts, SceneObject panel, string name, string caption,
+    private static Button MainButton(World world, MenuSceneParts parts, SceneObject panel, string name, string caption,
         Vec2 anchor, float y, Rgba color, float x = 0f, Vec2? size = null, float fontSize = 52f)
     {
         var s = size ?? ButtonSize;
@@ -79,8 +89,7 @@ public static class MenuSceneLayout
             new Vec2(50f, 60f), 44f, ScenePalette.Accent, bold: true);
         focus.sceneObject.SetActive(false);
         parts.MainButtons.Add(button);
-        parts.Buttons.Add(button);
-        return button.sceneObject;
+        return button;
     }
 
     /// <summary>A star and the total of stars earned, written by the pager once it is built.</summary>
@@ -95,14 +104,15 @@ public static class MenuSceneLayout
         parts.StarTotals.Add(total);
     }
 
-    private static void LevelsPanel(World world, MenuSceneParts parts)
+    /// <summary>The level-select panel; returns its "Back".</summary>
+    private static Button LevelsPanel(World world, MenuSceneParts parts)
     {
         bool wide = parts.Wide;
         var panel = UiFactory.Rect(world, "Levels Panel", parts.Canvas).Stretch().sceneObject;
         parts.LevelsPanel = panel;
         float headY = wide ? 80f : 110f;
-        parts.Buttons.Add(UiFactory.Button(world, "Back", panel, "\u2190 Back", Vec2.Zero, new Vec2(wide ? 150f : 140f, headY),
-            new Vec2(220f, 104f), ScenePalette.Quiet, 44f));
+        var back = UiFactory.Button(world, "Back", panel, "\u2190 Back", Vec2.Zero, new Vec2(wide ? 150f : 140f, headY),
+            new Vec2(220f, 104f), ScenePalette.Quiet, 44f);
         StarTotal(world, parts, panel, new Vec2(1f, 0f), new Vec2(-230f, headY));
 
         var pages = wide ? UiFactory.Rect(world, "Level Parent", panel).Stretch(180f, 140f, 180f, 40f)
@@ -125,13 +135,13 @@ public static class MenuSceneLayout
             .AddComponent<PageDots>();
         parts.LevelView = PageTemplate(world, wide);
         parts.LevelItem = ItemTemplate(world, wide);
+        return back;
     }
 
     private static SceneObject PagingButton(World world, MenuSceneParts parts, SceneObject panel, string name, string caption,
         Vec2 anchor, Vec2 position, Vec2 size)
     {
         var b = UiFactory.Button(world, name, panel, caption, anchor, position, size, ScenePalette.Calm, 48f);
-        parts.Buttons.Add(b);
         // The pager shows them once it knows the pages.
         b.sceneObject.SetActive(false);
         return b.sceneObject;
@@ -248,7 +258,6 @@ public static class MenuSceneLayout
     {
         var color = name == "Close" ? ScenePalette.Accent : ScenePalette.Calm;
         var b = UiFactory.Button(world, name, card, caption, anchor, position, size, color, 52f);
-        parts.Buttons.Add(b);
         return b.sceneObject;
     }
 }

@@ -75,6 +75,6 @@ public sealed class MenuSceneParts
     /// <summary>The main panel's buttons, top to bottom, for the keyboard focus.</summary>
     public List<Button> MainButtons { get; } = new();
 
-    /// <summary>Every button of the menu but the level items; what each does follows from its name.</summary>
-    public List<Button> Buttons { get; } = new();
+    /// <summary>The menu's own buttons (see <see cref="MenuButtons"/>).</summary>
+    public MenuButtons Handles { get; set; } = null!;
 }

@@ -7,7 +7,7 @@ using Umbra.Presentation;
 namespace Umbra.Scenes;
 
 /// <summary>The one place where the menu's components are connected to the panels that the builders made: the
-/// menu controller, the pager, the keyboard focus, and what every button and key does.</summary>
+/// menu controller, the pager, the keyboard focus, and what every button and key does, bound to the buttons' handles.</summary>
 public static class MenuSceneWiring
 {
     /// <summary>Called last while the menu scene is built, once every part in <paramref name="parts"/> exists.</summary>
@@ -51,41 +51,36 @@ public static class MenuSceneWiring
         focus.closeTips = parts.CloseTips.GetComponent<Button>();
 
         var sounds = menu.sounds;
-        foreach (var button in parts.Buttons)
+        var b = parts.Handles;
+        // Every button clicks, then does what it is for.
+        void On(Button button, Action action) => button.onClick.AddPersistentListener(() =>
         {
-            var action = ActionOf(button, menu, pager, puzzles);
-            button.onClick.AddPersistentListener(() =>
-            {
-                sounds?.PlaySound("gui", 0);
-                action();
-            });
-        }
+            sounds?.PlaySound("gui", 0);
+            action();
+        });
+        On(b.Play, menu.enterGame);
+        On(b.Levels, menu.changeState);
+        On(b.Endless, puzzles.openEndless);
+        On(b.Daily, puzzles.openDaily);
+        On(b.HowToPlay, menu.openHowTo);
+        On(b.Sound, menu.toggleSound);
+        On(b.Rate, menu.getGame);
+        On(b.MoreGames, menu.moreGames);
+        On(b.Quit, menu.ExitGame);
+        On(b.Back, menu.changeState);
+        On(b.PrevPage, pager.PrevView);
+        On(b.NextPage, pager.NextView);
+        On(b.PrevTip, menu.clickPrev);
+        On(b.NextTip, menu.clickNext);
+        On(b.CloseTips, menu.closeHowTo);
         // Every item copied from the template clicks too, an open level or a locked one alike: the tap was heard.
         if (sounds != null) parts.LevelItem.GetComponent<Button>()!.onClick.AddPersistentListener(() => sounds.PlaySound("gui", 0));
 
         var input = world.Input;
-        input.Bind(Key.Escape, "Close", "Back");
-        input.Bind(Key.PageUp, "Prev Page", "Previous Tip");
-        input.Bind(Key.PageDown, "Next Page", "Next Tip");
+        input.Bind(Key.Escape, NameOf(b.CloseTips), NameOf(b.Back));
+        input.Bind(Key.PageUp, NameOf(b.PrevPage), NameOf(b.PrevTip));
+        input.Bind(Key.PageDown, NameOf(b.NextPage), NameOf(b.NextTip));
     }
 
-    /// <summary>What a menu button does, by its name.</summary>
-    private static Action ActionOf(Button button, MenuManager menu, MenuPagerManager pager, Puzzles.PuzzleMenu puzzles) => button.sceneObject.name switch
-    {
-        "Endless" => puzzles.openEndless,
-        "Daily" => puzzles.openDaily,
-        "Play" => menu.enterGame,
-        "Levels" or "Back" => menu.changeState,
-        "How to Play" => menu.openHowTo,
-        "Sound" => menu.toggleSound,
-        "Rate" => menu.getGame,
-        "More Games" => menu.moreGames,
-        "Quit" => menu.ExitGame,
-        "Prev Page" => pager.PrevView,
-        "Next Page" => pager.NextView,
-        "Previous Tip" => menu.clickPrev,
-        "Next Tip" => menu.clickNext,
-        "Close" => menu.closeHowTo,
-        var name => throw new InvalidOperationException("The menu's button '" + name + "' has no action."),
-    };
+    private static string NameOf(Button button) => button.sceneObject.name;
 }
