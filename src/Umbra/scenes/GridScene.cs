@@ -16,32 +16,38 @@ public static class GridScene
     {
         // First, so that a run that starts here has ads too, and the manager starts before the play controller.
         AdManagerObject.Add(world);
-        var parts = new GridSceneParts();
-        parts.Background = GridSceneWorld.Background(world);
-        parts.MainCamera = GridSceneWorld.Camera(world);
-        parts.MainCamera.AddComponent<View.PlayView>();
-        parts.Grids = world.CreateObject(SceneNames.Grids);
-        parts.ParentsOrigins = world.CreateObject(SceneNames.ParentsOrigins);
-        parts.ParentsOrigins.transform.position = new Vec3(0f, GridSceneWorld.OriginHeight, 0f);
+        var background = GridSceneWorld.Background(world);
+        var camera = GridSceneWorld.Camera(world);
+        camera.AddComponent<View.PlayView>();
+        var grids = world.CreateObject(SceneNames.Grids);
+        var origins = world.CreateObject(SceneNames.ParentsOrigins);
+        origins.transform.position = new Vec3(0f, GridSceneWorld.OriginHeight, 0f);
 
-        parts.CellTemplate = GridSceneTemplates.Cell(world);
-        parts.PieceTemplate = GridSceneTemplates.Piece(world);
-        parts.CubeTemplate = GridSceneTemplates.Cube(world, "Cube", Rgba.White, Rgba.White);
+        var cellTemplate = GridSceneTemplates.Cell(world);
+        var pieceTemplate = GridSceneTemplates.Piece(world);
+        var cubeTemplate = GridSceneTemplates.Cube(world, "Cube", Rgba.White, Rgba.White);
 
-        parts.GameManager = world.CreateObject(SceneNames.GameManager);
-        var board = parts.GameManager.AddComponent<GridManager>();
-        board.gridPrefabs = parts.CellTemplate;
-        var loader = parts.GameManager.AddComponent<LevelLoaderV2>();
-        loader.parentDefault = parts.PieceTemplate;
-        loader.boxDefault = parts.CubeTemplate;
+        var gameManager = world.CreateObject(SceneNames.GameManager);
+        var board = gameManager.AddComponent<GridManager>();
+        board.gridPrefabs = cellTemplate;
+        var loader = gameManager.AddComponent<LevelLoaderV2>();
+        loader.parentDefault = pieceTemplate;
+        loader.boxDefault = cubeTemplate;
         loader.pieceColors = Presentation.PiecePalette.Pairs;
-        parts.GameManager.AddComponent<Algoritm>();
+        gameManager.AddComponent<Algoritm>();
 
-        parts.Walls = GridSceneWorld.Walls(world, board.gridCount, board.gridSize + board.gridMargin);
+        var walls = GridSceneWorld.Walls(world, board.gridCount, board.gridSize + board.gridMargin);
+        var parts = new GridSceneParts
+        {
+            Roots = new SceneRoots
+            {
+                GameManager = gameManager, MainCamera = camera, Background = background, Grids = grids, ParentsOrigins = origins,
+                Walls = walls, PieceTemplate = pieceTemplate, CubeTemplate = cubeTemplate, CellTemplate = cellTemplate,
+            },
+        };
         GridSceneWorld.AxisMarker(world, board.gridCount, board.gridSize + board.gridMargin);
-        GridSceneHud.Build(world, parts);
-        GridSceneControls.LeftPanel(world, parts);
-        GridSceneControls.RightPanel(world, parts);
+        parts.Hud = GridSceneHud.Build(world);
+        parts.Sides = GridSceneControls.Build(world, parts.Hud.Canvas);
         loader.TextMoveLeft = parts.MovesLeftText;
 
         GridScenePanels.Add(world, parts);

@@ -36,23 +36,32 @@ public static class GridSceneControls
     private static readonly Control[] Rotate =
         [new("x+>", "X", () => ControlIcons.TurnX, "X"), new("y+>", "Y", () => ControlIcons.TurnY, "Y"), new("z+>", "Z", () => ControlIcons.TurnZ, "Z")];
 
-    /// <summary>"Left Panel" with the group tagged "vertical".</summary>
-    public static void LeftPanel(World world, GridSceneParts parts)
+    /// <summary>Both side panels on <paramref name="canvas"/>, the left one first.</summary>
+    public static SidePanels Build(World world, SceneObject canvas)
     {
-        var panel = SidePanel(world, parts.Canvas, SceneNames.LeftPanel, 0f, Vertical.Length);
-        Fit(panel, Group(world, parts, panel, "Vertical", "vertical", Vertical, 0));
-        parts.LeftPanel = panel;
+        var controls = new List<Button>();
+        var left = LeftPanel(world, canvas, controls);
+        var right = RightPanel(world, canvas, controls);
+        return new SidePanels { Left = left, Right = right, Controls = controls };
+    }
+
+    /// <summary>"Left Panel" with the group tagged "vertical".</summary>
+    private static SceneObject LeftPanel(World world, SceneObject canvas, List<Button> controls)
+    {
+        var panel = SidePanel(world, canvas, SceneNames.LeftPanel, 0f, Vertical.Length);
+        Fit(panel, Group(world, controls, panel, "Vertical", "vertical", Vertical, 0));
+        return panel;
     }
 
     /// <summary>"Right Panel" with the groups tagged "horizontal" and "rotate".</summary>
-    public static void RightPanel(World world, GridSceneParts parts)
+    private static SceneObject RightPanel(World world, SceneObject canvas, List<Button> controls)
     {
-        var panel = SidePanel(world, parts.Canvas, SceneNames.RightPanel, 1f, Horizontal.Length + Rotate.Length, groups: 2);
-        var horizontal = Group(world, parts, panel, "Horizontal", "horizontal", Horizontal, 0);
-        var rotate = Group(world, parts, panel, "Rotate", "rotate", Rotate, Horizontal.Length);
+        var panel = SidePanel(world, canvas, SceneNames.RightPanel, 1f, Horizontal.Length + Rotate.Length, groups: 2);
+        var horizontal = Group(world, controls, panel, "Horizontal", "horizontal", Horizontal, 0);
+        var rotate = Group(world, controls, panel, "Rotate", "rotate", Rotate, Horizontal.Length);
         Fit(panel, horizontal, rotate);
-        parts.RightPanel = panel;
         Follow(panel.AddComponent<ViewControls>(), horizontal, rotate);
+        return panel;
     }
 
     /// <summary>Hands the flat steps and the turn pictures to the part that keeps them true to the view.</summary>
@@ -107,7 +116,7 @@ public static class GridSceneControls
         fit.Fit();
     }
 
-    private static SceneObject Group(World world, GridSceneParts parts, SceneObject panel, string name, string tag, Control[] buttons, int before)
+    private static SceneObject Group(World world, List<Button> controls, SceneObject panel, string name, string tag, Control[] buttons, int before)
     {
         var group = UiFactory.Rect(world, name, panel);
         group.sceneObject.tag = tag;
@@ -122,7 +131,7 @@ public static class GridSceneControls
             button.GetComponent<RectLayout>()!.Set(new Vec2(0, 0), new Vec2(1, 0), new Vec2(0, y), new Vec2(0, y + ButtonHeight));
             if (control.icon != null) Picture(world, button.sceneObject, control.icon());
             KeyCorner(world, button.sceneObject, control.key);
-            parts.ControlButtons.Add(button);
+            controls.Add(button);
         }
         return group.sceneObject;
     }

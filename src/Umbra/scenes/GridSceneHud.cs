@@ -23,8 +23,8 @@ public static class GridSceneHud
     /// <summary>Where the headline and the counters begin, right of the target picture.</summary>
     private const float StatsLeft = 392f;
 
-    /// <summary>Builds "Canvas" with its top and bottom panels into <paramref name="parts"/>.</summary>
-    public static void Build(World world, GridSceneParts parts)
+    /// <summary>Builds "Canvas" with its top and bottom panels.</summary>
+    public static HudParts Build(World world)
     {
         var canvas = world.CreateObject(SceneNames.Canvas);
         canvas.AddComponent<Canvas>();
@@ -67,18 +67,15 @@ public static class GridSceneHud
         heading.title = headline;
         heading.limits = limits;
 
-        parts.PieceButtons = [SelectionGroup(world, bottom.sceneObject, 1), SelectionGroup(world, bottom.sceneObject, 2),
+        Button[][] pieceButtons = [SelectionGroup(world, bottom.sceneObject, 1), SelectionGroup(world, bottom.sceneObject, 2),
             SelectionGroup(world, bottom.sceneObject, 3)];
 
-        parts.Canvas = canvas;
-        parts.TopPanel = top.sceneObject;
-        parts.BottomPanel = bottom.sceneObject;
-        parts.SolutionImage = picture.sceneObject;
-        parts.CubePreview = preview.sceneObject;
-        parts.MovesLeftText = movesLeft;
-        parts.CountText = count;
-        parts.CountText2 = moves;
-        parts.DefaultText = par;
+        return new HudParts
+        {
+            Canvas = canvas, TopPanel = top.sceneObject, BottomPanel = bottom.sceneObject, SolutionImage = picture.sceneObject,
+            CubePreview = preview.sceneObject, MovesLeftText = movesLeft, CountText = count, CountText2 = moves, DefaultText = par,
+            PieceButtons = pieceButtons,
+        };
     }
 
     /// <summary>One counter of the top panel: a caption and a large value, in column <paramref name="column"/>.</summary>

@@ -29,9 +29,9 @@ public static class GridScenePanels
         fade.targetScene = MenuScene;
         parts.MainCamera.AddComponent<ReklamInterstitial>();
 
-        parts.Buttons = PlayHud.Add(world, parts);
+        parts.Play = PlayHud.Add(world, parts);
         CoachPanel.Add(world, parts);
-        parts.Covers = PlayOverlays.Add(world, parts);
+        parts.Cover = PlayOverlays.Add(world, parts);
         parts.Celebration = PlayEffects.AddCelebration(world);
         // Every component of "Game Manager" exists now: the scene's context is made and handed to the components
         // that work with the others.

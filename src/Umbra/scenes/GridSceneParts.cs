@@ -3,97 +3,68 @@ using Umbra.Engine.Ui;
 
 namespace Umbra.Scenes;
 
-/// <summary>The objects of the game scene that its builders hand on while they build it: each builder fills in
-/// what it made, and <see cref="PlayScreenWiring"/> connects the play controller to them at the end.</summary>
+/// <summary>The groups of the game scene that its builders hand on while they build it, each made whole by one
+/// builder (<see cref="SceneRoots"/>, <see cref="HudParts"/>, <see cref="SidePanels"/>, <see cref="PlayHudParts"/>,
+/// <see cref="CoverParts"/>), and <see cref="PlayScreenWiring"/> connects the play controller to them at the end.
+/// The members below the groups read through them.</summary>
 public sealed class GridSceneParts
 {
-    public SceneObject GameManager { get; set; } = null!;
-    public SceneObject MainCamera { get; set; } = null!;
-
-    /// <summary>"BG", the background gradient.</summary>
-    public SceneObject Background { get; set; } = null!;
-
-    /// <summary>"Grids", the parent of the board's cells.</summary>
-    public SceneObject Grids { get; set; } = null!;
-
-    /// <summary>"ParentsOrigins", the origin of every piece's start.</summary>
-    public SceneObject ParentsOrigins { get; set; } = null!;
-
-    /// <summary>"Walls", the parent of the walls around the playing space.</summary>
-    public SceneObject Walls { get; set; } = null!;
-
-    /// <summary>The templates of a piece, a cube and a cell.</summary>
-    public SceneObject PieceTemplate { get; set; } = null!;
-    public SceneObject CubeTemplate { get; set; } = null!;
-    public SceneObject CellTemplate { get; set; } = null!;
-
-    public SceneObject Canvas { get; set; } = null!;
-    public SceneObject TopPanel { get; set; } = null!;
-    public SceneObject BottomPanel { get; set; } = null!;
-    public SceneObject LeftPanel { get; set; } = null!;
-    public SceneObject RightPanel { get; set; } = null!;
-
-    /// <summary>"View Panel" with the buttons that turn the view.</summary>
-    public SceneObject ViewPanel { get; set; } = null!;
-
-    /// <summary>The target picture at "Canvas/Top Panel/Solution/Main".</summary>
-    public SceneObject SolutionImage { get; set; } = null!;
-
-    /// <summary>"CubePreview", the neutral box with the star limits.</summary>
-    public SceneObject CubePreview { get; set; } = null!;
-
-    /// <summary>The moves-left label (the loader's <c>TextMoveLeft</c>) and the labels tagged "CountText",
-    /// "CountText2" and "DefaultText".</summary>
-    public TextLabel MovesLeftText { get; set; } = null!;
-    public TextLabel CountText { get; set; } = null!;
-    public TextLabel CountText2 { get; set; } = null!;
-    public TextLabel DefaultText { get; set; } = null!;
-
-    /// <summary>The selection buttons, one hidden group per piece count (see <see cref="PlayButtons.Pieces"/>).</summary>
-    public Button[][] PieceButtons { get; set; } = [];
-
-    /// <summary>The play screen's own buttons (pause, hint, skip, next piece, the view's), made by <see cref="PlayHud"/>.</summary>
-    public PlayButtons Buttons { get; set; } = null!;
+    public SceneRoots Roots { get; set; } = null!;
+    public HudParts Hud { get; set; } = null!;
+    public SidePanels Sides { get; set; } = null!;
+    public PlayHudParts Play { get; set; } = null!;
+    public CoverParts Cover { get; set; } = null!;
 
     /// <summary>The coach card's "Got it".</summary>
     public Button GotIt { get; set; } = null!;
 
-    /// <summary>The side panels' buttons; each sends its own name as a move command.</summary>
-    public List<Button> ControlButtons { get; } = new();
-
-    /// <summary>The covering panels' buttons, made by <see cref="PlayOverlays"/>.</summary>
-    public CoverButtons Covers { get; set; } = null!;
-
-    /// <summary>The covering panels, their titles and the end panel's two alternative buttons.</summary>
-    public SceneObject MoveEndPanel { get; set; } = null!;
-    public SceneObject EndPanel { get; set; } = null!;
-    public SceneObject PausePanel { get; set; } = null!;
-    public TextLabel EndTitle { get; set; } = null!;
-    public TextLabel PauseTitle { get; set; } = null!;
-    public SceneObject NextButton { get; set; } = null!;
-    public SceneObject MoreButton { get; set; } = null!;
-
-    /// <summary>"Ending" on the end panel, shown after the last level, and the ending's own panel.</summary>
-    public SceneObject EndingButton { get; set; } = null!;
-    public SceneObject EndingPanel { get; set; } = null!;
-    public SceneObject SkipLevelButton { get; set; } = null!;
-
-    /// <summary>The label of the skip offer's hidden bubble that says no video is ready.</summary>
-    public TextLabel SkipNotice { get; set; } = null!;
-
-    /// <summary>The sound button's two captions, one shown at a time.</summary>
-    public SceneObject SoundOn { get; set; } = null!;
-    public SceneObject SoundOff { get; set; } = null!;
-
-    /// <summary>The hidden box under the top bar with the hint's message line, and the end panel's line that says
-    /// whether hints were used.</summary>
-    public SceneObject HintMessageBox { get; set; } = null!;
-    public TextLabel HintMessage { get; set; } = null!;
-
-    /// <summary>The line under the top bar that says why a previewed move would be stopped.</summary>
-    public TextLabel PreviewReason { get; set; } = null!;
-    public TextLabel SolvedLine { get; set; } = null!;
-
     /// <summary>The hidden celebration of a solved level.</summary>
     public SceneObject Celebration { get; set; } = null!;
+
+    public SceneObject GameManager => Roots.GameManager;
+    public SceneObject MainCamera => Roots.MainCamera;
+    public SceneObject Background => Roots.Background;
+    public SceneObject Grids => Roots.Grids;
+    public SceneObject ParentsOrigins => Roots.ParentsOrigins;
+    public SceneObject Walls => Roots.Walls;
+    public SceneObject PieceTemplate => Roots.PieceTemplate;
+    public SceneObject CubeTemplate => Roots.CubeTemplate;
+    public SceneObject CellTemplate => Roots.CellTemplate;
+
+    public SceneObject Canvas => Hud.Canvas;
+    public SceneObject TopPanel => Hud.TopPanel;
+    public SceneObject BottomPanel => Hud.BottomPanel;
+    public SceneObject SolutionImage => Hud.SolutionImage;
+    public SceneObject CubePreview => Hud.CubePreview;
+    public TextLabel MovesLeftText => Hud.MovesLeftText;
+    public TextLabel CountText => Hud.CountText;
+    public TextLabel CountText2 => Hud.CountText2;
+    public TextLabel DefaultText => Hud.DefaultText;
+    public Button[][] PieceButtons => Hud.PieceButtons;
+
+    public SceneObject LeftPanel => Sides.Left;
+    public SceneObject RightPanel => Sides.Right;
+    public IReadOnlyList<Button> ControlButtons => Sides.Controls;
+
+    public PlayButtons Buttons => Play.Buttons;
+    public SceneObject ViewPanel => Play.ViewPanel;
+    public SceneObject SkipLevelButton => Play.Buttons.SkipLevel.sceneObject;
+    public TextLabel SkipNotice => Play.SkipNotice;
+    public SceneObject HintMessageBox => Play.HintMessageBox;
+    public TextLabel HintMessage => Play.HintMessage;
+    public TextLabel PreviewReason => Play.PreviewReason;
+
+    public CoverButtons Covers => Cover.Buttons;
+    public SceneObject MoveEndPanel => Cover.MoveEndPanel;
+    public SceneObject EndPanel => Cover.EndPanel;
+    public SceneObject PausePanel => Cover.PausePanel;
+    public SceneObject EndingPanel => Cover.EndingPanel;
+    public TextLabel EndTitle => Cover.EndTitle;
+    public TextLabel PauseTitle => Cover.PauseTitle;
+    public TextLabel SolvedLine => Cover.SolvedLine;
+    public SceneObject NextButton => Cover.Buttons.Next.sceneObject;
+    public SceneObject MoreButton => Cover.Buttons.More.sceneObject;
+    public SceneObject EndingButton => Cover.Buttons.Ending.sceneObject;
+    public SceneObject SoundOn => Cover.SoundOn;
+    public SceneObject SoundOff => Cover.SoundOff;
 }

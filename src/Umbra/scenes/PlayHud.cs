@@ -8,8 +8,8 @@ namespace Umbra.Scenes;
 /// in their own panel in the left column.</summary>
 public static class PlayHud
 {
-    /// <summary>Makes the buttons and returns their handles.</summary>
-    public static PlayButtons Add(World world, GridSceneParts parts)
+    /// <summary>Makes the buttons and the hidden boxes on the bars of <paramref name="parts"/>.</summary>
+    public static PlayHudParts Add(World world, GridSceneParts parts)
     {
         // Both hang just under the top bar, over the open space above the board.
         var pause = UiFactory.Button(world, "Pause", parts.TopPanel, "II", new Vec2(0f, 1f), new Vec2(62f, 92f),
@@ -18,11 +18,10 @@ public static class PlayHud
 
         var skip = UiFactory.Button(world, "Skip Level", parts.TopPanel, "Skip level", new Vec2(0.5f, 1f), new Vec2(0f, 92f),
             new Vec2(340f, 104f), ScenePalette.Fresh, 40f);
-        parts.SkipLevelButton = skip.sceneObject;
         // The pill is too small to say that no video is ready: a bubble under it says so, on one line.
         var notice = UiFactory.Panel(world, "Notice", skip.sceneObject, ScenePalette.Card, 28f);
         notice.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(0f, 58f), new Vec2(620f, 80f));
-        parts.SkipNotice = UiFactory.Label(world, "Text", notice.sceneObject, "", 32f, ScenePalette.Paper, bold: true);
+        var skipNotice = UiFactory.Label(world, "Text", notice.sceneObject, "", 32f, ScenePalette.Paper, bold: true);
         notice.sceneObject.SetActive(false);
         // Offered only once few moves are left: built hidden, so that no input before the set-up can find it.
         skip.sceneObject.SetActive(false);
@@ -34,13 +33,12 @@ public static class PlayHud
         // a level with every control reaches up to here.
         var box = UiFactory.Panel(world, "Hint Message", parts.TopPanel, ScenePalette.Card, 28f);
         box.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(-88f, 222f), new Vec2(830f, 96f));
-        parts.HintMessage = UiFactory.Label(world, "Text", box.sceneObject, "", 32f, ScenePalette.Paper, bold: true);
-        parts.HintMessageBox = box.sceneObject;
+        var hintMessage = UiFactory.Label(world, "Text", box.sceneObject, "", 32f, ScenePalette.Paper, bold: true);
         box.sceneObject.SetActive(false);
         // Why a previewed move would be stopped, where the hint's message hangs (both come and go).
         var reason = UiFactory.Panel(world, "Preview Reason", parts.TopPanel, ScenePalette.Card, 28f);
         reason.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(-88f, 222f), new Vec2(600f, 84f));
-        parts.PreviewReason = UiFactory.Label(world, "Text", reason.sceneObject, "", 34f, ScenePalette.Paper, bold: true);
+        var previewReason = UiFactory.Label(world, "Text", reason.sceneObject, "", 34f, ScenePalette.Paper, bold: true);
         reason.sceneObject.SetActive(false);
 
         var views = ViewButtons(world, parts);
@@ -48,11 +46,16 @@ public static class PlayHud
         var next = UiFactory.Button(world, "Next Piece", parts.BottomPanel, "»", new Vec2(1f, 0.5f), new Vec2(-75f, 0f),
             new Vec2(110f, 110f), ScenePalette.Quiet, 60f);
         GridSceneControls.KeyCorner(world, next.sceneObject, "Tab");
-        return new PlayButtons
+        var buttons = new PlayButtons
         {
             Pause = pause, Hint = hint, SkipLevel = skip, NextPiece = next,
             ViewLeft = views[0], TopView = views[1], ViewRight = views[2],
             Pieces = parts.PieceButtons,
+        };
+        return new PlayHudParts
+        {
+            Buttons = buttons, ViewPanel = views[0].sceneObject.Parent!, HintMessageBox = box.sceneObject, HintMessage = hintMessage,
+            PreviewReason = previewReason, SkipNotice = skipNotice,
         };
     }
 
@@ -83,7 +86,6 @@ public static class PlayHud
             buttons[i] = button;
             GridSceneControls.KeyCorner(world, button.sceneObject, Views[i].key);
         }
-        parts.ViewPanel = panel.sceneObject;
         return buttons;
     }
 }

@@ -11,20 +11,24 @@ public static class PlayOverlays
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
     private static readonly Vec2 Wide = new(640f, 124f);
 
-    /// <summary>Makes the four covering panels, hidden, and returns their buttons' handles.</summary>
-    public static CoverButtons Add(World world, GridSceneParts parts)
+    /// <summary>Makes the four covering panels, hidden.</summary>
+    public static CoverParts Add(World world, GridSceneParts parts)
     {
         var (moveEnd, extra, outRestart, outMenu) = MoveEnd(world, parts);
-        var (end, next, ending, again, endMenu) = End(world, parts);
+        var (end, endTitle, solvedLine, next, ending, again, endMenu) = End(world, parts);
         var (endingPanel, more, endingMenu) = Ending(world, parts);
-        var (pause, resume, pauseRestart, pauseMenu, sound) = Pause(world, parts);
-        (parts.MoveEndPanel, parts.EndPanel, parts.EndingPanel, parts.PausePanel) = (moveEnd, end, endingPanel, pause);
-        return new CoverButtons
+        var (pause, pauseTitle, resume, pauseRestart, pauseMenu, sound, soundOn, soundOff) = Pause(world, parts);
+        var buttons = new CoverButtons
         {
             ExtraMoves = extra, OutOfMovesRestart = outRestart, OutOfMovesMenu = outMenu,
             Next = next, Ending = ending, PlayAgain = again, EndMenu = endMenu,
             More = more, EndingMenu = endingMenu,
             Resume = resume, PauseRestart = pauseRestart, PauseMenu = pauseMenu, Sound = sound,
+        };
+        return new CoverParts
+        {
+            Buttons = buttons, MoveEndPanel = moveEnd, EndPanel = end, EndingPanel = endingPanel, PausePanel = pause,
+            EndTitle = endTitle, PauseTitle = pauseTitle, SolvedLine = solvedLine, SoundOn = soundOn, SoundOff = soundOff,
         };
     }
 
@@ -46,16 +50,17 @@ public static class PlayOverlays
         return (panel, extra, restart, menu);
     }
 
-    private static (SceneObject panel, Button next, Button ending, Button again, Button menu) End(World world, GridSceneParts parts)
+    private static (SceneObject panel, TextLabel title, TextLabel solved, Button next, Button ending, Button again, Button menu) End(
+        World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "End Panel", parts.Canvas);
         // A lighter veil: the celebration goes on behind the card.
         panel.GetComponent<Image>()!.color = ScenePalette.Dim.WithAlpha(0.4f);
         var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1040f));
         var summary = panel.AddComponent<EndSummary>();
-        summary.solvedLine = parts.SolvedLine = UiFactory.Label(world, "Solved", card, "", Middle, new Vec2(0f, -455f), new Vec2(760f, 70f), 44f,
+        var solved = summary.solvedLine = UiFactory.Label(world, "Solved", card, "", Middle, new Vec2(0f, -455f), new Vec2(760f, 70f), 44f,
             ScenePalette.Accent, bold: true);
-        parts.EndTitle = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -345f), new Vec2(760f, 150f), 72f, ScenePalette.Paper, bold: true);
+        var title = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -345f), new Vec2(760f, 150f), 72f, ScenePalette.Paper, bold: true);
         for (int k = 1; k <= 3; k++)
         {
             float lift = k == 2 ? -24f : 0f;
@@ -70,15 +75,13 @@ public static class PlayOverlays
         summary.thirdStarLine = UiFactory.Label(world, "Third Star", card, "", Middle, new Vec2(0f, 20f), new Vec2(760f, 56f), 38f,
             ScenePalette.Accent.WithAlpha(0.9f));
         var next = Button(world, card, "Next", "Next level", 130f, ScenePalette.Accent, PlayKeys.ConfirmKey);
-        parts.NextButton = next.sceneObject;
         // After the last level the game's ending takes the next level's place; "More games" waits there.
         var ending = Button(world, card, "Ending", "The end \u25B6", 130f, ScenePalette.Accent, PlayKeys.ConfirmKey);
-        parts.EndingButton = ending.sceneObject;
-        parts.EndingButton.SetActive(false);
+        ending.sceneObject.SetActive(false);
         var again = Button(world, card, "Restart", "Play again", 272f, ScenePalette.Calm, PlayKeys.RestartKey);
         var menu = Button(world, card, "Menu", "Menu", 414f, ScenePalette.Quiet);
         panel.SetActive(false);
-        return (panel, next, ending, again, menu);
+        return (panel, title, solved, next, ending, again, menu);
     }
 
     /// <summary>The game's ending, over the last level's end panel, on a solid ground: the title, every category done
@@ -115,8 +118,7 @@ public static class PlayOverlays
         ending.starsText = UiFactory.Label(world, "Stars", card, "", Middle, new Vec2(40f, -330f), new Vec2(620f, 120f), 80f, ScenePalette.Accent, bold: true);
         CategoryRows(world, card, ending);
         var more = Button(world, card, "More", "More games", 400f, ScenePalette.Fresh);
-        parts.MoreButton = more.sceneObject;
-        parts.MoreButton.SetActive(false);
+        more.sceneObject.SetActive(false);
         var menu = Button(world, card, "Ending Menu", "Menu", 550f, ScenePalette.Accent, PlayKeys.ConfirmKey);
         panel.SetActive(false);
         return (panel, more, menu);
@@ -152,7 +154,8 @@ public static class PlayOverlays
         }
     }
 
-    private static (SceneObject panel, Button resume, Button restart, Button menu, Button sound) Pause(World world, GridSceneParts parts)
+    private static (SceneObject panel, TextLabel title, Button resume, Button restart, Button menu, Button sound, SceneObject soundOn,
+        SceneObject soundOff) Pause(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Pause Panel", parts.Canvas);
         // Paused, the level rests out of sight: at every shape of the screen the card stands on a solid ground, with
@@ -166,19 +169,18 @@ public static class PlayOverlays
         shadow.sceneObject.tag = SceneNames.PauseName2Tag;
         var title = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -570f), new Vec2(760f, 150f), 72f, ScenePalette.Paper, bold: true);
         title.sceneObject.tag = SceneNames.PauseNameTag;
-        parts.PauseTitle = title;
         var resume = Button(world, card, "Resume", "Resume", -360f, ScenePalette.Accent, PlayKeys.ConfirmKey);
         var restart = Button(world, card, "Restart", "Restart", -210f, ScenePalette.Calm, PlayKeys.RestartKey);
         var menu = Button(world, card, "Menu", "Menu", -60f, ScenePalette.Quiet);
         var sound = Button(world, card, "Sound", "", 90f, ScenePalette.Quiet);
         var toggle = sound.sceneObject;
-        parts.SoundOn = UiFactory.Label(world, "Sound On", toggle, "Sound: on", Middle, Vec2.Zero, Wide, 52f, ScenePalette.Paper, bold: true).sceneObject;
-        parts.SoundOff = UiFactory.Label(world, "Sound Off", toggle, "Sound: off", Middle, Vec2.Zero, Wide, 52f,
+        var soundOn = UiFactory.Label(world, "Sound On", toggle, "Sound: on", Middle, Vec2.Zero, Wide, 52f, ScenePalette.Paper, bold: true).sceneObject;
+        var soundOff = UiFactory.Label(world, "Sound Off", toggle, "Sound: off", Middle, Vec2.Zero, Wide, 52f,
             ScenePalette.Paper.WithAlpha(0.6f), bold: true).sceneObject;
-        parts.SoundOff.SetActive(false);
+        soundOff.SetActive(false);
         KeyList(world, card);
         panel.SetActive(false);
-        return (panel, resume, restart, menu, sound);
+        return (panel, title, resume, restart, menu, sound, soundOn, soundOff);
     }
 
     /// <summary>The type size of the pause card's key list, tall and wide.</summary>

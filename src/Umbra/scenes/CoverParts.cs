@@ -1,0 +1,22 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
+
+namespace Umbra.Scenes;
+
+/// <summary>The covering panels that <see cref="PlayOverlays.Add"/> makes, hidden: their buttons, the panels, their
+/// titles, the sound button's two captions and the end panel's line that says whether hints were used.</summary>
+public sealed class CoverParts
+{
+    public required CoverButtons Buttons { get; init; }
+    public required SceneObject MoveEndPanel { get; init; }
+    public required SceneObject EndPanel { get; init; }
+    public required SceneObject EndingPanel { get; init; }
+    public required SceneObject PausePanel { get; init; }
+    public required TextLabel EndTitle { get; init; }
+    public required TextLabel PauseTitle { get; init; }
+    public required TextLabel SolvedLine { get; init; }
+
+    /// <summary>The sound button's two captions, one shown at a time.</summary>
+    public required SceneObject SoundOn { get; init; }
+    public required SceneObject SoundOff { get; init; }
+}

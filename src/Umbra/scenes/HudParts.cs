@@ -1,0 +1,28 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
+
+namespace Umbra.Scenes;
+
+/// <summary>"Canvas" with its top and bottom bars, made by <see cref="GridSceneHud.Build"/>.</summary>
+public sealed class HudParts
+{
+    public required SceneObject Canvas { get; init; }
+    public required SceneObject TopPanel { get; init; }
+    public required SceneObject BottomPanel { get; init; }
+
+    /// <summary>The target picture at "Canvas/Top Panel/Solution/Main".</summary>
+    public required SceneObject SolutionImage { get; init; }
+
+    /// <summary>"CubePreview", the neutral box with the star limits.</summary>
+    public required SceneObject CubePreview { get; init; }
+
+    /// <summary>The moves-left label (the loader's <c>TextMoveLeft</c>) and the labels tagged "CountText",
+    /// "CountText2" and "DefaultText".</summary>
+    public required TextLabel MovesLeftText { get; init; }
+    public required TextLabel CountText { get; init; }
+    public required TextLabel CountText2 { get; init; }
+    public required TextLabel DefaultText { get; init; }
+
+    /// <summary>The selection buttons, one hidden group per piece count (see <see cref="PlayButtons.Pieces"/>).</summary>
+    public required Button[][] PieceButtons { get; init; }
+}
