@@ -82,6 +82,10 @@ public sealed class InputQueue
     /// acts for the player, such as a keyboard focus. Returns whether it was pressed.</summary>
     public bool Press(Button? b) => b != null && CanReach(b) && b.Click();
 
+    /// <summary>The button the keyboard pressed last: it keeps the keyboard's focus until a tap or another key, so
+    /// that what it would do again can be shown (a move's preview). Null before any key and after a tap.</summary>
+    public Button? KeyFocus { get; private set; }
+
     /// <summary>A click at a screen point, as the mouse gives it.</summary>
     public void QueueScreenClick(Vec2 point) => _pending.Add((0, point, null, default));
 
@@ -126,6 +130,7 @@ public sealed class InputQueue
 
     internal void ClearBindings()
     {
+        KeyFocus = null;
         _bindings.Clear();
         _keyListeners.Clear();
         _textListeners.Clear();
@@ -147,6 +152,7 @@ public sealed class InputQueue
             switch (kind)
             {
                 case 0:
+                    KeyFocus = null;
                     UiHitTest.FindButtonAt(_world, point)?.Click();
                     break;
                 case 1:
@@ -180,7 +186,12 @@ public sealed class InputQueue
             foreach (var t in targets)
             {
                 var b = FindPressable(t);
-                if (b != null) { b.Click(); return; }
+                if (b != null)
+                {
+                    KeyFocus = b;
+                    b.Click();
+                    return;
+                }
             }
         // A scene being left takes no keys: its listeners (a menu's focus, the view's turns) hear none either.
         if (Leaving) return;

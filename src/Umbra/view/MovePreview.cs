@@ -9,7 +9,8 @@ using Umbra.Play;
 namespace Umbra.View;
 
 /// <summary>
-/// On "Game Manager": while a step or turn button is hovered (or held) and the selected piece rests, a see-through
+/// On "Game Manager": while a step or turn button is hovered, or has the keyboard's focus (the control its key pressed
+/// last), and the selected piece rests, a see-through
 /// ghost of the piece stands where that move would put it. A move that would be stopped — by a wall, the floor, the
 /// ceiling or another piece — shows the ghost in red where it is stopped, with the reason in a short line; a turn
 /// also marks its pivot with a rod along its axis through the piece's origin. Looking costs no move: the piece and
@@ -114,6 +115,10 @@ public sealed class MovePreview : Component
         string? command = null;
         for (int i = 0; i < controls.Length; i++)
             if (controls[i] is { IsHovered: true } b && b.CanBePressed) command = b.sceneObject.name;
+        // Without the pointer on a control, the control the keyboard pressed last keeps the focus: its preview shows
+        // where the same key would take the piece next.
+        if (command == null && World.Input.KeyFocus is { CanBePressed: true } focus && Array.IndexOf(controls, focus) >= 0)
+            command = focus.sceneObject.name;
         int piece = command == null ? -1 : Selected();
         if (piece < 0)
         {

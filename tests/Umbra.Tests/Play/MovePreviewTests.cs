@@ -79,4 +79,23 @@ public class MovePreviewTests
         h.Wait(0.5);
         Assert.Equal("x->", preview.Command);
     }
+
+    [Fact]
+    public void The_control_a_key_pressed_keeps_the_focus_and_previews_the_next_press_until_a_tap()
+    {
+        using var h = PlayFixture.Open(0, true, Case("edge"));
+        var preview = Hover(h, "");
+        // The cube stands a cell from the right wall: the first step goes, the preview of the next says it cannot.
+        h.World.Input.QueueKey(Engine.Platform.Key.Left);
+        h.Wait(0.5);
+        Assert.Equal(("x-<", false), (preview.Command, preview.Blocked));
+        h.World.Input.QueueKey(Engine.Platform.Key.Right);
+        h.Wait(0.5);
+        h.World.Input.QueueKey(Engine.Platform.Key.Right);
+        h.Wait(0.5);
+        Assert.Equal(("x->", "Blocked by the wall"), (preview.Command, preview.Reason));
+        h.World.Input.QueueScreenClick(new Vec2(1f, 1f));
+        h.Frames(2);
+        Assert.Null(preview.Command);
+    }
 }
