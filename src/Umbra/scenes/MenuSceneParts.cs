@@ -69,8 +69,8 @@ public sealed class MenuSceneParts
     public TextLabel MakingText { get; set; } = null!;
     public TextLabel MakingSpinner { get; set; } = null!;
 
-    /// <summary>The buttons of the puzzle cards; what each does follows from its name.</summary>
-    public List<Button> PuzzleButtons { get; } = new();
+    /// <summary>The buttons of the puzzle cards (see <see cref="PuzzleButtons"/>).</summary>
+    public PuzzleButtons PuzzleHandles { get; set; } = null!;
 
     /// <summary>The main panel's buttons, top to bottom, for the keyboard focus.</summary>
     public List<Button> MainButtons { get; } = new();

@@ -19,17 +19,23 @@ public static class PuzzleMenuLayout
     /// <summary>Builds the three cards into <paramref name="parts"/>, hidden.</summary>
     public static void Build(World world, MenuSceneParts parts)
     {
-        Endless(world, parts);
-        Code(world, parts);
-        Daily(world, parts);
+        var (tiers, enterCode, closeEndless) = Endless(world, parts);
+        var (playCode, closeCode) = Code(world, parts);
+        var (playDaily, closeDaily) = Daily(world, parts);
+        parts.PuzzleHandles = new PuzzleButtons
+        {
+            Tiers = tiers, EnterCode = enterCode, CloseEndless = closeEndless, PlayCode = playCode, CloseCode = closeCode,
+            PlayDaily = playDaily, CloseDaily = closeDaily,
+        };
     }
 
     /// <summary>Builds the progress card into <paramref name="parts"/>; called after every other panel, so that it lies on top.</summary>
     public static void Making(World world, MenuSceneParts parts) =>
         (parts.MakingPanel, parts.MakingText, parts.MakingSpinner) = Puzzles.PuzzleMakerView.Build(world, parts.Canvas);
 
-    private static void Endless(World world, MenuSceneParts parts)
+    private static (Button[] tiers, Button enterCode, Button close) Endless(World world, MenuSceneParts parts)
     {
+        var tiers = new Button[PuzzleTier.Count];
         bool wide = parts.Wide;
         var panel = UiFactory.Overlay(world, "Endless Panel", parts.Canvas);
         parts.EndlessPanel = panel;
@@ -51,17 +57,18 @@ public static class PuzzleMenuLayout
             var info = UiFactory.Label(world, "Info", button.sceneObject, tier.Idea, 32f, (dark ? ScenePalette.Ink : ScenePalette.Paper).WithAlpha(0.8f));
             info.GetComponent<RectLayout>()!.Stretch(20f, 116f, 20f, 22f);
             parts.TierSolved.Add(info);
-            parts.PuzzleButtons.Add(button);
+            tiers[t - 1] = button;
         }
         float lowY = wide ? 800f : 1250f;
-        parts.PuzzleButtons.Add(UiFactory.Button(world, "Enter Code", card, "Enter a code", Top, new Vec2(wide ? -200f : 0f, lowY),
-            new Vec2(wide ? 560f : 800f, 112f), ScenePalette.Quiet, 48f));
-        parts.PuzzleButtons.Add(UiFactory.Button(world, "Close Endless", card, "Back", Top, new Vec2(wide ? 300f : 0f, wide ? lowY : lowY + 140f),
-            new Vec2(wide ? 320f : 400f, 112f), ScenePalette.Quiet, 48f));
+        var enterCode = UiFactory.Button(world, "Enter Code", card, "Enter a code", Top, new Vec2(wide ? -200f : 0f, lowY),
+            new Vec2(wide ? 560f : 800f, 112f), ScenePalette.Quiet, 48f);
+        var close = UiFactory.Button(world, "Close Endless", card, "Back", Top, new Vec2(wide ? 300f : 0f, wide ? lowY : lowY + 140f),
+            new Vec2(wide ? 320f : 400f, 112f), ScenePalette.Quiet, 48f);
         panel.SetActive(false);
+        return (tiers, enterCode, close);
     }
 
-    private static void Code(World world, MenuSceneParts parts)
+    private static (Button play, Button close) Code(World world, MenuSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Code Panel", parts.Canvas);
         parts.CodePanel = panel;
@@ -71,12 +78,13 @@ public static class PuzzleMenuLayout
         field.GetComponent<RectLayout>()!.Place(Top, new Vec2(0f, 260f), new Vec2(720f, 160f));
         parts.CodeField = UiFactory.Label(world, "Text", field.sceneObject, "", 88f, ScenePalette.Paper, bold: true);
         parts.CodeMessage = UiFactory.Label(world, "Message", card, "", Top, new Vec2(0f, 420f), new Vec2(820f, 110f), 36f, ScenePalette.Caption);
-        parts.PuzzleButtons.Add(UiFactory.Button(world, "Play Code", card, "Play", Top, new Vec2(0f, 580f), new Vec2(640f, 112f), ScenePalette.Accent));
-        parts.PuzzleButtons.Add(UiFactory.Button(world, "Close Code", card, "Back", Top, new Vec2(0f, 730f), new Vec2(640f, 112f), ScenePalette.Quiet));
+        var play = UiFactory.Button(world, "Play Code", card, "Play", Top, new Vec2(0f, 580f), new Vec2(640f, 112f), ScenePalette.Accent);
+        var close = UiFactory.Button(world, "Close Code", card, "Back", Top, new Vec2(0f, 730f), new Vec2(640f, 112f), ScenePalette.Quiet);
         panel.SetActive(false);
+        return (play, close);
     }
 
-    private static void Daily(World world, MenuSceneParts parts)
+    private static (Button play, Button close) Daily(World world, MenuSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Daily Panel", parts.Canvas);
         parts.DailyPanel = panel;
@@ -94,8 +102,9 @@ public static class PuzzleMenuLayout
             parts.DailyStars.Add(star);
         }
         parts.DailyStreak = UiFactory.Label(world, "Streak", card, "", Top, new Vec2(0f, 540f), new Vec2(820f, 70f), 48f, ScenePalette.Paper, bold: true);
-        parts.PuzzleButtons.Add(UiFactory.Button(world, "Play Daily", card, "Play", Top, new Vec2(0f, 700f), new Vec2(640f, 112f), ScenePalette.Accent));
-        parts.PuzzleButtons.Add(UiFactory.Button(world, "Close Daily", card, "Back", Top, new Vec2(0f, 850f), new Vec2(640f, 112f), ScenePalette.Quiet));
+        var play = UiFactory.Button(world, "Play Daily", card, "Play", Top, new Vec2(0f, 700f), new Vec2(640f, 112f), ScenePalette.Accent);
+        var close = UiFactory.Button(world, "Close Daily", card, "Back", Top, new Vec2(0f, 850f), new Vec2(640f, 112f), ScenePalette.Quiet);
         panel.SetActive(false);
+        return (play, close);
     }
 }

@@ -28,34 +28,32 @@ public static class PuzzleMenuWiring
         puzzles.maker = PuzzleMakerView.Attach(parts.MainCamera, parts.MakingPanel, parts.MakingText, parts.MakingSpinner);
         puzzles.maker.fade = parts.MainCamera.GetComponent<FadeEffect>();
 
-        foreach (var button in parts.PuzzleButtons)
+        var b = parts.PuzzleHandles;
+        // Every button clicks, then does what it is for.
+        void On(Button button, Action action) => button.onClick.AddPersistentListener(() =>
         {
-            var action = ActionOf(button, puzzles);
-            button.onClick.AddPersistentListener(() =>
-            {
-                sounds?.PlaySound("gui", 0);
-                action();
-            });
+            sounds?.PlaySound("gui", 0);
+            action();
+        });
+        for (int t = 0; t < b.Tiers.Length; t++)
+        {
+            int tier = t + 1;
+            On(b.Tiers[t], () => puzzles.playTier(tier));
         }
+        On(b.EnterCode, puzzles.openCode);
+        On(b.CloseEndless, puzzles.close);
+        On(b.PlayCode, puzzles.playCode);
+        On(b.CloseCode, puzzles.close);
+        On(b.PlayDaily, puzzles.playDaily);
+        On(b.CloseDaily, puzzles.close);
         var input = world.Input;
         // The topmost card's button is the one uncovered, so one key serves every card.
-        input.Bind(Key.Escape, "Close Code", "Close Endless", "Close Daily");
-        input.Bind(Key.Enter, "Play Code", "Play Daily");
-        input.Bind(Key.One, "Tier 1");
-        input.Bind(Key.Two, "Tier 2");
-        input.Bind(Key.Three, "Tier 3");
+        input.Bind(Key.Escape, NameOf(b.CloseCode), NameOf(b.CloseEndless), NameOf(b.CloseDaily));
+        input.Bind(Key.Enter, NameOf(b.PlayCode), NameOf(b.PlayDaily));
+        input.Bind(Key.One, NameOf(b.Tiers[0]));
+        input.Bind(Key.Two, NameOf(b.Tiers[1]));
+        input.Bind(Key.Three, NameOf(b.Tiers[2]));
     }
 
-    private static Action ActionOf(Button button, PuzzleMenu puzzles) => button.sceneObject.name switch
-    {
-        "Tier 1" => () => puzzles.playTier(1),
-        "Tier 2" => () => puzzles.playTier(2),
-        "Tier 3" => () => puzzles.playTier(3),
-        "Tier 4" => () => puzzles.playTier(4),
-        "Enter Code" => puzzles.openCode,
-        "Play Code" => puzzles.playCode,
-        "Play Daily" => puzzles.playDaily,
-        "Close Endless" or "Close Code" or "Close Daily" => puzzles.close,
-        var name => throw new InvalidOperationException("The menu's puzzle button '" + name + "' has no action."),
-    };
+    private static string NameOf(Button button) => button.sceneObject.name;
 }
