@@ -105,7 +105,7 @@ public static class GameCommandLine
         Valued<string?>(name, string.Join("|", values), description, string.Join(" or ", values), (text, fail) =>
             Array.IndexOf(values, text) >= 0 ? text : fail($", not '{text}'"));
 
-    /// <summary>An option with a size value WIDTHxHEIGHT, both sides from 200 to 8192.</summary>
+    /// <summary>An option with a size value WIDTHxHEIGHT, both sides from 480 to 8192.</summary>
     public static Option<(int Width, int Height)?> Size(string name, string valueName, string description) =>
         Valued<(int, int)?>(name, valueName, description, "a size such as 1280x720", (text, fail) =>
             WindowSize.TryParse(text, out int width, out int height) ? (width, height) : fail($", not '{text}'"));

@@ -12,6 +12,11 @@ public class WindowSizeTests
     [InlineData("1280x", false, 0, 0)]
     [InlineData("-1280x720", false, 0, 0)]
     [InlineData("100x720", false, 0, 0)]
+    [InlineData("480x480", true, 480, 480)]
+    [InlineData("479x720", false, 0, 0)]
+    [InlineData("1280x479", false, 0, 0)]
+    [InlineData("8192x8192", true, 8192, 8192)]
+    [InlineData("8193x720", false, 0, 0)]
     [InlineData("wide", false, 0, 0)]
     public void A_window_size_is_two_whole_numbers_around_an_x(string text, bool ok, int width, int height)
     {
