@@ -1,4 +1,4 @@
-namespace Umbra.Scenes;
+namespace Umbra;
 
 /// <summary>The names, paths and tags of the game scene's objects that components look up: the builders give them
 /// and the components find them by these spellings only.</summary>

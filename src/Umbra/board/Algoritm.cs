@@ -1,7 +1,6 @@
 using System.Text;
 using Umbra.Engine.Core;
 using Umbra.Levels;
-using Umbra.Scenes;
 
 namespace Umbra.Board;
 

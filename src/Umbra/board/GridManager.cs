@@ -1,6 +1,5 @@
 using Umbra.Engine.Core;
 using Umbra.Levels;
-using Umbra.Scenes;
 
 namespace Umbra.Board;
 

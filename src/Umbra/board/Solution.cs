@@ -2,7 +2,6 @@ using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
 using Umbra.Levels;
 using Umbra.Puzzles;
-using Umbra.Scenes;
 
 namespace Umbra.Board;
 

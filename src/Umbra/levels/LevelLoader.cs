@@ -1,7 +1,6 @@
 using Umbra.Board;
 using Umbra.Engine.Core;
 using Umbra.Levels.Document;
-using Umbra.Scenes;
 
 namespace Umbra.Levels;
 

@@ -9,7 +9,6 @@ using Umbra.Pieces;
 using Umbra.Play;
 using Umbra.Presentation;
 using Umbra.Puzzles;
-using Umbra.Scenes;
 
 namespace Umbra.Levels;
 

@@ -6,7 +6,6 @@ using Umbra.Levels.Document;
 using Umbra.Menu;
 using Umbra.Play;
 using Umbra.Puzzles;
-using Umbra.Scenes;
 
 namespace Umbra.Levels;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Umbra.Engine.Core;
-using Umbra.Scenes;
 
 namespace Umbra.Menu;
 

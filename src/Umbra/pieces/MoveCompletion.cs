@@ -3,7 +3,6 @@ using Umbra.Engine.Core;
 using Umbra.Levels;
 using Umbra.Menu;
 using Umbra.Play;
-using Umbra.Scenes;
 
 namespace Umbra.Pieces;
 

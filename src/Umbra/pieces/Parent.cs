@@ -2,7 +2,6 @@ using Umbra.Board;
 using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Physics;
-using Umbra.Scenes;
 
 namespace Umbra.Pieces;
 

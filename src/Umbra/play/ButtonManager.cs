@@ -11,7 +11,6 @@ using Umbra.Pieces;
 using Umbra.Platform;
 using Umbra.Presentation;
 using Umbra.Puzzles;
-using Umbra.Scenes;
 
 namespace Umbra.Play;
 

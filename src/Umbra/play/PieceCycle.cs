@@ -1,7 +1,6 @@
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
 using Umbra.Pieces;
-using Umbra.Scenes;
 
 namespace Umbra.Play;
 
