@@ -32,12 +32,6 @@ public sealed class Celebration : Component
     private bool _launched;
     private float _halfBoard = 3f;
 
-    private static readonly Rgba[] Colors =
-    [
-        new(1f, 0.78f, 0.25f, 1f), new(0.98f, 0.42f, 0.45f, 1f), new(0.35f, 0.75f, 1f, 1f),
-        new(0.45f, 0.9f, 0.55f, 1f), new(0.85f, 0.55f, 1f, 1f), new(1f, 1f, 1f, 1f),
-    ];
-
     /// <summary>First shown: makes the confetti cubes under this object.</summary>
     protected override void OnFirstFrame()
     {
@@ -52,7 +46,7 @@ public sealed class Celebration : Component
             var bit = World.CreateObject("Confetti", sceneObject);
             bit.transform.localScale = new Vec3(confettiSize, confettiSize * 0.35f, confettiSize);
             var r = bit.AddComponent<Renderer>();
-            var c = Colors[i % Colors.Length];
+            var c = ScenePalette.Confetti[i % ScenePalette.Confetti.Length];
             var m = new Material("Confetti", MaterialKind.Cube);
             m.SetColor("_ColorLow", c.Lerp(Rgba.Black, 0.25f));
             m.SetColor("_ColorHigh", c);

@@ -5,6 +5,7 @@ using Umbra.Engine.Ui;
 using Umbra.Levels;
 using Umbra.Levels.Document;
 using Umbra.Menu;
+using Umbra.Scenes;
 
 namespace Umbra.Presentation;
 
@@ -52,8 +53,6 @@ public sealed class EndingPanel : Component
     private Rgba[] _nameColors = [], _levelColors = [], _starColors = [];
     private bool _ready;
 
-    private static readonly Rgba Done = new(0.30f, 0.76f, 0.52f, 1f);
-    private static readonly Rgba Plain = new(0.96f, 0.96f, 0.98f, 0.85f);
 
     protected override void OnEnabled()
     {
@@ -123,7 +122,7 @@ public sealed class EndingPanel : Component
             if (done) CategoriesDone++;
             string name = category["name"].AsText();
             categoryNames[c].text = done ? "\u2713 " + name : name;
-            _nameColors[c] = done ? Done : Plain;
+            _nameColors[c] = done ? ScenePalette.Fresh : ScenePalette.Paper.WithAlpha(0.85f);
             categoryLevels[c].text = solved.ToString(inv) + " / " + count.ToString(inv);
             categoryStars[c].text = "\u2605 " + stars.ToString(inv);
         }

@@ -42,6 +42,13 @@ public static class ScenePalette
     public static readonly Rgba HintBright = new(1f, 0.88f, 0.55f, 1f);
     public static readonly Rgba HintShell = new(1f, 0.86f, 0.42f, 0.55f);
 
+    /// <summary>The colours of a solve's confetti, taken in turn.</summary>
+    public static readonly Rgba[] Confetti =
+    [
+        new(1f, 0.78f, 0.25f, 1f), new(0.98f, 0.42f, 0.45f, 1f), new(0.35f, 0.75f, 1f, 1f),
+        new(0.45f, 0.9f, 0.55f, 1f), new(0.85f, 0.55f, 1f, 1f), new(1f, 1f, 1f, 1f),
+    ];
+
     /// <summary>The menu's falling streaks of light.</summary>
     public static readonly Rgba Rain = new(0.78f, 0.86f, 1f, 0.22f);
 
