@@ -10,14 +10,13 @@ namespace Umbra.View;
 
 /// <summary>
 /// On "Game Manager": while a step or turn button is hovered, or has the keyboard's focus (the control its key pressed
-/// last), and the selected piece rests, a see-through
-/// ghost of the piece stands where that move would put it. A move that would be stopped — by a wall, the floor, the
-/// ceiling or another piece — shows the ghost in red where it is stopped, with the reason in a short line; a turn
-/// also marks its pivot with a rod along its axis through the piece's origin. A stopped move that is really made
-/// keeps its reason up for a moment, and on levels with turns the resting selected piece always shows a dim mark at
-/// its pivot. Looking costs no move: the piece and
-/// the counters are never touched. The ghost's cubes, the rod and the lines are made once when the level is built;
-/// a frame then only places them, allocating nothing.
+/// last), and the selected piece rests, a see-through, rimmed ghost of the piece stands where that move would put it.
+/// A move that would be stopped — by a wall, the floor, the ceiling or another piece — shows the ghost in red where
+/// it is stopped (a turn: at the end of its quarter turn), with the reason in a short line; a turn also marks its
+/// pivot with a rod along its axis through the piece's origin. A stopped move that is really made keeps its reason
+/// up for a moment, and on levels with turns the resting selected piece always shows a mark at its pivot. Looking
+/// costs no move: the piece and the counters are never touched. The ghost's cubes, the rod, the mark and the lines
+/// are made once when the level is built; a frame then only places them, allocating nothing.
 /// </summary>
 public sealed class MovePreview : Component
 {
@@ -27,6 +26,10 @@ public sealed class MovePreview : Component
     /// <summary>The ghost's colour for a move that goes through and for one that is stopped.</summary>
     public Rgba freeColor = new(1f, 1f, 1f, 0.32f);
     public Rgba blockedColor = new(1f, 0.22f, 0.2f, 0.5f);
+
+    /// <summary>The rim drawn round each of the ghost's cubes for a move that goes through and for one that is stopped.</summary>
+    public Rgba freeOutline = new(1f, 1f, 1f, 0.95f);
+    public Rgba blockedOutline = new(1f, 0.3f, 0.25f, 1f);
 
     /// <summary>The box and line that say why a move is stopped.</summary>
     public SceneObject? reasonBox;
@@ -234,7 +237,9 @@ public sealed class MovePreview : Component
         Reason = FirstMeeting(piece, command, out float stop);
         Blocked = Reason != null;
         var position = origin + step * stop;
-        var rotation = turn ? Quat.Slerp(Quat.Identity, quarter, stop) * rest : rest;
+        // A step's ghost stands where it stops; a turn's shows the whole quarter turn, stopped or not, since a pose
+        // frozen mid-swing reads as neither where the piece starts nor where it would end.
+        var rotation = turn ? quarter * rest : rest;
 
         var cubes = _cubes[piece];
         var color = Blocked ? blockedColor : freeColor;
@@ -247,6 +252,9 @@ public sealed class MovePreview : Component
             g.transform.position = position + Vec3.Transform(cubes[i].localPosition, rotation);
             g.transform.rotation = rotation * cubes[i].localRotation;
             g.material.color = color;
+            // The rim makes the ghost read as a shape of its own where it overlaps the piece, as a turn's mostly does.
+            g.outline = Blocked ? blockedOutline : freeOutline;
+            g.showThrough = turn;
         }
 
         _rod!.enabled = _pivot!.enabled = turn;

@@ -150,4 +150,23 @@ public class MovePreviewTests
         Assert.True(pivot.enabled);
         Assert.Equal(piece.transform.position + above, pivot.transform.position);
     }
+
+    [Theory]
+    [InlineData("z+>", true)]
+    [InlineData("x+>", false)]
+    public void A_turns_ghost_stands_at_the_end_of_its_quarter_turn_even_where_the_turn_is_stopped(string command, bool blocked)
+    {
+        using var h = PlayFixture.Open(0, true, Case("pair"));
+        var piece = h.World.Find("1. Parent")!.transform;
+        var cubes = piece.sceneObject.Children.Where(c => c.tag == "Box").Select(c => c.transform).ToList();
+        var preview = Hover(h, command);
+
+        Assert.Equal(blocked, preview.Blocked);
+        var quarter = command == "z+>" ? Umbra.Play.MoveCommands.TurnZ : Umbra.Play.MoveCommands.TurnX;
+        for (int i = 0; i < cubes.Count; i++)
+        {
+            var end = piece.position + Vec3.Transform(cubes[i].localPosition, quarter * piece.rotation);
+            Assert.True(Vec3.Distance(end, preview.GhostCube(i)) < 1e-3f, $"cube {i}: {preview.GhostCube(i)} is not at {end}");
+        }
+    }
 }
