@@ -50,6 +50,20 @@ public sealed class PieceSpace
     public UInt128[] Sweep { get; }
 
     /// <summary>The shared tables of a shape.</summary>
+    /// <summary>
+    /// The pose command <paramref name="c"/> takes this piece to from <paramref name="pose"/>, or <see cref="Blocked"/>
+    /// when the command leaves the room or the cells it needs meet <paramref name="others"/> (the cells the other
+    /// pieces fill): a step's cells where it lands, a turn's whole sweep. The searches call it for every move they try.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public int FreeMove(int pose, int c, UInt128 others)
+    {
+        int next = Next[pose * Command.Count + c];
+        if (next == Blocked) return next;
+        var needed = c >= Command.FirstTurn ? Sweep[pose * 3 + c - Command.FirstTurn] : Occupied[next];
+        return (needed & others) == UInt128.Zero ? next : Blocked;
+    }
+
     public static PieceSpace Of(PieceShape shape) => Cache.GetOrAdd(shape.Key, _ => new PieceSpace(shape));
 
     private PieceSpace(PieceShape shape)

@@ -10,14 +10,10 @@ public static class Rules
     /// </summary>
     public static int TryMove(PieceSpace[] spaces, ReadOnlySpan<int> poses, int k, int c)
     {
-        var space = spaces[k];
-        int next = space.Next[poses[k] * Command.Count + c];
-        if (next == PieceSpace.Blocked) return next;
         var others = UInt128.Zero;
         for (int j = 0; j < poses.Length; j++)
             if (j != k) others |= spaces[j].Occupied[poses[j]];
-        var needed = c >= Command.FirstTurn ? space.Sweep[poses[k] * 3 + c - Command.FirstTurn] : space.Occupied[next];
-        return (needed & others) == UInt128.Zero ? next : PieceSpace.Blocked;
+        return spaces[k].FreeMove(poses[k], c, others);
     }
 
     /// <summary>The shadow mask of all pieces in the given poses.</summary>

@@ -108,10 +108,8 @@ public sealed class HintSearch
                         int pose = poses[k];
                         foreach (int c in commands)
                         {
-                            int np = space.Next[pose * Command.Count + c];
+                            int np = space.FreeMove(pose, c, others);
                             if (np < 0) continue;
-                            var needed = c >= Command.FirstTurn ? space.Sweep[pose * 3 + c - Command.FirstTurn] : space.Occupied[np];
-                            if ((needed & others) != UInt128.Zero) continue;
                             long ns = s + (np - pose) * search.Stride(k);
                             ref ulong word = ref seen[ns >> 6];
                             ulong bit = 1UL << (int)(ns & 63);

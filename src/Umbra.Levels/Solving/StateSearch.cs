@@ -90,10 +90,8 @@ internal sealed class StateSearch
                     int pose = poses[k];
                     foreach (int c in commands)
                     {
-                        int np = space.Next[pose * Command.Count + c];
+                        int np = space.FreeMove(pose, c, others);
                         if (np < 0) continue;
-                        var needed = c >= Command.FirstTurn ? space.Sweep[pose * 3 + c - Command.FirstTurn] : space.Occupied[np];
-                        if ((needed & others) != UInt128.Zero) continue;
                         long ns = s + (np - pose) * stride[k];
                         ref ulong word = ref visited[ns >> 6];
                         ulong bit = 1UL << (int)(ns & 63);
@@ -128,10 +126,8 @@ internal sealed class StateSearch
             int pose = poses[k];
             foreach (int c in commands)
             {
-                int np = space.Next[pose * Command.Count + c];
+                int np = space.FreeMove(pose, c, others);
                 if (np < 0) continue;
-                var needed = c >= Command.FirstTurn ? space.Sweep[pose * 3 + c - Command.FirstTurn] : space.Occupied[np];
-                if ((needed & others) != UInt128.Zero) continue;
                 states[n] = s + (np - pose) * stride[k];
                 moves[n++] = k * Command.Count + c;
             }

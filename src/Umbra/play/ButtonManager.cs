@@ -409,8 +409,9 @@ public sealed class ButtonManager : Component
 
         float step = m.margin + 1f;
         // Asked while the piece still rests: a step stopped at once sounds with its contact, not just before it
-        // (two taps a few frames apart). A turn's sound swells in softly, so it starts with the turn.
-        float meeting = (_preview ??= GetComponent<View.MovePreview>())?.SecondsToMeeting(m, data) ?? -1f;
+        // (two taps a few frames apart). A turn's sound swells in softly, so it starts with the turn. A move that
+        // will be stopped puts up its reason for a moment, however it was asked for.
+        float meeting = (_preview ??= GetComponent<View.MovePreview>())?.MoveMade(m, data) ?? -1f;
         var kind = MoveCommands.Apply(m, data, step);
         if (kind == MoveCommands.Kind.Step)
         {

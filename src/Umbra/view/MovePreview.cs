@@ -10,12 +10,13 @@ namespace Umbra.View;
 
 /// <summary>
 /// On "Game Manager": while a step or turn button is hovered, or has the keyboard's focus (the control its key pressed
-/// last), and the selected piece rests, a see-through
-/// ghost of the piece stands where that move would put it. A move that would be stopped — by a wall, the floor, the
-/// ceiling or another piece — shows the ghost in red where it is stopped, with the reason in a short line; a turn
-/// also marks its pivot with a rod along its axis through the piece's origin. Looking costs no move: the piece and
-/// the counters are never touched. The ghost's cubes, the rod and the lines are made once when the level is built;
-/// a frame then only places them, allocating nothing.
+/// last), and the selected piece rests, a see-through, rimmed ghost of the piece stands where that move would put it.
+/// A move that would be stopped — by a wall, the floor, the ceiling or another piece — shows the ghost in red where
+/// it is stopped (a turn: at the end of its quarter turn), with the reason in a short line; a turn also marks its
+/// pivot with a rod along its axis through the piece's origin. A stopped move that is really made keeps its reason
+/// up for a moment, and on levels with turns the resting selected piece always shows a mark at its pivot. Looking
+/// costs no move: the piece and the counters are never touched. The ghost's cubes, the rod, the mark and the lines
+/// are made once when the level is built; a frame then only places them, allocating nothing.
 /// </summary>
 public sealed class MovePreview : Component
 {
@@ -25,6 +26,10 @@ public sealed class MovePreview : Component
     /// <summary>The ghost's colour for a move that goes through and for one that is stopped.</summary>
     public Rgba freeColor = new(1f, 1f, 1f, 0.32f);
     public Rgba blockedColor = new(1f, 0.22f, 0.2f, 0.5f);
+
+    /// <summary>The rim drawn round each of the ghost's cubes for a move that goes through and for one that is stopped.</summary>
+    public Rgba freeOutline = new(1f, 1f, 1f, 0.95f);
+    public Rgba blockedOutline = new(1f, 0.3f, 0.25f, 1f);
 
     /// <summary>The box and line that say why a move is stopped.</summary>
     public SceneObject? reasonBox;
@@ -45,8 +50,10 @@ public sealed class MovePreview : Component
     private Renderer[] _ghosts = [];
     private Renderer? _rod;
     private Renderer? _pivot;
+    private Renderer? _mark;
     private readonly string[] _pieceReasons = new string[MaxPieces];
     private bool _shown;
+    private float _madeLeft;
 
     /// <summary>The command previewed now (null: none), and whether and why it would be stopped.</summary>
     public string? Command { get; private set; }
@@ -56,6 +63,25 @@ public sealed class MovePreview : Component
     /// <summary>Where the ghost's cubes stand now (valid for the first <see cref="GhostCount"/>).</summary>
     public int GhostCount { get; private set; }
     public Vec3 GhostCube(int i) => _ghosts[i].transform.position;
+
+    /// <summary>How long the reason of a stopped move that was really made (a tap, a key, a script's click) stays
+    /// up after it, in seconds: the move cost a turn of the budget, so the player is told why it went nowhere.</summary>
+    public float madeReasonSeconds = 1.5f;
+
+    /// <summary>The reason of the last stopped move that was made, while it is still on show; else null.</summary>
+    public string? MadeReason { get; private set; }
+
+    /// <summary>The colour of the pivot's mark on the selected, resting piece: a flat square on the top face of
+    /// the cube it turns about, shown through anything in front of it.</summary>
+    public Rgba pivotMarkColor = new(1f, 0.8f, 0.2f, 0.85f);
+
+    /// <summary>How high above the piece's origin the pivot's mark lies (just over the top face of a cube there),
+    /// and its size: a flat square smaller than a face.</summary>
+    public float markLift = 0.53f;
+    public Vec3 markScale = new(0.38f, 0.04f, 0.38f);
+
+    /// <summary>Whether the selected piece's pivot is marked now (a resting piece on a level that offers turns).</summary>
+    public bool PivotMarked { get; private set; }
 
     protected override void OnFirstFrame()
     {
@@ -88,6 +114,9 @@ public sealed class MovePreview : Component
         for (int i = 0; i < most; i++) _ghosts[i] = Part("Preview Cube " + (i + 1), Vec3.One);
         _rod = Part("Preview Pivot Rod", Vec3.One);
         _pivot = Part("Preview Pivot", new Vec3(0.26f));
+        _mark = Part("Pivot Mark", markScale);
+        _mark.material.color = pivotMarkColor;
+        _mark.showThrough = true;
         return true;
     }
 
@@ -119,13 +148,59 @@ public sealed class MovePreview : Component
         // where the same key would take the piece next.
         if (command == null && World.Input.KeyFocus is { CanBePressed: true } focus && Array.IndexOf(controls, focus) >= 0)
             command = focus.sceneObject.name;
-        int piece = command == null ? -1 : Selected();
-        if (piece < 0)
+        int piece = Selected();
+        if (command == null || piece < 0)
         {
             Hide();
-            return;
         }
-        Show(piece, command!);
+        else Show(piece, command);
+        // Pieces turn about different cubes, which decides whether a turn meets a wall: where turns are offered,
+        // the resting selected piece always shows where it turns from.
+        MarkPivot(piece >= 0 && TurnsOffered() ? piece : -1);
+
+        if (_madeLeft > 0f && (_madeLeft -= World.deltaTime) <= 0f) MadeReason = null;
+        ShowReason(Blocked ? Reason : MadeReason);
+    }
+
+    /// <summary>Called by the controller as it starts a move, while the piece still rests: how long until the move
+    /// meets something, in seconds (−1: it goes through), and if it will, its reason goes up for
+    /// <see cref="madeReasonSeconds"/>. Allocates nothing.</summary>
+    public float MoveMade(MoveTask task, string command)
+    {
+        float seconds = SecondsToMeeting(task, command, out var reason);
+        if (reason != null)
+        {
+            MadeReason = reason;
+            _madeLeft = madeReasonSeconds;
+        }
+        return seconds;
+    }
+
+    private bool TurnsOffered()
+    {
+        for (int i = 0; i < controls.Length; i++)
+            if (controls[i] is { } b && b.sceneObject.activeInHierarchy && TurnOf(b.sceneObject.name, out _, out _)) return true;
+        return false;
+    }
+
+    /// <summary>Shows the pivot's mark on the top face of the cube the piece turns about, or hides it for −1.</summary>
+    private void MarkPivot(int piece)
+    {
+        bool on = piece >= 0;
+        PivotMarked = on;
+        if (_mark == null) return;
+        if (_mark.enabled != on) _mark.enabled = on;
+        if (!on) return;
+        _mark.transform.position = _tasks[piece]!.transform.position + new Vec3(0f, markLift, 0f);
+        _mark.transform.rotation = Quat.Identity;
+    }
+
+    /// <summary>Shows the reason box with <paramref name="line"/>, or hides it for null.</summary>
+    private void ShowReason(string? line)
+    {
+        bool on = line != null;
+        if (reasonBox != null && reasonBox.activeSelf != on) reasonBox.SetActive(on);
+        if (on && reasonText != null && !ReferenceEquals(reasonText.text, line)) reasonText.text = line!;
     }
 
     /// <summary>The selected piece at rest, or −1.</summary>
@@ -148,7 +223,6 @@ public sealed class MovePreview : Component
         for (int i = 0; i < _ghosts.Length; i++) _ghosts[i].enabled = false;
         _rod!.enabled = false;
         _pivot!.enabled = false;
-        reasonBox?.SetActive(false);
     }
 
     private void Show(int piece, string command)
@@ -163,7 +237,9 @@ public sealed class MovePreview : Component
         Reason = FirstMeeting(piece, command, out float stop);
         Blocked = Reason != null;
         var position = origin + step * stop;
-        var rotation = turn ? Quat.Slerp(Quat.Identity, quarter, stop) * rest : rest;
+        // A step's ghost stands where it stops; a turn's shows the whole quarter turn, stopped or not, since a pose
+        // frozen mid-swing reads as neither where the piece starts nor where it would end.
+        var rotation = turn ? quarter * rest : rest;
 
         var cubes = _cubes[piece];
         var color = Blocked ? blockedColor : freeColor;
@@ -176,6 +252,9 @@ public sealed class MovePreview : Component
             g.transform.position = position + Vec3.Transform(cubes[i].localPosition, rotation);
             g.transform.rotation = rotation * cubes[i].localRotation;
             g.material.color = color;
+            // The rim makes the ghost read as a shape of its own where it overlaps the piece, as a turn's mostly does.
+            g.outline = Blocked ? blockedOutline : freeOutline;
+            g.showThrough = turn;
         }
 
         _rod!.enabled = _pivot!.enabled = turn;
@@ -190,21 +269,22 @@ public sealed class MovePreview : Component
             // Drawn through whatever hides the origin: the pivot may lie inside a cube or over an empty cell.
             _rod.showThrough = _pivot.showThrough = true;
         }
-
-        if (reasonBox != null && reasonBox.activeSelf != Blocked) reasonBox.SetActive(Blocked);
-        if (Blocked && reasonText != null && !ReferenceEquals(reasonText.text, Reason)) reasonText.text = Reason!;
     }
 
     /// <summary>How long after its start the move <paramref name="command"/> of the resting piece
     /// <paramref name="task"/> would first meet something, in seconds; −1 when it goes through. Called by the
     /// controller as it starts a move, while the piece still rests; allocates nothing.</summary>
-    public float SecondsToMeeting(MoveTask task, string command)
+    public float SecondsToMeeting(MoveTask task, string command) => SecondsToMeeting(task, command, out _);
+
+    private float SecondsToMeeting(MoveTask task, string command, out string? reason)
     {
+        reason = null;
         if (_ghosts.Length == 0 && !Prepare()) return -1f;
         for (int piece = 0; piece < _tasks.Length; piece++)
         {
             if (_tasks[piece] != task) continue;
-            if (FirstMeeting(piece, command, out float stop) == null) return -1f;
+            reason = FirstMeeting(piece, command, out float stop);
+            if (reason == null) return -1f;
             return TurnOf(command, out _, out _) ? stop * 90f / task.rotateTime : stop * (task.margin + 1f) / task.moveTime;
         }
         return -1f;

@@ -98,4 +98,75 @@ public class MovePreviewTests
         h.Frames(2);
         Assert.Null(preview.Command);
     }
+
+    [Fact]
+    public void A_stopped_move_that_is_made_says_why_for_a_moment_then_the_line_goes()
+    {
+        using var h = PlayFixture.Open(0, true, Case("edge"));
+        var preview = Hover(h, "");
+        var reasonBox = h.World.FindPath("Canvas/Top Panel/Preview Reason")!;
+        Assert.False(reasonBox.activeInHierarchy);
+
+        // Nothing is hovered: the cube at the right edge is sent into the wall by a plain click.
+        h.Click("x->");
+        h.Frames(1);
+        Assert.Equal(9, LevelLoaderV2.instance!.curMoveCount);
+        Assert.True(reasonBox.activeInHierarchy);
+        Assert.Equal("Blocked by the wall", reasonBox.FindChild("Text")!.GetComponent<TextLabel>()!.text);
+        h.Wait(1.0);
+        Assert.True(reasonBox.activeInHierarchy);
+        h.Wait(1.0);
+        Assert.Null(preview.MadeReason);
+        Assert.False(reasonBox.activeInHierarchy);
+
+        // A move that goes through puts nothing up.
+        h.Click("x-<");
+        h.Frames(1);
+        Assert.False(reasonBox.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_selected_resting_piece_marks_its_pivot_where_turns_are_offered_and_not_while_it_moves(bool turns)
+    {
+        var level = Case("pair");
+        if (!turns) level["controls"] = new[] { "vertical", "horizontal" };
+        using var h = PlayFixture.Open(0, true, level);
+        var preview = Hover(h, "");
+        var piece = h.World.Find("1. Parent")!;
+        var pivot = h.World.Find("Pivot Mark")!.GetComponent<Engine.Rendering.Renderer>()!;
+        var above = new Vec3(0f, preview.markLift, 0f);
+        Assert.Equal(turns, preview.PivotMarked);
+        Assert.Equal(turns, pivot.enabled);
+        if (!turns) return;
+        Assert.Equal(piece.transform.position + above, pivot.transform.position);
+
+        h.Click("x->");
+        h.Frames(2);
+        Assert.False(preview.PivotMarked);
+        Assert.False(pivot.enabled);
+        h.Wait(0.6);
+        Assert.True(pivot.enabled);
+        Assert.Equal(piece.transform.position + above, pivot.transform.position);
+    }
+
+    [Theory]
+    [InlineData("z+>", true)]
+    [InlineData("x+>", false)]
+    public void A_turns_ghost_stands_at_the_end_of_its_quarter_turn_even_where_the_turn_is_stopped(string command, bool blocked)
+    {
+        using var h = PlayFixture.Open(0, true, Case("pair"));
+        var piece = h.World.Find("1. Parent")!.transform;
+        var cubes = piece.sceneObject.Children.Where(c => c.tag == "Box").Select(c => c.transform).ToList();
+        var preview = Hover(h, command);
+
+        Assert.Equal(blocked, preview.Blocked);
+        var quarter = command == "z+>" ? Umbra.Play.MoveCommands.TurnZ : Umbra.Play.MoveCommands.TurnX;
+        for (int i = 0; i < cubes.Count; i++)
+        {
+            var end = piece.position + Vec3.Transform(cubes[i].localPosition, quarter * piece.rotation);
+            Assert.True(Vec3.Distance(end, preview.GhostCube(i)) < 1e-3f, $"cube {i}: {preview.GhostCube(i)} is not at {end}");
+        }
+    }
 }
