@@ -34,30 +34,30 @@ public sealed class PlayScreenLayout : IScreenPlan
     public PlayScreenLayout(GridSceneParts parts)
     {
         _parts = parts;
-        _leftBuilt = SideOf(parts.LeftPanel);
-        _rightBuilt = SideOf(parts.RightPanel);
+        _leftBuilt = SideOf(parts.Sides.Left);
+        _rightBuilt = SideOf(parts.Sides.Right);
     }
 
     /// <summary>Gives the canvas its landscape reference and the scene its arrangement; called last while the game
     /// scene is built.</summary>
     public static void Add(GridSceneParts parts)
     {
-        var canvas = parts.Canvas.GetComponent<Canvas>()!;
+        var canvas = parts.Hud.Canvas.GetComponent<Canvas>()!;
         canvas.landscapeReferenceWidth = LandscapeWidth;
         canvas.landscapeReferenceHeight = LandscapeHeight;
-        parts.Canvas.AddComponent<SafeAreaDetection>();
-        parts.Canvas.AddComponent<SafeAreaPanel>();
+        parts.Hud.Canvas.AddComponent<SafeAreaDetection>();
+        parts.Hud.Canvas.AddComponent<SafeAreaPanel>();
         // The framing keeps the camera's own (steep) angle and only moves it nearer or farther.
-        parts.MainCamera.AddComponent<BoardFraming>();
-        var arrangement = parts.Canvas.AddComponent<ScreenArrangement>();
+        parts.Roots.MainCamera.AddComponent<BoardFraming>();
+        var arrangement = parts.Hud.Canvas.AddComponent<ScreenArrangement>();
         arrangement.plan = new PlayScreenLayout(parts);
         // The axis marker keeps to the back left corner of the view.
-        if (parts.MainCamera.World.Find("Axis Marker")?.GetComponent<View.AxisMarkerPlace>() is { } marker)
-            marker.view = parts.MainCamera.GetComponent<View.PlayView>();
+        if (parts.Roots.MainCamera.World.Find("Axis Marker")?.GetComponent<View.AxisMarkerPlace>() is { } marker)
+            marker.view = parts.Roots.MainCamera.GetComponent<View.PlayView>();
         // Play keeps the banner strip's room free at the bottom of the screen, so it never covers the game.
         arrangement.bottomRoom = AdManagerObject.BannerRoom;
-        var room = parts.Canvas.AddComponent<CoachRoom>();
-        (room.coach, room.controller) = (parts.GameManager.GetComponent<CoachMarks>(), parts.GameManager.GetComponent<Play.ButtonManager>());
+        var room = parts.Hud.Canvas.AddComponent<CoachRoom>();
+        (room.coach, room.controller) = (parts.Roots.GameManager.GetComponent<CoachMarks>(), parts.Roots.GameManager.GetComponent<Play.ButtonManager>());
     }
 
     public void Arrange(ScreenArrangement a, ScreenFrame frame)
@@ -68,14 +68,14 @@ public sealed class PlayScreenLayout : IScreenPlan
         {
             a.Restore();
             KeySize(PlayOverlays.KeySize);
-            MoveSide(_parts.LeftPanel, _leftBuilt.anchor, _leftBuilt.centre);
-            MoveSide(_parts.RightPanel, _rightBuilt.anchor, _rightBuilt.centre);
+            MoveSide(_parts.Sides.Left, _leftBuilt.anchor, _leftBuilt.centre);
+            MoveSide(_parts.Sides.Right, _rightBuilt.anchor, _rightBuilt.centre);
             board = PortraitBoard(frame.Area);
             // The coach card hangs under the pause and hint row; while a lesson is on, the board is framed below it.
             Coach(a, RectSpec.Centred(new Vec2(0.5f, 0f), new Vec2(0f, CoachTop + CoachSize.Y / 2f), CoachSize));
             if (Coaching) board = Below(board, CoachTop + CoachSize.Y + 16f);
         }
-        _parts.MainCamera.GetComponent<BoardFraming>()?.Frame(frame.ToPixels(board), frame.ScreenWidth, frame.ScreenHeight);
+        _parts.Roots.MainCamera.GetComponent<BoardFraming>()?.Frame(frame.ToPixels(board), frame.ScreenWidth, frame.ScreenHeight);
     }
 
     /// <summary>Between the side panels' inner edges, below the pause and skip buttons, above the bottom panel.</summary>
@@ -95,7 +95,7 @@ public sealed class PlayScreenLayout : IScreenPlan
         // The left column, in the middle of the height: the picture and the counters, then the preview and the
         // piece buttons.
         float columnTop = MathF.Max(Margin, (area.Y - TopHeight - Margin - BottomHeight) / 2f);
-        var top = _parts.TopPanel;
+        var top = _parts.Hud.TopPanel;
         a.Place(Layout(top), RectSpec.At(new Vec2(Margin, columnTop), new Vec2(Column, TopHeight)));
         a.Place(Layout(top, "Solution"), RectSpec.Centred(new Vec2(0.5f, 0f), new Vec2(0f, Margin + 170f), new Vec2(340f, 340f)));
         string[] stats = ["Moves Left Block", "Moves Block", "Par Block"];
@@ -106,20 +106,20 @@ public sealed class PlayScreenLayout : IScreenPlan
         // Pause tops the vertical steps' column; the skip offer sits over the board's top edge. Both belong to the
         // top panel, so they are placed from its corner.
         var corner = new Vec2(Margin, columnTop);
-        a.Place(Layout(_parts.Buttons.Pause), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 62f) - corner, new Vec2(124f, 124f)));
-        a.Place(Layout(_parts.Buttons.SkipLevel), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 52f) - corner, new Vec2(340f, 104f)));
+        a.Place(Layout(_parts.Play.Buttons.Pause), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 62f) - corner, new Vec2(124f, 124f)));
+        a.Place(Layout(_parts.Play.Buttons.SkipLevel), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 52f) - corner, new Vec2(340f, 104f)));
         // Hint stands under pause, above the vertical steps; its message hangs under the skip offer.
-        a.Place(Layout(_parts.Buttons.Hint), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 202f) - corner, new Vec2(SideWidth, 124f)));
+        a.Place(Layout(_parts.Play.Buttons.Hint), RectSpec.Centred(Vec2.Zero, new Vec2(sideX + SideWidth / 2f, Margin + 202f) - corner, new Vec2(SideWidth, 124f)));
         a.Place(Layout(top, "Hint Message"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 172f) - corner, new Vec2(1000f, 96f)));
         a.Place(Layout(top, "Preview Reason"), RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, Margin + 172f) - corner, new Vec2(600f, 84f)));
 
-        var bottom = _parts.BottomPanel;
+        var bottom = _parts.Hud.BottomPanel;
         a.Place(Layout(bottom), RectSpec.At(new Vec2(Margin, columnTop + TopHeight + Margin), new Vec2(Column, BottomHeight)));
         a.Place(Layout(bottom, "CubePreview"), RectSpec.At(new Vec2(Margin, Margin), new Vec2(200f, 200f)));
-        a.Place(Layout(_parts.Buttons.NextPiece), RectSpec.Centred(new Vec2(1f, 0f), new Vec2(-Margin - 55f, Margin + 100f), new Vec2(110f, 110f)));
+        a.Place(Layout(_parts.Play.Buttons.NextPiece), RectSpec.Centred(new Vec2(1f, 0f), new Vec2(-Margin - 55f, Margin + 100f), new Vec2(110f, 110f)));
         for (int n = 1; n <= 3; n++)
         {
-            var buttons = _parts.Buttons.PiecesOf(n);
+            var buttons = _parts.Play.Buttons.PiecesOf(n);
             if (buttons.Length == 0 || buttons[0].sceneObject.Parent?.GetComponent<RectLayout>() is not { } g) continue;
             a.Place(g, new RectSpec(Vec2.Zero, new Vec2(1f, 0f), new Vec2(Margin, 248f), new Vec2(-Margin, 248f + PieceButton), new Vec2(0.5f, 0.5f)));
             for (int k = 1; k <= buttons.Length; k++)
@@ -129,20 +129,20 @@ public sealed class PlayScreenLayout : IScreenPlan
             }
         }
 
-        MoveSide(_parts.LeftPanel, new Vec2(0f, 0.5f), new Vec2(sideX + SideWidth / 2f, 0f));
+        MoveSide(_parts.Sides.Left, new Vec2(0f, 0.5f), new Vec2(sideX + SideWidth / 2f, 0f));
         // The view's buttons at the foot of the vertical steps' column; they belong to the bottom bar, so they are placed
         // from its corner.
         var bottomCorner = new Vec2(Margin, columnTop + TopHeight + Margin);
-        a.Place(Layout(_parts.ViewPanel), RectSpec.Centred(Vec2.Zero,
+        a.Place(Layout(_parts.Play.ViewPanel), RectSpec.Centred(Vec2.Zero,
             new Vec2(sideX + SideWidth / 2f, area.Y - Margin - PlayHud.ViewPanelSize.Y / 2f) - bottomCorner, PlayHud.ViewPanelSize));
-        MoveSide(_parts.RightPanel, new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f));
+        MoveSide(_parts.Sides.Right, new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f));
         PauseCard(a);
         EndingCard(a);
         // The coach card, wide and low with its button beside the text, right under the skip offer where the hint's
         // message hangs (it steps aside while that shows); while a lesson is on, the board is framed below it.
         float coachTop = Margin + 104f + 16f;
         Coach(a, RectSpec.Centred(Vec2.Zero, new Vec2((boardX + boardRight) / 2f, coachTop + WideCoachSize.Y / 2f), WideCoachSize));
-        var coach = _parts.Canvas.FindChild("Coach Panel");
+        var coach = _parts.Hud.Canvas.FindChild("Coach Panel");
         if (coach?.FindChild("Text")?.GetComponent<RectLayout>() is { } text)
             a.Place(text, RectSpec.Centred(new Vec2(0f, 0.5f), new Vec2(30f + 310f, 0f), new Vec2(620f, 180f)));
         if (coach != null)
@@ -158,7 +158,7 @@ public sealed class PlayScreenLayout : IScreenPlan
 
     /// <summary>A lesson of the coach marks has come on in this level (its card shown, stepped aside or dismissed since):
     /// the board keeps clear of the card's room from then on, so it is framed once.</summary>
-    private bool Coaching => _coached |= _parts.GameManager.GetComponent<CoachMarks>()?.Current != null;
+    private bool Coaching => _coached |= _parts.Roots.GameManager.GetComponent<CoachMarks>()?.Current != null;
 
     private bool _coached;
 
@@ -167,14 +167,14 @@ public sealed class PlayScreenLayout : IScreenPlan
 
     private void Coach(ScreenArrangement a, RectSpec place)
     {
-        if (_parts.Canvas.FindChild("Coach Panel")?.GetComponent<RectLayout>() is { } coach) a.Place(coach, place);
+        if (_parts.Hud.Canvas.FindChild("Coach Panel")?.GetComponent<RectLayout>() is { } coach) a.Place(coach, place);
     }
 
     /// <summary>The pause card, too tall for a landscape screen, as two columns: everything it holds moved as one
     /// to the left and up, the keys on the right.</summary>
     private void PauseCard(ScreenArrangement a)
     {
-        var card = _parts.PausePanel.FindChild("Card");
+        var card = _parts.Cover.PausePanel.FindChild("Card");
         if (card == null) return;
         a.Place(Layout(card), RectSpec.Centred(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1560f, 940f)));
         var column = new Vec2(-380f, 280f);
@@ -191,7 +191,7 @@ public sealed class PlayScreenLayout : IScreenPlan
     /// buttons on the left, the categories on the right.</summary>
     private void EndingCard(ScreenArrangement a)
     {
-        var card = _parts.EndingPanel.FindChild("Card");
+        var card = _parts.Cover.EndingPanel.FindChild("Card");
         if (card == null) return;
         a.Place(Layout(card), RectSpec.Centred(new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(1600f, 960f)));
         var middle = new Vec2(0.5f, 0.5f);
@@ -208,7 +208,7 @@ public sealed class PlayScreenLayout : IScreenPlan
     /// <summary>Sets the type size of the pause card's key list.</summary>
     private void KeySize(float size)
     {
-        if (_parts.PausePanel.FindChild("Card")?.FindChild("Keys") is not { } keys) return;
+        if (_parts.Cover.PausePanel.FindChild("Card")?.FindChild("Keys") is not { } keys) return;
         foreach (var row in keys.Children)
         foreach (var label in row.Children)
             if (label.GetComponent<TextLabel>() is { } text) text.fontSize = size;

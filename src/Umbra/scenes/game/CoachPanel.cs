@@ -15,13 +15,13 @@ public static class CoachPanel
 
     public static void Add(World world, GridSceneParts parts)
     {
-        var card = UiFactory.Card(world, "Coach Panel", parts.Canvas, Size);
+        var card = UiFactory.Card(world, "Coach Panel", parts.Hud.Canvas, Size);
         card.GetComponent<Engine.Ui.RectLayout>()!.Place(Bottom, new Vec2(0f, -Lift), Size);
         var text = UiFactory.Label(world, "Text", card, "", new Vec2(0.5f, 0.5f), new Vec2(0f, -48f), new Vec2(620f, 200f), 32f, ScenePalette.Paper);
         var button = UiFactory.Button(world, "Got It", card, "Got it", new Vec2(0.5f, 1f), new Vec2(0f, -64f), new Vec2(300f, 100f), ScenePalette.Accent, 40f);
         parts.GotIt = button;
         GridSceneControls.KeyCorner(world, button.sceneObject, PlayKeys.ConfirmKey);
-        var coach = parts.GameManager.AddComponent<CoachMarks>();
+        var coach = parts.Roots.GameManager.AddComponent<CoachMarks>();
         coach.panel = card;
         coach.text = text;
         card.SetActive(false);

@@ -48,7 +48,7 @@ public static class GridScene
         GridSceneWorld.AxisMarker(world, board.gridCount, board.gridSize + board.gridMargin);
         parts.Hud = GridSceneHud.Build(world);
         parts.Sides = GridSceneControls.Build(world, parts.Hud.Canvas);
-        loader.TextMoveLeft = parts.MovesLeftText;
+        loader.TextMoveLeft = parts.Hud.MovesLeftText;
 
         GridScenePanels.Add(world, parts);
         PlayScreenLayout.Add(parts);

@@ -18,16 +18,16 @@ public static class GridScenePanels
     /// <summary>Called by the game scene's builder once the board, the HUD and the templates exist.</summary>
     public static void Add(World world, GridSceneParts parts)
     {
-        var sound = SceneSound.Add(world, parts.GameManager);
-        var bm = parts.GameManager.AddComponent<ButtonManager>();
-        var hints = parts.GameManager.AddComponent<HintManager>();
+        var sound = SceneSound.Add(world, parts.Roots.GameManager);
+        var bm = parts.Roots.GameManager.AddComponent<ButtonManager>();
+        var hints = parts.Roots.GameManager.AddComponent<HintManager>();
 
-        var fade = parts.MainCamera.AddComponent<FadeEffect>();
+        var fade = parts.Roots.MainCamera.AddComponent<FadeEffect>();
         // A calm cover in the background's own dark colour, quick enough not to hold the player up.
         fade.fadeOutTexture = Cover.Sprite;
         fade.fadeSpeed = CoverSpeed;
         fade.targetScene = MenuScene;
-        parts.MainCamera.AddComponent<ReklamInterstitial>();
+        parts.Roots.MainCamera.AddComponent<ReklamInterstitial>();
 
         parts.Play = PlayHud.Add(world, parts);
         CoachPanel.Add(world, parts);
@@ -36,15 +36,15 @@ public static class GridScenePanels
         // Every component of "Game Manager" exists now: the scene's context is made and handed to the components
         // that work with the others.
         var celebration = parts.Celebration.GetComponent<Celebration>()!;
-        var session = PlaySession.Open(parts.GameManager, celebration, parts.Buttons, parts.ControlButtons);
+        var session = PlaySession.Open(parts.Roots.GameManager, celebration, parts.Play.Buttons, parts.Sides.Controls);
         hints.session = session;
         session.Coach!.session = session;
         celebration.session = session;
-        PlayKeys.Bind(world, parts.Buttons, parts.Covers, parts.GotIt);
+        PlayKeys.Bind(world, parts.Play.Buttons, parts.Cover.Buttons, parts.GotIt);
         PlayScreenWiring.Wire(world, parts, session, sound);
         // Over everything: the card that shows while the next generated puzzle takes its time.
-        var puzzles = parts.GameManager.AddComponent<Puzzles.PuzzleScreen>();
-        puzzles.nextButton = parts.NextButton;
-        puzzles.maker = Puzzles.PuzzleMakerView.Add(world, parts.GameManager, parts.Canvas);
+        var puzzles = parts.Roots.GameManager.AddComponent<Puzzles.PuzzleScreen>();
+        puzzles.nextButton = parts.Cover.Buttons.Next.sceneObject;
+        puzzles.maker = Puzzles.PuzzleMakerView.Add(world, parts.Roots.GameManager, parts.Hud.Canvas);
     }
 }

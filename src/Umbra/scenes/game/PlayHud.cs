@@ -12,11 +12,11 @@ public static class PlayHud
     public static PlayHudParts Add(World world, GridSceneParts parts)
     {
         // Both hang just under the top bar, over the open space above the board.
-        var pause = UiFactory.Button(world, "Pause", parts.TopPanel, "II", new Vec2(0f, 1f), new Vec2(62f, 92f),
+        var pause = UiFactory.Button(world, "Pause", parts.Hud.TopPanel, "II", new Vec2(0f, 1f), new Vec2(62f, 92f),
             new Vec2(124f, 124f), ScenePalette.Quiet, 56f);
         GridSceneControls.KeyCorner(world, pause.sceneObject, "Esc");
 
-        var skip = UiFactory.Button(world, "Skip Level", parts.TopPanel, "Skip level", new Vec2(0.5f, 1f), new Vec2(0f, 92f),
+        var skip = UiFactory.Button(world, "Skip Level", parts.Hud.TopPanel, "Skip level", new Vec2(0.5f, 1f), new Vec2(0f, 92f),
             new Vec2(340f, 104f), ScenePalette.Fresh, 40f);
         // The pill is too small to say that no video is ready: a bubble under it says so, on one line.
         var notice = UiFactory.Panel(world, "Notice", skip.sceneObject, ScenePalette.Card, 28f);
@@ -26,31 +26,31 @@ public static class PlayHud
         // Offered only once few moves are left: built hidden, so that no input before the set-up can find it.
         skip.sceneObject.SetActive(false);
 
-        var hint = UiFactory.Button(world, "Hint", parts.TopPanel, "Hint", new Vec2(0f, 1f), new Vec2(230f, 92f),
+        var hint = UiFactory.Button(world, "Hint", parts.Hud.TopPanel, "Hint", new Vec2(0f, 1f), new Vec2(230f, 92f),
             new Vec2(180f, 124f), ScenePalette.Quiet, 44f);
         GridSceneControls.KeyCorner(world, hint.sceneObject, "H");
         // The message keeps left of the right panel's column (its inner edge lies 340 units right of the middle), which
         // a level with every control reaches up to here.
-        var box = UiFactory.Panel(world, "Hint Message", parts.TopPanel, ScenePalette.Card, 28f);
+        var box = UiFactory.Panel(world, "Hint Message", parts.Hud.TopPanel, ScenePalette.Card, 28f);
         box.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(-88f, 222f), new Vec2(830f, 96f));
         var hintMessage = UiFactory.Label(world, "Text", box.sceneObject, "", 32f, ScenePalette.Paper, bold: true);
         box.sceneObject.SetActive(false);
         // Why a previewed move would be stopped, where the hint's message hangs (both come and go).
-        var reason = UiFactory.Panel(world, "Preview Reason", parts.TopPanel, ScenePalette.Card, 28f);
+        var reason = UiFactory.Panel(world, "Preview Reason", parts.Hud.TopPanel, ScenePalette.Card, 28f);
         reason.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(-88f, 222f), new Vec2(600f, 84f));
         var previewReason = UiFactory.Label(world, "Text", reason.sceneObject, "", 34f, ScenePalette.Paper, bold: true);
         reason.sceneObject.SetActive(false);
 
         var views = ViewButtons(world, parts);
 
-        var next = UiFactory.Button(world, "Next Piece", parts.BottomPanel, "»", new Vec2(1f, 0.5f), new Vec2(-75f, 0f),
+        var next = UiFactory.Button(world, "Next Piece", parts.Hud.BottomPanel, "»", new Vec2(1f, 0.5f), new Vec2(-75f, 0f),
             new Vec2(110f, 110f), ScenePalette.Quiet, 60f);
         GridSceneControls.KeyCorner(world, next.sceneObject, "Tab");
         var buttons = new PlayButtons
         {
             Pause = pause, Hint = hint, SkipLevel = skip, NextPiece = next,
             ViewLeft = views[0], TopView = views[1], ViewRight = views[2],
-            Pieces = parts.PieceButtons,
+            Pieces = parts.Hud.PieceButtons,
         };
         return new PlayHudParts
         {
@@ -72,7 +72,7 @@ public static class PlayHud
     private static Button[] ViewButtons(World world, GridSceneParts parts)
     {
         var buttons = new Button[Views.Length];
-        var panel = UiFactory.Panel(world, "View Panel", parts.BottomPanel, ScenePalette.Panel, 36f);
+        var panel = UiFactory.Panel(world, "View Panel", parts.Hud.BottomPanel, ScenePalette.Panel, 36f);
         panel.GetComponent<Engine.Ui.RectLayout>()!.Place(Vec2.Zero, new Vec2(ViewPanelSize.X / 2f, -20f - ViewPanelSize.Y / 2f), ViewPanelSize);
         for (int i = 0; i < Views.Length; i++)
         {

@@ -34,9 +34,9 @@ public static class PlayOverlays
 
     private static (SceneObject panel, Button extra, Button restart, Button menu) MoveEnd(World world, GridSceneParts parts)
     {
-        var panel = UiFactory.Overlay(world, "Move End Panel", parts.Canvas);
+        var panel = UiFactory.Overlay(world, "Move End Panel", parts.Hud.Canvas);
         // The veil dims the play screen but lets the skip offer through: out of moves, skipping stays one choice.
-        panel.GetComponent<Image>()!.clickThrough = parts.SkipLevelButton;
+        panel.GetComponent<Image>()!.clickThrough = parts.Play.Buttons.SkipLevel.sceneObject;
         var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 840f));
         // A little below the middle, clear of the skip offer that shows through the veil above it.
         card.GetComponent<RectLayout>()!.Place(Middle, new Vec2(0f, 30f), new Vec2(860f, 840f));
@@ -53,7 +53,7 @@ public static class PlayOverlays
     private static (SceneObject panel, TextLabel title, TextLabel solved, Button next, Button ending, Button again, Button menu) End(
         World world, GridSceneParts parts)
     {
-        var panel = UiFactory.Overlay(world, "End Panel", parts.Canvas);
+        var panel = UiFactory.Overlay(world, "End Panel", parts.Hud.Canvas);
         // A lighter veil: the celebration goes on behind the card.
         panel.GetComponent<Image>()!.color = ScenePalette.Dim.WithAlpha(0.4f);
         var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1040f));
@@ -90,7 +90,7 @@ public static class PlayOverlays
     /// an outside page, needs a click.</summary>
     private static (SceneObject panel, Button more, Button menu) Ending(World world, GridSceneParts parts)
     {
-        var panel = UiFactory.Overlay(world, "Ending Panel", parts.Canvas);
+        var panel = UiFactory.Overlay(world, "Ending Panel", parts.Hud.Canvas);
         panel.GetComponent<Image>()!.color = ScenePalette.Cover;
         var ending = panel.AddComponent<EndingPanel>();
         // The sparkles cover the canvas's area (the overlay reaches far past it) and lie behind the card.
@@ -157,7 +157,7 @@ public static class PlayOverlays
     private static (SceneObject panel, TextLabel title, Button resume, Button restart, Button menu, Button sound, SceneObject soundOn,
         SceneObject soundOff) Pause(World world, GridSceneParts parts)
     {
-        var panel = UiFactory.Overlay(world, "Pause Panel", parts.Canvas);
+        var panel = UiFactory.Overlay(world, "Pause Panel", parts.Hud.Canvas);
         // Paused, the level rests out of sight: at every shape of the screen the card stands on a solid ground, with
         // nothing of the board or the pieces showing round it.
         panel.GetComponent<Image>()!.color = ScenePalette.Cover;

@@ -14,34 +14,34 @@ public static class PlayScreenWiring
     {
         var bm = session.Controller!;
         var hints = session.Hints!;
-        hints.messageBox = parts.HintMessageBox;
-        hints.message = parts.HintMessage;
-        bm.topPanel = parts.TopPanel;
-        bm.bottomPanel = parts.BottomPanel;
-        bm.leftPanel = parts.LeftPanel;
-        bm.rightPanel = parts.RightPanel;
+        hints.messageBox = parts.Play.HintMessageBox;
+        hints.message = parts.Play.HintMessage;
+        bm.topPanel = parts.Hud.TopPanel;
+        bm.bottomPanel = parts.Hud.BottomPanel;
+        bm.leftPanel = parts.Sides.Left;
+        bm.rightPanel = parts.Sides.Right;
         bm.whiteStar = StarSprites.Earned;
-        bm.skipLevel = parts.SkipLevelButton;
-        bm.moveEndPanel = parts.MoveEndPanel;
-        bm.endPanel = parts.EndPanel;
-        bm.pausePanel = parts.PausePanel;
-        bm.endName = parts.EndTitle;
-        bm.pauseName = parts.PauseTitle;
-        bm.nextButton = parts.NextButton;
-        bm.moreButton = parts.MoreButton;
-        bm.endingButton = parts.EndingButton;
+        bm.skipLevel = parts.Play.Buttons.SkipLevel.sceneObject;
+        bm.moveEndPanel = parts.Cover.MoveEndPanel;
+        bm.endPanel = parts.Cover.EndPanel;
+        bm.pausePanel = parts.Cover.PausePanel;
+        bm.endName = parts.Cover.EndTitle;
+        bm.pauseName = parts.Cover.PauseTitle;
+        bm.nextButton = parts.Cover.Buttons.Next.sceneObject;
+        bm.moreButton = parts.Cover.Buttons.More.sceneObject;
+        bm.endingButton = parts.Cover.Buttons.Ending.sceneObject;
         bm.effectManager = parts.Celebration;
-        sound.soundOn = [parts.SoundOn];
-        sound.soundOff = [parts.SoundOff];
+        sound.soundOn = [parts.Cover.SoundOn];
+        sound.soundOff = [parts.Cover.SoundOff];
 
-        foreach (var button in parts.ControlButtons)
+        foreach (var button in parts.Sides.Controls)
         {
             // Each side-panel button is named by the move command it sends.
             string command = button.sceneObject.name;
             button.onClick.AddPersistentListener(() => bm.Task(command));
         }
-        var own = parts.Buttons;
-        var view = parts.MainCamera.GetComponent<View.PlayView>()!;
+        var own = parts.Play.Buttons;
+        var view = parts.Roots.MainCamera.GetComponent<View.PlayView>()!;
         own.Pause.onClick.AddPersistentListener(Clicking(sound, bm.togglePause));
         own.SkipLevel.onClick.AddPersistentListener(Clicking(sound, bm.ShowRewardVideoSkipLevel));
         own.Hint.onClick.AddPersistentListener(Clicking(sound, hints.RequestHint));
@@ -51,30 +51,30 @@ public static class PlayScreenWiring
         // The next-piece button clicks through the selection button it presses.
         own.NextPiece.onClick.AddPersistentListener(() => PieceCycle.Next(session));
         parts.GotIt.onClick.AddPersistentListener(Clicking(sound, session.Coach!.Dismiss));
-        var covers = parts.Covers;
+        var covers = parts.Cover.Buttons;
         foreach (var menu in new[] { covers.OutOfMovesMenu, covers.EndMenu, covers.EndingMenu, covers.PauseMenu })
             menu.onClick.AddPersistentListener(Clicking(sound, bm.GoMenu));
         foreach (var restart in new[] { covers.OutOfMovesRestart, covers.PlayAgain, covers.PauseRestart })
             restart.onClick.AddPersistentListener(Clicking(sound, bm.Restart));
         covers.ExtraMoves.onClick.AddPersistentListener(Clicking(sound, bm.ShowRewardVideoEarnMoveCount));
         covers.Next.onClick.AddPersistentListener(Clicking(sound, bm.NextLevel));
-        covers.Ending.onClick.AddPersistentListener(Clicking(sound, () => parts.EndingPanel.SetActive(true)));
+        covers.Ending.onClick.AddPersistentListener(Clicking(sound, () => parts.Cover.EndingPanel.SetActive(true)));
         covers.More.onClick.AddPersistentListener(Clicking(sound, bm.moreGames));
         covers.Resume.onClick.AddPersistentListener(Clicking(sound, bm.togglePause));
         covers.Sound.onClick.AddPersistentListener(Clicking(sound, sound.toggleSound));
         // The controls follow the view from the start and whenever it changes.
-        var controls = parts.RightPanel.GetComponent<View.ViewControls>()!;
+        var controls = parts.Sides.Right.GetComponent<View.ViewControls>()!;
         controls.view = view;
         view.changed = controls.Apply;
         controls.Apply();
-        var preview = parts.GameManager.AddComponent<View.MovePreview>();
-        preview.controls = parts.ControlButtons.ToArray();
-        preview.reasonText = parts.PreviewReason;
-        preview.reasonBox = parts.PreviewReason.sceneObject.Parent;
-        parts.GameManager.GetComponent<CoachMarks>()!.asideFor = preview.reasonBox;
+        var preview = parts.Roots.GameManager.AddComponent<View.MovePreview>();
+        preview.controls = parts.Sides.Controls.ToArray();
+        preview.reasonText = parts.Play.PreviewReason;
+        preview.reasonBox = parts.Play.PreviewReason.sceneObject.Parent;
+        parts.Roots.GameManager.GetComponent<CoachMarks>()!.asideFor = preview.reasonBox;
         // The two buttons that ask for a rewarded video say so when none is ready.
-        parts.SkipLevelButton.AddComponent<NoVideoNotice>().bubble = parts.SkipNotice;
-        parts.Covers.ExtraMoves.sceneObject.AddComponent<NoVideoNotice>().fontSize = 44f;
+        parts.Play.Buttons.SkipLevel.sceneObject.AddComponent<NoVideoNotice>().bubble = parts.Play.SkipNotice;
+        parts.Cover.Buttons.ExtraMoves.sceneObject.AddComponent<NoVideoNotice>().fontSize = 44f;
     }
 
     /// <summary>A button's binding that clicks, then does <paramref name="action"/>.</summary>
