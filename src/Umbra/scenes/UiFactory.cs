@@ -6,7 +6,7 @@ namespace Umbra.Scenes;
 
 /// <summary>The scenes' one kit of user-interface builders: rectangles, panels, cards, labels and buttons, in canvas
 /// units of the portrait reference layout. Every object gets a <see cref="RectLayout"/> that fills its parent until
-/// the caller places it. The kit only builds: what a button does is bound by <see cref="PlayScreenWiring"/>.</summary>
+/// the caller places it. The kit only builds: what a button does is bound by <see cref="GridSceneWiring"/>.</summary>
 public static class UiFactory
 {
     /// <summary>An empty rectangle under <paramref name="parent"/>.</summary>

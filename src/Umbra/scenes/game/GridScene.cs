@@ -51,6 +51,6 @@ public static class GridScene
         loader.TextMoveLeft = parts.Hud.MovesLeftText;
 
         GridScenePanels.Add(world, parts);
-        PlayScreenLayout.Add(parts);
+        GridSceneLayout.Add(parts);
     }
 }

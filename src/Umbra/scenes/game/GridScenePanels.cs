@@ -41,7 +41,7 @@ public static class GridScenePanels
         session.Coach!.session = session;
         celebration.session = session;
         PlayKeys.Bind(world, parts.Play.Buttons, parts.Cover.Buttons, parts.GotIt);
-        PlayScreenWiring.Wire(world, parts, session, sound);
+        GridSceneWiring.Wire(world, parts, session, sound);
         // Over everything: the card that shows while the next generated puzzle takes its time.
         var puzzles = parts.Roots.GameManager.AddComponent<Puzzles.PuzzleScreen>();
         puzzles.nextButton = parts.Cover.Buttons.Next.sceneObject;

@@ -5,7 +5,7 @@ namespace Umbra.Scenes;
 
 /// <summary>The groups of the game scene that its builders hand on while they build it, each made whole by one
 /// builder (<see cref="SceneRoots"/>, <see cref="HudParts"/>, <see cref="SidePanels"/>, <see cref="PlayHudParts"/>,
-/// <see cref="CoverParts"/>), and <see cref="PlayScreenWiring"/> connects the play controller to them at the end.</summary>
+/// <see cref="CoverParts"/>), and <see cref="GridSceneWiring"/> connects the play controller to them at the end.</summary>
 public sealed class GridSceneParts
 {
     public SceneRoots Roots { get; set; } = null!;

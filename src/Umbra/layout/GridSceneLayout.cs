@@ -15,7 +15,7 @@ namespace Umbra.Scenes;
 /// skip offer over the board. The covering panels' cards keep to the middle; the tall pause card lays its keys out
 /// beside its buttons. A new group is added here by name, in both arrangements if it moves.
 /// </summary>
-public sealed class PlayScreenLayout : IScreenPlan
+public sealed class GridSceneLayout : IScreenPlan
 {
     public const float LandscapeWidth = 2048f;
     public const float LandscapeHeight = 1152f;
@@ -31,7 +31,7 @@ public sealed class PlayScreenLayout : IScreenPlan
     private readonly GridSceneParts _parts;
     private readonly (Vec2 anchor, Vec2 centre) _leftBuilt, _rightBuilt;
 
-    public PlayScreenLayout(GridSceneParts parts)
+    public GridSceneLayout(GridSceneParts parts)
     {
         _parts = parts;
         _leftBuilt = SideOf(parts.Sides.Left);
@@ -50,7 +50,7 @@ public sealed class PlayScreenLayout : IScreenPlan
         // The framing keeps the camera's own (steep) angle and only moves it nearer or farther.
         parts.Roots.MainCamera.AddComponent<BoardFraming>();
         var arrangement = parts.Hud.Canvas.AddComponent<ScreenArrangement>();
-        arrangement.plan = new PlayScreenLayout(parts);
+        arrangement.plan = new GridSceneLayout(parts);
         // The axis marker keeps to the back left corner of the view.
         if (parts.Roots.MainCamera.World.Find("Axis Marker")?.GetComponent<View.AxisMarkerPlace>() is { } marker)
             marker.view = parts.Roots.MainCamera.GetComponent<View.PlayView>();

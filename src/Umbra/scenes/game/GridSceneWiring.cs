@@ -7,7 +7,7 @@ namespace Umbra.Scenes;
 
 /// <summary>The one place where the play controller, the hints and the sound manager are connected to the play screen that
 /// the builders made: the controller's panels and labels, and what every button does.</summary>
-public static class PlayScreenWiring
+public static class GridSceneWiring
 {
     /// <summary>Called last while the game scene is built, once every part in <paramref name="parts"/> exists.</summary>
     public static void Wire(World world, GridSceneParts parts, PlaySession session, SoundManager sound)
