@@ -51,7 +51,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private const float FootprintLift = 0.012f;
     private const float FootprintRimWidth = 0.07f;
 
-
     /// <summary>The half side of a layer's plate on a drop line, how close under the shape the last one may come,
     /// and the most plates one line carries.</summary>
     private const float PlateHalf = 0.16f;
