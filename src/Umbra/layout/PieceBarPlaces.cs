@@ -10,7 +10,12 @@ namespace Umbra.Scenes;
 public static class PieceBarPlaces
 {
     private static readonly Vec2 NextSize = new(110f, 110f);
-    private static readonly ByShape<float> PieceButton = new(184f, 136f), PieceGap = new(26f, 20f);
+    /// <summary>The piece buttons' side and gap; the landscape column's are just wide enough for a caption such as
+    /// "layer 2–4" under the number.</summary>
+    private static readonly ByShape<float> PieceButton = new(184f, 152f), PieceGap = new(26f, 20f);
+
+    /// <summary>The top of the landscape row of piece buttons, under the preview.</summary>
+    private const float LandscapeRowTop = 240f;
 
     /// <summary>The view's three buttons, from the top of their panel; sizes in canvas units.</summary>
     public const float ViewButton = 100f;
@@ -33,7 +38,7 @@ public static class PieceBarPlaces
 
     /// <summary>A group of piece buttons: right of the preview in portrait, under it in landscape.</summary>
     public static readonly ByShape<RectSpec> Group = new(RectSpec.Fill(left: 270f, right: 140f),
-        new RectSpec(Vec2.Zero, new Vec2(1f, 0f), new Vec2(Margin, 248f), new Vec2(-Margin, 248f + 136f), new Vec2(0.5f, 0.5f)));
+        new RectSpec(Vec2.Zero, new Vec2(1f, 0f), new Vec2(Margin, LandscapeRowTop), new Vec2(-Margin, LandscapeRowTop + PieceButton.Landscape), new Vec2(0.5f, 0.5f)));
 
     /// <summary>Button <paramref name="k"/> of the group of <paramref name="n"/>, in a row about the group's middle.</summary>
     public static ByShape<RectSpec> Piece(int n, int k) => new(PieceAt(n, k, false), PieceAt(n, k, true));

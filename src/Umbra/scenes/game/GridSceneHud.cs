@@ -84,6 +84,10 @@ public static class GridSceneHud
         {
             var button = UiFactory.Button(world, "C" + NumberText.Of(k), group.sceneObject, NumberText.Of(k), Engine.Maths.Rgba.White, 96f);
             button.GetComponent<Image>()!.cornerRadius = 40f;
+            // Under the number, the layers the piece takes; shown on levels where pieces leave the lowest one.
+            var layers = UiFactory.Label(world, Presentation.PieceLayers.CaptionName, button.sceneObject, "", 32f, ScenePalette.ControlText, bold: true);
+            layers.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.6f), new Vec2(1, 0.92f), Vec2.Zero, Vec2.Zero);
+            layers.enabled = false;
             buttons[k - 1] = button;
         }
         group.sceneObject.SetActive(false);
