@@ -26,9 +26,6 @@ public static class EndingCardPlaces
         new("Ending Menu", new(0f, 550f), new(-390f, 320f), CardButtonPlaces.Wide),
     ];
 
-    /// <summary>The portrait place of the row called <paramref name="name"/>, which the card is built with.</summary>
-    public static RectSpec Row(string name) => CardRow.PortraitOf(Rows, name);
-
     public static void Put(ScreenArrangement a, SceneObject card)
     {
         a.Put(TopPanelPlaces.Layout(card), Card);

@@ -15,6 +15,8 @@ public static class EndlessCardPlaces
     public static readonly ByShape<RectSpec> Card = new(
         RectSpec.Placed(new Vec2(0.5f, 0.5f), Vec2.Zero, CardSize.Portrait), RectSpec.Placed(new Vec2(0.5f, 0.5f), Vec2.Zero, CardSize.Landscape));
 
+    private const float ButtonHeight = 112f;
+
     private static readonly ByShape<Vec2> TierSize = new(new Vec2(800f, 200f), new Vec2(660f, 200f));
 
     /// <summary>Tier <paramref name="t"/> (from 1).</summary>
@@ -25,12 +27,12 @@ public static class EndlessCardPlaces
     private static readonly ByShape<float> LowY = new(1250f, 800f);
 
     public static readonly ByShape<RectSpec> EnterCode = new(
-        RectSpec.Placed(Top, new Vec2(0f, LowY.Portrait), new Vec2(800f, 112f)),
-        RectSpec.Placed(Top, new Vec2(-200f, LowY.Landscape), new Vec2(560f, 112f)));
+        RectSpec.Placed(Top, new Vec2(0f, LowY.Portrait), new Vec2(800f, ButtonHeight)),
+        RectSpec.Placed(Top, new Vec2(-200f, LowY.Landscape), new Vec2(560f, ButtonHeight)));
 
     public static readonly ByShape<RectSpec> Close = new(
-        RectSpec.Placed(Top, new Vec2(0f, LowY.Portrait + 140f), new Vec2(400f, 112f)),
-        RectSpec.Placed(Top, new Vec2(300f, LowY.Landscape), new Vec2(320f, 112f)));
+        RectSpec.Placed(Top, new Vec2(0f, LowY.Portrait + 140f), new Vec2(400f, ButtonHeight)),
+        RectSpec.Placed(Top, new Vec2(300f, LowY.Landscape), new Vec2(320f, ButtonHeight)));
 
     public static void Put(ScreenArrangement a, MenuSceneParts parts)
     {

@@ -6,7 +6,7 @@ namespace Umbra.Scenes;
 /// <summary>
 /// The play screen's arrangement. Every group's place for either shape of screen is a row of its table
 /// (<see cref="TopPanelPlaces"/>, <see cref="HintRowPlaces"/>, <see cref="PieceBarPlaces"/>, <see cref="SidePanelPlaces"/>,
-/// <see cref="CoachCardPlaces"/>, <see cref="PauseCardPlaces"/>, <see cref="EndingCardPlaces"/>,
+/// <see cref="CoachCardPlaces"/>, <see cref="CoverCardPlaces"/>, <see cref="PauseCardPlaces"/>, <see cref="EndingCardPlaces"/>,
 /// <see cref="BoardRoomPlaces"/>); this puts the groups on the canvas's <see cref="ScreenArrangement"/>, which moves
 /// them, and on every arrangement fits the side panels, sizes the pause card's keys and frames the board in the room
 /// left. A new group gets a table of its own and a line in <see cref="Add"/>.
@@ -41,6 +41,7 @@ public sealed class GridSceneLayout : IScreenPlan
         HintRowPlaces.Put(arrangement, parts.Play);
         PieceBarPlaces.Put(arrangement, parts.Hud, parts.Play);
         CoachCardPlaces.Put(arrangement, parts);
+        CoverCardPlaces.Put(arrangement, parts.Cover);
         PauseCardPlaces.Put(arrangement, parts.Cover.PauseCard);
         EndingCardPlaces.Put(arrangement, parts.Cover.EndingCard);
         arrangement.LayOutBuilt(landscape: false);

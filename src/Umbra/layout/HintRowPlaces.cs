@@ -8,8 +8,10 @@ namespace Umbra.Scenes;
 /// the vertical steps' column, the skip offer sits over the board's top edge with the messages under it.</summary>
 public static class HintRowPlaces
 {
-    private static readonly Vec2 PauseSize = new(124f, 124f);
-    private static readonly Vec2 SkipSize = new(340f, 104f);
+    /// <summary>Pause and hint are as tall as each other.</summary>
+    private const float RowHeight = 124f;
+    private static readonly Vec2 PauseSize = new(RowHeight, RowHeight);
+    private static readonly Vec2 SkipSize = new(340f, SkipHeight);
     private static readonly Vec2 MessageSize = new(830f, 96f), WideMessageSize = new(1000f, 96f);
     private static readonly Vec2 ReasonSize = new(600f, 84f);
 
@@ -17,9 +19,12 @@ public static class HintRowPlaces
     /// right of the middle), which a level with every control reaches up to here.</summary>
     private static readonly Vec2 MessagePlace = new(-88f, 222f);
 
+    /// <summary>How far below the screen's top the landscape messages' middles lie.</summary>
+    private const float WideMessageY = Margin + 172f;
+
     public static readonly RectSpec PausePortrait = RectSpec.Placed(new Vec2(0f, 1f), new Vec2(62f, 92f), PauseSize);
     public static readonly RectSpec SkipPortrait = RectSpec.Placed(new Vec2(0.5f, 1f), new Vec2(0f, 92f), SkipSize);
-    public static readonly RectSpec HintPortrait = RectSpec.Placed(new Vec2(0f, 1f), new Vec2(230f, 92f), new Vec2(180f, 124f));
+    public static readonly RectSpec HintPortrait = RectSpec.Placed(new Vec2(0f, 1f), new Vec2(230f, 92f), new Vec2(180f, RowHeight));
 
     public static RectSpec Pause(ScreenFrame f) =>
         f.Landscape ? FromTop(f, new Vec2(SideMiddle, Margin + 62f), PauseSize) : PausePortrait;
@@ -28,14 +33,14 @@ public static class HintRowPlaces
         f.Landscape ? FromTop(f, new Vec2(BoardMiddle(f.Area), Margin + 52f), SkipSize) : SkipPortrait;
 
     public static RectSpec Hint(ScreenFrame f) =>
-        f.Landscape ? FromTop(f, new Vec2(SideMiddle, Margin + 202f), new Vec2(SideWidth, 124f)) : HintPortrait;
+        f.Landscape ? FromTop(f, new Vec2(SideMiddle, Margin + 202f), new Vec2(SideWidth, RowHeight)) : HintPortrait;
 
     public static RectSpec Message(ScreenFrame f) => f.Landscape
-        ? FromTop(f, new Vec2(BoardMiddle(f.Area), Margin + 172f), WideMessageSize)
+        ? FromTop(f, new Vec2(BoardMiddle(f.Area), WideMessageY), WideMessageSize)
         : RectSpec.Placed(new Vec2(0.5f, 1f), MessagePlace, MessageSize);
 
     public static RectSpec Reason(ScreenFrame f) => f.Landscape
-        ? FromTop(f, new Vec2(BoardMiddle(f.Area), Margin + 172f), ReasonSize)
+        ? FromTop(f, new Vec2(BoardMiddle(f.Area), WideMessageY), ReasonSize)
         : RectSpec.Placed(new Vec2(0.5f, 1f), MessagePlace, ReasonSize);
 
     /// <summary>A rectangle whose middle lies at <paramref name="centre"/> on the screen, placed from the landscape top

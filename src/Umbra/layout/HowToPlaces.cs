@@ -15,22 +15,22 @@ public static class HowToPlaces
 
     public static readonly ByShape<Vec2> CardSize = new(new Vec2(940f, 1340f), new Vec2(1400f, 920f));
 
-    public static readonly ByShape<RectSpec> Card = new(
-        RectSpec.Placed(Middle, Vec2.Zero, CardSize.Portrait), RectSpec.Placed(Middle, Vec2.Zero, CardSize.Landscape));
+    public static readonly ByShape<RectSpec> Card = Each(l => RectSpec.Placed(Middle, Vec2.Zero, CardSize.For(l)));
 
-    /// <summary>A page's picture and the text under it.</summary>
-    public static readonly ByShape<RectSpec> Picture = new(
-        RectSpec.Placed(Top, new Vec2(0f, 400f), new Vec2(800f, 420f)), RectSpec.Placed(Top, new Vec2(0f, 250f), new Vec2(800f, 300f)));
+    /// <summary>A page's picture and the text under it: their middles below the page's top, their sizes.</summary>
+    private static readonly ByShape<float> PictureY = new(400f, 250f), PictureHeight = new(420f, 300f), BodyY = new(800f, 470f);
 
-    public static readonly ByShape<RectSpec> Body = new(
-        RectSpec.Placed(Top, new Vec2(0f, 800f), new Vec2(900f, 180f)), RectSpec.Placed(Top, new Vec2(0f, 470f), new Vec2(900f, 180f)));
+    public static readonly ByShape<RectSpec> Picture = Each(l => RectSpec.Placed(Top, new Vec2(0f, PictureY.For(l)), new Vec2(800f, PictureHeight.For(l))));
+    public static readonly ByShape<RectSpec> Body = Each(l => RectSpec.Placed(Top, new Vec2(0f, BodyY.For(l)), new Vec2(900f, 180f)));
+
+    private static ByShape<RectSpec> Each(Func<bool, RectSpec> place) => new(place(false), place(true));
 
     /// <summary>The first page's small board: a cell's side, and the gap between cells.</summary>
     public static readonly ByShape<float> Cell = new(64f, 52f);
     private const float CellGap = 8f;
 
     /// <summary>The small board's cell in <paramref name="row"/> and <paramref name="col"/>, about the picture's middle.</summary>
-    public static ByShape<RectSpec> BoardCell(int row, int col) => new(CellAt(row, col, false), CellAt(row, col, true));
+    public static ByShape<RectSpec> BoardCell(int row, int col) => Each(l => CellAt(row, col, l));
 
     private static RectSpec CellAt(int row, int col, bool landscape)
     {
@@ -43,7 +43,7 @@ public static class HowToPlaces
     public const float Tile = 136f, TileGap = 16f;
 
     /// <summary>Tile <paramref name="i"/> of a row of <paramref name="count"/>, in the upper row or the lower one.</summary>
-    public static ByShape<RectSpec> ControlTile(int i, int count, bool upper) => new(TileAt(i, count, upper, false), TileAt(i, count, upper, true));
+    public static ByShape<RectSpec> ControlTile(int i, int count, bool upper) => Each(l => TileAt(i, count, upper, l));
 
     private static RectSpec TileAt(int i, int count, bool upper, bool landscape)
     {
@@ -54,18 +54,17 @@ public static class HowToPlaces
 
     /// <summary>The paging buttons at the card's bottom corners, "Got it" between them, the page dots above.</summary>
     private static readonly Vec2 TipSize = new(240f, 112f);
+    private const float TipY = -100f, TipInset = 160f;
 
-    public static readonly ByShape<RectSpec> PrevTip = new(TipAt(-1f, false), TipAt(-1f, true));
-    public static readonly ByShape<RectSpec> NextTip = new(TipAt(1f, false), TipAt(1f, true));
+    public static readonly ByShape<RectSpec> PrevTip = Each(l => RectSpec.Placed(Bottom, new Vec2(-CardSize.For(l).X / 2f + TipInset, TipY), TipSize));
+    public static readonly ByShape<RectSpec> NextTip = Each(l => RectSpec.Placed(Bottom, new Vec2(CardSize.For(l).X / 2f - TipInset, TipY), TipSize));
 
-    private static RectSpec TipAt(float side, bool landscape)
-    {
-        var size = CardSize.For(landscape);
-        return RectSpec.Placed(Bottom, new Vec2(side < 0f ? -size.X / 2f + 160f : size.X / 2f - 160f, -100f), TipSize);
-    }
+    /// <summary>"Got it", the same in both shapes.</summary>
+    public static readonly RectSpec Close = RectSpec.Placed(Bottom, new Vec2(0f, TipY), new Vec2(280f, 112f));
 
-    public static readonly ByShape<RectSpec> PageDots = new(
-        RectSpec.Placed(Bottom, new Vec2(0f, -196f), new Vec2(400f, 40f)), RectSpec.Placed(Bottom, new Vec2(0f, -176f), new Vec2(400f, 40f)));
+    private static readonly ByShape<float> DotsY = new(-196f, -176f);
+
+    public static readonly ByShape<RectSpec> PageDots = Each(l => RectSpec.Placed(Bottom, new Vec2(0f, DotsY.For(l)), LevelsPanelPlaces.DotsSize));
 
     public static void Put(ScreenArrangement a, MenuSceneParts parts)
     {

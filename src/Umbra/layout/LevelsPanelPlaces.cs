@@ -12,13 +12,14 @@ public static class LevelsPanelPlaces
 {
     private static readonly ByShape<float> HeadY = new(110f, 80f);
 
-    public static readonly ByShape<RectSpec> Back = new(
-        RectSpec.Placed(Vec2.Zero, new Vec2(140f, HeadY.Portrait), new Vec2(220f, 104f)),
-        RectSpec.Placed(Vec2.Zero, new Vec2(150f, HeadY.Landscape), new Vec2(220f, 104f)));
+    private static readonly ByShape<float> BackX = new(140f, 150f);
 
-    public static readonly ByShape<RectSpec> StarTotal = new(
-        RectSpec.Placed(new Vec2(1f, 0f), new Vec2(-230f, HeadY.Portrait), MainPanelPlaces.StarTotalSize),
-        RectSpec.Placed(new Vec2(1f, 0f), new Vec2(-230f, HeadY.Landscape), MainPanelPlaces.StarTotalSize));
+    public static readonly ByShape<RectSpec> Back = InHead(l => RectSpec.Placed(Vec2.Zero, new Vec2(BackX.For(l), HeadY.For(l)), new Vec2(220f, 104f)));
+
+    public static readonly ByShape<RectSpec> StarTotal =
+        InHead(l => RectSpec.Placed(new Vec2(1f, 0f), new Vec2(-230f, HeadY.For(l)), MainPanelPlaces.StarTotalSize));
+
+    private static ByShape<RectSpec> InHead(Func<bool, RectSpec> place) => new(place(false), place(true));
 
     /// <summary>The pages' room.</summary>
     public static readonly ByShape<RectSpec> Pages = new(RectSpec.Fill(40f, 180f, 40f, 200f), RectSpec.Fill(180f, 140f, 180f, 40f));
@@ -36,9 +37,12 @@ public static class LevelsPanelPlaces
     public static readonly ByShape<string> NextCaption = new("Next \u2192", "\u2192");
 
     /// <summary>One dot per category page: between the paging buttons, below the page on a wide screen.</summary>
-    public static readonly ByShape<RectSpec> PageDots = new(
-        RectSpec.Placed(new Vec2(0.5f, 1f), new Vec2(0f, -105f), new Vec2(400f, 40f)),
-        RectSpec.Placed(new Vec2(0.5f, 1f), new Vec2(0f, -45f), new Vec2(400f, 40f)));
+    private static readonly ByShape<float> DotsY = new(-105f, -45f);
+
+    public static readonly ByShape<RectSpec> PageDots = InHead(l => RectSpec.Placed(new Vec2(0.5f, 1f), new Vec2(0f, DotsY.For(l)), DotsSize));
+
+    /// <summary>A row of page dots' room (the level pages' and the how-to card's).</summary>
+    public static Vec2 DotsSize => new(400f, 40f);
 
     /// <summary>A page's grid of items: items a row, an item's size, the space between them and the grid's top.</summary>
     public static readonly ByShape<(int columns, Vec2 cellSize, Vec2 spacing, float top)> Grid = new(

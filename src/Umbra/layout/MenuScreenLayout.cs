@@ -7,7 +7,7 @@ namespace Umbra.Scenes;
 /// <summary>
 /// The menu's arrangement. Every group's place for either shape of screen is a row of its table
 /// (<see cref="MainPanelPlaces"/>, <see cref="LevelsPanelPlaces"/>, <see cref="HowToPlaces"/>,
-/// <see cref="EndlessCardPlaces"/>); this puts the groups on the canvas's <see cref="ScreenArrangement"/>, which moves
+/// <see cref="EndlessCardPlaces"/>, <see cref="PuzzleCardPlaces"/>); this puts the groups on the canvas's <see cref="ScreenArrangement"/>, which moves
 /// them. When the window changes shape it turns what is more than a place, without building the scene again (the
 /// panel, the page shown and the focus stay): the canvas's reference, the paging buttons' captions, the grid of the
 /// pager's pages (made at run time from the page template) with their items' pictures, and the focus's columns.
@@ -34,6 +34,7 @@ public sealed class MenuScreenLayout : IScreenPlan
         LevelsPanelPlaces.Put(arrangement, parts);
         HowToPlaces.Put(arrangement, parts);
         EndlessCardPlaces.Put(arrangement, parts);
+        PuzzleCardPlaces.Put(arrangement, parts);
         arrangement.LayOutBuilt(parts.Wide);
     }
 

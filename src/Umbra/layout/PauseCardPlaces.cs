@@ -24,19 +24,16 @@ public static class PauseCardPlaces
     /// landscape moves them by <see cref="Column"/>.</summary>
     public static readonly CardRow[] Rows =
     [
-        Row("Paused", new(0f, -680f), new(760f, 70f)), Row("Title Shadow", new(6f, -564f), new(760f, 150f)),
-        Row("Title", new(0f, -570f), new(760f, 150f)), Row("Resume", new(0f, -360f), CardButtonPlaces.Wide),
-        Row("Restart", new(0f, -210f), CardButtonPlaces.Wide), Row("Menu", new(0f, -60f), CardButtonPlaces.Wide),
-        Row("Sound", new(0f, 90f), CardButtonPlaces.Wide),
+        Moving("Paused", new(0f, -680f), new(760f, 70f)), Moving("Title Shadow", new(6f, -564f), new(760f, 150f)),
+        Moving("Title", new(0f, -570f), new(760f, 150f)), Moving("Resume", new(0f, -360f), CardButtonPlaces.Wide),
+        Moving("Restart", new(0f, -210f), CardButtonPlaces.Wide), Moving("Menu", new(0f, -60f), CardButtonPlaces.Wide),
+        Moving("Sound", new(0f, 90f), CardButtonPlaces.Wide),
     ];
 
-    private static CardRow Row(string name, Vec2 at, Vec2 size) => new(name, at, at + Column, size);
+    private static CardRow Moving(string name, Vec2 at, Vec2 size) => new(name, at, at + Column, size);
 
     public static readonly ByShape<RectSpec> Keys = new(RectSpec.Placed(Middle, new Vec2(0f, 470f), new Vec2(720f, 560f)),
         RectSpec.Centred(Middle, new Vec2(380f, 0f), new Vec2(700f, 780f)));
-
-    /// <summary>The portrait place of the row called <paramref name="name"/>, which the card is built with.</summary>
-    public static RectSpec Row(string name) => CardRow.PortraitOf(Rows, name);
 
     public static void Put(ScreenArrangement a, SceneObject card)
     {

@@ -23,6 +23,7 @@ public sealed class ScreenArrangement : Component
     public Func<int, int, float>? bottomRoom;
 
     private readonly List<(RectLayout layout, Placement place)> _places = new();
+    private readonly HashSet<RectLayout> _placed = new();
     private int _width, _height;
     private RectF _safeArea;
     private bool _arranged;
@@ -79,8 +80,13 @@ public sealed class ScreenArrangement : Component
     }
 
     /// <summary>Keeps <paramref name="layout"/> in the place its table gives it for each shape of screen; called while
-    /// the scene is built.</summary>
-    public void Put(RectLayout layout, Placement place) => _places.Add((layout, place));
+    /// the scene is built. An object has one place: two tables that both place it are a mistake in the scene's build.</summary>
+    public void Put(RectLayout layout, Placement place)
+    {
+        if (!_placed.Add(layout))
+            throw new InvalidOperationException("'" + layout.sceneObject.Path + "' is placed by two rows of the screen's tables.");
+        _places.Add((layout, place));
+    }
 
     /// <summary>Keeps <paramref name="layout"/> at <paramref name="place"/>'s rectangle for the screen's shape.</summary>
     public void Put(RectLayout layout, ByShape<RectSpec> place) => Put(layout, frame => place.For(frame.Landscape));

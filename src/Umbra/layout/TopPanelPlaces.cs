@@ -9,7 +9,11 @@ namespace Umbra.Scenes;
 /// Landscape: the top block of the left column, the picture over the headline over the counters.</summary>
 public static class TopPanelPlaces
 {
-    private static readonly Vec2 PictureSize = new(340f, 340f);
+    private const float PictureSide = 340f;
+    private static readonly Vec2 PictureSize = new(PictureSide, PictureSide);
+
+    /// <summary>The picture's middle lies this far from the panel's left edge in portrait, from its top in landscape.</summary>
+    private const float PictureMiddle = Margin + PictureSide / 2f;
 
     /// <summary>Where the headline and the counters begin in portrait, right of the picture, and a counter's width.</summary>
     private const float StatsLeft = 392f;
@@ -25,8 +29,8 @@ public static class TopPanelPlaces
         : RectSpec.Edges(new Vec2(0.5f, 0f), new Vec2(0.5f, 0f), new Vec2(-HalfColumn, Margin), new Vec2(HalfColumn, 400f));
 
     public static readonly ByShape<RectSpec> Picture = new(
-        RectSpec.Placed(new Vec2(0f, 0.5f), new Vec2(Margin + 170f, 0f), PictureSize),
-        RectSpec.Centred(new Vec2(0.5f, 0f), new Vec2(0f, Margin + 170f), PictureSize));
+        RectSpec.Placed(new Vec2(0f, 0.5f), new Vec2(PictureMiddle, 0f), PictureSize),
+        RectSpec.Centred(new Vec2(0.5f, 0f), new Vec2(0f, PictureMiddle), PictureSize));
 
     public static readonly ByShape<RectSpec> Headline = new(
         RectSpec.Edges(Vec2.Zero, new Vec2(1f, 0f), new Vec2(StatsLeft, 30f), new Vec2(-Margin, 100f)),
@@ -34,7 +38,7 @@ public static class TopPanelPlaces
 
     /// <summary>Counter <paramref name="c"/> (0 = moves left, 1 = moves, 2 = par).</summary>
     public static ByShape<RectSpec> Counter(int c) => new(
-        RectSpec.Edges(Vec2.Zero, new Vec2(0f, 1f), new Vec2(StatsLeft + c * StatWidth, 110f), new Vec2(StatsLeft + (c + 1) * StatWidth, -24f)),
+        RectSpec.Edges(Vec2.Zero, new Vec2(0f, 1f), new Vec2(StatsLeft + c * StatWidth, 110f), new Vec2(StatsLeft + (c + 1) * StatWidth, -Margin)),
         RectSpec.At(new Vec2(Margin + c * WideStatWidth, 432f), new Vec2(WideStatWidth, 184f)));
 
     /// <summary>Puts the top panel's parts on the arrangement.</summary>

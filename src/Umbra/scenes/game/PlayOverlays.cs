@@ -38,15 +38,14 @@ public static class PlayOverlays
         var panel = UiFactory.Overlay(world, "Move End Panel", parts.Hud.Canvas);
         // The veil dims the play screen but lets the skip offer through: out of moves, skipping stays one choice.
         panel.GetComponent<Image>()!.clickThrough = parts.Play.Buttons.SkipLevel.sceneObject;
-        var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 840f));
-        // A little below the middle, clear of the skip offer that shows through the veil above it.
-        card.GetComponent<RectLayout>()!.Place(Middle, new Vec2(0f, 30f), new Vec2(860f, 840f));
-        UiFactory.Label(world, "Title", card, "Out of moves", Middle, new Vec2(0f, -330f), new Vec2(760f, 110f), 76f, ScenePalette.Paper, bold: true);
-        UiFactory.Label(world, "Offer", card, "Watch a short video for three more moves,\nor try the level again.", Middle,
-            new Vec2(0f, -200f), new Vec2(760f, 130f), 38f, ScenePalette.Paper.WithAlpha(0.75f));
-        var extra = Button(world, card, "Extra Moves", "+3 moves", -30f, ScenePalette.Accent);
-        var restart = Button(world, card, "Restart", "Restart", 130f, ScenePalette.Calm, PlayKeys.RestartKey);
-        var menu = Button(world, card, "Menu", "Menu", 290f, ScenePalette.Quiet);
+        // Its rows' places are the arrangement's (CoverCardPlaces).
+        var card = UiFactory.Card(world, "Card", panel, CoverCardPlaces.MoveEndSize);
+        UiFactory.Label(world, "Title", card, "Out of moves", 76f, ScenePalette.Paper, bold: true);
+        UiFactory.Label(world, "Offer", card, "Watch a short video for three more moves,\nor try the level again.", 38f, ScenePalette.Paper.WithAlpha(0.75f));
+        var rows = CoverCardPlaces.MoveEndRows;
+        var extra = Button(world, card, "Extra Moves", "+3 moves", CardRow.PortraitOf(rows, "Extra Moves"), ScenePalette.Accent);
+        var restart = Button(world, card, "Restart", "Restart", CardRow.PortraitOf(rows, "Restart"), ScenePalette.Calm, PlayKeys.RestartKey);
+        var menu = Button(world, card, "Menu", "Menu", CardRow.PortraitOf(rows, "Menu"), ScenePalette.Quiet);
         panel.SetActive(false);
         return (panel, extra, restart, menu);
     }
@@ -57,30 +56,29 @@ public static class PlayOverlays
         var panel = UiFactory.Overlay(world, "End Panel", parts.Hud.Canvas);
         // A lighter veil: the celebration goes on behind the card.
         panel.GetComponent<Image>()!.color = ScenePalette.Dim.WithAlpha(0.4f);
-        var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1040f));
+        // Its rows' places are the arrangement's (CoverCardPlaces).
+        var card = UiFactory.Card(world, "Card", panel, CoverCardPlaces.EndSize);
         var summary = panel.AddComponent<EndSummary>();
-        var solved = summary.solvedLine = UiFactory.Label(world, "Solved", card, "", Middle, new Vec2(0f, -455f), new Vec2(760f, 70f), 44f,
-            ScenePalette.Accent, bold: true);
-        var title = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -345f), new Vec2(760f, 150f), 72f, ScenePalette.Paper, bold: true);
+        var solved = summary.solvedLine = UiFactory.Label(world, "Solved", card, "", 44f, ScenePalette.Accent, bold: true);
+        var title = UiFactory.Label(world, "Title", card, "", 72f, ScenePalette.Paper, bold: true);
         for (int k = 1; k <= 3; k++)
         {
-            float lift = k == 2 ? -24f : 0f;
-            var star = UiFactory.Rect(world, "Star " + k, card, Middle, new Vec2((k - 2) * 200f, -170f + lift), new Vec2(164f, 164f));
+            var star = UiFactory.Rect(world, "Star " + k, card).sceneObject;
             star.tag = SceneNames.StarTagPrefix + k;
             var image = star.AddComponent<Image>();
             image.sprite = StarSprites.Empty;
             image.raycastTarget = false;
         }
         // The moves against par, and what the third star takes when it was missed.
-        summary.movesLine = UiFactory.Label(world, "Moves", card, "", Middle, new Vec2(0f, -40f), new Vec2(760f, 60f), 44f, ScenePalette.Paper, bold: true);
-        summary.thirdStarLine = UiFactory.Label(world, "Third Star", card, "", Middle, new Vec2(0f, 20f), new Vec2(760f, 56f), 38f,
-            ScenePalette.Accent.WithAlpha(0.9f));
-        var next = Button(world, card, "Next", "Next level", 130f, ScenePalette.Accent, PlayKeys.ConfirmKey);
+        summary.movesLine = UiFactory.Label(world, "Moves", card, "", 44f, ScenePalette.Paper, bold: true);
+        summary.thirdStarLine = UiFactory.Label(world, "Third Star", card, "", 38f, ScenePalette.Accent.WithAlpha(0.9f));
+        var rows = CoverCardPlaces.EndRows;
+        var next = Button(world, card, "Next", "Next level", CardRow.PortraitOf(rows, "Next"), ScenePalette.Accent, PlayKeys.ConfirmKey);
         // After the last level the game's ending takes the next level's place; "More games" waits there.
-        var ending = Button(world, card, "Ending", "The end \u25B6", 130f, ScenePalette.Accent, PlayKeys.ConfirmKey);
+        var ending = Button(world, card, "Ending", "The end \u25B6", CardRow.PortraitOf(rows, "Ending"), ScenePalette.Accent, PlayKeys.ConfirmKey);
         ending.sceneObject.SetActive(false);
-        var again = Button(world, card, "Restart", "Play again", 272f, ScenePalette.Calm, PlayKeys.RestartKey);
-        var menu = Button(world, card, "Menu", "Menu", 414f, ScenePalette.Quiet);
+        var again = Button(world, card, "Restart", "Play again", CardRow.PortraitOf(rows, "Restart"), ScenePalette.Calm, PlayKeys.RestartKey);
+        var menu = Button(world, card, "Menu", "Menu", CardRow.PortraitOf(rows, "Menu"), ScenePalette.Quiet);
         panel.SetActive(false);
         return (panel, title, solved, next, ending, again, menu);
     }
@@ -119,9 +117,9 @@ public static class PlayOverlays
         icon.raycastTarget = false;
         ending.starsText = UiFactory.Label(world, "Stars", card, "", 80f, ScenePalette.Accent, bold: true);
         CategoryRows(world, card, ending);
-        var more = Button(world, card, "More", "More games", EndingCardPlaces.Row("More"), ScenePalette.Fresh);
+        var more = Button(world, card, "More", "More games", CardRow.PortraitOf(EndingCardPlaces.Rows, "More"), ScenePalette.Fresh);
         more.sceneObject.SetActive(false);
-        var menu = Button(world, card, "Ending Menu", "Menu", EndingCardPlaces.Row("Ending Menu"), ScenePalette.Accent, PlayKeys.ConfirmKey);
+        var menu = Button(world, card, "Ending Menu", "Menu", CardRow.PortraitOf(EndingCardPlaces.Rows, "Ending Menu"), ScenePalette.Accent, PlayKeys.ConfirmKey);
         panel.SetActive(false);
         return (panel, card, more, menu);
     }
@@ -168,10 +166,10 @@ public static class PlayOverlays
         shadow.sceneObject.tag = SceneNames.PauseName2Tag;
         var title = UiFactory.Label(world, "Title", card, "", 72f, ScenePalette.Paper, bold: true);
         title.sceneObject.tag = SceneNames.PauseNameTag;
-        var resume = Button(world, card, "Resume", "Resume", PauseCardPlaces.Row("Resume"), ScenePalette.Accent, PlayKeys.ConfirmKey);
-        var restart = Button(world, card, "Restart", "Restart", PauseCardPlaces.Row("Restart"), ScenePalette.Calm, PlayKeys.RestartKey);
-        var menu = Button(world, card, "Menu", "Menu", PauseCardPlaces.Row("Menu"), ScenePalette.Quiet);
-        var sound = Button(world, card, "Sound", "", PauseCardPlaces.Row("Sound"), ScenePalette.Quiet);
+        var resume = Button(world, card, "Resume", "Resume", CardRow.PortraitOf(PauseCardPlaces.Rows, "Resume"), ScenePalette.Accent, PlayKeys.ConfirmKey);
+        var restart = Button(world, card, "Restart", "Restart", CardRow.PortraitOf(PauseCardPlaces.Rows, "Restart"), ScenePalette.Calm, PlayKeys.RestartKey);
+        var menu = Button(world, card, "Menu", "Menu", CardRow.PortraitOf(PauseCardPlaces.Rows, "Menu"), ScenePalette.Quiet);
+        var sound = Button(world, card, "Sound", "", CardRow.PortraitOf(PauseCardPlaces.Rows, "Sound"), ScenePalette.Quiet);
         var toggle = sound.sceneObject;
         var soundOn = UiFactory.Label(world, "Sound On", toggle, "Sound: on", Middle, Vec2.Zero, Wide, 52f, ScenePalette.Paper, bold: true).sceneObject;
         var soundOff = UiFactory.Label(world, "Sound Off", toggle, "Sound: off", Middle, Vec2.Zero, Wide, 52f,
@@ -199,10 +197,6 @@ public static class PlayOverlays
             action.GetComponent<RectLayout>()!.Set(new Vec2(0.5f, 0f), Vec2.One, new Vec2(14f, 0f), Vec2.Zero);
         }
     }
-
-    /// <summary>A wide button of a card at a height from the card's middle, with its key in its corner if it has one.</summary>
-    private static Button Button(World world, SceneObject card, string name, string caption, float y, Engine.Maths.Rgba color,
-        string? key = null) => Button(world, card, name, caption, CardButtonPlaces.At(y), color, key);
 
     /// <summary>A wide button of a card at <paramref name="place"/>, with its key in its corner if it has one.</summary>
     private static Button Button(World world, SceneObject card, string name, string caption, RectSpec place, Engine.Maths.Rgba color,

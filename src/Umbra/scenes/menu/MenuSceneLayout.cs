@@ -216,7 +216,7 @@ public static class MenuSceneLayout
         parts.ThirdPage = HowToPages.Stars(world, card);
         parts.PrevTip = TipButton(world, card, "Previous Tip", "\u2190", HowToPlaces.PrevTip.For(wide));
         parts.NextTip = TipButton(world, card, "Next Tip", "\u2192", HowToPlaces.NextTip.For(wide));
-        parts.CloseTips = TipButton(world, card, "Close", "Got it", RectSpec.Placed(new Vec2(0.5f, 1f), new Vec2(0f, -100f), new Vec2(280f, 112f)));
+        parts.CloseTips = TipButton(world, card, "Close", "Got it", HowToPlaces.Close);
         // Where the reader is among the pages, above the buttons.
         var dots = UiFactory.Rect(world, "Page Dots", card).sceneObject.AddComponent<PageDots>();
         dots.SetPages([parts.FirstPage, parts.SecondPage, parts.ThirdPage]);

@@ -67,14 +67,15 @@ public static class PuzzleMenuLayout
     {
         var panel = UiFactory.Overlay(world, "Code Panel", parts.Canvas);
         parts.CodePanel = panel;
-        var card = UiFactory.Card(world, "Card", panel, new Vec2(900f, 880f));
-        UiFactory.Label(world, "Title", card, "Enter a code", Top, new Vec2(0f, 90f), new Vec2(820f, 100f), 68f, ScenePalette.Accent, bold: true);
+        // Its rows' places are the arrangement's (PuzzleCardPlaces).
+        var card = UiFactory.Card(world, "Card", panel, PuzzleCardPlaces.CodeSize);
+        UiFactory.Label(world, "Title", card, "Enter a code", 68f, ScenePalette.Accent, bold: true);
         var field = UiFactory.Panel(world, "Field", card, ScenePalette.Quiet, 36f);
-        field.GetComponent<RectLayout>()!.Place(Top, new Vec2(0f, 260f), new Vec2(720f, 160f));
         parts.CodeField = UiFactory.Label(world, "Text", field.sceneObject, "", 88f, ScenePalette.Paper, bold: true);
-        parts.CodeMessage = UiFactory.Label(world, "Message", card, "", Top, new Vec2(0f, 420f), new Vec2(820f, 110f), 36f, ScenePalette.Caption);
-        var play = UiFactory.Button(world, "Play Code", card, "Play", Top, new Vec2(0f, 580f), new Vec2(640f, 112f), ScenePalette.Accent);
-        var close = UiFactory.Button(world, "Close Code", card, "Back", Top, new Vec2(0f, 730f), new Vec2(640f, 112f), ScenePalette.Quiet);
+        parts.CodeMessage = UiFactory.Label(world, "Message", card, "", 36f, ScenePalette.Caption);
+        var rows = PuzzleCardPlaces.CodeRows;
+        var play = UiFactory.Button(world, "Play Code", card, "Play", CardRow.PortraitOf(rows, "Play Code"), ScenePalette.Accent);
+        var close = UiFactory.Button(world, "Close Code", card, "Back", CardRow.PortraitOf(rows, "Close Code"), ScenePalette.Quiet);
         panel.SetActive(false);
         return (play, close);
     }
@@ -83,11 +84,12 @@ public static class PuzzleMenuLayout
     {
         var panel = UiFactory.Overlay(world, "Daily Panel", parts.Canvas);
         parts.DailyPanel = panel;
-        var card = UiFactory.Card(world, "Card", panel, new Vec2(900f, 1000f));
-        UiFactory.Label(world, "Title", card, "Daily puzzle", Top, new Vec2(0f, 85f), new Vec2(820f, 100f), 72f, ScenePalette.Accent, bold: true);
-        parts.DailyDate = UiFactory.Label(world, "Date", card, "", Top, new Vec2(0f, 170f), new Vec2(820f, 60f), 40f, ScenePalette.Paper);
-        parts.DailyTier = UiFactory.Label(world, "Tier", card, "", Top, new Vec2(0f, 240f), new Vec2(820f, 60f), 40f, ScenePalette.Caption, bold: true);
-        var stars = UiFactory.Rect(world, "Stars", card, Top, new Vec2(0f, 390f), new Vec2(520f, 160f));
+        // Its rows' places are the arrangement's (PuzzleCardPlaces).
+        var card = UiFactory.Card(world, "Card", panel, PuzzleCardPlaces.DailySize);
+        UiFactory.Label(world, "Title", card, "Daily puzzle", 72f, ScenePalette.Accent, bold: true);
+        parts.DailyDate = UiFactory.Label(world, "Date", card, "", 40f, ScenePalette.Paper);
+        parts.DailyTier = UiFactory.Label(world, "Tier", card, "", 40f, ScenePalette.Caption, bold: true);
+        var stars = UiFactory.Rect(world, "Stars", card).sceneObject;
         for (int k = 1; k <= 3; k++)
         {
             float lift = k == 2 ? -24f : 0f;
@@ -96,9 +98,10 @@ public static class PuzzleMenuLayout
             star.raycastTarget = false;
             parts.DailyStars.Add(star);
         }
-        parts.DailyStreak = UiFactory.Label(world, "Streak", card, "", Top, new Vec2(0f, 540f), new Vec2(820f, 70f), 48f, ScenePalette.Paper, bold: true);
-        var play = UiFactory.Button(world, "Play Daily", card, "Play", Top, new Vec2(0f, 700f), new Vec2(640f, 112f), ScenePalette.Accent);
-        var close = UiFactory.Button(world, "Close Daily", card, "Back", Top, new Vec2(0f, 850f), new Vec2(640f, 112f), ScenePalette.Quiet);
+        parts.DailyStreak = UiFactory.Label(world, "Streak", card, "", 48f, ScenePalette.Paper, bold: true);
+        var rows = PuzzleCardPlaces.DailyRows;
+        var play = UiFactory.Button(world, "Play Daily", card, "Play", CardRow.PortraitOf(rows, "Play Daily"), ScenePalette.Accent);
+        var close = UiFactory.Button(world, "Close Daily", card, "Back", CardRow.PortraitOf(rows, "Close Daily"), ScenePalette.Quiet);
         panel.SetActive(false);
         return (play, close);
     }
