@@ -9,7 +9,8 @@ namespace Umbra.Scenes;
 /// <summary>
 /// The menu's cards for generated puzzles, over its panels: Endless (a button per tier, the way to a code), the code
 /// card (the field a code is typed into) and Daily (today's puzzle, its best stars and the streak); and, over them
-/// all, the card that shows while a puzzle is being made. Built with the menu's other panels, for either shape.
+/// all, the card that shows while a puzzle is being made. Built with the menu's other panels; where the Endless
+/// card's parts go in either shape is <see cref="EndlessCardPlaces"/>.
 /// </summary>
 public static class PuzzleMenuLayout
 {
@@ -39,18 +40,15 @@ public static class PuzzleMenuLayout
         bool wide = parts.Wide;
         var panel = UiFactory.Overlay(world, "Endless Panel", parts.Canvas);
         parts.EndlessPanel = panel;
-        var size = wide ? new Vec2(1500f, 940f) : new Vec2(940f, 1480f);
-        var card = UiFactory.Card(world, "Card", panel, size);
+        var card = UiFactory.Card(world, "Card", panel, EndlessCardPlaces.CardSize.For(wide));
         UiFactory.Label(world, "Title", card, "Endless", Top, new Vec2(0f, 80f), new Vec2(900f, 100f), 76f, ScenePalette.Accent, bold: true);
         UiFactory.Label(world, "Subtitle", card, "A fresh puzzle every time, with a code to share", Top, new Vec2(0f, 160f),
             new Vec2(900f, 60f), 36f, ScenePalette.Caption);
-        var tierSize = wide ? new Vec2(660f, 200f) : new Vec2(800f, 200f);
         for (int t = 1; t <= PuzzleTier.Count; t++)
         {
-            var at = wide ? new Vec2((t % 2 == 1 ? -1 : 1) * 350f, 330f + (t - 1) / 2 * 230f) : new Vec2(0f, 320f + (t - 1) * 225f);
             var tier = PuzzleTier.Of(t);
             var color = t == PuzzleTier.Count ? ScenePalette.Accent : t % 2 == 1 ? ScenePalette.Calm : ScenePalette.Fresh;
-            var button = UiFactory.Button(world, "Tier " + t, card, "Tier " + t + "  \u00B7  " + tier.Name, Top, at, tierSize, color, 56f);
+            var button = UiFactory.Button(world, "Tier " + t, card, "Tier " + t + "  \u00B7  " + tier.Name, EndlessCardPlaces.Tier(t).For(wide), color, 56f);
             var caption = button.sceneObject.FindChild("Caption")!;
             caption.GetComponent<RectLayout>()!.Stretch(20f, 24f, 20f, 84f);
             var dark = color.r + color.g + color.b > 1.9f;
@@ -59,11 +57,8 @@ public static class PuzzleMenuLayout
             parts.TierSolved.Add(info);
             tiers[t - 1] = button;
         }
-        float lowY = wide ? 800f : 1250f;
-        var enterCode = UiFactory.Button(world, "Enter Code", card, "Enter a code", Top, new Vec2(wide ? -200f : 0f, lowY),
-            new Vec2(wide ? 560f : 800f, 112f), ScenePalette.Quiet, 48f);
-        var close = UiFactory.Button(world, "Close Endless", card, "Back", Top, new Vec2(wide ? 300f : 0f, wide ? lowY : lowY + 140f),
-            new Vec2(wide ? 320f : 400f, 112f), ScenePalette.Quiet, 48f);
+        var enterCode = UiFactory.Button(world, "Enter Code", card, "Enter a code", EndlessCardPlaces.EnterCode.For(wide), ScenePalette.Quiet, 48f);
+        var close = UiFactory.Button(world, "Close Endless", card, "Back", EndlessCardPlaces.Close.For(wide), ScenePalette.Quiet, 48f);
         panel.SetActive(false);
         return (tiers, enterCode, close);
     }
