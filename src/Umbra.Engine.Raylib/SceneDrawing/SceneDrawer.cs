@@ -78,6 +78,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private Vector3 _screenNear = Vector3.UnitZ;
     private int _touched;
 
+    /// <summary>How many opaque renderers carry height marks this frame.</summary>
+    private int _drops;
+
     /// <summary>This frame's middle (x, y, z) and lowest height (w) of the opaque renderers that carry height marks.</summary>
     private Vector4[] _heights = new Vector4[64];
 
@@ -174,7 +177,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (_touched > 0) DrawTouches(corners);
         if (_seeThroughCount > 0) DrawSeeThrough(corners);
         // Over the see-through glow of the lit cells, so that the shadows' marks keep their colour.
-        if (_touched > 0) DrawDropLines(corners);
+        if (_drops > 0) DrawDropLines(corners);
         if (_touched > 0) DrawShowThrough(corners);
     }
 
@@ -334,6 +337,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _opaqueCount = 0;
         _seeThroughCount = 0;
         _touched = 0;
+        _drops = 0;
         _background = null;
         var eye = _eye = camera?.transform.position ?? Vector3.Zero;
         _screenRight = camera != null ? Vector3.Transform(Vector3.UnitX, camera.transform.rotation) : Vector3.UnitX;
@@ -361,6 +365,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var worldMatrix = r.transform.localToWorld;
             if (r.drawOffset != Vector3.Zero) worldMatrix.Translation += r.drawOffset;
             if (r.outline.a > 0f || r.faceNumber != 0 || r.faceLetter != 0 || r.showThrough || r.dropLine.a > 0f) _touched++;
+            if (r.dropLine.a > 0f && !seeThrough) _drops++;
             list[count++] = new DrawItem
             {
                 renderer = r,

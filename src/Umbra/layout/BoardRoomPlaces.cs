@@ -20,7 +20,7 @@ public static class BoardRoomPlaces
             float top = coaching ? CoachCardPlaces.Below(true) : Margin + SkipHeight + 16f;
             return new RectF(BoardLeft, top, MathF.Max(1f, BoardRight(area) - BoardLeft), MathF.Max(1f, area.Y - Margin - top));
         }
-        float halfWidth = HalfColumn - SideWidth - 16f;
+        float halfWidth = PortraitHalfColumn(area) - SideWidth - 16f;
         var board = new RectF(area.X / 2f - halfWidth, PortraitTop, 2f * halfWidth, MathF.Max(1f, area.Y - PortraitBottomBar - PortraitTop));
         if (!coaching) return board;
         float below = CoachCardPlaces.Below(false);

@@ -45,7 +45,7 @@ public sealed class GridSceneLayout : IScreenPlan
         PauseCardPlaces.Put(arrangement, parts.Cover.PauseCard);
         EndingCardPlaces.Put(arrangement, parts.Cover.EndingCard);
         arrangement.LayOutBuilt(landscape: false);
-        plan.Sides(landscape: false);
+        plan.Sides(new Vec2(PlayScreenMeasures.PortraitWidth, PlayScreenMeasures.PortraitHeight), landscape: false);
         // The axis marker keeps to the back left corner of the view.
         if (parts.Roots.MainCamera.World.Find("Axis Marker")?.GetComponent<View.AxisMarkerPlace>() is { } marker)
             marker.view = parts.Roots.MainCamera.GetComponent<View.PlayView>();
@@ -57,16 +57,16 @@ public sealed class GridSceneLayout : IScreenPlan
 
     public void Arrange(ScreenArrangement a, ScreenFrame frame)
     {
-        Sides(frame.Landscape);
+        Sides(frame.Area, frame.Landscape);
         PauseCardPlaces.SetKeyType(_parts.Cover.PauseCard, frame.Landscape);
         var board = BoardRoomPlaces.Room(frame, Coaching);
         _parts.Roots.MainCamera.GetComponent<BoardFraming>()?.Frame(frame.ToPixels(board), frame.ScreenWidth, frame.ScreenHeight);
     }
 
-    private void Sides(bool landscape)
+    private void Sides(Vec2 area, bool landscape)
     {
-        SidePanelPlaces.Arrange(_left, SidePanelPlaces.Left, landscape);
-        SidePanelPlaces.Arrange(_right, SidePanelPlaces.Right, landscape);
+        SidePanelPlaces.Arrange(_left, SidePanelPlaces.Left(area, landscape));
+        SidePanelPlaces.Arrange(_right, SidePanelPlaces.Right(area, landscape));
     }
 
     /// <summary>A lesson of the coach marks has come on in this level (its card shown, stepped aside or dismissed since):

@@ -14,9 +14,21 @@ public static class PlayScreenMeasures
     /// <summary>The space between the screen's edge and the panels, and between the panels.</summary>
     public const float Margin = 24f;
 
-    /// <summary>Half the portrait column's width; on a screen wider than the portrait one it stays in the middle,
-    /// where the camera keeps the board too.</summary>
-    public const float HalfColumn = 540f - Margin;
+    /// <summary>The portrait reference's size.</summary>
+    public const float PortraitWidth = 1080f;
+    public const float PortraitHeight = 1920f;
+
+    /// <summary>Half the portrait column's width on the portrait reference.</summary>
+    public const float HalfColumn = PortraitWidth / 2f - Margin;
+
+    /// <summary>How much wider than on the reference the portrait column may grow on each side.</summary>
+    public const float ColumnGrowth = 96f;
+
+    /// <summary>Half the portrait column's width on a screen of <paramref name="area"/>: out to the margins of a screen a
+    /// little wider than the reference (as a phone's screen with the banner's room kept is), so that the board between
+    /// the side panels takes the width there is; on a much wider one the column keeps to the middle, where the camera
+    /// keeps the board too.</summary>
+    public static float PortraitHalfColumn(Vec2 area) => Math.Clamp(area.X / 2f - Margin, HalfColumn, HalfColumn + ColumnGrowth);
 
     /// <summary>The side panels' width, in both shapes.</summary>
     public const float SideWidth = 176f;

@@ -9,19 +9,23 @@ namespace Umbra.Scenes;
 /// height.</summary>
 public static class SidePanelPlaces
 {
-    /// <summary>The portrait panels' middles lie this far from the screen's middle.</summary>
-    private const float Inset = HalfColumn - SideWidth / 2f;
+    /// <summary>The left panel's anchor point and its middle from there, on a screen of <paramref name="area"/>.</summary>
+    public static (Vec2 anchor, Vec2 centre) Left(Vec2 area, bool landscape) => landscape
+        ? (new Vec2(0f, 0.5f), new Vec2(SideMiddle, 0f))
+        : (new Vec2(0.5f, 0.5f), new Vec2(-Inset(area), 40f));
 
-    public static readonly ByShape<(Vec2 anchor, Vec2 centre)> Left = new(
-        (new Vec2(0.5f, 0.5f), new Vec2(-Inset, 40f)), (new Vec2(0f, 0.5f), new Vec2(SideMiddle, 0f)));
+    /// <summary>The right panel's anchor point and its middle from there.</summary>
+    public static (Vec2 anchor, Vec2 centre) Right(Vec2 area, bool landscape) => landscape
+        ? (new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f))
+        : (new Vec2(0.5f, 0.5f), new Vec2(Inset(area), 40f));
 
-    public static readonly ByShape<(Vec2 anchor, Vec2 centre)> Right = new(
-        (new Vec2(0.5f, 0.5f), new Vec2(Inset, 40f)), (new Vec2(1f, 0.5f), new Vec2(-Margin - SideWidth / 2f, 0f)));
+    /// <summary>How far the portrait panels' middles lie from the screen's middle: at the column's edges.</summary>
+    private static float Inset(Vec2 area) => PortraitHalfColumn(area) - SideWidth / 2f;
 
     /// <summary>Moves the panel's middle for the shape; it keeps fitting its height to the groups the level shows.</summary>
-    public static void Arrange(SidePanelFit panel, ByShape<(Vec2 anchor, Vec2 centre)> place, bool landscape)
+    public static void Arrange(SidePanelFit panel, (Vec2 anchor, Vec2 centre) place)
     {
-        var (anchor, centre) = place.For(landscape);
+        var (anchor, centre) = place;
         var layout = panel.GetComponent<Engine.Ui.RectLayout>()!;
         layout.anchorMin = layout.anchorMax = anchor;
         panel.centre = centre;

@@ -26,7 +26,7 @@ public static class TopPanelPlaces
 
     public static RectSpec Panel(ScreenFrame f) => f.Landscape
         ? RectSpec.At(TopCorner(f.Area), new Vec2(Column, ColumnTopHeight))
-        : RectSpec.Edges(new Vec2(0.5f, 0f), new Vec2(0.5f, 0f), new Vec2(-HalfColumn, Margin), new Vec2(HalfColumn, 400f));
+        : RectSpec.Edges(new Vec2(0.5f, 0f), new Vec2(0.5f, 0f), new Vec2(-PortraitHalfColumn(f.Area), Margin), new Vec2(PortraitHalfColumn(f.Area), 400f));
 
     public static readonly ByShape<RectSpec> Picture = new(
         RectSpec.Placed(new Vec2(0f, 0.5f), new Vec2(PictureMiddle, 0f), PictureSize),
