@@ -17,6 +17,10 @@ public static class EndlessCardPlaces
 
     private const float ButtonHeight = 112f;
 
+    /// <summary>The title and the line under it, the same in both shapes.</summary>
+    public static readonly CardRow[] Heading =
+        [CardRow.Same("Title", new(0f, 80f), new(900f, 100f), Top), CardRow.Same("Subtitle", new(0f, 160f), new(900f, 60f), Top)];
+
     private static readonly ByShape<Vec2> TierSize = new(new Vec2(800f, 200f), new Vec2(660f, 200f));
 
     /// <summary>Tier <paramref name="t"/> (from 1).</summary>
@@ -37,7 +41,9 @@ public static class EndlessCardPlaces
     public static void Put(ScreenArrangement a, MenuSceneParts parts)
     {
         var buttons = parts.PuzzleHandles;
-        a.Put(TopPanelPlaces.Layout(parts.EndlessPanel.FindChild("Card")!), Card);
+        var card = parts.EndlessPanel.FindChild("Card")!;
+        a.Put(TopPanelPlaces.Layout(card), Card);
+        CardRow.Put(a, card, Heading);
         for (int t = 1; t <= PuzzleTier.Count; t++) a.Put(TopPanelPlaces.Layout(buttons.Tiers[t - 1].sceneObject), Tier(t));
         a.Put(TopPanelPlaces.Layout(buttons.EnterCode.sceneObject), EnterCode);
         a.Put(TopPanelPlaces.Layout(buttons.CloseEndless.sceneObject), Close);

@@ -17,6 +17,13 @@ public static class HowToPlaces
 
     public static readonly ByShape<RectSpec> Card = Each(l => RectSpec.Placed(Middle, Vec2.Zero, CardSize.For(l)));
 
+    /// <summary>The card's title, the same in both shapes.</summary>
+    public static readonly RectSpec Title = RectSpec.Placed(Top, new Vec2(0f, 80f), new Vec2(900f, 90f));
+
+    /// <summary>A page: the card below the title and above the buttons; its heading on top, the same in both shapes.</summary>
+    public static readonly RectSpec Page = RectSpec.Fill(0f, 150f, 0f, 200f);
+    public static readonly RectSpec Heading = RectSpec.Placed(Top, new Vec2(0f, 40f), new Vec2(900f, 80f));
+
     /// <summary>A page's picture and the text under it: their middles below the page's top, their sizes.</summary>
     private static readonly ByShape<float> PictureY = new(400f, 250f), PictureHeight = new(420f, 300f), BodyY = new(800f, 470f);
 
@@ -24,6 +31,8 @@ public static class HowToPlaces
     public static readonly ByShape<RectSpec> Body = Each(l => RectSpec.Placed(Top, new Vec2(0f, BodyY.For(l)), new Vec2(900f, 180f)));
 
     private static ByShape<RectSpec> Each(Func<bool, RectSpec> place) => new(place(false), place(true));
+
+    private static ByShape<RectSpec> Same(RectSpec place) => new(place, place);
 
     /// <summary>The first page's small board: a cell's side, and the gap between cells.</summary>
     public static readonly ByShape<float> Cell = new(64f, 52f);
@@ -70,11 +79,14 @@ public static class HowToPlaces
     {
         var card = parts.HowToPanel.FindChild("Card")!;
         a.Put(TopPanelPlaces.Layout(card), Card);
+        a.Put(TopPanelPlaces.Layout(card.FindChild("Title")!), Same(Title));
         a.Put(TopPanelPlaces.Layout(parts.PrevTip), PrevTip);
         a.Put(TopPanelPlaces.Layout(parts.NextTip), NextTip);
         a.Put(TopPanelPlaces.Layout(card.FindChild("Page Dots")!), PageDots);
         foreach (var page in new[] { parts.FirstPage, parts.SecondPage, parts.ThirdPage })
         {
+            a.Put(TopPanelPlaces.Layout(page), Same(Page));
+            a.Put(TopPanelPlaces.Layout(page.FindChild("Heading")!), Same(Heading));
             a.Put(TopPanelPlaces.Layout(page.FindChild("Picture")!), Picture);
             a.Put(TopPanelPlaces.Layout(page.FindChild("Body")!), Body);
         }

@@ -48,7 +48,8 @@ public static class LevelsPanelPlaces
     public static readonly ByShape<(int columns, Vec2 cellSize, Vec2 spacing, float top)> Grid = new(
         (3, new Vec2(300f, 212f), new Vec2(24f, 16f), 110f), (6, new Vec2(236f, 230f), new Vec2(18f, 16f), 100f));
 
-    /// <summary>The band behind a page's category name, as wide as the page's grid.</summary>
+    /// <summary>The band behind a page's category name, as wide as the page's grid; given to the page template, so a
+    /// page keeps the band of the shape the menu was built in.</summary>
     public static readonly ByShape<float> NameBandWidth = new(720f, 760f);
 
     /// <summary>A level item's picture, a little smaller on the wide page's smaller items.</summary>

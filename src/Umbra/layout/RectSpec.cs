@@ -6,10 +6,6 @@ namespace Umbra.Scenes;
 /// placement tables, which <see cref="ScreenArrangement"/> applies.</summary>
 public readonly record struct RectSpec(Vec2 AnchorMin, Vec2 AnchorMax, Vec2 OffsetMin, Vec2 OffsetMax, Vec2 Pivot)
 {
-    /// <summary>The placement <paramref name="layout"/> has now.</summary>
-    public static RectSpec Of(RectLayout layout) =>
-        new(layout.anchorMin, layout.anchorMax, layout.offsetMin, layout.offsetMax, layout.pivot);
-
     private static readonly Vec2 Half = new(0.5f, 0.5f);
 
     /// <summary>Anchors (fractions of the parent, y down) and the offsets of the top-left and bottom-right corners.</summary>
@@ -40,9 +36,6 @@ public readonly record struct RectSpec(Vec2 AnchorMin, Vec2 AnchorMax, Vec2 Offs
     /// <paramref name="anchor"/> point.</summary>
     public static RectSpec Centred(Vec2 anchor, Vec2 centre, Vec2 size) =>
         new(anchor, anchor, centre - size * 0.5f, centre + size * 0.5f, new Vec2(0.5f, 0.5f));
-
-    /// <summary>The same rectangle moved by <paramref name="by"/> canvas units.</summary>
-    public RectSpec Moved(Vec2 by) => this with { OffsetMin = OffsetMin + by, OffsetMax = OffsetMax + by };
 
     public void ApplyTo(RectLayout layout)
     {

@@ -31,9 +31,6 @@ public sealed class ScreenArrangement : Component
     /// <summary>How the screen was arranged last.</summary>
     public ScreenFrame Frame { get; private set; }
 
-    /// <summary>How many times the screen has been arranged (tests see a change laid out once).</summary>
-    public int ArrangeCount { get; private set; }
-
     protected override void OnFirstFrame() => ArrangeIfChanged();
 
     protected override void OnLateFrame() => ArrangeIfChanged();
@@ -58,7 +55,6 @@ public sealed class ScreenArrangement : Component
         float scale = GetComponent<Canvas>()?.ScaleFor(screen.width, screen.height) ?? 1f;
         var area = new Vec2(safe.width / scale, safe.height / scale);
         Frame = new ScreenFrame(area, scale, safe, screen.width, screen.height, screen.IsLandscape);
-        ArrangeCount++;
         PlaceAll(Frame);
         plan?.Arrange(this, Frame);
     }

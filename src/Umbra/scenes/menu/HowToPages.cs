@@ -12,7 +12,6 @@ namespace Umbra.Scenes;
 /// <see cref="HowToPlaces"/>.</summary>
 public static class HowToPages
 {
-    private static readonly Vec2 Top = new(0.5f, 0f);
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
 
     /// <summary>The lit cells of the small board: an L of shadow.</summary>
@@ -93,8 +92,8 @@ public static class HowToPages
     /// <summary>A page filling the card: its heading, an empty picture area and the text below it.</summary>
     private static (SceneObject page, SceneObject picture) Page(World world, SceneObject card, string name, string heading, string body)
     {
-        var page = UiFactory.Rect(world, name, card).Stretch(0f, 150f, 0f, 200f).sceneObject;
-        UiFactory.Label(world, "Heading", page, heading, Top, new Vec2(0f, 40f), new Vec2(900f, 80f), 58f, ScenePalette.Paper, bold: true);
+        var page = UiFactory.Rect(world, name, card).sceneObject;
+        UiFactory.Label(world, "Heading", page, heading, 58f, ScenePalette.Paper, bold: true);
         var picture = UiFactory.Rect(world, "Picture", page).sceneObject;
         UiFactory.Label(world, "Body", page, body, 38f, ScenePalette.Paper.WithAlpha(0.8f));
         return (page, picture);

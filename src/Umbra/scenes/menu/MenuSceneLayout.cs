@@ -210,7 +210,7 @@ public static class MenuSceneLayout
         var panel = UiFactory.Overlay(world, "How To Play", parts.Canvas);
         parts.HowToPanel = panel;
         var card = UiFactory.Card(world, "Card", panel, HowToPlaces.CardSize.For(wide));
-        UiFactory.Label(world, "Title", card, "How to play", Top, new Vec2(0f, 80f), new Vec2(900f, 90f), 64f, ScenePalette.Accent, bold: true);
+        UiFactory.Label(world, "Title", card, "How to play", 64f, ScenePalette.Accent, bold: true);
         parts.FirstPage = HowToPages.Shadows(world, card);
         parts.SecondPage = HowToPages.Moves(world, card);
         parts.ThirdPage = HowToPages.Stars(world, card);

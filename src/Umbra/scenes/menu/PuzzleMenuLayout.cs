@@ -14,7 +14,6 @@ namespace Umbra.Scenes;
 /// </summary>
 public static class PuzzleMenuLayout
 {
-    private static readonly Vec2 Top = new(0.5f, 0f);
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Builds the three cards into <paramref name="parts"/>, hidden.</summary>
@@ -41,9 +40,8 @@ public static class PuzzleMenuLayout
         var panel = UiFactory.Overlay(world, "Endless Panel", parts.Canvas);
         parts.EndlessPanel = panel;
         var card = UiFactory.Card(world, "Card", panel, EndlessCardPlaces.CardSize.For(wide));
-        UiFactory.Label(world, "Title", card, "Endless", Top, new Vec2(0f, 80f), new Vec2(900f, 100f), 76f, ScenePalette.Accent, bold: true);
-        UiFactory.Label(world, "Subtitle", card, "A fresh puzzle every time, with a code to share", Top, new Vec2(0f, 160f),
-            new Vec2(900f, 60f), 36f, ScenePalette.Caption);
+        UiFactory.Label(world, "Title", card, "Endless", 76f, ScenePalette.Accent, bold: true);
+        UiFactory.Label(world, "Subtitle", card, "A fresh puzzle every time, with a code to share", 36f, ScenePalette.Caption);
         for (int t = 1; t <= PuzzleTier.Count; t++)
         {
             var tier = PuzzleTier.Of(t);
