@@ -10,17 +10,17 @@ namespace Umbra.Scenes;
 public static class BoardRoomPlaces
 {
     private const float PortraitTop = 560f;
-    private const float PortraitBottomBar = 280f + Margin + 16f;
+    private const float PortraitBottomBar = BottomBarHeight + Margin + BoardGap;
 
     public static RectF Room(ScreenFrame f, bool coaching)
     {
         var area = f.Area;
         if (f.Landscape)
         {
-            float top = coaching ? CoachCardPlaces.Below(true) : Margin + SkipHeight + 16f;
+            float top = coaching ? CoachCardPlaces.Below(true) : Margin + SkipHeight + BoardGap;
             return new RectF(BoardLeft, top, MathF.Max(1f, BoardRight(area) - BoardLeft), MathF.Max(1f, area.Y - Margin - top));
         }
-        float halfWidth = PortraitHalfColumn(area) - SideWidth - 16f;
+        float halfWidth = PortraitHalfColumn(area) - SideWidth - BoardGap;
         var board = new RectF(area.X / 2f - halfWidth, PortraitTop, 2f * halfWidth, MathF.Max(1f, area.Y - PortraitBottomBar - PortraitTop));
         if (!coaching) return board;
         float below = CoachCardPlaces.Below(false);
