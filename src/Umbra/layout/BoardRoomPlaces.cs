@@ -10,7 +10,7 @@ namespace Umbra.Scenes;
 public static class BoardRoomPlaces
 {
     private const float PortraitTop = 560f;
-    private const float PortraitBottomBar = 280f + Margin + 16f;
+    private const float PortraitBottomBar = BottomBarHeight + Margin + BoardGap;
 
     /// <summary>The room on the screen <paramref name="f"/>. A landscape board framed without empty layers over its back
     /// row (<paramref name="low"/>: its pieces cannot climb) keeps below the messages that hang under the skip offer,
@@ -20,10 +20,10 @@ public static class BoardRoomPlaces
         var area = f.Area;
         if (f.Landscape)
         {
-            float top = coaching ? CoachCardPlaces.Below(true) : low ? HintRowPlaces.WideMessagesBottom + 16f : Margin + SkipHeight + 16f;
+            float top = coaching ? CoachCardPlaces.Below(true) : low ? HintRowPlaces.WideMessagesBottom + BoardGap : Margin + SkipHeight + BoardGap;
             return new RectF(BoardLeft, top, MathF.Max(1f, BoardRight(area) - BoardLeft), MathF.Max(1f, area.Y - Margin - top));
         }
-        float halfWidth = PortraitHalfColumn(area) - SideWidth - 16f;
+        float halfWidth = PortraitHalfColumn(area) - SideWidth - BoardGap;
         var board = new RectF(area.X / 2f - halfWidth, PortraitTop, 2f * halfWidth, MathF.Max(1f, area.Y - PortraitBottomBar - PortraitTop));
         if (!coaching) return board;
         float below = CoachCardPlaces.Below(false);

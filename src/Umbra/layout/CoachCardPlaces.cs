@@ -13,7 +13,7 @@ public static class CoachCardPlaces
 
     /// <summary>The card's top edge.</summary>
     private const float Top = 580f;
-    private const float WideTop = Margin + SkipHeight + 16f;
+    private const float WideTop = Margin + SkipHeight + BoardGap;
 
     /// <summary>The portrait card's size, which the card is made with.</summary>
     public static Vec2 PortraitSize => Size;
@@ -32,7 +32,7 @@ public static class CoachCardPlaces
         RectSpec.Centred(new Vec2(1f, 0.5f), new Vec2(-30f - 150f, 0f), GotItSize));
 
     /// <summary>Where the board's room begins while a lesson is on: under the card.</summary>
-    public static float Below(bool landscape) => landscape ? WideTop + WideSize.Y + 16f : Top + Size.Y + 16f;
+    public static float Below(bool landscape) => landscape ? WideTop + WideSize.Y + BoardGap : Top + Size.Y + BoardGap;
 
     public static void Put(ScreenArrangement a, GridSceneParts parts)
     {

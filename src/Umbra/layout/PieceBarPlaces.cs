@@ -25,7 +25,7 @@ public static class PieceBarPlaces
 
     public static RectSpec Panel(ScreenFrame f) => f.Landscape
         ? RectSpec.At(BottomCorner(f.Area), new Vec2(Column, ColumnBottomHeight))
-        : RectSpec.Edges(new Vec2(0.5f, 1f), new Vec2(0.5f, 1f), new Vec2(-PortraitHalfColumn(f.Area), -280f - Margin), new Vec2(PortraitHalfColumn(f.Area), -Margin));
+        : RectSpec.Edges(new Vec2(0.5f, 1f), new Vec2(0.5f, 1f), new Vec2(-PortraitHalfColumn(f.Area), -BottomBarHeight - Margin), new Vec2(PortraitHalfColumn(f.Area), -Margin));
 
     public static readonly ByShape<RectSpec> Preview = new(
         RectSpec.Placed(new Vec2(0f, 0.5f), new Vec2(Margin + 110f, 0f), new Vec2(220f, 220f)),

@@ -59,4 +59,13 @@ public static class PlayScreenMeasures
 
     /// <summary>The landscape skip offer's height: the coach card and the board keep below it.</summary>
     public const float SkipHeight = 104f;
+
+    /// <summary>The portrait bottom bar's height, which the board keeps above.</summary>
+    public const float BottomBarHeight = 280f;
+
+    /// <summary>The room the board keeps from the panels round it.</summary>
+    public const float BoardGap = 16f;
+
+    /// <summary>How far below the portrait top bar the pause and hint row's middles hang.</summary>
+    public const float RowBelowBar = 92f;
 }
