@@ -217,7 +217,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Selection rims and face digits of the opaque renderers, depth-tested like the boxes themselves.</summary>
+    /// <summary>Selection rims of the opaque renderers and, where no cube carries height marks, their face digits,
+    /// depth-tested like the boxes themselves.</summary>
     private void DrawTouches(Span<Vector3> corners)
     {
         for (int i = 0; i < _opaqueCount; i++)
@@ -228,12 +229,26 @@ internal sealed unsafe class SceneDrawer : IDisposable
             BoxPainter.Corners(item.world, corners, 1f + 2f * LookPainter.OutlineWidth);
             LookPainter.Outline(corners, BoxPainter.IsMirrored(item.world), _eye, ColorConvert.ToColor(r.outline));
         }
+        // Where there are height marks, the digits go with the layers' numerals after the see-through objects, in
+        // one textured batch.
+        if (_drops > 0) return;
         // Every digit in one batch with the font's texture: switching textures per digit would flush each time.
         var font = _fonts[_fonts.Pick(bold: true, 128f)];
         FlatShader.End();
-        Rlgl.CheckRenderBatchLimit(4 * _opaqueCount);
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
+        FaceDigits(corners, font);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        _flat.Begin();
+    }
+
+    /// <summary>The opaque renderers' digits and letters on their upward faces; inside <c>Rlgl.Begin(Quads)</c> with
+    /// the font's texture set.</summary>
+    private void FaceDigits(Span<Vector3> corners, Font font)
+    {
+        Rlgl.CheckRenderBatchLimit(4 * _opaqueCount);
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var item = ref _opaque[i];
@@ -245,10 +260,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             BoxPainter.Corners(item.world, corners);
             LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, glyph, DigitColor, _screenRight);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        _flat.Begin();
     }
 
     public void Dispose() => _flat.Dispose();
@@ -291,12 +302,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         Rlgl.End();
 
-        // The numerals over their plates, in one batch with the font's texture.
+        // The numerals over their plates and the faces' digits, in one batch with the font's texture.
         var font = _fonts[_fonts.Pick(bold: true, 128f)];
         FlatShader.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
+        FaceDigits(corners, font);
         for (int i = 0; i < _opaqueCount; i++)
         {
             if (!Marked(i, out var middle, out float low, out int layer) || layer == 0) continue;
