@@ -163,4 +163,54 @@ public sealed class ScreenshotTests
             Assert.True(hiddenRim.g > hiddenMiddle.g + 30 && hiddenRim.g > hiddenRim.r + 30, $"rim through {hiddenRim} middle {hiddenMiddle}");
         });
     }
+
+    /// <summary>A raised box's shadow square says its layer as a die's face — three pips on one diagonal, none on the
+    /// other — and, like every height mark, is hidden by what stands in front of it rather than drawn over it.</summary>
+    [Fact]
+    public void A_raised_box_shows_its_layer_as_pips_in_its_shadow_hidden_by_what_stands_in_front()
+    {
+        NeedsDisplay.Check();
+        WindowThread.Run(() =>
+        {
+            var floor = new Rgba(0.2f, 0.2f, 0.22f, 1f);
+            var rim = new Rgba(1f, 0.3f, 0.3f, 1f);
+            // Layer 3: the lowest layer's bottom at 0.5 and a pitch of 1.1 put its bottom at 2.7.
+            var open = new Vec3(-1.2f, 3.2f, 0f);
+            var hidden = new Vec3(1.2f, 3.2f, 0f);
+            var shot = Shoot("shadow-pips.png", world =>
+            {
+                LevelShapedScene.AddCamera(world, new Vec3(0, 7, 8), new Vec3(0, 1f, 0));
+                LevelShapedScene.AddBackground(world, new Rgba(0.1f, 0.1f, 0.3f, 1), new Rgba(0.1f, 0.1f, 0.3f, 1));
+                var ground = world.CreateObject("Floor");
+                ground.transform.position = new Vec3(0f, -0.05f, 0f);
+                ground.transform.localScale = new Vec3(6f, 0.1f, 3f);
+                ground.AddComponent<Renderer>().material = new Material("Floor") { color = floor };
+                foreach (var at in new[] { open, hidden })
+                {
+                    var box = world.CreateObject("Raised");
+                    box.transform.position = at;
+                    var r = box.AddComponent<Renderer>();
+                    r.material = new Material("Box") { color = new Rgba(0.3f, 0.3f, 0.8f, 1f) };
+                    (r.dropLine, r.dropLineTo, r.footprintRim) = (Rgba.White, 0f, rim);
+                    (r.layerBase, r.layerPitch) = (0.5f, 1.1f);
+                }
+                var wall = world.CreateObject("In Front");
+                wall.transform.position = new Vec3(hidden.X, 0.6f, 1.1f);
+                wall.transform.localScale = new Vec3(1.4f, 1.2f, 0.3f);
+                wall.AddComponent<Renderer>().material = new Material("Wall") { color = floor };
+            }, out var w);
+
+            bool Pip(Vec3 box, float dx, float dz)
+            {
+                var p = shot[Project(w, new Vec3(box.X + dx, 0.02f, box.Z + dz))];
+                return p.r > 200 && p.g < 140;
+            }
+            // Three pips from the near left corner to the far right one; the other two corners are bare floor.
+            Assert.True(Pip(open, 0f, 0f) && Pip(open, -0.2f, 0.2f) && Pip(open, 0.2f, -0.2f), "the die's diagonal");
+            Assert.False(Pip(open, -0.2f, -0.2f) || Pip(open, 0.2f, 0.2f), "a pip off the diagonal");
+            // The wall in front hides the other shadow entirely: no pip and no rim over its face.
+            Assert.False(Pip(hidden, 0f, 0f) || Pip(hidden, -0.2f, 0.2f), "a pip drawn over the wall");
+            Near(Bytes(floor), shot[Project(w, new Vec3(hidden.X - 0.37f, 0.02f, hidden.Z + 0.37f))], 40, "the wall over the shadow's rim");
+        });
+    }
 }

@@ -63,67 +63,112 @@ internal static unsafe class LookPainter
         return middle / 8f;
     }
 
-    /// <summary>A flat square of half side <paramref name="half"/> round (<paramref name="middle"/>'s x and z) at the
-    /// height <paramref name="y"/>, facing up.</summary>
-    public static void Flat(Vector3 middle, float y, float half, Color color) =>
-        Quad(new Vector3(middle.X - half, y, middle.Z + half), new Vector3(middle.X + half, y, middle.Z + half),
-            new Vector3(middle.X + half, y, middle.Z - half), new Vector3(middle.X - half, y, middle.Z - half), color);
-
-    /// <summary>Up to <paramref name="count"/> small flat marks side by side along the edge of a level box's top face
-    /// nearest the bottom of the screen (<paramref name="near"/>: the flat direction toward it), a hair above the face:
-    /// a count that reads from the camera's side and from above alike.</summary>
+    /// <summary>Up to <see cref="MaxPips"/> round pips side by side along the edge of a level box's top face nearest
+    /// the bottom of the screen (<paramref name="near"/>: the flat direction toward it), a hair above the face, as far
+    /// apart as they are wide: a count that reads from the camera's side and from above alike.</summary>
     public static void TopMarks(Vector3 middle, float top, int count, Vector3 near, Color color)
     {
         bool alongZ = MathF.Abs(near.X) > MathF.Abs(near.Z);
         float edge = (alongZ ? MathF.Sign(near.X) : MathF.Sign(near.Z == 0f ? 1f : near.Z)) * MarkInset;
-        float y = top + 0.004f;
+        var centre = alongZ ? new Vector3(middle.X + edge, top + 0.004f, middle.Z) : new Vector3(middle.X, top + 0.004f, middle.Z + edge);
+        var along = alongZ ? Vector3.UnitZ : Vector3.UnitX;
+        count = Math.Min(count, MaxPips);
         for (int k = 0; k < count; k++)
-        {
-            float along = (k - (count - 1) / 2f) * MarkSpacing;
-            var c = alongZ ? new Vector3(middle.X + edge, y, middle.Z + along) : new Vector3(middle.X + along, y, middle.Z + edge);
-            float hx = alongZ ? MarkDepth : MarkWidth, hz = alongZ ? MarkWidth : MarkDepth;
-            Quad(new Vector3(c.X - hx, y, c.Z + hz), new Vector3(c.X + hx, y, c.Z + hz), new Vector3(c.X + hx, y, c.Z - hz), new Vector3(c.X - hx, y, c.Z - hz), color);
-        }
+            Pip(centre + along * ((k - (count - 1) / 2f) * MarkSpacing), Vector3.UnitX, -Vector3.UnitZ, PipRadius, color);
     }
 
-    /// <summary>The same count of marks low on the side face of a level box that looks most toward
-    /// <paramref name="eye"/>, a hair in front of it: where cubes stand on one another, the lower ones' tops are
-    /// hidden but their fronts still count their layers.</summary>
+    /// <summary>The same pips low on the side face of a level box that looks most toward <paramref name="eye"/>, a hair
+    /// in front of it: where cubes stand on one another, the lower ones' tops are hidden but their fronts still count
+    /// their layers.</summary>
     public static void FrontMarks(Vector3 middle, float low, int count, Vector3 eye, Color color)
     {
         var toEye = eye - middle;
-        // Seen from straight above the fronts lie edge-on: the top's marks say it all.
+        // Seen from straight above the fronts lie edge-on: the top's pips say it all.
         if (MathF.Abs(toEye.X) + MathF.Abs(toEye.Z) < SideViewShare * toEye.Y) return;
         bool facesX = MathF.Abs(toEye.X) > MathF.Abs(toEye.Z);
         float sign = facesX ? MathF.Sign(toEye.X) : MathF.Sign(toEye.Z == 0f ? 1f : toEye.Z);
         var normal = facesX ? new Vector3(sign, 0f, 0f) : new Vector3(0f, 0f, sign);
         var along = facesX ? Vector3.UnitZ : Vector3.UnitX;
-        // Left to right as the camera sees the face, so that every mark faces it.
+        // Left to right as the camera sees the face, so that every pip faces it.
         if (Vector3.Dot(along, Vector3.Cross(Vector3.UnitY, toEye)) < 0f) along = -along;
         var face = middle + normal * 0.505f;
-        face.Y = low + FrontMarkLift + MarkDepth;
-        var w = along * MarkWidth;
-        var h = Vector3.UnitY * MarkDepth;
+        face.Y = low + FrontMarkLift + PipRadius;
+        count = Math.Min(count, MaxPips);
         for (int k = 0; k < count; k++)
+            Pip(face + along * ((k - (count - 1) / 2f) * MarkSpacing), along, Vector3.UnitY, PipRadius, color);
+    }
+
+    /// <summary>The layer as a die's face of <paramref name="count"/> pips (one to four) flat in a shadow square round
+    /// <paramref name="middle"/>'s x and z at the height <paramref name="y"/>: its shadow says how high a cube floats,
+    /// even where the cube itself is hidden. Read as a shape, not counted.</summary>
+    public static void ShadowPips(Vector3 middle, float y, int count, Color color)
+    {
+        var c = new Vector3(middle.X, y, middle.Z);
+        float d = ShadowPipSpread;
+        var right = Vector3.UnitX;
+        var up = -Vector3.UnitZ;
+        switch (Math.Min(count, MaxPips))
         {
-            var c = face + along * ((k - (count - 1) / 2f) * MarkSpacing);
-            Quad(c - w - h, c + w - h, c + w + h, c - w + h, color);
+            case 1:
+                Pip(c, right, up, ShadowPipRadius, color);
+                break;
+            case 2:
+                Pip(c + (right + up) * d, right, up, ShadowPipRadius, color);
+                Pip(c - (right + up) * d, right, up, ShadowPipRadius, color);
+                break;
+            case 3:
+                Pip(c + (right + up) * d, right, up, ShadowPipRadius, color);
+                Pip(c, right, up, ShadowPipRadius, color);
+                Pip(c - (right + up) * d, right, up, ShadowPipRadius, color);
+                break;
+            default:
+                Pip(c + (right + up) * d, right, up, ShadowPipRadius, color);
+                Pip(c + (right - up) * d, right, up, ShadowPipRadius, color);
+                Pip(c - (right + up) * d, right, up, ShadowPipRadius, color);
+                Pip(c - (right - up) * d, right, up, ShadowPipRadius, color);
+                break;
         }
     }
 
-    /// <summary>Fronts get no marks when the eye's way across is less than this share of its way up.</summary>
+    /// <summary>The most pips a mark shows: the board's four layers.</summary>
+    public const int MaxPips = 4;
+
+    /// <summary>A round pip: an octagon of <paramref name="radius"/> round <paramref name="centre"/> in the plane of
+    /// <paramref name="right"/> and <paramref name="up"/> (unit, and counter-clockwise as the viewer sees them), as three
+    /// quads. Call inside <c>Rlgl.Begin(Quads)</c>.</summary>
+    private static void Pip(Vector3 centre, Vector3 right, Vector3 up, float radius, Color color)
+    {
+        // The corners at 22.5° + k × 45°, counter-clockwise from the right.
+        const float c = 0.9238795f, s = 0.3826834f;
+        var a = right * (radius * c);
+        var b = up * (radius * s);
+        var e = right * (radius * s);
+        var f = up * (radius * c);
+        Vector3 p0 = centre + a + b, p1 = centre + e + f, p2 = centre - e + f, p3 = centre - a + b;
+        Vector3 p4 = centre - a - b, p5 = centre - e - f, p6 = centre + e - f, p7 = centre + a - b;
+        Quad(p0, p1, p2, p3, color);
+        Quad(p7, p0, p3, p4, color);
+        Quad(p4, p5, p6, p7, color);
+    }
+
+    /// <summary>Fronts get no pips when the eye's way across is less than this share of its way up.</summary>
     private const float SideViewShare = 0.3f;
 
-    /// <summary>How far above a box's bottom edge its front marks begin.</summary>
-    private const float FrontMarkLift = 0.1f;
+    /// <summary>How far above a box's bottom edge its front pips begin.</summary>
+    private const float FrontMarkLift = 0.08f;
 
-    /// <summary>The marks' place inside the top face's edge, their spacing and their half sizes along and across it.</summary>
-    private const float MarkInset = 0.38f;
-    private const float MarkSpacing = 0.26f;
-    private const float MarkWidth = 0.08f;
-    private const float MarkDepth = 0.09f;
+    /// <summary>The top's pips: their row's place inside the face's edge, their spacing (twice their width: a gap as
+    /// wide as a pip) and their radius.</summary>
+    private const float MarkInset = 0.36f;
+    private const float MarkSpacing = 0.22f;
+    private const float PipRadius = 0.065f;
 
-    /// <summary>The rim of that flat square, <paramref name="width"/> wide inside its edge.</summary>
+    /// <summary>A shadow's pips: their radius and how far each corner pip lies from the square's middle along x and z.</summary>
+    private const float ShadowPipRadius = 0.09f;
+    private const float ShadowPipSpread = 0.2f;
+
+    /// <summary>The rim of a flat square of half side <paramref name="half"/> round (<paramref name="middle"/>'s x and z)
+    /// at the height <paramref name="y"/>, <paramref name="width"/> wide inside its edge, facing up.</summary>
     public static void FlatRim(Vector3 middle, float y, float half, float width, Color color)
     {
         float o = half, i = half - width;

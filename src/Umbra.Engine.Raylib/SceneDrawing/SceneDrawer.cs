@@ -42,8 +42,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private const float BoundsGrow = 1.25f;
     private const float BoundsMargin = 4f;
 
-    /// <summary>Width of a drop line, in world units.</summary>
-    private const float DropLineWidth = 0.09f;
+    /// <summary>Width of a drop line and of the dark edge round it, in world units, and the edge's colour.</summary>
+    private const float DropLineWidth = 0.07f;
+    private const float DropEdgeWidth = 0.15f;
+    private static readonly Color DropEdgeColor = new(16, 20, 34, 170);
+
+    /// <summary>Cubes whose middles lie this close across (and this far apart upward) share a column.</summary>
+    private const float SameColumn = 0.3f;
 
     /// <summary>The rim of the shadow square under a shape: its half side, how far above the drop line's end it lies,
     /// and its width.</summary>
@@ -51,11 +56,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private const float FootprintLift = 0.012f;
     private const float FootprintRimWidth = 0.07f;
 
-    /// <summary>The half side of a layer's plate on a drop line, how close under the shape the last one may come,
-    /// and the most plates one line carries.</summary>
-    private const float PlateHalf = 0.16f;
+    /// <summary>How close under the shape a layer's bottom may come and still count as below it.</summary>
     private const float LayerMargin = 0.05f;
-    private const int MaxPlates = 8;
 
     /// <summary>A box stands level when its height is at most this (a unit box turned halfway stands taller), and
     /// then carries its layer's marks in this colour.</summary>
@@ -75,6 +77,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private Vector3 _screenRight = Vector3.UnitX;
     private Vector3 _screenNear = Vector3.UnitZ;
     private int _touched;
+
+    /// <summary>How many opaque renderers carry height marks this frame.</summary>
+    private int _drops;
+
+    /// <summary>This frame's middle (x, y, z) and lowest height (w) of the opaque renderers that carry height marks.</summary>
+    private Vector4[] _heights = new Vector4[64];
 
     public SceneDrawer(FontBook fonts) => _fonts = fonts;
 
@@ -168,6 +176,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.End();
         if (_touched > 0) DrawTouches(corners);
         if (_seeThroughCount > 0) DrawSeeThrough(corners);
+        // Over the see-through glow of the lit cells, so that the shadows' marks keep their colour.
+        if (_drops > 0) DrawDropLines(corners);
         if (_touched > 0) DrawShowThrough(corners);
     }
 
@@ -201,7 +211,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             BoxPainter.Corners(item.world, corners, 1f + 2f * LookPainter.OutlineWidth);
             LookPainter.Outline(corners, BoxPainter.IsMirrored(item.world), _eye, ColorConvert.ToColor(r.outline));
         }
-        DrawDropLines(corners);
         // Every digit in one batch with the font's texture: switching textures per digit would flush each time.
         var font = _fonts[_fonts.Pick(bold: true, 128f)];
         FlatShader.End();
@@ -227,12 +236,23 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Dispose() => _flat.Dispose();
 
-    /// <summary>The opaque renderers' height marks: the drop line down to the board, a plate on the line for every
-    /// layer below the shape and the layer's marks on its top and front. Blended over what is drawn, hidden by what
-    /// stands in front, and writing no depth, so that they never hide one another or the see-through objects after
-    /// them. One batch for all of them.</summary>
+    /// <summary>The opaque renderers' height marks: the drop line down to the board (light on a dark edge, so that it
+    /// reads over the board and the pieces alike), the rim of the shape's shadow square with its layer as a die's pips
+    /// in it, and the layer's pips on the shape's top and front. Blended over what
+    /// is drawn, hidden by what stands in front (so that nothing of one piece is drawn over another's faces), and
+    /// writing no depth, so that they never hide one another or the see-through objects after them. A column of one
+    /// piece's cubes shares a shadow square: the lowest cube's pips go in it. One batch for all of them.</summary>
     private void DrawDropLines(Span<Vector3> corners)
     {
+        if (_heights.Length < _opaqueCount) _heights = new Vector4[_opaqueCount * 2];
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var item = ref _opaque[i];
+            if (item.renderer.dropLine.a <= 0f) continue;
+            BoxPainter.Corners(item.world, corners);
+            var middle = LookPainter.MiddleAndLow(corners, out float low);
+            _heights[i] = new Vector4(middle, low);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.Begin((int)DrawMode.Quads);
@@ -241,21 +261,29 @@ internal sealed unsafe class SceneDrawer : IDisposable
             ref var item = ref _opaque[i];
             var r = item.renderer;
             if (r.dropLine.a <= 0f) continue;
-            BoxPainter.Corners(item.world, corners);
-            var middle = LookPainter.MiddleAndLow(corners, out float low);
+            var middle = new Vector3(_heights[i].X, _heights[i].Y, _heights[i].Z);
+            float low = _heights[i].W;
             if (low <= r.dropLineTo) continue;
-            int plates = r.layerPitch > 0f ? Math.Clamp((int)MathF.Ceiling((low - LayerMargin - r.layerBase) / r.layerPitch), 0, MaxPlates) : 0;
-            Rlgl.CheckRenderBatchLimit(4 * (1 + 3 * plates + 2));
+            BoxPainter.Corners(item.world, corners);
+            int layer = Layer(r, low);
+            Rlgl.CheckRenderBatchLimit(4 * (2 + 4 + 3 * 3 * LookPainter.MaxPips));
             var line = ColorConvert.ToColor(r.dropLine);
+            LookPainter.DropLine(corners, r.dropLineTo, DropEdgeWidth, _eye, DropEdgeColor);
             LookPainter.DropLine(corners, r.dropLineTo, DropLineWidth, _eye, line);
-            for (int k = 0; k < plates; k++)
-                LookPainter.Flat(middle, r.layerBase + k * r.layerPitch, PlateHalf, line);
-            // The layer's number as marks on the top face and the front, once the box stands level (not halfway through a turn).
-            float top = 2f * middle.Y - low;
-            if (r.layerPitch > 0f && top - low < LevelHeight)
+            if (r.footprintRim.a > 0f)
             {
-                LookPainter.TopMarks(middle, top, plates + 1, _screenNear, LayerMarkColor);
-                LookPainter.FrontMarks(middle, low, plates + 1, _eye, LayerMarkColor);
+                var rim = ColorConvert.ToColor(r.footprintRim);
+                float y = r.dropLineTo + FootprintLift;
+                LookPainter.FlatRim(middle, y, FootprintHalf, FootprintRimWidth, rim);
+                if (layer > 0 && LowestOfColumn(i))
+                    LookPainter.ShadowPips(middle, y + 0.002f, layer, new Color(rim.R, rim.G, rim.B, (byte)255));
+            }
+            // The layer's pips on the top face and the front, once the box stands level (not halfway through a turn).
+            float top = 2f * middle.Y - low;
+            if (layer > 0 && top - low < LevelHeight)
+            {
+                LookPainter.TopMarks(middle, top, layer, _screenNear, LayerMarkColor);
+                LookPainter.FrontMarks(middle, low, layer, _eye, LayerMarkColor);
             }
         }
         Rlgl.End();
@@ -263,33 +291,31 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The shadow squares' rims over everything drawn so far: a shadow hidden by a piece in front still shows
-    /// where it lies (the lit cell is the shadow itself; the rim in the piece's colour tells whose it is). Called with
-    /// the depth test off.</summary>
-    private void DrawFootprintRims(Span<Vector3> corners)
+    /// <summary>The layer of a shape whose lowest point is at <paramref name="low"/>, 1 for the lowest; 0 without layers.</summary>
+    private static int Layer(Renderer r, float low) =>
+        r.layerPitch > 0f ? 1 + Math.Clamp((int)MathF.Ceiling((low - LayerMargin - r.layerBase) / r.layerPitch), 0, LookPainter.MaxPips - 1) : 0;
+
+    /// <summary>Whether no other cube of the same piece (the same parent) stands lower over the same cell as item
+    /// <paramref name="i"/>; reads the heights <see cref="DrawDropLines"/> took this frame.</summary>
+    private bool LowestOfColumn(int i)
     {
-        Rlgl.Begin((int)DrawMode.Quads);
-        for (int i = 0; i < _opaqueCount; i++)
+        var parent = _opaque[i].renderer.transform.parent;
+        var h = _heights[i];
+        for (int j = 0; j < _opaqueCount; j++)
         {
-            ref var item = ref _opaque[i];
-            var r = item.renderer;
-            if (r.dropLine.a <= 0f || r.footprintRim.a <= 0f) continue;
-            BoxPainter.Corners(item.world, corners);
-            var middle = LookPainter.MiddleAndLow(corners, out float low);
-            if (low <= r.dropLineTo) continue;
-            Rlgl.CheckRenderBatchLimit(16);
-            LookPainter.FlatRim(middle, r.dropLineTo + FootprintLift, FootprintHalf, FootprintRimWidth, ColorConvert.ToColor(r.footprintRim));
+            var other = _opaque[j].renderer;
+            if (j == i || other.dropLine.a <= 0f || other.transform.parent != parent) continue;
+            var o = _heights[j];
+            if (MathF.Abs(o.X - h.X) < SameColumn && MathF.Abs(o.Z - h.Z) < SameColumn && o.W < h.W - SameColumn) return false;
         }
-        Rlgl.End();
+        return true;
     }
 
-    /// <summary>The shadow squares' rims and the top-face rims of the renderers marked to show through, over everything
-    /// drawn so far.</summary>
+    /// <summary>The top-face rims of the renderers marked to show through, over everything drawn so far.</summary>
     private void DrawShowThrough(Span<Vector3> corners)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        DrawFootprintRims(corners);
         for (int i = 0; i < _seeThroughCount + _opaqueCount; i++)
         {
             ref var item = ref i < _seeThroughCount ? ref _seeThrough[i] : ref _opaque[i - _seeThroughCount];
@@ -311,6 +337,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _opaqueCount = 0;
         _seeThroughCount = 0;
         _touched = 0;
+        _drops = 0;
         _background = null;
         var eye = _eye = camera?.transform.position ?? Vector3.Zero;
         _screenRight = camera != null ? Vector3.Transform(Vector3.UnitX, camera.transform.rotation) : Vector3.UnitX;
@@ -338,6 +365,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var worldMatrix = r.transform.localToWorld;
             if (r.drawOffset != Vector3.Zero) worldMatrix.Translation += r.drawOffset;
             if (r.outline.a > 0f || r.faceNumber != 0 || r.faceLetter != 0 || r.showThrough || r.dropLine.a > 0f) _touched++;
+            if (r.dropLine.a > 0f && !seeThrough) _drops++;
             list[count++] = new DrawItem
             {
                 renderer = r,

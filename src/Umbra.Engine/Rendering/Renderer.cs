@@ -32,13 +32,12 @@ public sealed class Renderer : Component
     public float dropLineTo;
 
     /// <summary>With a drop line: the rim of the shape's shadow, a square outline in this colour on the level the line
-    /// ends at, right under the shape (alpha 0: none), drawn over everything so that it shows under whatever stands
-    /// in front of it.</summary>
+    /// ends at, right under the shape (alpha 0: none); with layers, the shape's layer as a die's pips in it.</summary>
     public Rgba footprintRim;
 
-    /// <summary>With a drop line: a small flat plate on the line at every height <see cref="layerBase"/> + k ×
-    /// <see cref="layerPitch"/> below the shape (pitch 0: none), one for each layer the shape floats above, so that
-    /// the plates count its height.</summary>
+    /// <summary>With a drop line: where the layers' bottoms lie, the lowest's at <see cref="layerBase"/> and the next ones
+    /// <see cref="layerPitch"/> apart (pitch 0: no layers). The shape's layer is shown as pips on its top, its front and
+    /// in its shadow.</summary>
     public float layerBase;
     public float layerPitch;
 

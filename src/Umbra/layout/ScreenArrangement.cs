@@ -8,8 +8,9 @@ namespace Umbra.Scenes;
 /// <summary>
 /// On a scene's canvas: lays the screen out again whenever the screen's size or safe area changes — a resize, full
 /// screen, a simulated notch — in the same frame, before it is drawn, and once when the scene starts. Nothing is
-/// rebuilt: the <see cref="plan"/> moves the existing objects, so the level's state stays as it is. Objects a plan
-/// moves keep the placement they were built with (the portrait one), which <see cref="Restore"/> puts back.
+/// rebuilt: every object put here with its row of a placement table (<see cref="Put(RectLayout, Placement)"/>) is
+/// moved to its place for the screen's shape, then the <see cref="plan"/> does what is more than a rectangle's place
+/// (framing the board, fitting the side panels, the menu's pages), so the level's state stays as it is.
 /// </summary>
 public sealed class ScreenArrangement : Component
 {
@@ -21,17 +22,14 @@ public sealed class ScreenArrangement : Component
     /// above them. Null for none.</summary>
     public Func<int, int, float>? bottomRoom;
 
-    private readonly Dictionary<RectLayout, RectSpec> _built = new();
-    private readonly List<RectLayout> _moved = new();
+    private readonly List<(RectLayout layout, Placement place)> _places = new();
+    private readonly HashSet<RectLayout> _placed = new();
     private int _width, _height;
     private RectF _safeArea;
     private bool _arranged;
 
     /// <summary>How the screen was arranged last.</summary>
     public ScreenFrame Frame { get; private set; }
-
-    /// <summary>How many times the screen has been arranged (tests see a change laid out once).</summary>
-    public int ArrangeCount { get; private set; }
 
     protected override void OnFirstFrame() => ArrangeIfChanged();
 
@@ -57,23 +55,35 @@ public sealed class ScreenArrangement : Component
         float scale = GetComponent<Canvas>()?.ScaleFor(screen.width, screen.height) ?? 1f;
         var area = new Vec2(safe.width / scale, safe.height / scale);
         Frame = new ScreenFrame(area, scale, safe, screen.width, screen.height, screen.IsLandscape);
-        ArrangeCount++;
+        PlaceAll(Frame);
         plan?.Arrange(this, Frame);
     }
 
-    /// <summary>Moves <paramref name="layout"/> to <paramref name="place"/>, keeping its built placement the first time.</summary>
-    public void Place(RectLayout layout, RectSpec place)
+    /// <summary>Puts every object in its place for a screen of the shape the scene is built for, before the first
+    /// frame knows the screen; the plan then builds on those places. Called once, last while the scene is built.</summary>
+    public void LayOutBuilt(bool landscape)
     {
-        if (_built.TryAdd(layout, RectSpec.Of(layout))) _moved.Add(layout);
-        place.ApplyTo(layout);
+        var canvas = GetComponent<Canvas>();
+        var area = canvas == null ? Vec2.Zero
+            : landscape && canvas.landscapeReferenceWidth > 0f ? new Vec2(canvas.landscapeReferenceWidth, canvas.landscapeReferenceHeight)
+            : new Vec2(canvas.referenceWidth, canvas.referenceHeight);
+        PlaceAll(new ScreenFrame(area, 1f, new RectF(0f, 0f, area.X, area.Y), (int)area.X, (int)area.Y, landscape));
     }
 
-    /// <summary>Where <paramref name="layout"/> was built: its placement before this arrangement first moved it.</summary>
-    public RectSpec Built(RectLayout layout) => _built.TryGetValue(layout, out var place) ? place : RectSpec.Of(layout);
-
-    /// <summary>Puts every object moved so far back where it was built.</summary>
-    public void Restore()
+    private void PlaceAll(ScreenFrame frame)
     {
-        foreach (var layout in _moved) _built[layout].ApplyTo(layout);
+        foreach (var (layout, place) in _places) place(frame).ApplyTo(layout);
     }
+
+    /// <summary>Keeps <paramref name="layout"/> in the place its table gives it for each shape of screen; called while
+    /// the scene is built. An object has one place: two tables that both place it are a mistake in the scene's build.</summary>
+    public void Put(RectLayout layout, Placement place)
+    {
+        if (!_placed.Add(layout))
+            throw new InvalidOperationException("'" + layout.sceneObject.Path + "' is placed by two rows of the screen's tables.");
+        _places.Add((layout, place));
+    }
+
+    /// <summary>Keeps <paramref name="layout"/> at <paramref name="place"/>'s rectangle for the screen's shape.</summary>
+    public void Put(RectLayout layout, ByShape<RectSpec> place) => Put(layout, frame => place.For(frame.Landscape));
 }

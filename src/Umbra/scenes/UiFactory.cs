@@ -96,6 +96,17 @@ public static class UiFactory
             MathF.Min(size.X, size.Y) * 0.3f);
     }
 
+    /// <summary>A panel button at <paramref name="place"/> (a row of a placement table), its corners rounded to its
+    /// size and its caption dark or light against its colour.</summary>
+    public static Button Button(World world, string name, SceneObject parent, string caption, RectSpec place, Rgba color, float fontSize = 52f)
+    {
+        var textColor = color.r + color.g + color.b > 1.9f ? ScenePalette.Ink : ScenePalette.Paper;
+        var rect = Rect(world, name, parent);
+        place.ApplyTo(rect);
+        var size = place.Size;
+        return Button(world, rect.sceneObject, caption, color, textColor, fontSize, MathF.Min(size.X, size.Y) * 0.3f);
+    }
+
     private static Button Button(World world, SceneObject o, string caption, Rgba color, Rgba textColor, float fontSize, float cornerRadius)
     {
         var image = o.AddComponent<Image>();

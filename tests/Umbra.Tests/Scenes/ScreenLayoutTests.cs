@@ -151,6 +151,25 @@ public class ScreenLayoutTests
         }
     }
 
+    /// <summary>On a phone's portrait screen, whose canvas is fitted to the height the banner leaves, the bars and the
+    /// side panels go out to the screen's margins rather than keep to the reference column, and the board's space
+    /// takes the width between the side panels.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    public void A_phone_screen_gives_the_board_the_width_between_panels_at_its_edges(int w, int ht)
+    {
+        using var h = Start();
+        h.Script($"resize {w} {ht}");
+        var canvas = h.World.Find("Canvas")!;
+        RectF top = Rect(canvas.FindChild("Top Panel")!), left = Rect(canvas.FindChild("Left Panel")!), right = Rect(canvas.FindChild("Right Panel")!);
+        float margin = w / 1080f * 24f + 1f;
+        Assert.True(top.x <= margin && w - top.xMax <= margin, $"the top bar {top} keeps off the edges of {w}");
+        Assert.Equal((top.x, top.xMax), (left.x, right.xMax));
+        var space = BoardBox(h.World, w, ht);
+        Assert.True(space.width >= 0.9f * (right.x - left.xMax), $"the board's space {space} between {left} and {right}");
+    }
+
     [Fact]
     public void A_4k_screen_is_the_full_hd_one_twice_over()
     {

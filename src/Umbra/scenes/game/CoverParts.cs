@@ -12,6 +12,10 @@ public sealed class CoverParts
     public required SceneObject EndPanel { get; init; }
     public required SceneObject EndingPanel { get; init; }
     public required SceneObject PausePanel { get; init; }
+
+    /// <summary>The cards of the ending and of the pause panel, which a landscape screen lays out in two columns.</summary>
+    public required SceneObject EndingCard { get; init; }
+    public required SceneObject PauseCard { get; init; }
     public required TextLabel EndTitle { get; init; }
     public required TextLabel PauseTitle { get; init; }
     public required TextLabel SolvedLine { get; init; }

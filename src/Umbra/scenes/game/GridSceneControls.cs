@@ -13,7 +13,6 @@ namespace Umbra.Scenes;
 /// goes in the present view, which in the built one has world x to the right and world z toward the player.</summary>
 public static class GridSceneControls
 {
-    private const float PanelWidth = 176f;
     private const float ButtonHeight = 136f;
     private const float Gap = 14f;
     private const float GroupGap = 30f;
@@ -48,7 +47,7 @@ public static class GridSceneControls
     /// <summary>"Left Panel" with the group tagged "vertical".</summary>
     private static SceneObject LeftPanel(World world, SceneObject canvas, List<Button> controls)
     {
-        var panel = SidePanel(world, canvas, SceneNames.LeftPanel, 0f, Vertical.Length);
+        var panel = SidePanel(world, canvas, SceneNames.LeftPanel);
         Fit(panel, Group(world, controls, panel, "Vertical", "vertical", Vertical, 0));
         return panel;
     }
@@ -56,7 +55,7 @@ public static class GridSceneControls
     /// <summary>"Right Panel" with the groups tagged "horizontal" and "rotate".</summary>
     private static SceneObject RightPanel(World world, SceneObject canvas, List<Button> controls)
     {
-        var panel = SidePanel(world, canvas, SceneNames.RightPanel, 1f, Horizontal.Length + Rotate.Length, groups: 2);
+        var panel = SidePanel(world, canvas, SceneNames.RightPanel);
         var horizontal = Group(world, controls, panel, "Horizontal", "horizontal", Horizontal, 0);
         var rotate = Group(world, controls, panel, "Rotate", "rotate", Rotate, Horizontal.Length);
         Fit(panel, horizontal, rotate);
@@ -86,13 +85,10 @@ public static class GridSceneControls
         controls.turnZ = rotate.FindChild("z+>")?.FindChild("Icon")?.GetComponent<Image>();
     }
 
-    private static SceneObject SidePanel(World world, SceneObject canvas, string name, float side, int buttons, int groups = 1)
+    /// <summary>A side panel; where it stands is the arrangement's (<see cref="SidePanelPlaces"/>).</summary>
+    private static SceneObject SidePanel(World world, SceneObject canvas, string name)
     {
         var image = UiFactory.Panel(world, name, canvas, ScenePalette.Panel, 36f);
-        float height = 2 * Padding + buttons * ButtonHeight + (buttons - groups) * Gap + (groups - 1) * GroupGap;
-        // At the sides of the portrait column, which stays in the middle of a wider screen.
-        float x = (side == 0f ? -1f : 1f) * (GridSceneHud.HalfColumn - PanelWidth / 2f);
-        image.GetComponent<RectLayout>()!.Place(new Vec2(0.5f, 0.5f), new Vec2(x, 40f), new Vec2(PanelWidth, height));
         image.sceneObject.AddComponent<HideButton>();
         return image.sceneObject;
     }
@@ -101,7 +97,6 @@ public static class GridSceneControls
     private static void Fit(SceneObject panel, params SceneObject[] groups)
     {
         var fit = panel.AddComponent<SidePanelFit>();
-        var layout = panel.GetComponent<RectLayout>()!;
         fit.groups = groups;
         fit.heights = new float[groups.Length];
         for (int i = 0; i < groups.Length; i++)
@@ -111,9 +106,6 @@ public static class GridSceneControls
         }
         fit.padding = Padding;
         fit.groupGap = GroupGap;
-        fit.width = PanelWidth;
-        fit.centre = layout.offsetMin + layout.pivot * (layout.offsetMax - layout.offsetMin);
-        fit.Fit();
     }
 
     private static SceneObject Group(World world, List<Button> controls, SceneObject panel, string name, string tag, Control[] buttons, int before)

@@ -40,6 +40,7 @@ public static class GridScenePanels
         hints.session = session;
         session.Coach!.session = session;
         celebration.session = session;
+        parts.Hud.BottomPanel.AddComponent<PieceLayers>().session = session;
         PlayKeys.Bind(world, parts.Play.Buttons, parts.Cover.Buttons, parts.GotIt);
         GridSceneWiring.Wire(world, parts, session, sound);
         // Over everything: the card that shows while the next generated puzzle takes its time.

@@ -14,6 +14,10 @@ public sealed class GridSceneParts
     public PlayHudParts Play { get; set; } = null!;
     public CoverParts Cover { get; set; } = null!;
 
+    /// <summary>The coach marks' card and its text.</summary>
+    public SceneObject CoachCard { get; set; } = null!;
+    public TextLabel CoachText { get; set; } = null!;
+
     /// <summary>The coach card's "Got it".</summary>
     public Button GotIt { get; set; } = null!;
 

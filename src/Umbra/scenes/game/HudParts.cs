@@ -10,8 +10,16 @@ public sealed class HudParts
     public required SceneObject TopPanel { get; init; }
     public required SceneObject BottomPanel { get; init; }
 
-    /// <summary>The target picture at "Canvas/Top Panel/Solution/Main".</summary>
+    /// <summary>"Solution", the target picture's frame, and the picture at "Canvas/Top Panel/Solution/Main".</summary>
+    public required SceneObject Solution { get; init; }
+
     public required SceneObject SolutionImage { get; init; }
+
+    /// <summary>The level's number and name over the counters.</summary>
+    public required SceneObject Headline { get; init; }
+
+    /// <summary>The counters' blocks (a caption over a value): moves left, moves, par.</summary>
+    public required SceneObject[] Counters { get; init; }
 
     /// <summary>"CubePreview", the neutral box with the star limits.</summary>
     public required SceneObject CubePreview { get; init; }

@@ -11,13 +11,10 @@ public static class PlayHud
     /// <summary>Makes the buttons and the hidden boxes on the bars of <paramref name="parts"/>.</summary>
     public static PlayHudParts Add(World world, GridSceneParts parts)
     {
-        // Both hang just under the top bar, over the open space above the board.
-        var pause = UiFactory.Button(world, "Pause", parts.Hud.TopPanel, "II", new Vec2(0f, 1f), new Vec2(62f, 92f),
-            new Vec2(124f, 124f), ScenePalette.Quiet, 56f);
+        var pause = UiFactory.Button(world, "Pause", parts.Hud.TopPanel, "II", HintRowPlaces.PausePortrait, ScenePalette.Quiet, 56f);
         GridSceneControls.KeyCorner(world, pause.sceneObject, "Esc");
 
-        var skip = UiFactory.Button(world, "Skip Level", parts.Hud.TopPanel, "Skip level", new Vec2(0.5f, 1f), new Vec2(0f, 92f),
-            new Vec2(340f, 104f), ScenePalette.Fresh, 40f);
+        var skip = UiFactory.Button(world, "Skip Level", parts.Hud.TopPanel, "Skip level", HintRowPlaces.SkipPortrait, ScenePalette.Fresh, 40f);
         // The pill is too small to say that no video is ready: a bubble under it says so, on one line.
         var notice = UiFactory.Panel(world, "Notice", skip.sceneObject, ScenePalette.Card, 28f);
         notice.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(0f, 58f), new Vec2(620f, 80f));
@@ -26,25 +23,19 @@ public static class PlayHud
         // Offered only once few moves are left: built hidden, so that no input before the set-up can find it.
         skip.sceneObject.SetActive(false);
 
-        var hint = UiFactory.Button(world, "Hint", parts.Hud.TopPanel, "Hint", new Vec2(0f, 1f), new Vec2(230f, 92f),
-            new Vec2(180f, 124f), ScenePalette.Quiet, 44f);
+        var hint = UiFactory.Button(world, "Hint", parts.Hud.TopPanel, "Hint", HintRowPlaces.HintPortrait, ScenePalette.Quiet, 44f);
         GridSceneControls.KeyCorner(world, hint.sceneObject, "H");
-        // The message keeps left of the right panel's column (its inner edge lies 340 units right of the middle), which
-        // a level with every control reaches up to here.
         var box = UiFactory.Panel(world, "Hint Message", parts.Hud.TopPanel, ScenePalette.Card, 28f);
-        box.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(-88f, 222f), new Vec2(830f, 96f));
         var hintMessage = UiFactory.Label(world, "Text", box.sceneObject, "", 32f, ScenePalette.Paper, bold: true);
         box.sceneObject.SetActive(false);
         // Why a previewed move would be stopped, where the hint's message hangs (both come and go).
         var reason = UiFactory.Panel(world, "Preview Reason", parts.Hud.TopPanel, ScenePalette.Card, 28f);
-        reason.GetComponent<Engine.Ui.RectLayout>()!.Place(new Vec2(0.5f, 1f), new Vec2(-88f, 222f), new Vec2(600f, 84f));
         var previewReason = UiFactory.Label(world, "Text", reason.sceneObject, "", 34f, ScenePalette.Paper, bold: true);
         reason.sceneObject.SetActive(false);
 
         var views = ViewButtons(world, parts);
 
-        var next = UiFactory.Button(world, "Next Piece", parts.Hud.BottomPanel, "»", new Vec2(1f, 0.5f), new Vec2(-75f, 0f),
-            new Vec2(110f, 110f), ScenePalette.Quiet, 60f);
+        var next = UiFactory.Button(world, "Next Piece", parts.Hud.BottomPanel, "»", PieceBarPlaces.NextPortrait, ScenePalette.Quiet, 60f);
         GridSceneControls.KeyCorner(world, next.sceneObject, "Tab");
         var buttons = new PlayButtons
         {
@@ -55,30 +46,26 @@ public static class PlayHud
         return new PlayHudParts
         {
             Buttons = buttons, ViewPanel = views[0].sceneObject.Parent!, HintMessageBox = box.sceneObject, HintMessage = hintMessage,
-            PreviewReason = previewReason, SkipNotice = skipNotice,
+            PreviewReasonBox = reason.sceneObject, PreviewReason = previewReason, SkipNotice = skipNotice,
         };
     }
 
-    /// <summary>The buttons that turn the view, from the top of their panel; sizes in canvas units.</summary>
+    /// <summary>The buttons that turn the view, from the top of their panel.</summary>
     public static readonly (string name, string key)[] Views = [("View Left", "["), ("Top View", "V"), ("View Right", "]")];
-    public const float ViewButton = 100f;
-    public const float ViewGap = 10f;
-    public const float ViewPadding = 14f;
-    public static readonly Vec2 ViewPanelSize = new(176f, 2 * ViewPadding + 3 * ViewButton + 2 * ViewGap);
 
-    /// <summary>"View Panel" with "View Left", "Top View" and "View Right" one under the other, in the left column
-    /// under the vertical steps' panel, just above the bottom bar. It belongs to the bottom bar, so that it goes and
-    /// comes with the play screen's bars.</summary>
+    /// <summary>"View Panel" with "View Left", "Top View" and "View Right" one under the other (sizes in
+    /// <see cref="PieceBarPlaces"/>). It belongs to the bottom bar, so that it goes and comes with the play screen's
+    /// bars.</summary>
     private static Button[] ViewButtons(World world, GridSceneParts parts)
     {
         var buttons = new Button[Views.Length];
         var panel = UiFactory.Panel(world, "View Panel", parts.Hud.BottomPanel, ScenePalette.Panel, 36f);
-        panel.GetComponent<Engine.Ui.RectLayout>()!.Place(Vec2.Zero, new Vec2(ViewPanelSize.X / 2f, -20f - ViewPanelSize.Y / 2f), ViewPanelSize);
+        const float padding = PieceBarPlaces.ViewPadding, size = PieceBarPlaces.ViewButton;
         for (int i = 0; i < Views.Length; i++)
         {
-            float y = ViewPadding + i * (ViewButton + ViewGap) + ViewButton / 2f;
+            float y = padding + i * (size + PieceBarPlaces.ViewGap) + size / 2f;
             var button = UiFactory.Button(world, Views[i].name, panel.sceneObject, "", new Vec2(0.5f, 0f), new Vec2(0f, y),
-                new Vec2(ViewPanelSize.X - 2 * ViewPadding, ViewButton), ScenePalette.Control, 28f);
+                new Vec2(PieceBarPlaces.ViewPanelSize.X - 2 * padding, size), ScenePalette.Control, 28f);
             var sprite = i switch { 0 => Presentation.ControlIcons.ViewLeft, 1 => Presentation.ControlIcons.TopView, _ => Presentation.ControlIcons.ViewRight };
             GridSceneControls.Picture(world, button.sceneObject, sprite);
             // The picture fills the button: these have no caption beneath.

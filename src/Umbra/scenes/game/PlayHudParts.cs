@@ -16,7 +16,8 @@ public sealed class PlayHudParts
     public required SceneObject HintMessageBox { get; init; }
     public required TextLabel HintMessage { get; init; }
 
-    /// <summary>The line that says why a previewed move would be stopped.</summary>
+    /// <summary>The hidden box under the hint's with the line that says why a previewed move would be stopped.</summary>
+    public required SceneObject PreviewReasonBox { get; init; }
     public required TextLabel PreviewReason { get; init; }
 
     /// <summary>The skip offer's notice that no video is ready.</summary>

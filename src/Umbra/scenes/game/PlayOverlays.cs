@@ -9,15 +9,15 @@ namespace Umbra.Scenes;
 public static class PlayOverlays
 {
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
-    private static readonly Vec2 Wide = new(640f, 124f);
+    private static readonly Vec2 Wide = CardButtonPlaces.Wide;
 
     /// <summary>Makes the four covering panels, hidden.</summary>
     public static CoverParts Add(World world, GridSceneParts parts)
     {
         var (moveEnd, extra, outRestart, outMenu) = MoveEnd(world, parts);
         var (end, endTitle, solvedLine, next, ending, again, endMenu) = End(world, parts);
-        var (endingPanel, more, endingMenu) = Ending(world, parts);
-        var (pause, pauseTitle, resume, pauseRestart, pauseMenu, sound, soundOn, soundOff) = Pause(world, parts);
+        var (endingPanel, endingCard, more, endingMenu) = Ending(world, parts);
+        var (pause, pauseCard, pauseTitle, resume, pauseRestart, pauseMenu, sound, soundOn, soundOff) = Pause(world, parts);
         var buttons = new CoverButtons
         {
             ExtraMoves = extra, OutOfMovesRestart = outRestart, OutOfMovesMenu = outMenu,
@@ -27,7 +27,8 @@ public static class PlayOverlays
         };
         return new CoverParts
         {
-            Buttons = buttons, MoveEndPanel = moveEnd, EndPanel = end, EndingPanel = endingPanel, PausePanel = pause,
+            Buttons = buttons, MoveEndPanel = moveEnd, EndPanel = end, EndingPanel = endingPanel, EndingCard = endingCard,
+            PausePanel = pause, PauseCard = pauseCard,
             EndTitle = endTitle, PauseTitle = pauseTitle, SolvedLine = solvedLine, SoundOn = soundOn, SoundOff = soundOff,
         };
     }
@@ -37,15 +38,14 @@ public static class PlayOverlays
         var panel = UiFactory.Overlay(world, "Move End Panel", parts.Hud.Canvas);
         // The veil dims the play screen but lets the skip offer through: out of moves, skipping stays one choice.
         panel.GetComponent<Image>()!.clickThrough = parts.Play.Buttons.SkipLevel.sceneObject;
-        var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 840f));
-        // A little below the middle, clear of the skip offer that shows through the veil above it.
-        card.GetComponent<RectLayout>()!.Place(Middle, new Vec2(0f, 30f), new Vec2(860f, 840f));
-        UiFactory.Label(world, "Title", card, "Out of moves", Middle, new Vec2(0f, -330f), new Vec2(760f, 110f), 76f, ScenePalette.Paper, bold: true);
-        UiFactory.Label(world, "Offer", card, "Watch a short video for three more moves,\nor try the level again.", Middle,
-            new Vec2(0f, -200f), new Vec2(760f, 130f), 38f, ScenePalette.Paper.WithAlpha(0.75f));
-        var extra = Button(world, card, "Extra Moves", "+3 moves", -30f, ScenePalette.Accent);
-        var restart = Button(world, card, "Restart", "Restart", 130f, ScenePalette.Calm, PlayKeys.RestartKey);
-        var menu = Button(world, card, "Menu", "Menu", 290f, ScenePalette.Quiet);
+        // Its rows' places are the arrangement's (CoverCardPlaces).
+        var card = UiFactory.Card(world, "Card", panel, CoverCardPlaces.MoveEndSize);
+        UiFactory.Label(world, "Title", card, "Out of moves", 76f, ScenePalette.Paper, bold: true);
+        UiFactory.Label(world, "Offer", card, "Watch a short video for three more moves,\nor try the level again.", 38f, ScenePalette.Paper.WithAlpha(0.75f));
+        var rows = CoverCardPlaces.MoveEndRows;
+        var extra = Button(world, card, "Extra Moves", "+3 moves", CardRow.PortraitOf(rows, "Extra Moves"), ScenePalette.Accent);
+        var restart = Button(world, card, "Restart", "Restart", CardRow.PortraitOf(rows, "Restart"), ScenePalette.Calm, PlayKeys.RestartKey);
+        var menu = Button(world, card, "Menu", "Menu", CardRow.PortraitOf(rows, "Menu"), ScenePalette.Quiet);
         panel.SetActive(false);
         return (panel, extra, restart, menu);
     }
@@ -56,30 +56,29 @@ public static class PlayOverlays
         var panel = UiFactory.Overlay(world, "End Panel", parts.Hud.Canvas);
         // A lighter veil: the celebration goes on behind the card.
         panel.GetComponent<Image>()!.color = ScenePalette.Dim.WithAlpha(0.4f);
-        var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1040f));
+        // Its rows' places are the arrangement's (CoverCardPlaces).
+        var card = UiFactory.Card(world, "Card", panel, CoverCardPlaces.EndSize);
         var summary = panel.AddComponent<EndSummary>();
-        var solved = summary.solvedLine = UiFactory.Label(world, "Solved", card, "", Middle, new Vec2(0f, -455f), new Vec2(760f, 70f), 44f,
-            ScenePalette.Accent, bold: true);
-        var title = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -345f), new Vec2(760f, 150f), 72f, ScenePalette.Paper, bold: true);
+        var solved = summary.solvedLine = UiFactory.Label(world, "Solved", card, "", 44f, ScenePalette.Accent, bold: true);
+        var title = UiFactory.Label(world, "Title", card, "", 72f, ScenePalette.Paper, bold: true);
         for (int k = 1; k <= 3; k++)
         {
-            float lift = k == 2 ? -24f : 0f;
-            var star = UiFactory.Rect(world, "Star " + k, card, Middle, new Vec2((k - 2) * 200f, -170f + lift), new Vec2(164f, 164f));
+            var star = UiFactory.Rect(world, "Star " + k, card).sceneObject;
             star.tag = SceneNames.StarTagPrefix + k;
             var image = star.AddComponent<Image>();
             image.sprite = StarSprites.Empty;
             image.raycastTarget = false;
         }
         // The moves against par, and what the third star takes when it was missed.
-        summary.movesLine = UiFactory.Label(world, "Moves", card, "", Middle, new Vec2(0f, -40f), new Vec2(760f, 60f), 44f, ScenePalette.Paper, bold: true);
-        summary.thirdStarLine = UiFactory.Label(world, "Third Star", card, "", Middle, new Vec2(0f, 20f), new Vec2(760f, 56f), 38f,
-            ScenePalette.Accent.WithAlpha(0.9f));
-        var next = Button(world, card, "Next", "Next level", 130f, ScenePalette.Accent, PlayKeys.ConfirmKey);
+        summary.movesLine = UiFactory.Label(world, "Moves", card, "", 44f, ScenePalette.Paper, bold: true);
+        summary.thirdStarLine = UiFactory.Label(world, "Third Star", card, "", 38f, ScenePalette.Accent.WithAlpha(0.9f));
+        var rows = CoverCardPlaces.EndRows;
+        var next = Button(world, card, "Next", "Next level", CardRow.PortraitOf(rows, "Next"), ScenePalette.Accent, PlayKeys.ConfirmKey);
         // After the last level the game's ending takes the next level's place; "More games" waits there.
-        var ending = Button(world, card, "Ending", "The end \u25B6", 130f, ScenePalette.Accent, PlayKeys.ConfirmKey);
+        var ending = Button(world, card, "Ending", "The end \u25B6", CardRow.PortraitOf(rows, "Ending"), ScenePalette.Accent, PlayKeys.ConfirmKey);
         ending.sceneObject.SetActive(false);
-        var again = Button(world, card, "Restart", "Play again", 272f, ScenePalette.Calm, PlayKeys.RestartKey);
-        var menu = Button(world, card, "Menu", "Menu", 414f, ScenePalette.Quiet);
+        var again = Button(world, card, "Restart", "Play again", CardRow.PortraitOf(rows, "Restart"), ScenePalette.Calm, PlayKeys.RestartKey);
+        var menu = Button(world, card, "Menu", "Menu", CardRow.PortraitOf(rows, "Menu"), ScenePalette.Quiet);
         panel.SetActive(false);
         return (panel, title, solved, next, ending, again, menu);
     }
@@ -88,7 +87,7 @@ public static class PlayOverlays
     /// (or how many levels are solved so far), the stars gathered, a row per category, more games and the way back to
     /// the menu, with stars drifting up behind the card. Enter presses "Menu"; "More games", which leaves the game for
     /// an outside page, needs a click.</summary>
-    private static (SceneObject panel, Button more, Button menu) Ending(World world, GridSceneParts parts)
+    private static (SceneObject panel, SceneObject card, Button more, Button menu) Ending(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Ending Panel", parts.Hud.Canvas);
         panel.GetComponent<Image>()!.color = ScenePalette.Cover;
@@ -104,28 +103,26 @@ public static class PlayOverlays
             image.raycastTarget = false;
             ending.sparkles[i] = star;
         }
-        var card = UiFactory.Card(world, "Card", panel, EndingCard);
+        // Its rows' places, in either shape, are the arrangement's (EndingCardPlaces).
+        var card = UiFactory.Card(world, "Card", panel, EndingCardPlaces.PortraitSize);
         // The title's text drops in inside its place, which the landscape layout moves.
-        var title = UiFactory.Rect(world, "Title", card, Middle, new Vec2(0f, -600f), new Vec2(800f, 150f));
+        var title = UiFactory.Rect(world, "Title", card).sceneObject;
         ending.title = UiFactory.Label(world, "Text", title, "The End", 104f, ScenePalette.Paper, bold: true).GetComponent<RectLayout>();
-        ending.doneText = UiFactory.Label(world, "Done", card, "", Middle, new Vec2(0f, -465f), new Vec2(800f, 120f), 42f, ScenePalette.Paper.WithAlpha(0.85f));
-        var total = UiFactory.Rect(world, "Total", card, Middle, new Vec2(0f, -330f), new Vec2(800f, 120f));
+        ending.doneText = UiFactory.Label(world, "Done", card, "", 42f, ScenePalette.Paper.WithAlpha(0.85f));
+        var total = UiFactory.Rect(world, "Total", card).sceneObject;
         var bigStar = UiFactory.Rect(world, "Star", total, Middle, new Vec2(-250f, 0f), new Vec2(110f, 110f));
         ending.starIcon = bigStar.GetComponent<RectLayout>();
         var icon = bigStar.AddComponent<Image>();
         icon.sprite = StarSprites.Earned;
         icon.raycastTarget = false;
-        ending.starsText = UiFactory.Label(world, "Stars", card, "", Middle, new Vec2(40f, -330f), new Vec2(620f, 120f), 80f, ScenePalette.Accent, bold: true);
+        ending.starsText = UiFactory.Label(world, "Stars", card, "", 80f, ScenePalette.Accent, bold: true);
         CategoryRows(world, card, ending);
-        var more = Button(world, card, "More", "More games", 400f, ScenePalette.Fresh);
+        var more = Button(world, card, "More", "More games", CardRow.PortraitOf(EndingCardPlaces.Rows, "More"), ScenePalette.Fresh);
         more.sceneObject.SetActive(false);
-        var menu = Button(world, card, "Ending Menu", "Menu", 550f, ScenePalette.Accent, PlayKeys.ConfirmKey);
+        var menu = Button(world, card, "Ending Menu", "Menu", CardRow.PortraitOf(EndingCardPlaces.Rows, "Ending Menu"), ScenePalette.Accent, PlayKeys.ConfirmKey);
         panel.SetActive(false);
-        return (panel, more, menu);
+        return (panel, card, more, menu);
     }
-
-    /// <summary>The ending card's size, tall; the landscape layout makes it wide.</summary>
-    public static readonly Vec2 EndingCard = new(900f, 1460f);
 
     private const float CoverBleed = 4000f;
 
@@ -133,7 +130,7 @@ public static class PlayOverlays
     private static void CategoryRows(World world, SceneObject card, EndingPanel ending)
     {
         const int rows = 4;
-        var list = UiFactory.Rect(world, "Categories", card, Middle, new Vec2(0f, 20f), new Vec2(720f, 440f));
+        var list = UiFactory.Rect(world, "Categories", card).sceneObject;
         ending.categoryNames = new TextLabel[rows];
         ending.categoryLevels = new TextLabel[rows];
         ending.categoryStars = new TextLabel[rows];
@@ -154,25 +151,25 @@ public static class PlayOverlays
         }
     }
 
-    private static (SceneObject panel, TextLabel title, Button resume, Button restart, Button menu, Button sound, SceneObject soundOn,
-        SceneObject soundOff) Pause(World world, GridSceneParts parts)
+    private static (SceneObject panel, SceneObject card, TextLabel title, Button resume, Button restart, Button menu, Button sound,
+        SceneObject soundOn, SceneObject soundOff) Pause(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Pause Panel", parts.Hud.Canvas);
         // Paused, the level rests out of sight: at every shape of the screen the card stands on a solid ground, with
         // nothing of the board or the pieces showing round it.
         panel.GetComponent<Image>()!.color = ScenePalette.Cover;
-        var card = UiFactory.Card(world, "Card", panel, new Vec2(860f, 1560f));
-        UiFactory.Label(world, "Paused", card, "Paused", Middle, new Vec2(0f, -680f), new Vec2(760f, 70f), 40f, ScenePalette.Accent, bold: true);
+        // Its rows' places, in either shape, are the arrangement's (PauseCardPlaces).
+        var card = UiFactory.Card(world, "Card", panel, PauseCardPlaces.PortraitSize);
+        UiFactory.Label(world, "Paused", card, "Paused", 40f, ScenePalette.Accent, bold: true);
         // The title casts a soft shadow of itself, in keeping with the game.
-        var shadow = UiFactory.Label(world, "Title Shadow", card, "", Middle, new Vec2(6f, -564f), new Vec2(760f, 150f), 72f,
-            ScenePalette.Calm.WithAlpha(0.55f), bold: true);
+        var shadow = UiFactory.Label(world, "Title Shadow", card, "", 72f, ScenePalette.Calm.WithAlpha(0.55f), bold: true);
         shadow.sceneObject.tag = SceneNames.PauseName2Tag;
-        var title = UiFactory.Label(world, "Title", card, "", Middle, new Vec2(0f, -570f), new Vec2(760f, 150f), 72f, ScenePalette.Paper, bold: true);
+        var title = UiFactory.Label(world, "Title", card, "", 72f, ScenePalette.Paper, bold: true);
         title.sceneObject.tag = SceneNames.PauseNameTag;
-        var resume = Button(world, card, "Resume", "Resume", -360f, ScenePalette.Accent, PlayKeys.ConfirmKey);
-        var restart = Button(world, card, "Restart", "Restart", -210f, ScenePalette.Calm, PlayKeys.RestartKey);
-        var menu = Button(world, card, "Menu", "Menu", -60f, ScenePalette.Quiet);
-        var sound = Button(world, card, "Sound", "", 90f, ScenePalette.Quiet);
+        var resume = Button(world, card, "Resume", "Resume", CardRow.PortraitOf(PauseCardPlaces.Rows, "Resume"), ScenePalette.Accent, PlayKeys.ConfirmKey);
+        var restart = Button(world, card, "Restart", "Restart", CardRow.PortraitOf(PauseCardPlaces.Rows, "Restart"), ScenePalette.Calm, PlayKeys.RestartKey);
+        var menu = Button(world, card, "Menu", "Menu", CardRow.PortraitOf(PauseCardPlaces.Rows, "Menu"), ScenePalette.Quiet);
+        var sound = Button(world, card, "Sound", "", CardRow.PortraitOf(PauseCardPlaces.Rows, "Sound"), ScenePalette.Quiet);
         var toggle = sound.sceneObject;
         var soundOn = UiFactory.Label(world, "Sound On", toggle, "Sound: on", Middle, Vec2.Zero, Wide, 52f, ScenePalette.Paper, bold: true).sceneObject;
         var soundOff = UiFactory.Label(world, "Sound Off", toggle, "Sound: off", Middle, Vec2.Zero, Wide, 52f,
@@ -180,35 +177,32 @@ public static class PlayOverlays
         soundOff.SetActive(false);
         KeyList(world, card);
         panel.SetActive(false);
-        return (panel, title, resume, restart, menu, sound, soundOn, soundOff);
+        return (panel, card, title, resume, restart, menu, sound, soundOn, soundOff);
     }
-
-    /// <summary>The type size of the pause card's key list, tall and wide.</summary>
-    public const float KeySize = 32f, WideKeySize = 38f;
 
     /// <summary>The shortcuts as a list of rows in "Keys": the keys right-aligned in gold, what they do beside them.</summary>
     private static void KeyList(World world, SceneObject card)
     {
-        var keys = UiFactory.Rect(world, "Keys", card, Middle, new Vec2(0f, 470f), new Vec2(720f, 560f));
+        var keys = UiFactory.Rect(world, "Keys", card).sceneObject;
         var rows = PlayKeys.HelpRows;
         for (int i = 0; i < rows.Length; i++)
         {
             var row = UiFactory.Rect(world, "Key Row", keys).Set(new Vec2(0f, i / (float)rows.Length), new Vec2(1f, (i + 1) / (float)rows.Length),
                 Vec2.Zero, Vec2.Zero).sceneObject;
-            var key = UiFactory.Label(world, "Key", row, rows[i].keys, KeySize, ScenePalette.Accent, bold: true);
+            var key = UiFactory.Label(world, "Key", row, rows[i].keys, PauseCardPlaces.KeyType.Portrait, ScenePalette.Accent, bold: true);
             key.alignment = TextAlign.Right;
             key.GetComponent<RectLayout>()!.Set(Vec2.Zero, new Vec2(0.5f, 1f), Vec2.Zero, new Vec2(-14f, 0f));
-            var action = UiFactory.Label(world, "Action", row, rows[i].action, KeySize, ScenePalette.Paper.WithAlpha(0.92f));
+            var action = UiFactory.Label(world, "Action", row, rows[i].action, PauseCardPlaces.KeyType.Portrait, ScenePalette.Paper.WithAlpha(0.92f));
             action.alignment = TextAlign.Left;
             action.GetComponent<RectLayout>()!.Set(new Vec2(0.5f, 0f), Vec2.One, new Vec2(14f, 0f), Vec2.Zero);
         }
     }
 
-    /// <summary>A wide button of a card at a height from the card's middle, with its key in its corner if it has one.</summary>
-    private static Button Button(World world, SceneObject card, string name, string caption, float y, Engine.Maths.Rgba color,
+    /// <summary>A wide button of a card at <paramref name="place"/>, with its key in its corner if it has one.</summary>
+    private static Button Button(World world, SceneObject card, string name, string caption, RectSpec place, Engine.Maths.Rgba color,
         string? key = null)
     {
-        var button = UiFactory.Button(world, name, card, caption, Middle, new Vec2(0f, y), Wide, color);
+        var button = UiFactory.Button(world, name, card, caption, place, color);
         if (key != null) GridSceneControls.KeyCorner(world, button.sceneObject, key, wide: true);
         return button;
     }

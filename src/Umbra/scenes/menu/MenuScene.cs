@@ -38,6 +38,6 @@ public static class MenuScene
         var puzzles = parts.MainCamera.AddComponent<Puzzles.PuzzleMenu>();
         MenuSceneWiring.Wire(world, parts, menu, pager, focus, puzzles);
         PuzzleMenuWiring.Wire(world, parts, puzzles, menu.sounds);
-        MenuScreenLayout.Add(world, parts, focus);
+        MenuScreenLayout.Add(parts, focus);
     }
 }

@@ -7,23 +7,22 @@ using Umbra.Presentation;
 namespace Umbra.Scenes;
 
 /// <summary>
-/// Every panel of the menu scene and where it sits, in one place: the main panel, the level-select panel with the
-/// pager's page and item templates, and the how-to-play card with its three pages. A tall screen gets the portrait
-/// layout (1080 × 1920 canvas units, one column, three items a row); a wide one the landscape layout (1920 × 1080,
-/// the title and the spinning piece left of the buttons, six items a row).
+/// Every panel of the menu scene: the main panel, the level-select panel with the pager's page and item templates,
+/// and the how-to-play card with its three pages. What moves when the screen turns is placed by the arrangement
+/// from its tables (<see cref="MainPanelPlaces"/>, <see cref="LevelsPanelPlaces"/>, <see cref="HowToPlaces"/>,
+/// <see cref="EndlessCardPlaces"/>); what these builders place themselves is the same in both shapes.
 /// </summary>
 public static class MenuSceneLayout
 {
     private static readonly Vec2 Top = new(0.5f, 0f);
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
-    private static readonly Vec2 ButtonSize = new(640f, 112f);
 
     /// <summary>Builds "Canvas" with its three panels into <paramref name="parts"/>.</summary>
     public static void Build(World world, MenuSceneParts parts)
     {
         var canvas = world.CreateObject("Canvas");
         var c = canvas.AddComponent<Canvas>();
-        if (parts.Wide) (c.referenceWidth, c.referenceHeight) = (1920f, 1080f);
+        (c.referenceWidth, c.referenceHeight) = (MainPanelPlaces.Reference.For(parts.Wide).X, MainPanelPlaces.Reference.For(parts.Wide).Y);
         canvas.AddComponent<RectLayout>();
         parts.Canvas = canvas;
         var main = MainPanel(world, parts);
@@ -47,44 +46,37 @@ public static class MenuSceneLayout
         bool wide = parts.Wide;
         var panel = UiFactory.Rect(world, "Main Panel", parts.Canvas).Stretch().sceneObject;
         parts.MainPanel = panel;
-        var column = wide ? new Vec2(0.27f, 0f) : Top;
-        float titleY = wide ? 200f : 250f;
         // The title casts a soft shadow of itself, in keeping with the game.
-        UiFactory.Label(world, "Title Shadow", panel, "UMBRA", column, new Vec2(10f, titleY + 10f), new Vec2(1000f, 230f), 200f,
-            ScenePalette.Calm.WithAlpha(0.5f), bold: true);
-        UiFactory.Label(world, "Title", panel, "UMBRA", column, new Vec2(0f, titleY), new Vec2(1000f, 230f), 200f, ScenePalette.Paper, bold: true);
-        UiFactory.Label(world, "Tagline", panel, "a puzzle of light and shadow", column, new Vec2(0f, titleY + 140f),
-            new Vec2(1000f, 70f), 44f, ScenePalette.Caption);
-        StarTotal(world, parts, panel, column, new Vec2(0f, wide ? 900f : 960f));
+        UiFactory.Label(world, "Title Shadow", panel, "UMBRA", 200f, ScenePalette.Calm.WithAlpha(0.5f), bold: true);
+        UiFactory.Label(world, "Title", panel, "UMBRA", 200f, ScenePalette.Paper, bold: true);
+        UiFactory.Label(world, "Tagline", panel, "a puzzle of light and shadow", 44f, ScenePalette.Caption);
+        StarTotal(world, parts, panel);
 
-        var buttons = wide ? new Vec2(0.73f, 0f) : Top;
-        float y = wide ? 200f : 1100f;
-        const float step = 134f;
-        var play = MainButton(world, parts, panel, "Play", "Play", buttons, y, ScenePalette.Accent);
-        var levels = MainButton(world, parts, panel, "Levels", "Levels", buttons, y + step, ScenePalette.Calm);
-        // The half-width pairs' captions are a size smaller, so that "More games" keeps clear of its button's edges.
-        var half = new Vec2(ButtonSize.X / 2f - 8f, ButtonSize.Y);
-        float left = -ButtonSize.X / 4f - 4f, right = ButtonSize.X / 4f + 4f;
-        var endless = MainButton(world, parts, panel, "Endless", "Endless", buttons, y + 2 * step, ScenePalette.Fresh, left, half, 44f);
-        var daily = MainButton(world, parts, panel, "Daily", "Daily", buttons, y + 2 * step, ScenePalette.Fresh, right, half, 44f);
-        var howTo = MainButton(world, parts, panel, "How to Play", "How to play", buttons, y + 3 * step, ScenePalette.Quiet, left, half, 44f);
-        var sound = MainButton(world, parts, panel, "Sound", "", buttons, y + 3 * step, ScenePalette.Quiet, right, half, 44f);
+        // In the order of MainPanelPlaces.Buttons.
+        var play = MainButton(world, parts, panel, 0, "Play", ScenePalette.Accent);
+        var levels = MainButton(world, parts, panel, 1, "Levels", ScenePalette.Calm);
+        var endless = MainButton(world, parts, panel, 2, "Endless", ScenePalette.Fresh);
+        var daily = MainButton(world, parts, panel, 3, "Daily", ScenePalette.Fresh);
+        var howTo = MainButton(world, parts, panel, 4, "How to play", ScenePalette.Quiet);
+        var sound = MainButton(world, parts, panel, 5, "", ScenePalette.Quiet);
+        var half = MainPanelPlaces.SizeOf(5);
         parts.SoundOn = UiFactory.Label(world, "Sound On", sound.sceneObject, "Sound: on", Middle, Vec2.Zero, half, 44f, ScenePalette.Paper, bold: true).sceneObject;
         parts.SoundOff = UiFactory.Label(world, "Sound Off", sound.sceneObject, "Sound: off", Middle, Vec2.Zero, half, 44f,
             ScenePalette.Paper.WithAlpha(0.6f), bold: true).sceneObject;
         parts.SoundOff.SetActive(false);
-        var rate = MainButton(world, parts, panel, "Rate", "Rate", buttons, y + 4 * step, ScenePalette.Quiet, left, half, 44f);
-        var more = MainButton(world, parts, panel, "More Games", "More games", buttons, y + 4 * step, ScenePalette.Quiet, right, half, 44f);
-        var quit = MainButton(world, parts, panel, "Quit", "Quit", buttons, y + 5 * step, ScenePalette.Quiet);
+        var rate = MainButton(world, parts, panel, 6, "Rate", ScenePalette.Quiet);
+        var more = MainButton(world, parts, panel, 7, "More games", ScenePalette.Quiet);
+        var quit = MainButton(world, parts, panel, 8, "Quit", ScenePalette.Quiet);
         return [play, levels, endless, daily, howTo, sound, rate, more, quit];
     }
 
-    /// <summary>A main-panel button with its focus marker "Focus" (an arrow left of it, shown by the keyboard focus).</summary>
-    private static Button MainButton(World world, MenuSceneParts parts, SceneObject panel, string name, string caption,
-        Vec2 anchor, float y, Rgba color, float x = 0f, Vec2? size = null, float fontSize = 52f)
+    /// <summary>Main-panel button <paramref name="i"/> of <see cref="MainPanelPlaces.Buttons"/>, with its focus marker
+    /// "Focus" (an arrow left of it, shown by the keyboard focus). The half-width pairs' captions are a size smaller,
+    /// so that "More games" keeps clear of its button's edges.</summary>
+    private static Button MainButton(World world, MenuSceneParts parts, SceneObject panel, int i, string caption, Rgba color)
     {
-        var s = size ?? ButtonSize;
-        var button = UiFactory.Button(world, name, panel, caption, anchor, new Vec2(x, y), s, color, fontSize);
+        float fontSize = MainPanelPlaces.Buttons[i].half ? 44f : 52f;
+        var button = UiFactory.Button(world, MainPanelPlaces.Buttons[i].name, panel, caption, MainPanelPlaces.Button(i, parts.Wide), color, fontSize);
         var focus = UiFactory.Label(world, "Focus", button.sceneObject, "\u25B6", new Vec2(0f, 0.5f), new Vec2(-34f, 0f),
             new Vec2(50f, 60f), 44f, ScenePalette.Accent, bold: true);
         focus.sceneObject.SetActive(false);
@@ -93,9 +85,9 @@ public static class MenuSceneLayout
     }
 
     /// <summary>A star and the total of stars earned, written by the pager once it is built.</summary>
-    private static void StarTotal(World world, MenuSceneParts parts, SceneObject parent, Vec2 anchor, Vec2 position)
+    private static void StarTotal(World world, MenuSceneParts parts, SceneObject parent)
     {
-        var row = UiFactory.Rect(world, "Star Total", parent, anchor, position, new Vec2(420f, 90f));
+        var row = UiFactory.Rect(world, "Star Total", parent).sceneObject;
         var icon = UiFactory.Rect(world, "Star", row, new Vec2(0f, 0.5f), new Vec2(45f, 0f), new Vec2(84f, 84f)).AddComponent<Image>();
         icon.sprite = StarSprites.Earned;
         icon.raycastTarget = false;
@@ -110,38 +102,22 @@ public static class MenuSceneLayout
         bool wide = parts.Wide;
         var panel = UiFactory.Rect(world, "Levels Panel", parts.Canvas).Stretch().sceneObject;
         parts.LevelsPanel = panel;
-        float headY = wide ? 80f : 110f;
-        var back = UiFactory.Button(world, "Back", panel, "\u2190 Back", Vec2.Zero, new Vec2(wide ? 150f : 140f, headY),
-            new Vec2(220f, 104f), ScenePalette.Quiet, 44f);
-        StarTotal(world, parts, panel, new Vec2(1f, 0f), new Vec2(-230f, headY));
+        var back = UiFactory.Button(world, "Back", panel, "\u2190 Back", LevelsPanelPlaces.Back.For(wide), ScenePalette.Quiet, 44f);
+        StarTotal(world, parts, panel);
 
-        var pages = wide ? UiFactory.Rect(world, "Level Parent", panel).Stretch(180f, 140f, 180f, 40f)
-            : UiFactory.Rect(world, "Level Parent", panel).Stretch(40f, 180f, 40f, 200f);
-        parts.LevelParent = pages.sceneObject;
-        parts.Columns = wide ? 6 : 3;
-
-        if (wide)
-        {
-            parts.PrevPage = PagingButton(world, parts, panel, "Prev Page", "\u2190", new Vec2(0f, 0.5f), new Vec2(95f, 40f), new Vec2(150f, 150f));
-            parts.NextPage = PagingButton(world, parts, panel, "Next Page", "\u2192", new Vec2(1f, 0.5f), new Vec2(-95f, 40f), new Vec2(150f, 150f));
-        }
-        else
-        {
-            parts.PrevPage = PagingButton(world, parts, panel, "Prev Page", "\u2190 Prev", new Vec2(0f, 1f), new Vec2(200f, -105f), new Vec2(300f, 112f));
-            parts.NextPage = PagingButton(world, parts, panel, "Next Page", "Next \u2192", new Vec2(1f, 1f), new Vec2(-200f, -105f), new Vec2(300f, 112f));
-        }
-        // One dot per category page, between the paging buttons (below the pages on a wide screen).
-        parts.PageDots = UiFactory.Rect(world, "Page Dots", panel, new Vec2(0.5f, 1f), new Vec2(0f, wide ? -45f : -105f), new Vec2(400f, 40f))
-            .AddComponent<PageDots>();
+        parts.LevelParent = UiFactory.Rect(world, "Level Parent", panel).sceneObject;
+        parts.PrevPage = PagingButton(world, panel, "Prev Page", LevelsPanelPlaces.PrevCaption.For(wide), LevelsPanelPlaces.PrevPage.For(wide));
+        parts.NextPage = PagingButton(world, panel, "Next Page", LevelsPanelPlaces.NextCaption.For(wide), LevelsPanelPlaces.NextPage.For(wide));
+        // One dot per category page.
+        parts.PageDots = UiFactory.Rect(world, "Page Dots", panel).sceneObject.AddComponent<PageDots>();
         parts.LevelView = PageTemplate(world, wide);
         parts.LevelItem = ItemTemplate(world, wide);
         return back;
     }
 
-    private static SceneObject PagingButton(World world, MenuSceneParts parts, SceneObject panel, string name, string caption,
-        Vec2 anchor, Vec2 position, Vec2 size)
+    private static SceneObject PagingButton(World world, SceneObject panel, string name, string caption, RectSpec place)
     {
-        var b = UiFactory.Button(world, name, panel, caption, anchor, position, size, ScenePalette.Calm, 48f);
+        var b = UiFactory.Button(world, name, panel, caption, place, ScenePalette.Calm, 48f);
         // The pager shows them once it knows the pages.
         b.sceneObject.SetActive(false);
         return b.sceneObject;
@@ -153,13 +129,10 @@ public static class MenuSceneLayout
         var page = world.CreateTemplate("Level View");
         page.AddComponent<RectLayout>();
         var grid = page.AddComponent<PageGrid>();
-        grid.columns = wide ? 6 : 3;
-        grid.cellSize = wide ? new Vec2(236f, 230f) : new Vec2(300f, 212f);
-        grid.spacing = wide ? new Vec2(18f, 16f) : new Vec2(24f, 16f);
-        grid.top = wide ? 100f : 110f;
+        (grid.columns, grid.cellSize, grid.spacing, grid.top) = LevelsPanelPlaces.Grid.For(wide);
         // A dark band behind the category's name keeps it readable on the brightest category colours.
         var band = world.CreateTemplateChild(page, "Name Band");
-        band.AddComponent<RectLayout>().Place(Top, new Vec2(0f, 45f), new Vec2(wide ? 760f : 720f, 96f));
+        band.AddComponent<RectLayout>().Place(Top, new Vec2(0f, 45f), new Vec2(LevelsPanelPlaces.NameBandWidth.For(wide), 96f));
         var bandImage = band.AddComponent<Image>();
         bandImage.color = ScenePalette.Panel.WithAlpha(0.55f);
         bandImage.cornerRadius = 48f;
@@ -203,8 +176,7 @@ public static class MenuSceneLayout
         var info = Child(world, item, "Info");
         info.AddComponent<RectLayout>();
         var preview = Child(world, info, "Preview");
-        float picture = wide ? 118f : 124f;
-        preview.AddComponent<RectLayout>().Place(new Vec2(0.5f, 0.44f), Vec2.Zero, new Vec2(picture, picture));
+        LevelsPanelPlaces.ItemPictureAt(wide).ApplyTo(preview.AddComponent<RectLayout>());
         var image = preview.AddComponent<Image>();
         image.preserveAspect = true;
         image.raycastTarget = false;
@@ -237,27 +209,23 @@ public static class MenuSceneLayout
         bool wide = parts.Wide;
         var panel = UiFactory.Overlay(world, "How To Play", parts.Canvas);
         parts.HowToPanel = panel;
-        var size = wide ? new Vec2(1400f, 920f) : new Vec2(940f, 1340f);
-        var card = UiFactory.Card(world, "Card", panel, size);
-        UiFactory.Label(world, "Title", card, "How to play", Top, new Vec2(0f, 80f), new Vec2(900f, 90f), 64f, ScenePalette.Accent, bold: true);
-        parts.FirstPage = HowToPages.Shadows(world, card, wide);
-        parts.SecondPage = HowToPages.Moves(world, card, wide);
-        parts.ThirdPage = HowToPages.Stars(world, card, wide);
-        var bottom = new Vec2(0.5f, 1f);
-        var side = new Vec2(240f, 112f);
-        parts.PrevTip = TipButton(world, parts, card, "Previous Tip", "\u2190", bottom, new Vec2(-size.X / 2f + 160f, -100f), side);
-        parts.NextTip = TipButton(world, parts, card, "Next Tip", "\u2192", bottom, new Vec2(size.X / 2f - 160f, -100f), side);
-        parts.CloseTips = TipButton(world, parts, card, "Close", "Got it", bottom, new Vec2(0f, -100f), new Vec2(280f, 112f));
+        var card = UiFactory.Card(world, "Card", panel, HowToPlaces.CardSize.For(wide));
+        UiFactory.Label(world, "Title", card, "How to play", 64f, ScenePalette.Accent, bold: true);
+        parts.FirstPage = HowToPages.Shadows(world, card);
+        parts.SecondPage = HowToPages.Moves(world, card);
+        parts.ThirdPage = HowToPages.Stars(world, card);
+        parts.PrevTip = TipButton(world, card, "Previous Tip", "\u2190", HowToPlaces.PrevTip.For(wide));
+        parts.NextTip = TipButton(world, card, "Next Tip", "\u2192", HowToPlaces.NextTip.For(wide));
+        parts.CloseTips = TipButton(world, card, "Close", "Got it", HowToPlaces.Close);
         // Where the reader is among the pages, above the buttons.
-        var dots = UiFactory.Rect(world, "Page Dots", card, bottom, new Vec2(0f, wide ? -176f : -196f), new Vec2(400f, 40f)).AddComponent<PageDots>();
+        var dots = UiFactory.Rect(world, "Page Dots", card).sceneObject.AddComponent<PageDots>();
         dots.SetPages([parts.FirstPage, parts.SecondPage, parts.ThirdPage]);
     }
 
-    private static SceneObject TipButton(World world, MenuSceneParts parts, SceneObject card, string name, string caption,
-        Vec2 anchor, Vec2 position, Vec2 size)
+    private static SceneObject TipButton(World world, SceneObject card, string name, string caption, RectSpec place)
     {
         var color = name == "Close" ? ScenePalette.Accent : ScenePalette.Calm;
-        var b = UiFactory.Button(world, name, card, caption, anchor, position, size, color, 52f);
+        var b = UiFactory.Button(world, name, card, caption, place, color, 52f);
         return b.sceneObject;
     }
 }

@@ -8,7 +8,8 @@ namespace Umbra.Scenes;
 /// them at the end.</summary>
 public sealed class MenuSceneParts
 {
-    /// <summary>Whether the screen was wider than tall when the scene was built: the panels are laid out for it.</summary>
+    /// <summary>Whether the screen was wider than tall when the scene was built: the panels are built for that shape
+    /// (what is more than a place: the canvas's reference, the paging captions, the pages' grid).</summary>
     public bool Wide { get; init; }
 
     public SceneObject MainCamera { get; set; } = null!;
@@ -41,8 +42,6 @@ public sealed class MenuSceneParts
     public SceneObject PrevPage { get; set; } = null!;
     public SceneObject NextPage { get; set; } = null!;
 
-    /// <summary>Level items per row of a page.</summary>
-    public int Columns { get; set; }
 
     /// <summary>The three how-to-play pages and their paging buttons.</summary>
     public SceneObject FirstPage { get; set; } = null!;

@@ -42,7 +42,7 @@ public static class MenuSceneWiring
         focus.menu = menu;
         focus.puzzles = puzzles;
         focus.pager = pager;
-        focus.columns = parts.Columns;
+        focus.columns = LevelsPanelPlaces.Grid.For(parts.Wide).columns;
         focus.mainButtons = parts.MainButtons.ToArray();
         focus.prevPage = parts.PrevPage.GetComponent<Button>();
         focus.nextPage = parts.NextPage.GetComponent<Button>();

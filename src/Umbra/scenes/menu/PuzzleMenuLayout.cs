@@ -9,11 +9,11 @@ namespace Umbra.Scenes;
 /// <summary>
 /// The menu's cards for generated puzzles, over its panels: Endless (a button per tier, the way to a code), the code
 /// card (the field a code is typed into) and Daily (today's puzzle, its best stars and the streak); and, over them
-/// all, the card that shows while a puzzle is being made. Built with the menu's other panels, for either shape.
+/// all, the card that shows while a puzzle is being made. Built with the menu's other panels; where the Endless
+/// card's parts go in either shape is <see cref="EndlessCardPlaces"/>.
 /// </summary>
 public static class PuzzleMenuLayout
 {
-    private static readonly Vec2 Top = new(0.5f, 0f);
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Builds the three cards into <paramref name="parts"/>, hidden.</summary>
@@ -39,18 +39,14 @@ public static class PuzzleMenuLayout
         bool wide = parts.Wide;
         var panel = UiFactory.Overlay(world, "Endless Panel", parts.Canvas);
         parts.EndlessPanel = panel;
-        var size = wide ? new Vec2(1500f, 940f) : new Vec2(940f, 1480f);
-        var card = UiFactory.Card(world, "Card", panel, size);
-        UiFactory.Label(world, "Title", card, "Endless", Top, new Vec2(0f, 80f), new Vec2(900f, 100f), 76f, ScenePalette.Accent, bold: true);
-        UiFactory.Label(world, "Subtitle", card, "A fresh puzzle every time, with a code to share", Top, new Vec2(0f, 160f),
-            new Vec2(900f, 60f), 36f, ScenePalette.Caption);
-        var tierSize = wide ? new Vec2(660f, 200f) : new Vec2(800f, 200f);
+        var card = UiFactory.Card(world, "Card", panel, EndlessCardPlaces.CardSize.For(wide));
+        UiFactory.Label(world, "Title", card, "Endless", 76f, ScenePalette.Accent, bold: true);
+        UiFactory.Label(world, "Subtitle", card, "A fresh puzzle every time, with a code to share", 36f, ScenePalette.Caption);
         for (int t = 1; t <= PuzzleTier.Count; t++)
         {
-            var at = wide ? new Vec2((t % 2 == 1 ? -1 : 1) * 350f, 330f + (t - 1) / 2 * 230f) : new Vec2(0f, 320f + (t - 1) * 225f);
             var tier = PuzzleTier.Of(t);
             var color = t == PuzzleTier.Count ? ScenePalette.Accent : t % 2 == 1 ? ScenePalette.Calm : ScenePalette.Fresh;
-            var button = UiFactory.Button(world, "Tier " + t, card, "Tier " + t + "  \u00B7  " + tier.Name, Top, at, tierSize, color, 56f);
+            var button = UiFactory.Button(world, "Tier " + t, card, "Tier " + t + "  \u00B7  " + tier.Name, EndlessCardPlaces.Tier(t).For(wide), color, 56f);
             var caption = button.sceneObject.FindChild("Caption")!;
             caption.GetComponent<RectLayout>()!.Stretch(20f, 24f, 20f, 84f);
             var dark = color.r + color.g + color.b > 1.9f;
@@ -59,11 +55,8 @@ public static class PuzzleMenuLayout
             parts.TierSolved.Add(info);
             tiers[t - 1] = button;
         }
-        float lowY = wide ? 800f : 1250f;
-        var enterCode = UiFactory.Button(world, "Enter Code", card, "Enter a code", Top, new Vec2(wide ? -200f : 0f, lowY),
-            new Vec2(wide ? 560f : 800f, 112f), ScenePalette.Quiet, 48f);
-        var close = UiFactory.Button(world, "Close Endless", card, "Back", Top, new Vec2(wide ? 300f : 0f, wide ? lowY : lowY + 140f),
-            new Vec2(wide ? 320f : 400f, 112f), ScenePalette.Quiet, 48f);
+        var enterCode = UiFactory.Button(world, "Enter Code", card, "Enter a code", EndlessCardPlaces.EnterCode.For(wide), ScenePalette.Quiet, 48f);
+        var close = UiFactory.Button(world, "Close Endless", card, "Back", EndlessCardPlaces.Close.For(wide), ScenePalette.Quiet, 48f);
         panel.SetActive(false);
         return (tiers, enterCode, close);
     }
@@ -72,14 +65,15 @@ public static class PuzzleMenuLayout
     {
         var panel = UiFactory.Overlay(world, "Code Panel", parts.Canvas);
         parts.CodePanel = panel;
-        var card = UiFactory.Card(world, "Card", panel, new Vec2(900f, 880f));
-        UiFactory.Label(world, "Title", card, "Enter a code", Top, new Vec2(0f, 90f), new Vec2(820f, 100f), 68f, ScenePalette.Accent, bold: true);
+        // Its rows' places are the arrangement's (PuzzleCardPlaces).
+        var card = UiFactory.Card(world, "Card", panel, PuzzleCardPlaces.CodeSize);
+        UiFactory.Label(world, "Title", card, "Enter a code", 68f, ScenePalette.Accent, bold: true);
         var field = UiFactory.Panel(world, "Field", card, ScenePalette.Quiet, 36f);
-        field.GetComponent<RectLayout>()!.Place(Top, new Vec2(0f, 260f), new Vec2(720f, 160f));
         parts.CodeField = UiFactory.Label(world, "Text", field.sceneObject, "", 88f, ScenePalette.Paper, bold: true);
-        parts.CodeMessage = UiFactory.Label(world, "Message", card, "", Top, new Vec2(0f, 420f), new Vec2(820f, 110f), 36f, ScenePalette.Caption);
-        var play = UiFactory.Button(world, "Play Code", card, "Play", Top, new Vec2(0f, 580f), new Vec2(640f, 112f), ScenePalette.Accent);
-        var close = UiFactory.Button(world, "Close Code", card, "Back", Top, new Vec2(0f, 730f), new Vec2(640f, 112f), ScenePalette.Quiet);
+        parts.CodeMessage = UiFactory.Label(world, "Message", card, "", 36f, ScenePalette.Caption);
+        var rows = PuzzleCardPlaces.CodeRows;
+        var play = UiFactory.Button(world, "Play Code", card, "Play", CardRow.PortraitOf(rows, "Play Code"), ScenePalette.Accent);
+        var close = UiFactory.Button(world, "Close Code", card, "Back", CardRow.PortraitOf(rows, "Close Code"), ScenePalette.Quiet);
         panel.SetActive(false);
         return (play, close);
     }
@@ -88,11 +82,12 @@ public static class PuzzleMenuLayout
     {
         var panel = UiFactory.Overlay(world, "Daily Panel", parts.Canvas);
         parts.DailyPanel = panel;
-        var card = UiFactory.Card(world, "Card", panel, new Vec2(900f, 1000f));
-        UiFactory.Label(world, "Title", card, "Daily puzzle", Top, new Vec2(0f, 85f), new Vec2(820f, 100f), 72f, ScenePalette.Accent, bold: true);
-        parts.DailyDate = UiFactory.Label(world, "Date", card, "", Top, new Vec2(0f, 170f), new Vec2(820f, 60f), 40f, ScenePalette.Paper);
-        parts.DailyTier = UiFactory.Label(world, "Tier", card, "", Top, new Vec2(0f, 240f), new Vec2(820f, 60f), 40f, ScenePalette.Caption, bold: true);
-        var stars = UiFactory.Rect(world, "Stars", card, Top, new Vec2(0f, 390f), new Vec2(520f, 160f));
+        // Its rows' places are the arrangement's (PuzzleCardPlaces).
+        var card = UiFactory.Card(world, "Card", panel, PuzzleCardPlaces.DailySize);
+        UiFactory.Label(world, "Title", card, "Daily puzzle", 72f, ScenePalette.Accent, bold: true);
+        parts.DailyDate = UiFactory.Label(world, "Date", card, "", 40f, ScenePalette.Paper);
+        parts.DailyTier = UiFactory.Label(world, "Tier", card, "", 40f, ScenePalette.Caption, bold: true);
+        var stars = UiFactory.Rect(world, "Stars", card).sceneObject;
         for (int k = 1; k <= 3; k++)
         {
             float lift = k == 2 ? -24f : 0f;
@@ -101,9 +96,10 @@ public static class PuzzleMenuLayout
             star.raycastTarget = false;
             parts.DailyStars.Add(star);
         }
-        parts.DailyStreak = UiFactory.Label(world, "Streak", card, "", Top, new Vec2(0f, 540f), new Vec2(820f, 70f), 48f, ScenePalette.Paper, bold: true);
-        var play = UiFactory.Button(world, "Play Daily", card, "Play", Top, new Vec2(0f, 700f), new Vec2(640f, 112f), ScenePalette.Accent);
-        var close = UiFactory.Button(world, "Close Daily", card, "Back", Top, new Vec2(0f, 850f), new Vec2(640f, 112f), ScenePalette.Quiet);
+        parts.DailyStreak = UiFactory.Label(world, "Streak", card, "", 48f, ScenePalette.Paper, bold: true);
+        var rows = PuzzleCardPlaces.DailyRows;
+        var play = UiFactory.Button(world, "Play Daily", card, "Play", CardRow.PortraitOf(rows, "Play Daily"), ScenePalette.Accent);
+        var close = UiFactory.Button(world, "Close Daily", card, "Back", CardRow.PortraitOf(rows, "Close Daily"), ScenePalette.Quiet);
         panel.SetActive(false);
         return (play, close);
     }

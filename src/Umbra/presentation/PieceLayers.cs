@@ -1,0 +1,97 @@
+using Umbra.Engine.Core;
+using Umbra.Engine.Ui;
+using LevelBoard = Umbra.Levels.Model.Board;
+using Umbra.Play;
+
+namespace Umbra.Presentation;
+
+/// <summary>
+/// On the bottom panel: under each piece button's number, the layers the piece's cubes take now ("layer 2",
+/// "layers 2–3"; 1 rests on the board), so that how high every piece floats reads at a glance, whatever the view
+/// hides. Only on levels with lifts or turns (elsewhere every cube keeps to the lowest layer and the buttons keep
+/// their plain number). Updated every frame from the pieces' cubes, with texts made once, so it allocates nothing.
+/// </summary>
+public sealed class PieceLayers : Component
+{
+    /// <summary>The name of the caption under a piece button's number.</summary>
+    public const string CaptionName = "Layers";
+
+    /// <summary>The scene's context; set by the scene's builder.</summary>
+    public PlaySession? session;
+
+    /// <summary>Where the number sits on its button while the layers show under it: the upper part.</summary>
+    public float numberBottom = 0.74f;
+
+    /// <summary>Buttons at least this wide (canvas units) take the caption's long form.</summary>
+    private const float WideButton = 160f;
+
+    /// <summary>"layer 1" … "layers 1–4" and the short forms "layer 1" … "layer 1–4", by lowest and highest layer (1-based).</summary>
+    private static readonly string[,] Texts = MakeTexts("layers ");
+    private static readonly string[,] ShortTexts = MakeTexts("layer ");
+
+    private bool _decided;
+    private bool _shown;
+
+    protected override void OnLateFrame()
+    {
+        var controller = session?.Controller;
+        var buttons = session?.Buttons;
+        if (controller == null || buttons == null || session!.Loader?.loadedLevel is not { } level) return;
+        if (!_decided)
+        {
+            _decided = true;
+            _shown = level.controls is not { } controls ||
+                     Array.IndexOf(controls, "vertical") >= 0 || Array.IndexOf(controls, "rotate") >= 0;
+            if (_shown) ShowCaptions(buttons.PiecesOf(controller.parents.Length));
+        }
+        if (!_shown) return;
+        var row = buttons.PiecesOf(controller.parents.Length);
+        for (int k = 0; k < row.Length; k++)
+        {
+            if (controller.parents[k] is not { } piece || Caption(row[k]) is not { } caption) continue;
+            var (low, high) = Span(piece.sceneObject);
+            if (low == 0) continue;
+            // The landscape column's narrower buttons take the shorter "layer 2–4", which keeps inside them.
+            bool wide = row[k].GetComponent<RectLayout>() is not { } button || button.offsetMax.X - button.offsetMin.X >= WideButton;
+            caption.text = (wide ? Texts : ShortTexts)[low - 1, high - 1];
+        }
+    }
+
+    /// <summary>Lifts each button's number into its upper part and shows the caption under it.</summary>
+    private void ShowCaptions(Button[] row)
+    {
+        foreach (var button in row)
+        {
+            if (button.sceneObject.FindChild("Caption")?.GetComponent<RectLayout>() is { } number)
+                number.anchorMax = new Vec2(number.anchorMax.X, numberBottom);
+            if (Caption(button) is { } caption) caption.enabled = true;
+        }
+    }
+
+    private static TextLabel? Caption(Button button) => button.sceneObject.FindChild(CaptionName)?.GetComponent<TextLabel>();
+
+    /// <summary>The lowest and highest layer (1-based) of the piece's cubes now, from their heights; (0, 0) without cubes.</summary>
+    public static (int, int) Span(SceneObject piece)
+    {
+        int low = int.MaxValue, high = 0;
+        var cubes = piece.Children;
+        for (int i = 0; i < cubes.Count; i++)
+        {
+            if (cubes[i].tag != "Box") continue;
+            int layer = 1 + (int)MathF.Round((cubes[i].transform.position.Y - (float)LevelBoard.BaseHeight) / (float)LevelBoard.Pitch);
+            layer = Math.Clamp(layer, 1, LevelBoard.Layers);
+            low = Math.Min(low, layer);
+            high = Math.Max(high, layer);
+        }
+        return high == 0 ? (0, 0) : (low, high);
+    }
+
+    private static string[,] MakeTexts(string span)
+    {
+        var texts = new string[LevelBoard.Layers, LevelBoard.Layers];
+        for (int low = 1; low <= LevelBoard.Layers; low++)
+        for (int high = low; high <= LevelBoard.Layers; high++)
+            texts[low - 1, high - 1] = low == high ? "layer " + low : span + low + "–" + high;
+        return texts;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Text.Json.Nodes;
+using Umbra.Engine.Content;
+using Umbra.Engine.Ui;
+using Umbra.Menu;
+using Umbra.Tests.Support;
+
+namespace Umbra.Tests.Presentation;
+
+/// <summary>Each piece button names the layers its piece takes, following the piece as it moves, in the long form
+/// where the button is wide and the short one in the landscape column; a level whose pieces never leave the lowest
+/// layer keeps the plain number.</summary>
+public class PieceLayersTests
+{
+    /// <summary>Piece 1 an upright bar of two on the board, piece 2 one cube that starts a layer up.</summary>
+    private const string Tower = """
+        {"id": 40, "code": "c3-05", "name": "Tower", "controls": ["vertical", "horizontal"], "defaultCount": 3,
+         "maxMoveCount": 9, "moveCount": [3, 5], "solution": [[0, 0], [1, 0]],
+         "parents": [{"color": ["#6C8CFF", "#3A55C8"], "start": [-1, 0, 0], "boxes": [[0, 0, 0], [0, 1, 0]]},
+                     {"color": ["#FF9F68", "#D9682E"], "start": [1, 1, 1], "boxes": [[0, 0, 0]]}]}
+        """;
+
+    private static TextLabel Caption(GameHarness h, int piece) =>
+        h.World.Find("Canvas")!.FindChild("Bottom Panel/2 Parent/C" + piece + "/Layers")!.GetComponent<TextLabel>()!;
+
+    [Fact]
+    public void The_piece_buttons_follow_their_pieces_layers()
+    {
+        using var h = new GameHarness(packagedContent: true);
+        var doc = JsonNode.Parse(File.ReadAllText(Path.Combine(PackagedResources.DefaultFolder, "level2.json")))!;
+        doc["levels"]![40] = JsonNode.Parse(Tower);
+        h.WriteText("level2", doc.ToJsonString());
+        MenuManager.loadLevelIndex = 40;
+        h.Load("Scenes/Grid");
+        h.Script("resize 540 960");
+        while (h.CanClick("Got It")) h.Click("Got It");
+        h.Frames(2);
+        Assert.True(Caption(h, 1).enabled);
+        Assert.Equal(("layers 1–2", "layer 2"), (Caption(h, 1).text, Caption(h, 2).text));
+
+        foreach (var line in "click C1|click y->|wait 1.2".Split('|')) h.Script(line);
+        Assert.Equal(("layers 2–3", "layer 2"), (Caption(h, 1).text, Caption(h, 2).text));
+
+        h.Script("resize 1280 720");
+        h.Frames(1);
+        Assert.Equal(("layer 2–3", "layer 2"), (Caption(h, 1).text, Caption(h, 2).text));
+    }
+
+    [Fact]
+    public void A_level_without_lifts_or_turns_keeps_the_plain_number()
+    {
+        using var h = new GameHarness(packagedContent: true);
+        MenuManager.loadLevelIndex = 1;
+        h.Load("Scenes/Grid");
+        h.Frames(3);
+        var button = h.World.Find("Canvas")!.FindChild("Bottom Panel/2 Parent/C1")!;
+        Assert.False(button.FindChild("Layers")!.GetComponent<TextLabel>()!.enabled);
+        Assert.Equal(1f, button.FindChild("Caption")!.GetComponent<RectLayout>()!.anchorMax.Y);
+    }
+}
