@@ -22,7 +22,7 @@ public sealed class ScreenArrangement : Component
     /// above them. Null for none.</summary>
     public Func<int, int, float>? bottomRoom;
 
-    private readonly List<(RectLayout layout, Placement place)> _places = new();
+    private readonly List<(RectLayout layout, Placement place, RoundedToSize? corners)> _places = new();
     private readonly HashSet<RectLayout> _placed = new();
     private int _width, _height;
     private RectF _safeArea;
@@ -72,16 +72,22 @@ public sealed class ScreenArrangement : Component
 
     private void PlaceAll(ScreenFrame frame)
     {
-        foreach (var (layout, place) in _places) place(frame).ApplyTo(layout);
+        foreach (var (layout, place, corners) in _places)
+        {
+            var spec = place(frame);
+            spec.ApplyTo(layout);
+            corners?.Fit(spec.Size);
+        }
     }
 
     /// <summary>Keeps <paramref name="layout"/> in the place its table gives it for each shape of screen; called while
-    /// the scene is built. An object has one place: two tables that both place it are a mistake in the scene's build.</summary>
+    /// the scene is built. An object has one place: two tables that both place it are a mistake in the scene's build. A
+    /// button rounded to its size (<see cref="RoundedToSize"/>) is rounded again for every place it is given.</summary>
     public void Put(RectLayout layout, Placement place)
     {
         if (!_placed.Add(layout))
             throw new InvalidOperationException("'" + layout.sceneObject.Path + "' is placed by two rows of the screen's tables.");
-        _places.Add((layout, place));
+        _places.Add((layout, place, layout.GetComponent<RoundedToSize>()));
     }
 
     /// <summary>Keeps <paramref name="layout"/> at <paramref name="place"/>'s rectangle for the screen's shape.</summary>
