@@ -1,5 +1,7 @@
 using Umbra.Engine.Core;
+using Umbra.Engine.Gui;
 using Umbra.Engine.Maths;
+using Umbra.Engine.Rendering;
 using Umbra.Engine.Ui;
 
 namespace Umbra.Engine.Raylib.Tests;
@@ -95,6 +97,69 @@ public sealed class BackdropTests
                 renderer.BackdropEnabled = false;
                 Assert.Equal(0, Differing(after, Shot(host, "backdrop-after-drawn.png")));
                 Assert.True(Differing(before, after) > 100, "the new count shows");
+            }
+            finally
+            {
+                host.Close();
+            }
+        });
+    }
+
+    /// <summary>A GUI square in the top corner, away from the scene, for the frames in which it is switched on.</summary>
+    private sealed class Flash : Component
+    {
+        public bool on;
+        private readonly Sprite _white = ShowcaseScene.Solid("white", 255, 255, 255);
+
+        protected override void OnGui(GuiPass gui)
+        {
+            if (on) gui.DrawTexture(new RectF(10, 10, 80, 80), _white);
+        }
+    }
+
+    [Fact]
+    public void A_frame_that_copies_only_what_changed_since_the_last_shows_what_a_whole_frame_shows()
+    {
+        NeedsDisplay.Check();
+        WindowThread.Run(() =>
+        {
+            var host = new WindowHost();
+            var world = TestWorld.Open(host, w =>
+            {
+                Build(w);
+                w.CreateObject("Flash").AddComponent<Flash>();
+            }, out var log);
+            try
+            {
+                Assert.True(BackBufferCheck.KeepsLastFrame, "software OpenGL keeps the frame shown last in the frame buffer");
+                var renderer = host.Renderer!;
+                var flash = world.Find("Flash")!.GetComponent<Flash>()!;
+                var cube = world.Find("Cube")!.GetComponent<Renderer>()!.material;
+                for (int i = 0; i < 3; i++) host.Frame(1f / 60f, playerInput: false);
+                Assert.True(renderer.UsedBackdrop);
+
+                // A GUI square shows for one frame, and the cube changes colour frame after frame: what each of them
+                // left behind must be gone, although only the part that may have changed is copied.
+                flash.on = true;
+                host.Frame(1f / 60f, playerInput: false);
+                flash.on = false;
+                for (int i = 0; i < 5; i++)
+                {
+                    cube.SetColor("_ColorHigh", new Rgba(0.2f * i, 1f - 0.2f * i, 0.5f, 1));
+                    host.Frame(1f / 60f, playerInput: false);
+                    Assert.True(renderer.UsedBackdrop);
+                    var copied = renderer.LastCopied;
+                    Assert.True(copied.Width * copied.Height < world.Screen.width * world.Screen.height, "only a part is copied");
+                }
+                Assert.Equal(1, renderer.BackdropRedraws);
+
+                var path = Path.Combine(Folder, Guid.NewGuid().ToString("N") + "-backdrop-shown.png");
+                Assert.True(renderer.SaveShown(path));
+                var shown = PngPixels.Read(path);
+                File.Delete(path);
+                renderer.PartialRedraw = false;
+                Assert.Equal(0, Differing(shown, Shot(host, "backdrop-whole.png")));
+                Assert.DoesNotContain(log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
             }
             finally
             {

@@ -47,6 +47,9 @@ internal static class LevelShapedScene
                 r.material.SetColor("_ColorHigh", new Rgba(1f, 0.85f, 0.4f, 1));
                 r.material.SetColor("_ColorX", new Rgba(0.3f, 0.5f, 0.95f, 1));
                 r.material.SetColor("_ColorY", new Rgba(0.25f, 0.8f, 0.5f, 1));
+                // Height marks as the game's cubes carry them: a drop line, the shadow's rim and the layer's labels.
+                (r.dropLine, r.dropLineTo, r.footprintRim) = (Rgba.White, 0.16f, new Rgba(0.6f, 0.7f, 1f, 0.75f));
+                (r.layerBase, r.layerPitch) = (0.5f, 1.1f);
             }
         }
 

@@ -34,23 +34,24 @@ public sealed class NativeBuildTests(NativeBuild native) : IClassFixture<NativeB
         var (normal, aot) = RunBoth("--window 540x960 --level 0", "frames 3\nscreenshot {dir}/start.png\n" + SolveFirstLevel + "screenshot {dir}/end.png\n");
         Assert.Equal(0, aot.code);
         Assert.Equal(normal.stdout, aot.stdout);
-        // The two compilers may round a last float bit differently (a pixel off by one level has been seen): the
-        // pictures agree to within a few pixels.
+        // The two compilers may round a last float bit differently (a pixel off by one level has been seen, and an
+        // anti-aliased edge pixel of a sparkle flipping from one side to the other): the pictures agree to within a few
+        // pixels, and no more than a handful differ by more than a shade.
         foreach (var shot in new[] { "start.png", "end.png" })
         {
             var a = PngPixels.Decode(Convert.FromBase64String(normal.files[shot]));
             var b = PngPixels.Decode(Convert.FromBase64String(aot.files[shot]));
             Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-            int differ = 0, most = 0;
+            int differ = 0, far = 0;
             for (int y = 0; y < a.Height; y++)
                 for (int x = 0; x < a.Width; x++)
                 {
                     var (p, q) = (a[x, y], b[x, y]);
                     int d = Math.Max(Math.Abs(p.r - q.r), Math.Max(Math.Abs(p.g - q.g), Math.Abs(p.b - q.b)));
                     if (d > 0) differ++;
-                    most = Math.Max(most, d);
+                    if (d > 16) far++;
                 }
-            Assert.True(differ <= 20 && most <= 16, $"{shot}: {differ} pixels differ between the builds, by up to {most}");
+            Assert.True(differ <= 20 && far <= 3, $"{shot}: {differ} pixels differ between the builds, {far} of them by more than 16");
         }
     }
 

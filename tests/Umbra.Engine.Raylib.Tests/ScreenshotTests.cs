@@ -164,10 +164,11 @@ public sealed class ScreenshotTests
         });
     }
 
-    /// <summary>A raised box's shadow square says its layer as a die's face — three pips on one diagonal, none on the
-    /// other — and, like every height mark, is hidden by what stands in front of it rather than drawn over it.</summary>
+    /// <summary>A raised box says its layer as a numeral on a dark plate on the side it turns to the eye and in its
+    /// shadow square; like every height mark, the label is hidden by what stands in front of it rather than drawn over
+    /// it.</summary>
     [Fact]
-    public void A_raised_box_shows_its_layer_as_pips_in_its_shadow_hidden_by_what_stands_in_front()
+    public void A_raised_box_shows_its_layer_on_its_side_and_in_its_shadow_hidden_by_what_stands_in_front()
     {
         NeedsDisplay.Check();
         WindowThread.Run(() =>
@@ -177,7 +178,7 @@ public sealed class ScreenshotTests
             // Layer 3: the lowest layer's bottom at 0.5 and a pitch of 1.1 put its bottom at 2.7.
             var open = new Vec3(-1.2f, 3.2f, 0f);
             var hidden = new Vec3(1.2f, 3.2f, 0f);
-            var shot = Shoot("shadow-pips.png", world =>
+            var shot = Shoot("layer-labels.png", world =>
             {
                 LevelShapedScene.AddCamera(world, new Vec3(0, 7, 8), new Vec3(0, 1f, 0));
                 LevelShapedScene.AddBackground(world, new Rgba(0.1f, 0.1f, 0.3f, 1), new Rgba(0.1f, 0.1f, 0.3f, 1));
@@ -191,7 +192,7 @@ public sealed class ScreenshotTests
                     box.transform.position = at;
                     var r = box.AddComponent<Renderer>();
                     r.material = new Material("Box") { color = new Rgba(0.3f, 0.3f, 0.8f, 1f) };
-                    (r.dropLine, r.dropLineTo, r.footprintRim) = (Rgba.White, 0f, rim);
+                    (r.dropLine, r.dropLineTo, r.footprintRim) = (new Rgba(0.5f, 0.5f, 0.5f, 1f), 0f, rim);
                     (r.layerBase, r.layerPitch) = (0.5f, 1.1f);
                 }
                 var wall = world.CreateObject("In Front");
@@ -200,16 +201,26 @@ public sealed class ScreenshotTests
                 wall.AddComponent<Renderer>().material = new Material("Wall") { color = floor };
             }, out var w);
 
-            bool Pip(Vec3 box, float dx, float dz)
+            // White strokes of a numeral, and the dark plate round them, within a square about a point.
+            (int white, int dark) Label(Vec3 at, int half)
             {
-                var p = shot[Project(w, new Vec3(box.X + dx, 0.02f, box.Z + dz))];
-                return p.r > 200 && p.g < 140;
+                var p = Project(w, at);
+                int white = 0, dark = 0;
+                for (int dy = -half; dy <= half; dy++)
+                for (int dx = -half; dx <= half; dx++)
+                {
+                    var c = shot[(int)p.X + dx, (int)p.Y + dy];
+                    if (c.r > 200 && c.g > 200 && c.b > 200) white++;
+                    else if (c.r < 45 && c.g < 45 && c.b < 110) dark++;
+                }
+                return (white, dark);
             }
-            // Three pips from the near left corner to the far right one; the other two corners are bare floor.
-            Assert.True(Pip(open, 0f, 0f) && Pip(open, -0.2f, 0.2f) && Pip(open, 0.2f, -0.2f), "the die's diagonal");
-            Assert.False(Pip(open, -0.2f, -0.2f) || Pip(open, 0.2f, 0.2f), "a pip off the diagonal");
-            // The wall in front hides the other shadow entirely: no pip and no rim over its face.
-            Assert.False(Pip(hidden, 0f, 0f) || Pip(hidden, -0.2f, 0.2f), "a pip drawn over the wall");
+            var shadow = Label(new Vec3(open.X, 0.02f, open.Z), 12);
+            Assert.True(shadow.white > 12 && shadow.dark > 12, $"the shadow's label: {shadow}");
+            var side = Label(open + new Vec3(0f, 0f, 0.5f), 36);
+            Assert.True(side.white > 8 && side.dark > 8, $"the side's label: {side}");
+            // The wall in front hides the other shadow entirely: no numeral and no rim over its face.
+            Assert.Equal(0, Label(new Vec3(hidden.X, 0.02f, hidden.Z), 12).white);
             Near(Bytes(floor), shot[Project(w, new Vec3(hidden.X - 0.37f, 0.02f, hidden.Z + 0.37f))], 40, "the wall over the shadow's rim");
         });
     }

@@ -75,4 +75,51 @@ public class FrameOrderTests
             journal.Add($"routine:resumed@{world.frameCount}");
         }
     }
+
+    /// <summary>Components with only some of the steps, one of them inherited from a base type, between components
+    /// with none: each gets exactly its own steps, in the order the components were added.</summary>
+    [Fact]
+    public void Each_component_gets_the_steps_its_type_has_code_for_in_the_order_they_were_added()
+    {
+        var journal = new List<string>();
+        var world = TestWorld.Create();
+        world.Scenes.Add("Scenes/One", w =>
+        {
+            w.CreateObject("Plain 1").AddComponent<Plain>();
+            w.CreateObject("Late").AddComponent(new LateOnly { journal = journal, label = "late" });
+            w.CreateObject("Plain 2").AddComponent<Plain>();
+            w.CreateObject("Inherited").AddComponent(new InheritsFrame { journal = journal, label = "inherited" });
+            w.CreateObject("Gui").AddComponent(new GuiOnly { journal = journal, label = "gui" });
+            w.CreateObject("Frame").AddComponent(new FrameOnly { journal = journal, label = "frame" });
+        });
+        Assert.True(world.LoadSceneNow("Scenes/One"));
+        world.Step(1 / 60f);
+        Assert.Equal(["inherited:Frame", "frame:Frame", "late:Late", "gui:Gui"], journal);
+    }
+
+    private sealed class Plain : Umbra.Engine.Core.Component;
+
+    private class Journaled : Umbra.Engine.Core.Component
+    {
+        public List<string> journal = new();
+        public string label = "";
+        protected void Note(string what) => journal.Add($"{label}:{what}");
+    }
+
+    private class FrameOnly : Journaled
+    {
+        protected internal override void OnFrame() => Note("Frame");
+    }
+
+    private sealed class InheritsFrame : FrameOnly;
+
+    private sealed class LateOnly : Journaled
+    {
+        protected internal override void OnLateFrame() => Note("Late");
+    }
+
+    private sealed class GuiOnly : Journaled
+    {
+        protected internal override void OnGui(Umbra.Engine.Gui.GuiPass gui) => Note("Gui");
+    }
 }

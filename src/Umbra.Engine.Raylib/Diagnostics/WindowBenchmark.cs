@@ -41,10 +41,14 @@ public static class WindowBenchmark
             Action boxesFrame = bareBoxes.Frame;
             Action allFrame = bareAll.Frame;
             int backdropFrames = 0;
+            double copiedPixels = 0;
             Action windowFrame = () =>
             {
                 host.Frame(FrameTime, playerInput: true);
-                if (host.Renderer!.UsedBackdrop) backdropFrames++;
+                var r = host.Renderer!;
+                if (!r.UsedBackdrop) return;
+                backdropFrames++;
+                copiedPixels += r.LastCopied.Width * r.LastCopied.Height;
             };
 
             for (int i = 0; i < WarmupFrames; i++)
@@ -55,6 +59,7 @@ public static class WindowBenchmark
             }
             int redrawsBefore = host.Renderer!.BackdropRedraws;
             backdropFrames = 0;
+            copiedPixels = 0;
             var bare = new Sample();
             var bareUi = new Sample();
             var ours = new Sample();
@@ -75,6 +80,9 @@ public static class WindowBenchmark
             var r = host.Renderer!;
             output.WriteLine($"  the window frame copied its backdrop in {backdropFrames} of {Frames} frames and redrew it {r.BackdropRedraws - redrawsBefore} times; " +
                              $"{r.LivePrimitives} of {r.InterfacePrimitives} interface primitives reach into the scene (drawn there after it)");
+            double screen = (double)world.Screen.width * world.Screen.height;
+            output.WriteLine($"  a copy took {(backdropFrames > 0 ? 100 * copiedPixels / backdropFrames / screen : 0):F0}% of the screen on average " +
+                             $"({(BackBufferCheck.KeepsLastFrame ? "the frame buffer keeps the last frame: only what may have changed is copied" : "the whole backdrop each time")})");
             return 0;
         }
         finally

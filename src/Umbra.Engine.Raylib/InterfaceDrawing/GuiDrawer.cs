@@ -12,11 +12,14 @@ internal sealed class GuiDrawer(TextureCache textures)
 {
     private GuiCommand[] _sorted = new GuiCommand[16];
 
-    public void Draw(GuiPass gui)
+    /// <summary>Draws the pass on a screen of <paramref name="width"/> × <paramref name="height"/>; returns the whole
+    /// pixels it may have drawn on (empty when it drew nothing).</summary>
+    public Rectangle Draw(GuiPass gui, int width, int height)
     {
         var commands = gui.Commands;
         int count = commands.Count;
-        if (count == 0) return;
+        var drawn = default(Rectangle);
+        if (count == 0) return drawn;
         if (_sorted.Length < count) _sorted = new GuiCommand[Math.Max(count, _sorted.Length * 2)];
         for (int i = 0; i < count; i++)
         {
@@ -35,8 +38,11 @@ internal sealed class GuiDrawer(TextureCache textures)
             var color = ColorConvert.ToColor(c.color);
             var r = c.rect;
             if (color.A == 0 || !textures.TryGet(c.texture, r.width, r.height, out var texture)) continue;
-            DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(r.x, r.y, r.width, r.height), Vector2.Zero, 0f, color);
+            var dest = new Rectangle(r.x, r.y, r.width, r.height);
+            DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, color);
+            drawn = PixelBox.Union(drawn, PixelBox.Covering(dest, 1f, width, height));
         }
+        return drawn;
     }
 
     /// <summary>Whether <paramref name="a"/> must be drawn after <paramref name="b"/>.</summary>

@@ -46,14 +46,18 @@ internal sealed class InterfaceCache : IDisposable
 
     private Shader _copy;
 
-    /// <summary>Copies the backdrop onto the whole frame; called after <see cref="Prepare"/> said to use it.</summary>
-    public void DrawBackdrop(int width, int height)
+    /// <summary>Copies <paramref name="part"/> of the backdrop (whole pixels inside the screen) to the same place on
+    /// the frame; called after <see cref="Prepare"/> said to use it.</summary>
+    public void DrawBackdrop(Rectangle part)
     {
+        if (part.Width <= 0 || part.Height <= 0) return;
         if (_copy.Id == 0) _copy = LoadShaderFromMemory(null, CopyShader);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         BeginShaderMode(_copy);
-        DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        // The texture's first row is the bottom of the picture drawn into it, hence the flipped source.
+        var source = new Rectangle(part.X, _target.Texture.Height - part.Y - part.Height, part.Width, -part.Height);
+        DrawTexturePro(_target.Texture, source, part, Vector2.Zero, 0f, Color.White);
         EndShaderMode();
         Rlgl.EnableColorBlend();
     }

@@ -110,12 +110,7 @@ internal sealed unsafe class InterfaceList(FontBook fonts, NativeText text)
     public int MarkLive(Rectangle? scene, int width, int height)
     {
         SceneArea = null;
-        if (scene is { } s)
-        {
-            int x0 = Math.Clamp((int)MathF.Floor(s.X), 0, width), y0 = Math.Clamp((int)MathF.Floor(s.Y), 0, height);
-            int x1 = Math.Clamp((int)MathF.Ceiling(s.X + s.Width), 0, width), y1 = Math.Clamp((int)MathF.Ceiling(s.Y + s.Height), 0, height);
-            if (x1 > x0 && y1 > y0) SceneArea = new Rectangle(x0, y0, x1 - x0, y1 - y0);
-        }
+        if (scene is { } s && PixelBox.Covering(s, 0f, width, height) is var pixels && !PixelBox.IsEmpty(pixels)) SceneArea = pixels;
         int liveCount = 0;
         for (int i = BehindCount; i < Count; i++)
         {

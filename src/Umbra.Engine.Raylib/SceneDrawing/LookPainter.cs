@@ -63,109 +63,41 @@ internal static unsafe class LookPainter
         return middle / 8f;
     }
 
-    /// <summary>Up to <see cref="MaxPips"/> round pips side by side along the edge of a level box's top face nearest
-    /// the bottom of the screen (<paramref name="near"/>: the flat direction toward it), a hair above the face, as far
-    /// apart as they are wide: a count that reads from the camera's side and from above alike.</summary>
-    public static void TopMarks(Vector3 middle, float top, int count, Vector3 near, Color color)
-    {
-        bool alongZ = MathF.Abs(near.X) > MathF.Abs(near.Z);
-        float edge = (alongZ ? MathF.Sign(near.X) : MathF.Sign(near.Z == 0f ? 1f : near.Z)) * MarkInset;
-        var centre = alongZ ? new Vector3(middle.X + edge, top + 0.004f, middle.Z) : new Vector3(middle.X, top + 0.004f, middle.Z + edge);
-        var along = alongZ ? Vector3.UnitZ : Vector3.UnitX;
-        count = Math.Min(count, MaxPips);
-        for (int k = 0; k < count; k++)
-            Pip(centre + along * ((k - (count - 1) / 2f) * MarkSpacing), Vector3.UnitX, -Vector3.UnitZ, PipRadius, color);
-    }
-
-    /// <summary>The same pips low on the side face of a level box that looks most toward <paramref name="eye"/>, a hair
-    /// in front of it: where cubes stand on one another, the lower ones' tops are hidden but their fronts still count
-    /// their layers.</summary>
-    public static void FrontMarks(Vector3 middle, float low, int count, Vector3 eye, Color color)
+    /// <summary>The side face of a level box round <paramref name="middle"/> that looks most toward
+    /// <paramref name="eye"/>: its outward <paramref name="normal"/> and the direction <paramref name="along"/> it that
+    /// runs left to right as the eye sees it. False when the eye looks down so steeply that the sides lie edge-on.</summary>
+    public static bool FrontFace(Vector3 middle, Vector3 eye, out Vector3 normal, out Vector3 along)
     {
         var toEye = eye - middle;
-        // Seen from straight above the fronts lie edge-on: the top's pips say it all.
-        if (MathF.Abs(toEye.X) + MathF.Abs(toEye.Z) < SideViewShare * toEye.Y) return;
         bool facesX = MathF.Abs(toEye.X) > MathF.Abs(toEye.Z);
         float sign = facesX ? MathF.Sign(toEye.X) : MathF.Sign(toEye.Z == 0f ? 1f : toEye.Z);
-        var normal = facesX ? new Vector3(sign, 0f, 0f) : new Vector3(0f, 0f, sign);
-        var along = facesX ? Vector3.UnitZ : Vector3.UnitX;
-        // Left to right as the camera sees the face, so that every pip faces it.
+        normal = facesX ? new Vector3(sign, 0f, 0f) : new Vector3(0f, 0f, sign);
+        along = facesX ? Vector3.UnitZ : Vector3.UnitX;
         if (Vector3.Dot(along, Vector3.Cross(Vector3.UnitY, toEye)) < 0f) along = -along;
-        var face = middle + normal * 0.505f;
-        face.Y = low + FrontMarkLift + PipRadius;
-        count = Math.Min(count, MaxPips);
-        for (int k = 0; k < count; k++)
-            Pip(face + along * ((k - (count - 1) / 2f) * MarkSpacing), along, Vector3.UnitY, PipRadius, color);
+        return MathF.Abs(toEye.X) + MathF.Abs(toEye.Z) >= SideViewShare * toEye.Y;
     }
 
-    /// <summary>The layer as a die's face of <paramref name="count"/> pips (one to four) flat in a shadow square round
-    /// <paramref name="middle"/>'s x and z at the height <paramref name="y"/>: its shadow says how high a cube floats,
-    /// even where the cube itself is hidden. Read as a shape, not counted.</summary>
-    public static void ShadowPips(Vector3 middle, float y, int count, Color color)
-    {
-        var c = new Vector3(middle.X, y, middle.Z);
-        float d = ShadowPipSpread;
-        var right = Vector3.UnitX;
-        var up = -Vector3.UnitZ;
-        switch (Math.Min(count, MaxPips))
-        {
-            case 1:
-                Pip(c, right, up, ShadowPipRadius, color);
-                break;
-            case 2:
-                Pip(c + (right + up) * d, right, up, ShadowPipRadius, color);
-                Pip(c - (right + up) * d, right, up, ShadowPipRadius, color);
-                break;
-            case 3:
-                Pip(c + (right + up) * d, right, up, ShadowPipRadius, color);
-                Pip(c, right, up, ShadowPipRadius, color);
-                Pip(c - (right + up) * d, right, up, ShadowPipRadius, color);
-                break;
-            default:
-                Pip(c + (right + up) * d, right, up, ShadowPipRadius, color);
-                Pip(c + (right - up) * d, right, up, ShadowPipRadius, color);
-                Pip(c - (right + up) * d, right, up, ShadowPipRadius, color);
-                Pip(c - (right - up) * d, right, up, ShadowPipRadius, color);
-                break;
-        }
-    }
+    /// <summary>Sides get no marks when the eye's way across is less than this share of its way up.</summary>
+    private const float SideViewShare = 0.3f;
 
-    /// <summary>The most pips a mark shows: the board's four layers.</summary>
-    public const int MaxPips = 4;
-
-    /// <summary>A round pip: an octagon of <paramref name="radius"/> round <paramref name="centre"/> in the plane of
-    /// <paramref name="right"/> and <paramref name="up"/> (unit, and counter-clockwise as the viewer sees them), as three
-    /// quads. Call inside <c>Rlgl.Begin(Quads)</c>.</summary>
-    private static void Pip(Vector3 centre, Vector3 right, Vector3 up, float radius, Color color)
+    /// <summary>A plate with cut corners round <paramref name="centre"/> in the plane of <paramref name="right"/> and
+    /// <paramref name="up"/> (unit, counter-clockwise as the viewer sees them), <paramref name="halfWidth"/> ×
+    /// <paramref name="halfHeight"/>, as three quads: the ground a label's digit stands on. Call inside
+    /// <c>Rlgl.Begin(Quads)</c>.</summary>
+    public static void Plate(Vector3 centre, Vector3 right, Vector3 up, float halfWidth, float halfHeight, Color color)
     {
-        // The corners at 22.5° + k × 45°, counter-clockwise from the right.
-        const float c = 0.9238795f, s = 0.3826834f;
-        var a = right * (radius * c);
-        var b = up * (radius * s);
-        var e = right * (radius * s);
-        var f = up * (radius * c);
-        Vector3 p0 = centre + a + b, p1 = centre + e + f, p2 = centre - e + f, p3 = centre - a + b;
-        Vector3 p4 = centre - a - b, p5 = centre - e - f, p6 = centre + e - f, p7 = centre + a - b;
+        float cut = 0.35f * MathF.Min(halfWidth, halfHeight);
+        var w = right * halfWidth;
+        var h = up * halfHeight;
+        var wc = right * (halfWidth - cut);
+        var hc = up * (halfHeight - cut);
+        // The outline counter-clockwise from the right edge's upper end.
+        Vector3 p0 = centre + w + hc, p1 = centre + wc + h, p2 = centre - wc + h, p3 = centre - w + hc;
+        Vector3 p4 = centre - w - hc, p5 = centre - wc - h, p6 = centre + wc - h, p7 = centre + w - hc;
         Quad(p0, p1, p2, p3, color);
         Quad(p7, p0, p3, p4, color);
         Quad(p4, p5, p6, p7, color);
     }
-
-    /// <summary>Fronts get no pips when the eye's way across is less than this share of its way up.</summary>
-    private const float SideViewShare = 0.3f;
-
-    /// <summary>How far above a box's bottom edge its front pips begin.</summary>
-    private const float FrontMarkLift = 0.08f;
-
-    /// <summary>The top's pips: their row's place inside the face's edge, their spacing (twice their width: a gap as
-    /// wide as a pip) and their radius.</summary>
-    private const float MarkInset = 0.36f;
-    private const float MarkSpacing = 0.22f;
-    private const float PipRadius = 0.065f;
-
-    /// <summary>A shadow's pips: their radius and how far each corner pip lies from the square's middle along x and z.</summary>
-    private const float ShadowPipRadius = 0.09f;
-    private const float ShadowPipSpread = 0.2f;
 
     /// <summary>The rim of a flat square of half side <paramref name="half"/> round (<paramref name="middle"/>'s x and z)
     /// at the height <paramref name="y"/>, <paramref name="width"/> wide inside its edge, facing up.</summary>
@@ -239,22 +171,29 @@ internal static unsafe class LookPainter
         right = Vector3.Normalize(right);
         var up = Vector3.Cross(n, right);
 
+        Glyph(centre + n * DigitLift, right, up, DigitHeight * size / 2f, 1f, font, codepoint, color);
+    }
+
+    /// <summary>Emits <paramref name="codepoint"/> from <paramref name="font"/> centred on <paramref name="centre"/>, upright
+    /// along <paramref name="up"/> with <paramref name="halfHeight"/>, reading along <paramref name="right"/>, its width
+    /// times <paramref name="widthScale"/> (a glyph on a face the eye sees foreshortened is narrowed as much, so that it
+    /// looks upright rather than squat). Call inside <c>Rlgl.Begin(Quads)</c> with the font's texture set.</summary>
+    public static void Glyph(Vector3 centre, Vector3 right, Vector3 up, float halfHeight, float widthScale, Font font, int codepoint, Color color)
+    {
         int index = Raylib_cs.Raylib.GetGlyphIndex(font, codepoint);
         var rec = font.Recs[index];
         if (rec.Height <= 0f) return;
-        float half = DigitHeight * size / 2f;
-        float halfWidth = half * rec.Width / rec.Height;
+        float halfWidth = halfHeight * widthScale * rec.Width / rec.Height;
         float tw = font.Texture.Width, th = font.Texture.Height;
         float u0 = rec.X / tw, u1 = (rec.X + rec.Width) / tw, v0 = rec.Y / th, v1 = (rec.Y + rec.Height) / th;
-        var c = centre + n * DigitLift;
         var r = right * halfWidth;
-        var u = up * half;
+        var u = up * halfHeight;
 
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Textured(c - r - u, u0, v1);
-        Textured(c + r - u, u1, v1);
-        Textured(c + r + u, u1, v0);
-        Textured(c - r + u, u0, v0);
+        Textured(centre - r - u, u0, v1);
+        Textured(centre + r - u, u1, v1);
+        Textured(centre + r + u, u1, v0);
+        Textured(centre - r + u, u0, v0);
     }
 
     private static void Textured(Vector3 p, float u, float v)

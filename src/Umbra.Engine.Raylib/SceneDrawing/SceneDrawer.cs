@@ -59,10 +59,21 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>How close under the shape a layer's bottom may come and still count as below it.</summary>
     private const float LayerMargin = 0.05f;
 
-    /// <summary>A box stands level when its height is at most this (a unit box turned halfway stands taller), and
-    /// then carries its layer's marks in this colour.</summary>
+    /// <summary>A box stands level when its height is at most this (a unit box turned halfway stands taller); only then
+    /// does it carry its layer's numeral.</summary>
     private const float LevelHeight = 1.05f;
-    private static readonly Color LayerMarkColor = new(255, 255, 255, 240);
+
+    /// <summary>The highest layer a numeral names.</summary>
+    private const int MaxLayer = 9;
+
+    /// <summary>The layer's label: the half sizes of its plate on a box's side and in a shadow square, its numeral's
+    /// half height there, the plate's colour, and how far the label stands off what it lies on.</summary>
+    private static readonly Vector2 FrontPlate = new(0.19f, 0.37f);
+    private static readonly Vector2 ShadowPlate = new(0.25f, 0.31f);
+    private const float FrontDigitHalf = 0.3f;
+    private const float ShadowDigitHalf = 0.25f;
+    private static readonly Color TagPlateColor = new(14, 18, 30, 165);
+    private const float TagLift = 0.006f;
 
     private readonly SceneView _view = new();
     private readonly FlatShader _flat = new();
@@ -75,7 +86,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private Renderer? _background;
     private Vector3 _eye;
     private Vector3 _screenRight = Vector3.UnitX;
-    private Vector3 _screenNear = Vector3.UnitZ;
+
+    /// <summary>The screen's right and its way up (away from the player) laid flat on the board, unit length.</summary>
+    private Vector3 _flatRight = Vector3.UnitX;
+    private Vector3 _flatAway = -Vector3.UnitZ;
+
+    /// <summary>The screen's up in the world.</summary>
+    private Vector3 _screenUp = Vector3.UnitY;
     private int _touched;
 
     /// <summary>How many opaque renderers carry height marks this frame.</summary>
@@ -237,11 +254,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void Dispose() => _flat.Dispose();
 
     /// <summary>The opaque renderers' height marks: the drop line down to the board (light on a dark edge, so that it
-    /// reads over the board and the pieces alike), the rim of the shape's shadow square with its layer as a die's pips
-    /// in it, and the layer's pips on the shape's top and front. Blended over what
-    /// is drawn, hidden by what stands in front (so that nothing of one piece is drawn over another's faces), and
-    /// writing no depth, so that they never hide one another or the see-through objects after them. A column of one
-    /// piece's cubes shares a shadow square: the lowest cube's pips go in it. One batch for all of them.</summary>
+    /// reads over the board and the pieces alike), the rim of the shape's shadow square, and the shape's layer as a
+    /// numeral on a dark plate — on the side it turns most toward the eye and in its shadow square. Every cube of a
+    /// stack carries its own; a column of one piece's cubes shares a shadow square, which says the lowest one's layer.
+    /// Blended over what is drawn, hidden by what stands in front (so that nothing of one piece is drawn over
+    /// another's faces), and writing no depth, so that they never hide one another or the see-through objects after
+    /// them. Called after the see-through objects, so that the lit cells' glow does not tint them.</summary>
     private void DrawDropLines(Span<Vector3> corners)
     {
         if (_heights.Length < _opaqueCount) _heights = new Vector4[_opaqueCount * 2];
@@ -260,40 +278,75 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             ref var item = ref _opaque[i];
             var r = item.renderer;
-            if (r.dropLine.a <= 0f) continue;
-            var middle = new Vector3(_heights[i].X, _heights[i].Y, _heights[i].Z);
-            float low = _heights[i].W;
-            if (low <= r.dropLineTo) continue;
+            if (!Marked(i, out var middle, out float low, out int layer)) continue;
             BoxPainter.Corners(item.world, corners);
-            int layer = Layer(r, low);
-            Rlgl.CheckRenderBatchLimit(4 * (2 + 4 + 3 * 3 * LookPainter.MaxPips));
-            var line = ColorConvert.ToColor(r.dropLine);
+            Rlgl.CheckRenderBatchLimit(4 * (2 + 4 + 2 * 3));
             LookPainter.DropLine(corners, r.dropLineTo, DropEdgeWidth, _eye, DropEdgeColor);
-            LookPainter.DropLine(corners, r.dropLineTo, DropLineWidth, _eye, line);
+            LookPainter.DropLine(corners, r.dropLineTo, DropLineWidth, _eye, ColorConvert.ToColor(r.dropLine));
             if (r.footprintRim.a > 0f)
-            {
-                var rim = ColorConvert.ToColor(r.footprintRim);
-                float y = r.dropLineTo + FootprintLift;
-                LookPainter.FlatRim(middle, y, FootprintHalf, FootprintRimWidth, rim);
-                if (layer > 0 && LowestOfColumn(i))
-                    LookPainter.ShadowPips(middle, y + 0.002f, layer, new Color(rim.R, rim.G, rim.B, (byte)255));
-            }
-            // The layer's pips on the top face and the front, once the box stands level (not halfway through a turn).
-            float top = 2f * middle.Y - low;
-            if (layer > 0 && top - low < LevelHeight)
-            {
-                LookPainter.TopMarks(middle, top, layer, _screenNear, LayerMarkColor);
-                LookPainter.FrontMarks(middle, low, layer, _eye, LayerMarkColor);
-            }
+                LookPainter.FlatRim(middle, r.dropLineTo + FootprintLift, FootprintHalf, FootprintRimWidth, ColorConvert.ToColor(r.footprintRim));
+            if (layer == 0) continue;
+            if (ShadowTag(i, middle, out var at)) LookPainter.Plate(at, _flatRight, _flatAway, ShadowPlate.X, ShadowPlate.Y, TagPlateColor);
+            if (FrontTag(middle, low, out at, out var along)) LookPainter.Plate(at, along, Vector3.UnitY, FrontPlate.X, FrontPlate.Y, TagPlateColor);
         }
         Rlgl.End();
+
+        // The numerals over their plates, in one batch with the font's texture.
+        var font = _fonts[_fonts.Pick(bold: true, 128f)];
+        FlatShader.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            if (!Marked(i, out var middle, out float low, out int layer) || layer == 0) continue;
+            Rlgl.CheckRenderBatchLimit(8);
+            int glyph = '0' + layer;
+            if (ShadowTag(i, middle, out var at))
+                LookPainter.Glyph(at + Vector3.UnitY * TagLift, _flatRight, _flatAway, ShadowDigitHalf, Foreshortening(_flatAway), font, glyph, DigitColor);
+            if (FrontTag(middle, low, out at, out var along))
+                LookPainter.Glyph(at + Vector3.Cross(along, Vector3.UnitY) * TagLift, along, Vector3.UnitY, FrontDigitHalf, Foreshortening(Vector3.UnitY), font, glyph, DigitColor);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        _flat.Begin();
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The layer of a shape whose lowest point is at <paramref name="low"/>, 1 for the lowest; 0 without layers.</summary>
-    private static int Layer(Renderer r, float low) =>
-        r.layerPitch > 0f ? 1 + Math.Clamp((int)MathF.Ceiling((low - LayerMargin - r.layerBase) / r.layerPitch), 0, LookPainter.MaxPips - 1) : 0;
+    /// <summary>How much of a length along <paramref name="up"/> the screen shows upright: a label lying in a plane
+    /// seen at a slant is narrowed by as much, so that it reads upright.</summary>
+    private float Foreshortening(Vector3 up) => Math.Clamp(MathF.Abs(Vector3.Dot(up, _screenUp)), 0.35f, 1f);
+
+    /// <summary>Whether opaque item <paramref name="i"/> carries height marks this frame, with its middle, its lowest
+    /// point's height and its layer (0: no layers, or not standing level, as halfway through a turn).</summary>
+    private bool Marked(int i, out Vector3 middle, out float low, out int layer)
+    {
+        var r = _opaque[i].renderer;
+        var h = _heights[i];
+        (middle, low, layer) = (new Vector3(h.X, h.Y, h.Z), h.W, 0);
+        if (r.dropLine.a <= 0f || low <= r.dropLineTo) return false;
+        if (r.layerPitch > 0f && 2f * (middle.Y - low) < LevelHeight)
+            layer = 1 + Math.Clamp((int)MathF.Ceiling((low - LayerMargin - r.layerBase) / r.layerPitch), 0, MaxLayer - 1);
+        return true;
+    }
+
+    /// <summary>Where the layer's plate lies in item <paramref name="i"/>'s shadow square, if it is the lowest of its
+    /// piece's cubes over that cell.</summary>
+    private bool ShadowTag(int i, Vector3 middle, out Vector3 at)
+    {
+        at = new Vector3(middle.X, _opaque[i].renderer.dropLineTo + FootprintLift + 0.002f, middle.Z);
+        return LowestOfColumn(i);
+    }
+
+    /// <summary>Where the layer's plate lies on the side of a level box that looks most toward the eye, and which way
+    /// that side runs left to right; false when the sides lie edge-on (the view from straight above).</summary>
+    private bool FrontTag(Vector3 middle, float low, out Vector3 at, out Vector3 along)
+    {
+        bool seen = LookPainter.FrontFace(middle, _eye, out var normal, out along);
+        at = new Vector3(middle.X, 0f, middle.Z) + normal * (0.5f + TagLift) + Vector3.UnitY * middle.Y;
+        return seen;
+    }
 
     /// <summary>Whether no other cube of the same piece (the same parent) stands lower over the same cell as item
     /// <paramref name="i"/>; reads the heights <see cref="DrawDropLines"/> took this frame.</summary>
@@ -341,9 +394,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _background = null;
         var eye = _eye = camera?.transform.position ?? Vector3.Zero;
         _screenRight = camera != null ? Vector3.Transform(Vector3.UnitX, camera.transform.rotation) : Vector3.UnitX;
-        // Toward the bottom of the screen across the board: against the camera's up, laid flat.
+        // The screen's way up laid flat across the board (away from the player), and its right.
         var up = camera != null ? Vector3.Transform(Vector3.UnitY, camera.transform.rotation) : Vector3.UnitY;
-        _screenNear = MathF.Abs(up.X) + MathF.Abs(up.Z) > 1e-3f ? new Vector3(-up.X, 0f, -up.Z) : Vector3.UnitZ;
+        _screenUp = up;
+        _flatAway = MathF.Abs(up.X) + MathF.Abs(up.Z) > 1e-3f ? Vector3.Normalize(new Vector3(up.X, 0f, up.Z)) : -Vector3.UnitZ;
+        _flatRight = Vector3.Cross(_flatAway, Vector3.UnitY);
         var all = world.Components;
         for (int i = 0; i < all.Count; i++)
         {

@@ -34,6 +34,7 @@ internal static class NativeWindow
             IsOpen = true;
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(Platform.Screen.MinimumWidth, Platform.Screen.MinimumHeight);
+            BackBufferCheck.Run();
         }
         int rate = realTime ? GetMonitorRefreshRate(GetCurrentMonitor()) : 0;
         SetTargetFPS(realTime ? (rate > 0 ? rate : 60) : 0);

@@ -55,6 +55,17 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
     /// <summary>Whether frames may copy the backdrop; tests switch it off to compare with direct drawing.</summary>
     public bool BackdropEnabled { get; set; } = true;
 
+    /// <summary>Whether a frame that copies the same backdrop as the frame shown before it may copy only where that
+    /// frame's scene and GUI pass drew and where this frame's scene draws, when the frame buffer keeps the last
+    /// frame (<see cref="BackBufferCheck"/>); tests switch it off to compare.</summary>
+    public bool PartialRedraw { get; set; } = true;
+
+    /// <summary>The part of the backdrop the last frame copied (the whole screen, or less on a partial redraw).</summary>
+    public Rectangle LastCopied { get; private set; }
+
+    /// <summary>What the frame shown last left in the frame buffer, and the same for the frame being drawn.</summary>
+    private FrameTrace _shown, _drawn;
+
     /// <summary>How many interface primitives the last frame recorded, and how many of them reach into the scene's area
     /// (drawn there after the scene).</summary>
     public int InterfacePrimitives => _list.Count - _list.BehindCount;
@@ -72,16 +83,23 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
     {
         if (!_drawing) return;
         Guarded(gui);
-        EndDrawing();
-        _drawing = false;
+        Show();
     }
 
     /// <summary>Presents a frame that was begun but not ended; the host calls it after every step.</summary>
     public void FinishFrame()
     {
         if (!_drawing) return;
+        Show();
+    }
+
+    /// <summary>Ends the frame and shows it, noting what it leaves in the frame buffer.</summary>
+    private void Show()
+    {
         EndDrawing();
         _drawing = false;
+        _shown = _drawn;
+        _drawn = default;
     }
 
     /// <summary>Draws the last frame again and writes exactly that picture, the one the window then shows, to
@@ -100,15 +118,29 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
             return false;
         }
         BeginDrawing();
+        // Drawn whole, whatever the frame buffer holds.
+        _shown = default;
         DrawSceneAndCanvases(world);
         Guarded(world.Gui);
         // What is still in the batch reaches the screen only when it is flushed.
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
-        EndDrawing();
+        Show();
         bool written = ExportImage(image, path);
         UnloadImage(image);
         problem = written ? null : "the picture could not be written there";
+        return written;
+    }
+
+    /// <summary>Writes what the frame buffer holds between frames to <paramref name="path"/> as a PNG: the frame shown
+    /// last, where the frame buffer keeps it (<see cref="BackBufferCheck"/>). Tests compare it with
+    /// <see cref="Capture"/>, which draws the same frame again whole.</summary>
+    internal bool SaveShown(string path)
+    {
+        FinishFrame();
+        var image = LoadImageFromScreen();
+        bool written = ExportImage(image, path);
+        UnloadImage(image);
         return written;
     }
 
@@ -124,8 +156,9 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
     }
 
     /// <summary>Draws the frame: what lies behind the 3-D scene, the scene, the interface. The 2-D parts are recorded
-    /// first; when the backdrop of background and still interface has not changed it is copied in one go and only
-    /// the interface that the scene reaches is drawn after the scene.</summary>
+    /// first; when the backdrop of background and still interface has not changed it is copied in one go (only the
+    /// part that may have changed since the last frame, where the frame buffer keeps that frame) and only the
+    /// interface that the scene reaches is drawn after the scene.</summary>
     private void DrawSceneAndCanvases(World world)
     {
         int w = world.Screen.width, h = world.Screen.height;
@@ -144,7 +177,8 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
 
         bool backdrop = UsedBackdrop = BackdropEnabled && _backdrop.Prepare(_list, _scene.ClearColor, w, h);
         FrameClear.All(_scene.ClearColor, keepColor: backdrop);
-        if (backdrop) _backdrop.DrawBackdrop(w, h);
+        if (backdrop) _backdrop.DrawBackdrop(LastCopied = ToCopy(w, h));
+        _drawn = new FrameTrace(backdrop, _backdrop.Redraws, w, h, _list.SceneArea ?? default);
         try
         {
             if (!backdrop)
@@ -168,11 +202,34 @@ internal sealed unsafe class WindowRenderer : IFrameBackend, IDisposable
         catch (Exception e) { Report("Drawing the interface failed: ", e); }
     }
 
+    /// <summary>The part of the backdrop this frame copies: the whole screen, unless the frame buffer still holds the
+    /// last frame shown (<see cref="BackBufferCheck"/>) and that frame copied the same backdrop at the same size;
+    /// then only where that frame's scene and GUI pass drew and where this frame's scene will draw, the rest being
+    /// the backdrop already.</summary>
+    private Rectangle ToCopy(int width, int height)
+    {
+        var whole = new Rectangle(0, 0, width, height);
+        var last = _shown;
+        if (!PartialRedraw || !BackBufferCheck.KeepsLastFrame || !last.CopiedBackdrop || last.Backdrop != _backdrop.Redraws ||
+            last.Width != width || last.Height != height)
+            return whole;
+        return PixelBox.Union(last.Drawn, _list.SceneArea ?? default);
+    }
+
     private void Guarded(GuiPass gui)
     {
-        try { _gui.Draw(gui); }
-        catch (Exception e) { Report("Drawing the GUI pass failed: ", e); }
+        try { _drawn.Drawn = PixelBox.Union(_drawn.Drawn, _gui.Draw(gui, _drawn.Width, _drawn.Height)); }
+        catch (Exception e)
+        {
+            Report("Drawing the GUI pass failed: ", e);
+            _drawn = default;
+        }
     }
+
+    /// <summary>What a frame leaves in the frame buffer, as far as a partial redraw of the next one needs to know:
+    /// whether it copied backdrop number <see cref="Backdrop"/> (counted by its redraws) at <see cref="Width"/> ×
+    /// <see cref="Height"/>, and where the scene and the GUI pass drew over it.</summary>
+    private record struct FrameTrace(bool CopiedBackdrop, int Backdrop, int Width, int Height, Rectangle Drawn);
 
     private void Report(string what, Exception e)
     {

@@ -28,9 +28,9 @@ namespace Umbra.Engine.Core;
 /// Constructors load nothing, so that any component can be built in a unit test.</para>
 /// <para>Copying a template makes each component anew through its parameterless constructor and copies its fields by
 /// reflection; the annotation below keeps both in every component type when the game is trimmed or compiled ahead of
-/// time.</para>
+/// time, together with the methods that tell which per-frame calls a type overrides (<see cref="ComponentHooks"/>).</para>
 /// </summary>
-[DynamicallyAccessedMembers(Copyable)]
+[DynamicallyAccessedMembers(Copyable | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     /// <summary>What a template copy needs of every component type.</summary>
@@ -46,6 +46,9 @@ public abstract class Component
     internal bool started => (LifecycleState & ComponentState.Started) != 0;
     internal bool enabledCalled => (LifecycleState & ComponentState.Enabled) != 0;
     internal bool destroyed => (LifecycleState & ComponentState.Destroyed) != 0;
+
+    /// <summary>The per-frame calls this component's type has code for; set when it is registered.</summary>
+    internal ComponentHooks Hooks;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject sceneObject { get; private set; } = null!;

@@ -41,7 +41,7 @@ internal sealed class ComponentLifecycle
     /// <summary>A component was added to a live object: it is registered and, unless held back, created at once.</summary>
     internal void Register(Component c)
     {
-        _registry.Components.Add(c);
+        _registry.Add(c);
         if (c is BoxVolume v) _world.Physics.Register(v);
         if (_deferDepth > 0) _deferred.Add(c);
         else BringToLife(c);

@@ -63,18 +63,23 @@ internal sealed class FrameLoop
         world.Input.Process();
         world.Physics.UpdateContacts();
 
-        int count = components.Count;
-        StartNew(count);
-        for (int i = 0; i < count; i++)
+        // Only the components added before this point run in this frame; each step visits only the components
+        // whose types have code for it, in the order they were added.
+        var frameSteps = _registry.FrameSteps;
+        var lateSteps = _registry.LateSteps;
+        var guiSteps = _registry.GuiSteps;
+        int frameCount = frameSteps.Count, lateCount = lateSteps.Count, guiCount = guiSteps.Count;
+        StartNew(components.Count);
+        for (int i = 0; i < frameCount; i++)
         {
-            var c = components[i];
+            var c = frameSteps[i];
             if (!c.started || !c.isActiveAndEnabled) continue;
             try { c.OnFrame(); } catch (Exception e) { _lifecycle.Report(c, e); }
         }
         world.Routines.ResumeDue();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < lateCount; i++)
         {
-            var c = components[i];
+            var c = lateSteps[i];
             if (!c.started || !c.isActiveAndEnabled) continue;
             try { c.OnLateFrame(); } catch (Exception e) { _lifecycle.Report(c, e); }
         }
@@ -84,9 +89,9 @@ internal sealed class FrameLoop
 
         var gui = world.Gui;
         gui.Begin();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < guiCount; i++)
         {
-            var c = components[i];
+            var c = guiSteps[i];
             if (!c.started || !c.isActiveAndEnabled) continue;
             try { c.OnGui(gui); } catch (Exception e) { _lifecycle.Report(c, e); }
         }

@@ -13,6 +13,19 @@ internal sealed class ObjectRegistry
     /// <summary>Every registered component, in the order they were added.</summary>
     internal readonly List<Component> Components = new();
 
+    /// <summary>The registered components whose types have a per-frame, late or GUI step, in the same order.</summary>
+    internal readonly List<Component> FrameSteps = new(), LateSteps = new(), GuiSteps = new();
+
+    /// <summary>Registers a component added to a live object, in the lists of the calls it has code for.</summary>
+    internal void Add(Component c)
+    {
+        Components.Add(c);
+        var hooks = c.Hooks = ComponentHookTable.Of(c.GetType());
+        if ((hooks & ComponentHooks.Frame) != 0) FrameSteps.Add(c);
+        if ((hooks & ComponentHooks.LateFrame) != 0) LateSteps.Add(c);
+        if ((hooks & ComponentHooks.Gui) != 0) GuiSteps.Add(c);
+    }
+
     private int _nextId;
 
     internal int NextObjectId() => ++_nextId;
@@ -36,6 +49,9 @@ internal sealed class ObjectRegistry
     internal void RemoveDestroyed()
     {
         Components.RemoveAll(static c => c.destroyed);
+        FrameSteps.RemoveAll(static c => c.destroyed);
+        LateSteps.RemoveAll(static c => c.destroyed);
+        GuiSteps.RemoveAll(static c => c.destroyed);
         All.RemoveAll(static o => o.IsDestroyed);
     }
 

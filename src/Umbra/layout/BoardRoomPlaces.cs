@@ -12,12 +12,15 @@ public static class BoardRoomPlaces
     private const float PortraitTop = 560f;
     private const float PortraitBottomBar = BottomBarHeight + Margin + BoardGap;
 
-    public static RectF Room(ScreenFrame f, bool coaching)
+    /// <summary>The room on the screen <paramref name="f"/>. A landscape board framed without empty layers over its back
+    /// row (<paramref name="low"/>: its pieces cannot climb) keeps below the messages that hang under the skip offer,
+    /// which would otherwise cover the back row's pieces; over a board with layers to climb they hang in empty air.</summary>
+    public static RectF Room(ScreenFrame f, bool coaching, bool low = false)
     {
         var area = f.Area;
         if (f.Landscape)
         {
-            float top = coaching ? CoachCardPlaces.Below(true) : Margin + SkipHeight + BoardGap;
+            float top = coaching ? CoachCardPlaces.Below(true) : low ? HintRowPlaces.WideMessagesBottom + BoardGap : Margin + SkipHeight + BoardGap;
             return new RectF(BoardLeft, top, MathF.Max(1f, BoardRight(area) - BoardLeft), MathF.Max(1f, area.Y - Margin - top));
         }
         float halfWidth = PortraitHalfColumn(area) - SideWidth - BoardGap;

@@ -51,6 +51,8 @@ public sealed class GridSceneLayout : IScreenPlan
             marker.view = parts.Roots.MainCamera.GetComponent<View.PlayView>();
         // Play keeps the banner strip's room free at the bottom of the screen, so it never covers the game.
         arrangement.bottomRoom = AdManagerObject.BannerRoom;
+        var headroom = parts.Hud.Canvas.AddComponent<BoardHeadroom>();
+        (headroom.controller, headroom.framing) = (parts.Roots.GameManager.GetComponent<Play.ButtonManager>(), parts.Roots.MainCamera.GetComponent<BoardFraming>());
         var room = parts.Hud.Canvas.AddComponent<CoachRoom>();
         (room.coach, room.controller) = (parts.Roots.GameManager.GetComponent<CoachMarks>(), parts.Roots.GameManager.GetComponent<Play.ButtonManager>());
     }
@@ -59,8 +61,9 @@ public sealed class GridSceneLayout : IScreenPlan
     {
         Sides(frame.Area, frame.Landscape);
         PauseCardPlaces.SetKeyType(_parts.Cover.PauseCard, frame.Landscape);
-        var board = BoardRoomPlaces.Room(frame, Coaching);
-        _parts.Roots.MainCamera.GetComponent<BoardFraming>()?.Frame(frame.ToPixels(board), frame.ScreenWidth, frame.ScreenHeight);
+        var framing = _parts.Roots.MainCamera.GetComponent<BoardFraming>();
+        var board = BoardRoomPlaces.Room(frame, Coaching, framing is { Lowered: true });
+        framing?.Frame(frame.ToPixels(board), frame.ScreenWidth, frame.ScreenHeight);
     }
 
     private void Sides(Vec2 area, bool landscape)

@@ -22,6 +22,9 @@ public static class HintRowPlaces
     /// <summary>How far below the screen's top the landscape messages' middles lie.</summary>
     private const float WideMessageY = Margin + 172f;
 
+    /// <summary>How far below the screen's top the landscape messages' bottom edge lies.</summary>
+    public static float WideMessagesBottom => WideMessageY + WideMessageSize.Y / 2f;
+
     public static readonly RectSpec PausePortrait = RectSpec.Placed(new Vec2(0f, 1f), new Vec2(62f, RowBelowBar), PauseSize);
     public static readonly RectSpec SkipPortrait = RectSpec.Placed(new Vec2(0.5f, 1f), new Vec2(0f, RowBelowBar), SkipSize);
     public static readonly RectSpec HintPortrait = RectSpec.Placed(new Vec2(0f, 1f), new Vec2(230f, RowBelowBar), new Vec2(180f, RowHeight));

@@ -15,9 +15,16 @@ public sealed class BoardFraming : Component
     /// <summary>Half the playing space's side, across x and z, around the board's centre at the origin.</summary>
     public float halfSide = 2.7f;
 
-    /// <summary>The heights of the playing space's bottom (under the board) and top (the highest layer's top).</summary>
+    /// <summary>The heights of the playing space's bottom (under the board) and top (the highest layer's top, less on a
+    /// level whose pieces cannot climb that high).</summary>
     public float bottom = -0.2f;
-    public float top = 4.8f;
+    public float top = LayersTop;
+
+    /// <summary>The top of the board's highest layer.</summary>
+    public const float LayersTop = 4.8f;
+
+    /// <summary>Whether the space is framed lower than the highest layer's top.</summary>
+    public bool Lowered => top < LayersTop - 1e-3f;
 
     /// <summary>How far the view has turned round the board's upright axis from the built angle, in degrees (a
     /// quarter turn to the right is +90), and how far it has tipped toward looking straight down, 0 to 1.</summary>

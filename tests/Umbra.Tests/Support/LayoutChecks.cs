@@ -14,14 +14,15 @@ public static class LayoutChecks
     public static RectF Rect(SceneObject o) =>
         o.GetComponent<RectLayout>()!.ScreenRect(o.World.Screen.width, o.World.Screen.height);
 
-    /// <summary>The screen box around the board and the four layers over it, as the main camera shows them on a
-    /// <paramref name="w"/> × <paramref name="h"/> screen.</summary>
+    /// <summary>The screen box around the board and the layers over it that its pieces can reach (all four on a level
+    /// with lifts), as the main camera shows them on a <paramref name="w"/> × <paramref name="h"/> screen.</summary>
     public static RectF BoardBox(World world, int w, int h)
     {
         var camera = world.Find("Main Camera")!.GetComponent<Camera>()!;
+        float top = camera.GetComponent<Umbra.Presentation.BoardFraming>()?.top ?? 4.8f;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var x in new[] { -2.7f, 2.7f })
-        foreach (var y in new[] { -0.2f, 4.8f })
+        foreach (var y in new[] { -0.2f, top })
         foreach (var z in new[] { -2.7f, 2.7f })
         {
             Assert.True(camera.WorldToScreen(new Vec3(x, y, z), w, h, out var p));
