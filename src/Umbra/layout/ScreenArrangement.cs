@@ -6,8 +6,9 @@ using Umbra.Presentation;
 namespace Umbra.Scenes;
 
 /// <summary>
-/// On a scene's canvas: lays the screen out again whenever the screen's size or safe area changes — a resize, full
-/// screen, a simulated notch — in the same frame, before it is drawn, and once when the scene starts. Nothing is
+/// On a scene's canvas (and on the ad screen's, which lies above the scenes): lays the screen out again whenever the
+/// screen's size or safe area changes — a resize, full screen, a simulated notch — in the same frame, before it is
+/// drawn, and once when the scene starts. Nothing is
 /// rebuilt: every object put here with its row of a placement table (<see cref="Put(RectLayout, Placement)"/>) is
 /// moved to its place for the screen's shape, then the <see cref="plan"/> does what is more than a rectangle's place
 /// (framing the board, fitting the side panels, the menu's pages), so the level's state stays as it is.
