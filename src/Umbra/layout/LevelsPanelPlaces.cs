@@ -48,9 +48,10 @@ public static class LevelsPanelPlaces
     public static readonly ByShape<(int columns, Vec2 cellSize, Vec2 spacing, float top)> Grid = new(
         (3, new Vec2(300f, 212f), new Vec2(24f, 16f), 110f), (6, new Vec2(236f, 230f), new Vec2(18f, 16f), 100f));
 
-    /// <summary>The band behind a page's category name, as wide as the page's grid; given to the page template, so a
-    /// page keeps the band of the shape the menu was built in.</summary>
-    public static readonly ByShape<float> NameBandWidth = new(720f, 760f);
+    /// <summary>A page's category name on top, and the dark band behind it, a little wider on the wide page.</summary>
+    private static readonly Vec2 NameAt = new(0f, 45f);
+    public static readonly RectSpec Name = RectSpec.Placed(new Vec2(0.5f, 0f), NameAt, new Vec2(1000f, 90f));
+    public static readonly ByShape<RectSpec> NameBand = InHead(l => RectSpec.Placed(new Vec2(0.5f, 0f), NameAt, new Vec2(l ? 760f : 720f, 96f)));
 
     /// <summary>A level item's picture, a little smaller on the wide page's smaller items.</summary>
     public static readonly ByShape<float> ItemPicture = new(124f, 118f);
@@ -71,10 +72,20 @@ public static class LevelsPanelPlaces
         a.Put(TopPanelPlaces.Layout(parts.PageDots.sceneObject), PageDots);
     }
 
-    /// <summary>Gives a page its grid for the shape and its items their picture's place, then lays the items out.</summary>
+    /// <summary>Gives the page and item templates the places of the shape, so that a page made from them later is
+    /// laid out for the screen it is shown on; called when the templates are built and when the screen turns.</summary>
+    public static void ArrangeTemplates(MenuSceneParts parts, bool landscape)
+    {
+        Arrange(parts.LevelView.GetComponent<PageGrid>()!, landscape);
+        ItemPictureAt(landscape).ApplyTo(parts.LevelItem.FindChild("Info/Preview")!.GetComponent<Engine.Ui.RectLayout>()!);
+    }
+
+    /// <summary>Gives a page (or the page template) its grid and its name's band for the shape and its items their
+    /// picture's place, then lays the items out.</summary>
     public static void Arrange(PageGrid page, bool landscape)
     {
         (page.columns, page.cellSize, page.spacing, page.top) = Grid.For(landscape);
+        if (page.sceneObject.FindChild("Name Band")?.GetComponent<Engine.Ui.RectLayout>() is { } band) NameBand.For(landscape).ApplyTo(band);
         var picture = ItemPictureAt(landscape);
         foreach (var item in page.sceneObject.Children)
             if (item.GetComponent<Engine.Ui.Button>() != null && item.FindChild("Info/Preview")?.GetComponent<Engine.Ui.RectLayout>() is { } preview)

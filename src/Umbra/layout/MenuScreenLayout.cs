@@ -10,7 +10,8 @@ namespace Umbra.Scenes;
 /// <see cref="EndlessCardPlaces"/>, <see cref="PuzzleCardPlaces"/>); this puts the groups on the canvas's <see cref="ScreenArrangement"/>, which moves
 /// them. When the window changes shape it turns what is more than a place, without building the scene again (the
 /// panel, the page shown and the focus stay): the canvas's reference, the paging buttons' captions, the grid of the
-/// pager's pages (made at run time from the page template) with their items' pictures, and the focus's columns.
+/// pager's pages (made at run time from the page template) with their names' bands and their items' pictures, the
+/// focus's columns and the rain.
 /// It keeps the spinning piece where the canvas puts its space at every arrangement.
 /// </summary>
 public sealed class MenuScreenLayout : IScreenPlan
@@ -77,7 +78,9 @@ public sealed class MenuScreenLayout : IScreenPlan
         _pages.Clear();
         _parts.LevelParent.GetComponentsInChildren(_pages);
         foreach (var page in _pages) LevelsPanelPlaces.Arrange(page, landscape);
+        LevelsPanelPlaces.ArrangeTemplates(_parts, landscape);
         _focus.columns = LevelsPanelPlaces.Grid.For(landscape).columns;
+        MenuRainPlaces.Arrange(_parts.Rain, landscape);
     }
 
     private static void Caption(SceneObject button, string text)

@@ -6,8 +6,9 @@ using Umbra.Presentation;
 namespace Umbra.Scenes;
 
 /// <summary>
-/// On a scene's canvas: lays the screen out again whenever the screen's size or safe area changes — a resize, full
-/// screen, a simulated notch — in the same frame, before it is drawn, and once when the scene starts. Nothing is
+/// On a scene's canvas (and on the ad screen's, which lies above the scenes): lays the screen out again whenever the
+/// screen's size or safe area changes — a resize, full screen, a simulated notch — in the same frame, before it is
+/// drawn, and once when the scene starts. Nothing is
 /// rebuilt: every object put here with its row of a placement table (<see cref="Put(RectLayout, Placement)"/>) is
 /// moved to its place for the screen's shape, then the <see cref="plan"/> does what is more than a rectangle's place
 /// (framing the board, fitting the side panels, the menu's pages), so the level's state stays as it is.
@@ -22,7 +23,7 @@ public sealed class ScreenArrangement : Component
     /// above them. Null for none.</summary>
     public Func<int, int, float>? bottomRoom;
 
-    private readonly List<(RectLayout layout, Placement place)> _places = new();
+    private readonly List<(RectLayout layout, Placement place, RoundedToSize? corners)> _places = new();
     private readonly HashSet<RectLayout> _placed = new();
     private int _width, _height;
     private RectF _safeArea;
@@ -72,16 +73,22 @@ public sealed class ScreenArrangement : Component
 
     private void PlaceAll(ScreenFrame frame)
     {
-        foreach (var (layout, place) in _places) place(frame).ApplyTo(layout);
+        foreach (var (layout, place, corners) in _places)
+        {
+            var spec = place(frame);
+            spec.ApplyTo(layout);
+            corners?.Fit(spec.Size);
+        }
     }
 
     /// <summary>Keeps <paramref name="layout"/> in the place its table gives it for each shape of screen; called while
-    /// the scene is built. An object has one place: two tables that both place it are a mistake in the scene's build.</summary>
+    /// the scene is built. An object has one place: two tables that both place it are a mistake in the scene's build. A
+    /// button rounded to its size (<see cref="RoundedToSize"/>) is rounded again for every place it is given.</summary>
     public void Put(RectLayout layout, Placement place)
     {
         if (!_placed.Add(layout))
             throw new InvalidOperationException("'" + layout.sceneObject.Path + "' is placed by two rows of the screen's tables.");
-        _places.Add((layout, place));
+        _places.Add((layout, place, layout.GetComponent<RoundedToSize>()));
     }
 
     /// <summary>Keeps <paramref name="layout"/> at <paramref name="place"/>'s rectangle for the screen's shape.</summary>

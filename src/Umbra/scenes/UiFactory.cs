@@ -92,8 +92,7 @@ public static class UiFactory
         Vec2 size, Rgba color, float fontSize = 52f)
     {
         var textColor = color.r + color.g + color.b > 1.9f ? ScenePalette.Ink : ScenePalette.Paper;
-        return Button(world, Rect(world, name, parent, anchor, position, size), caption, color, textColor, fontSize,
-            MathF.Min(size.X, size.Y) * 0.3f);
+        return RoundedButton(world, Rect(world, name, parent, anchor, position, size), caption, color, textColor, fontSize, size);
     }
 
     /// <summary>A panel button at <paramref name="place"/> (a row of a placement table), its corners rounded to its
@@ -103,8 +102,15 @@ public static class UiFactory
         var textColor = color.r + color.g + color.b > 1.9f ? ScenePalette.Ink : ScenePalette.Paper;
         var rect = Rect(world, name, parent);
         place.ApplyTo(rect);
-        var size = place.Size;
-        return Button(world, rect.sceneObject, caption, color, textColor, fontSize, MathF.Min(size.X, size.Y) * 0.3f);
+        return RoundedButton(world, rect.sceneObject, caption, color, textColor, fontSize, place.Size);
+    }
+
+    /// <summary>A button whose corners follow its size, now and wherever the screen's tables place it.</summary>
+    private static Button RoundedButton(World world, SceneObject o, string caption, Rgba color, Rgba textColor, float fontSize, Vec2 size)
+    {
+        var button = Button(world, o, caption, color, textColor, fontSize, 0f);
+        o.AddComponent<RoundedToSize>().Fit(size);
+        return button;
     }
 
     private static Button Button(World world, SceneObject o, string caption, Rgba color, Rgba textColor, float fontSize, float cornerRadius)

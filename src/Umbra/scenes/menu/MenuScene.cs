@@ -21,7 +21,7 @@ public static class MenuScene
         parts.Background = GridSceneWorld.Background(world);
         parts.MainCamera = MenuSceneWorld.Camera(world);
         parts.RotateCube = MenuSceneWorld.RotateCube(world, parts.Wide);
-        MenuSceneWorld.Rain(world, parts.Wide);
+        parts.Rain = MenuSceneWorld.Rain(world, parts.Wide);
         AdManagerObject.Add(world);
 
         var menu = parts.MainCamera.AddComponent<MenuManager>();

@@ -14,7 +14,6 @@ namespace Umbra.Scenes;
 /// </summary>
 public static class MenuSceneLayout
 {
-    private static readonly Vec2 Top = new(0.5f, 0f);
     private static readonly Vec2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Builds "Canvas" with its three panels into <paramref name="parts"/>.</summary>
@@ -110,8 +109,9 @@ public static class MenuSceneLayout
         parts.NextPage = PagingButton(world, panel, "Next Page", LevelsPanelPlaces.NextCaption.For(wide), LevelsPanelPlaces.NextPage.For(wide));
         // One dot per category page.
         parts.PageDots = UiFactory.Rect(world, "Page Dots", panel).sceneObject.AddComponent<PageDots>();
-        parts.LevelView = PageTemplate(world, wide);
-        parts.LevelItem = ItemTemplate(world, wide);
+        parts.LevelView = PageTemplate(world);
+        parts.LevelItem = ItemTemplate(world);
+        LevelsPanelPlaces.ArrangeTemplates(parts, wide);
         return back;
     }
 
@@ -124,21 +124,20 @@ public static class MenuSceneLayout
     }
 
     /// <summary>The page of one category: its name on top and the items in a grid below (hidden until the pager shows it).</summary>
-    private static SceneObject PageTemplate(World world, bool wide)
+    private static SceneObject PageTemplate(World world)
     {
         var page = world.CreateTemplate("Level View");
         page.AddComponent<RectLayout>();
-        var grid = page.AddComponent<PageGrid>();
-        (grid.columns, grid.cellSize, grid.spacing, grid.top) = LevelsPanelPlaces.Grid.For(wide);
+        page.AddComponent<PageGrid>();
         // A dark band behind the category's name keeps it readable on the brightest category colours.
         var band = world.CreateTemplateChild(page, "Name Band");
-        band.AddComponent<RectLayout>().Place(Top, new Vec2(0f, 45f), new Vec2(LevelsPanelPlaces.NameBandWidth.For(wide), 96f));
+        band.AddComponent<RectLayout>();
         var bandImage = band.AddComponent<Image>();
         bandImage.color = ScenePalette.Panel.WithAlpha(0.55f);
         bandImage.cornerRadius = 48f;
         bandImage.raycastTarget = false;
         var name = world.CreateTemplateChild(page, "Name");
-        name.AddComponent<RectLayout>().Place(Top, new Vec2(0f, 45f), new Vec2(1000f, 90f));
+        LevelsPanelPlaces.Name.ApplyTo(name.AddComponent<RectLayout>());
         var label = name.AddComponent<TextLabel>();
         label.fontSize = 68f;
         label.bold = true;
@@ -149,7 +148,7 @@ public static class MenuSceneLayout
 
     /// <summary>One level item: a rimmed tile with the level's number, its picture or a lock, three stars (filled when
     /// earned, hollow when not; "_3" on the left, so that they fill from the left) and a focus veil.</summary>
-    private static SceneObject ItemTemplate(World world, bool wide)
+    private static SceneObject ItemTemplate(World world)
     {
         var item = world.CreateTemplate("Level Item");
         item.AddComponent<RectLayout>();
@@ -176,7 +175,7 @@ public static class MenuSceneLayout
         var info = Child(world, item, "Info");
         info.AddComponent<RectLayout>();
         var preview = Child(world, info, "Preview");
-        LevelsPanelPlaces.ItemPictureAt(wide).ApplyTo(preview.AddComponent<RectLayout>());
+        preview.AddComponent<RectLayout>();
         var image = preview.AddComponent<Image>();
         image.preserveAspect = true;
         image.raycastTarget = false;

@@ -20,6 +20,9 @@ public sealed class MenuSceneParts
     /// <summary>"Rotate Cube", the decorative piece of the main panel.</summary>
     public SceneObject RotateCube { get; set; } = null!;
 
+    /// <summary>The rain's sources, which the arrangement turns with the screen.</summary>
+    public Presentation.RainManager[] Rain { get; set; } = [];
+
     public SceneObject Canvas { get; set; } = null!;
     public SceneObject MainPanel { get; set; } = null!;
     public SceneObject LevelsPanel { get; set; } = null!;

@@ -54,30 +54,30 @@ public static class MenuSceneWorld
         return root;
     }
 
-    /// <summary>The rain: thin, faint bars released above the screen (one source on a tall screen, three side by side
-    /// on a wide one), and "Hell" below the screen, where they end.</summary>
-    public static void Rain(World world, bool wide)
+    /// <summary>The rain: thin, faint bars released above the screen by the sources of <see cref="MenuRainPlaces"/>
+    /// (set up for the shape the menu is built in), and "Hell" below the screen, where they end. Returns the sources.</summary>
+    public static RainManager[] Rain(World world, bool wide)
     {
         var bar = world.CreateTemplate("Rain");
         bar.AddComponent<Renderer>().material = new Material("Rain") { color = ScenePalette.Rain };
         bar.AddComponent<BoxVolume>();
         bar.AddComponent<Rain>();
 
-        float[] xs = wide ? [-9f, 0f, 9f] : [0f];
-        for (int i = 0; i < xs.Length; i++)
+        var sources = new RainManager[MenuRainPlaces.SourceX.Length];
+        for (int i = 0; i < sources.Length; i++)
         {
             var source = world.CreateObject("Rain Manager " + (i + 1));
-            source.transform.position = new Vec3(xs[i], 9f, -2f);
-            var rain = source.AddComponent<RainManager>();
-            rain.rainObject = bar.transform;
-            rain.rainDistance = 5;
-            rain.rainCount = wide ? 4 : 5;
-            rain.rainTime = wide ? 1.2f : 1f;
+            source.transform.position = new Vec3(MenuRainPlaces.SourceX[i], MenuRainPlaces.SourceHeight, MenuRainPlaces.SourceDepth);
+            sources[i] = source.AddComponent<RainManager>();
+            sources[i].rainObject = bar.transform;
+            sources[i].rainDistance = 5;
         }
+        MenuRainPlaces.Arrange(sources, wide);
 
         var hell = world.CreateObject("Hell");
         hell.tag = Presentation.Rain.HellTag;
         hell.transform.position = new Vec3(0f, -12f, 0f);
         hell.AddComponent<BoxVolume>().size = new Vec3(80f, 2f, 80f);
+        return sources;
     }
 }
