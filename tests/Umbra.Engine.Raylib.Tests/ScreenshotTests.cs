@@ -224,4 +224,47 @@ public sealed class ScreenshotTests
             Near(Bytes(floor), shot[Project(w, new Vec3(hidden.X - 0.37f, 0.02f, hidden.Z + 0.37f))], 40, "the wall over the shadow's rim");
         });
     }
+    /// <summary>Cubes of two pieces over one cell share its shadow square's label: the square reads the lower cube's
+    /// layer alone, as if the higher one were not there, rather than two numerals drawn over each other.</summary>
+    [Fact]
+    public void Cubes_of_two_pieces_over_one_cell_share_one_label_in_its_shadow()
+    {
+        NeedsDisplay.Check();
+        WindowThread.Run(() =>
+        {
+            var low = new Vec3(0f, 3.2f, 0f);
+            PngPixels Scene(string name, bool second, out World w) => Shoot(name, world =>
+            {
+                LevelShapedScene.AddCamera(world, new Vec3(0, 7, 8), new Vec3(0, 1f, 0));
+                LevelShapedScene.AddBackground(world, new Rgba(0.1f, 0.1f, 0.3f, 1), new Rgba(0.1f, 0.1f, 0.3f, 1));
+                var ground = world.CreateObject("Floor");
+                ground.transform.position = new Vec3(0f, -0.05f, 0f);
+                ground.transform.localScale = new Vec3(6f, 0.1f, 3f);
+                ground.AddComponent<Renderer>().material = new Material("Floor") { color = new Rgba(0.2f, 0.2f, 0.22f, 1f) };
+                foreach (var (piece, y) in second ? new[] { ("Piece 1", low.Y), ("Piece 2", low.Y + 1.1f) } : new[] { ("Piece 1", low.Y) })
+                {
+                    var box = world.CreateObject("Cube", world.CreateObject(piece));
+                    box.transform.position = low with { Y = y };
+                    var r = box.AddComponent<Renderer>();
+                    r.material = new Material("Box") { color = new Rgba(0.3f, 0.3f, 0.8f, 1f) };
+                    // A faint line and no rim, so that what the two cubes draw alike hardly adds up.
+                    (r.dropLine, r.dropLineTo) = (new Rgba(1f, 1f, 1f, 0.01f), 0f);
+                    (r.layerBase, r.layerPitch) = (0.5f, 1.1f);
+                }
+            }, out w);
+            var alone = Scene("label-alone.png", false, out var w1);
+            var shared = Scene("label-shared.png", true, out _);
+            var middle = Project(w1, new Vec3(low.X, 0.02f, low.Z));
+            int differ = 0;
+            for (int dy = -30; dy <= 30; dy++)
+            for (int dx = -45; dx <= 45; dx++)
+            {
+                // The drop lines run down the square's middle: left out.
+                if (Math.Abs(dx) < 14) continue;
+                var (a, b) = (alone[(int)middle.X + dx, (int)middle.Y + dy], shared[(int)middle.X + dx, (int)middle.Y + dy]);
+                if (Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 30) differ++;
+            }
+            Assert.True(differ < 10, $"{differ} pixels of the shadow's label differ once a second piece's cube stands over it");
+        });
+    }
 }
