@@ -99,6 +99,16 @@ internal static unsafe class LookPainter
         Quad(p4, p5, p6, p7, color);
     }
 
+    /// <summary>A small triangle pointing along <paramref name="up"/>, <paramref name="halfWidth"/> across and
+    /// <paramref name="height"/> tall, centred on <paramref name="centre"/>: the "up" sign of a layer's label. Call
+    /// inside <c>Rlgl.Begin(Quads)</c>.</summary>
+    public static void UpSign(Vector3 centre, Vector3 right, Vector3 up, float halfWidth, float height, Color color)
+    {
+        var foot = centre - up * (height / 2f);
+        var apex = centre + up * (height / 2f);
+        Quad(foot - right * halfWidth, foot + right * halfWidth, apex, apex, color);
+    }
+
     /// <summary>The rim of a flat square of half side <paramref name="half"/> round (<paramref name="middle"/>'s x and z)
     /// at the height <paramref name="y"/>, <paramref name="width"/> wide inside its edge, facing up.</summary>
     public static void FlatRim(Vector3 middle, float y, float half, float width, Color color)

@@ -33,7 +33,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private const float ShowThroughShare = 0.1f;
 
     /// <summary>…and this opaque: a ghost of the rim over what hides it, the rim itself where nothing does.</summary>
-    private const float ShowThroughAlpha = 0.4f;
+    private const float ShowThroughAlpha = 0.25f;
 
     private static readonly Color DigitColor = new(255, 255, 255, 235);
 
@@ -68,8 +68,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     /// <summary>The layer's label: the half sizes of its plate on a box's side and in a shadow square, its numeral's
     /// half height there, the plate's colour, and how far the label stands off what it lies on.</summary>
-    private static readonly Vector2 FrontPlate = new(0.19f, 0.37f);
-    private static readonly Vector2 ShadowPlate = new(0.25f, 0.31f);
+    private static readonly Vector2 FrontPlate = new(0.27f, 0.37f);
+    private static readonly Vector2 ShadowPlate = new(0.34f, 0.31f);
+
+    /// <summary>The label's numeral stands this share of the plate's half width right of its middle, the "up" sign left
+    /// of it, this share of the half width across.</summary>
+    private const float TagDigitShift = 0.28f;
+    private const float UpSignShare = 0.56f;
     private const float FrontDigitHalf = 0.3f;
     private const float ShadowDigitHalf = 0.25f;
     private static readonly Color TagPlateColor = new(14, 18, 30, 165);
@@ -217,7 +222,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Selection rims and face digits of the opaque renderers, depth-tested like the boxes themselves.</summary>
+    /// <summary>Selection rims of the opaque renderers and, where no cube carries height marks, their face digits,
+    /// depth-tested like the boxes themselves.</summary>
     private void DrawTouches(Span<Vector3> corners)
     {
         for (int i = 0; i < _opaqueCount; i++)
@@ -228,12 +234,26 @@ internal sealed unsafe class SceneDrawer : IDisposable
             BoxPainter.Corners(item.world, corners, 1f + 2f * LookPainter.OutlineWidth);
             LookPainter.Outline(corners, BoxPainter.IsMirrored(item.world), _eye, ColorConvert.ToColor(r.outline));
         }
+        // Where there are height marks, the digits go with the layers' numerals after the see-through objects, in
+        // one textured batch.
+        if (_drops > 0) return;
         // Every digit in one batch with the font's texture: switching textures per digit would flush each time.
         var font = _fonts[_fonts.Pick(bold: true, 128f)];
         FlatShader.End();
-        Rlgl.CheckRenderBatchLimit(4 * _opaqueCount);
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
+        FaceDigits(corners, font);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        _flat.Begin();
+    }
+
+    /// <summary>The opaque renderers' digits and letters on their upward faces; inside <c>Rlgl.Begin(Quads)</c> with
+    /// the font's texture set.</summary>
+    private void FaceDigits(Span<Vector3> corners, Font font)
+    {
+        Rlgl.CheckRenderBatchLimit(4 * _opaqueCount);
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var item = ref _opaque[i];
@@ -245,10 +265,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
             BoxPainter.Corners(item.world, corners);
             LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, glyph, DigitColor, _screenRight);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        _flat.Begin();
     }
 
     public void Dispose() => _flat.Dispose();
@@ -256,7 +272,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>The opaque renderers' height marks: the drop line down to the board (light on a dark edge, so that it
     /// reads over the board and the pieces alike), the rim of the shape's shadow square, and the shape's layer as a
     /// numeral on a dark plate — on the side it turns most toward the eye and in its shadow square. Every cube of a
-    /// stack carries its own; a column of one piece's cubes shares a shadow square, which says the lowest one's layer.
+    /// stack carries its own; the cubes over one cell share a shadow square, which says the lowest one's layer.
     /// Blended over what is drawn, hidden by what stands in front (so that nothing of one piece is drawn over
     /// another's faces), and writing no depth, so that they never hide one another or the see-through objects after
     /// them. Called after the see-through objects, so that the lit cells' glow does not tint them.</summary>
@@ -286,32 +302,47 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (r.footprintRim.a > 0f)
                 LookPainter.FlatRim(middle, r.dropLineTo + FootprintLift, FootprintHalf, FootprintRimWidth, ColorConvert.ToColor(r.footprintRim));
             if (layer == 0) continue;
-            if (ShadowTag(i, middle, out var at)) LookPainter.Plate(at, _flatRight, _flatAway, ShadowPlate.X, ShadowPlate.Y, TagPlateColor);
-            if (FrontTag(middle, low, out at, out var along)) LookPainter.Plate(at, along, Vector3.UnitY, FrontPlate.X, FrontPlate.Y, TagPlateColor);
+            if (ShadowTag(i, middle, out var at)) Tag(at, _flatRight, _flatAway, ShadowPlate);
+            if (FrontTag(middle, low, out at, out var along)) Tag(at, along, Vector3.UnitY, FrontPlate);
         }
         Rlgl.End();
 
-        // The numerals over their plates, in one batch with the font's texture.
+        // The numerals over their plates and the faces' digits, in one batch with the font's texture.
         var font = _fonts[_fonts.Pick(bold: true, 128f)];
         FlatShader.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
+        FaceDigits(corners, font);
         for (int i = 0; i < _opaqueCount; i++)
         {
             if (!Marked(i, out var middle, out float low, out int layer) || layer == 0) continue;
             Rlgl.CheckRenderBatchLimit(8);
             int glyph = '0' + layer;
             if (ShadowTag(i, middle, out var at))
-                LookPainter.Glyph(at + Vector3.UnitY * TagLift, _flatRight, _flatAway, ShadowDigitHalf, Foreshortening(_flatAway), font, glyph, DigitColor);
+                LookPainter.Glyph(at + Vector3.UnitY * TagLift + _flatRight * (TagDigitShift * ShadowPlate.X), _flatRight, _flatAway,
+                    ShadowDigitHalf, Foreshortening(_flatAway), font, glyph, DigitColor);
             if (FrontTag(middle, low, out at, out var along))
-                LookPainter.Glyph(at + Vector3.Cross(along, Vector3.UnitY) * TagLift, along, Vector3.UnitY, FrontDigitHalf, Foreshortening(Vector3.UnitY), font, glyph, DigitColor);
+                LookPainter.Glyph(at + Vector3.Cross(along, Vector3.UnitY) * TagLift + along * (TagDigitShift * FrontPlate.X), along, Vector3.UnitY,
+                    FrontDigitHalf, Foreshortening(Vector3.UnitY), font, glyph, DigitColor);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         _flat.Begin();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A layer's label without its numeral: the dark plate and, left of where the numeral goes, a small "up"
+    /// sign, so that it reads as a height and not as the piece's number. In the plane of <paramref name="right"/> and
+    /// <paramref name="up"/>; inside <c>Rlgl.Begin(Quads)</c>.</summary>
+    private void Tag(Vector3 at, Vector3 right, Vector3 up, Vector2 plate)
+    {
+        LookPainter.Plate(at, right, up, plate.X, plate.Y, TagPlateColor);
+        // Drawn upright on the screen: as tall on the plane as the plane is foreshortened.
+        float width = UpSignShare * plate.X;
+        float height = 0.9f * width / Foreshortening(up);
+        LookPainter.UpSign(at + right * (-0.5f * plate.X) + Vector3.Cross(right, up) * TagLift, right, up, width / 2f, height, DigitColor);
     }
 
     /// <summary>How much of a length along <paramref name="up"/> the screen shows upright: a label lying in a plane
@@ -331,12 +362,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return true;
     }
 
-    /// <summary>Where the layer's plate lies in item <paramref name="i"/>'s shadow square, if it is the lowest of its
-    /// piece's cubes over that cell.</summary>
+    /// <summary>Where the layer's plate lies in item <paramref name="i"/>'s shadow square, if it is the lowest cube over
+    /// that cell.</summary>
     private bool ShadowTag(int i, Vector3 middle, out Vector3 at)
     {
         at = new Vector3(middle.X, _opaque[i].renderer.dropLineTo + FootprintLift + 0.002f, middle.Z);
-        return LowestOfColumn(i);
+        return LowestOverCell(i);
     }
 
     /// <summary>Where the layer's plate lies on the side of a level box that looks most toward the eye, and which way
@@ -348,16 +379,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return seen;
     }
 
-    /// <summary>Whether no other cube of the same piece (the same parent) stands lower over the same cell as item
-    /// <paramref name="i"/>; reads the heights <see cref="DrawDropLines"/> took this frame.</summary>
-    private bool LowestOfColumn(int i)
+    /// <summary>Whether no other cube, of any piece, stands lower over the same cell as item <paramref name="i"/>: a
+    /// shadow square shows one numeral, however many cubes stand over it. Reads the heights
+    /// <see cref="DrawDropLines"/> took this frame.</summary>
+    private bool LowestOverCell(int i)
     {
-        var parent = _opaque[i].renderer.transform.parent;
         var h = _heights[i];
         for (int j = 0; j < _opaqueCount; j++)
         {
-            var other = _opaque[j].renderer;
-            if (j == i || other.dropLine.a <= 0f || other.transform.parent != parent) continue;
+            if (j == i || _opaque[j].renderer.dropLine.a <= 0f) continue;
             var o = _heights[j];
             if (MathF.Abs(o.X - h.X) < SameColumn && MathF.Abs(o.Z - h.Z) < SameColumn && o.W < h.W - SameColumn) return false;
         }
