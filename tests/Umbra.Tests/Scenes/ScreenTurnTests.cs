@@ -23,10 +23,14 @@ public class ScreenTurnTests
     [InlineData("Scenes/Grid", 1920, 1080, 540, 960, "")]
     [InlineData("Scenes/Grid", 1280, 720, 800, 600, "30 80 20 60")]
     [InlineData("Scenes/Grid", 800, 600, 1920, 1080, "")]
-    public void A_screen_resized_to_a_shape_is_laid_out_as_one_built_in_it(string scene, int fromW, int fromH, int w, int h, string insets)
+    // There and back again: turned to the other shape, then to the one it was built in.
+    [InlineData("Scenes/Menu", 540, 960, 540, 960, "", "1920 1080")]
+    [InlineData("Scenes/Grid", 1280, 720, 1280, 720, "", "540 960")]
+    public void A_screen_resized_to_a_shape_is_laid_out_as_one_built_in_it(string scene, int fromW, int fromH, int w, int h, string insets,
+        string via = "")
     {
-        var fresh = Arranged(scene, w, h, w, h, insets);
-        var turned = Arranged(scene, fromW, fromH, w, h, insets);
+        var fresh = Arranged(scene, w, h, w, h, insets, "");
+        var turned = Arranged(scene, fromW, fromH, w, h, insets, via);
         var differences = fresh.Keys.Union(turned.Keys)
             .Where(k => !fresh.TryGetValue(k, out var a) || !turned.TryGetValue(k, out var b) || !a.Same(b))
             .Select(k => $"{k}: built {fresh.GetValueOrDefault(k)?.ToString() ?? "(none)"}, turned {turned.GetValueOrDefault(k)?.ToString() ?? "(none)"}")
@@ -48,8 +52,9 @@ public class ScreenTurnTests
 
     /// <summary>The scene built at <paramref name="buildW"/> × <paramref name="buildH"/>, shown at a page or a state a
     /// player reaches, then resized to <paramref name="w"/> × <paramref name="h"/> (the same size for the fresh build,
-    /// so that both run the same frames) with the safe area's insets; every object's description by its path.</summary>
-    private static Dictionary<string, Described> Arranged(string scene, int buildW, int buildH, int w, int h, string insets)
+    /// so that both run the same frames; by way of <paramref name="via"/> if given) with the safe area's insets; every
+    /// object's description by its path.</summary>
+    private static Dictionary<string, Described> Arranged(string scene, int buildW, int buildH, int w, int h, string insets, string via)
     {
         using var g = new GameHarness(packagedContent: true, args: ["--ads", "test", "--ad-latency", "0"]);
         g.World.Screen.Resize(buildW, buildH);
@@ -69,6 +74,8 @@ public class ScreenTurnTests
             g.Click("Resume");
         }
         g.Frames(30);
+        // The fresh build turns to its own size, so that both run the same frames.
+        g.Script("resize " + (via.Length > 0 ? via : $"{w} {h}"));
         g.Script($"resize {w} {h}");
         if (insets.Length > 0) g.Script("safearea " + insets);
         g.Frames(2);
