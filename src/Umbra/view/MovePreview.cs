@@ -73,12 +73,13 @@ public sealed class MovePreview : Component
 
     /// <summary>The colour of the pivot's mark on the selected, resting piece: a flat square on the top face of
     /// the cube it turns about, shown through anything in front of it.</summary>
-    public Rgba pivotMarkColor = new(1f, 0.8f, 0.2f, 0.5f);
+    public Rgba pivotMarkColor = new(1f, 0.8f, 0.2f, 1f);
 
-    /// <summary>How high above the piece's origin the pivot's mark lies (just over the top face of a cube there),
-    /// and its size: a flat square as large as the face, a golden glaze its number still reads through.</summary>
-    public float markLift = 0.53f;
-    public Vec3 markScale = new(0.96f, 0.04f, 0.96f);
+    /// <summary>How high above the piece's origin the pivot's mark lies and its size: a thin gold plate a little wider
+    /// than the cube there, just under its top face, so that only its lip shows — a gold ring round the top face,
+    /// which keeps the piece's colour, its number and the layer's label on its side.</summary>
+    public float markLift = 0.45f;
+    public Vec3 markScale = new(1.16f, 0.06f, 1.16f);
 
     /// <summary>Whether the selected piece's pivot is marked now (a resting piece on a level that offers turns).</summary>
     public bool PivotMarked { get; private set; }

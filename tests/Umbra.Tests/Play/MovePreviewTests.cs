@@ -141,6 +141,11 @@ public class MovePreviewTests
         Assert.Equal(turns, pivot.enabled);
         if (!turns) return;
         Assert.Equal(piece.transform.position + above, pivot.transform.position);
+        // A ring, not a cover: the mark lies just under the pivot cube's top face and only its lip shows round it,
+        // so the cube keeps its colour and its number.
+        var ring = pivot.bounds;
+        Assert.True(ring.max.Y < piece.transform.position.Y + 0.5f, $"the mark's top {ring.max.Y} covers the top face");
+        Assert.True(ring.extents.X > 0.5f && ring.extents.Z > 0.5f, $"the mark {ring.extents} shows no lip round the face");
 
         h.Click("x->");
         h.Frames(2);
