@@ -75,9 +75,9 @@ public sealed class ScreenArrangement : Component
     {
         foreach (var (layout, place, corners) in _places)
         {
-            var spec = place(frame);
-            spec.ApplyTo(layout);
-            corners?.Fit(spec.Size);
+            var rect = place(frame);
+            rect.ApplyTo(layout);
+            corners?.Fit(rect.Size);
         }
     }
 
