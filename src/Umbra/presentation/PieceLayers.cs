@@ -30,7 +30,11 @@ public sealed class PieceLayers : Component
     private static readonly string[,] ShortTexts = MakeTexts("layer ");
 
     private bool _decided;
-    private bool _shown;
+
+    /// <summary>Each piece button's caption and its button's place, found once when the captions are shown; empty
+    /// while they are not.</summary>
+    private TextLabel?[] _captions = [];
+    private RectLayout?[] _buttons = [];
 
     protected override void OnLateFrame()
     {
@@ -40,19 +44,17 @@ public sealed class PieceLayers : Component
         if (!_decided)
         {
             _decided = true;
-            _shown = level.controls is not { } controls ||
-                     Array.IndexOf(controls, "vertical") >= 0 || Array.IndexOf(controls, "rotate") >= 0;
-            if (_shown) ShowCaptions(buttons.PiecesOf(controller.parents.Length));
+            bool shown = level.controls is not { } controls ||
+                         Array.IndexOf(controls, "vertical") >= 0 || Array.IndexOf(controls, "rotate") >= 0;
+            if (shown) ShowCaptions(buttons.PiecesOf(controller.parents.Length));
         }
-        if (!_shown) return;
-        var row = buttons.PiecesOf(controller.parents.Length);
-        for (int k = 0; k < row.Length; k++)
+        for (int k = 0; k < _captions.Length && k < controller.parents.Length; k++)
         {
-            if (controller.parents[k] is not { } piece || Caption(row[k]) is not { } caption) continue;
+            if (controller.parents[k] is not { } piece || _captions[k] is not { } caption) continue;
             var (low, high) = Span(piece.sceneObject);
             if (low == 0) continue;
             // The landscape column's narrower buttons take the shorter "layer 2–4", which keeps inside them.
-            bool wide = row[k].GetComponent<RectLayout>() is not { } button || button.offsetMax.X - button.offsetMin.X >= WideButton;
+            bool wide = _buttons[k] is not { } button || button.offsetMax.X - button.offsetMin.X >= WideButton;
             caption.text = (wide ? Texts : ShortTexts)[low - 1, high - 1];
         }
     }
@@ -60,15 +62,18 @@ public sealed class PieceLayers : Component
     /// <summary>Lifts each button's number into its upper part and shows the caption under it.</summary>
     private void ShowCaptions(Button[] row)
     {
-        foreach (var button in row)
+        _captions = new TextLabel?[row.Length];
+        _buttons = new RectLayout?[row.Length];
+        for (int k = 0; k < row.Length; k++)
         {
-            if (button.sceneObject.FindChild("Caption")?.GetComponent<RectLayout>() is { } number)
+            var button = row[k].sceneObject;
+            if (button.FindChild("Caption")?.GetComponent<RectLayout>() is { } number)
                 number.anchorMax = new Vec2(number.anchorMax.X, numberBottom);
-            if (Caption(button) is { } caption) caption.enabled = true;
+            _captions[k] = button.FindChild(CaptionName)?.GetComponent<TextLabel>();
+            _buttons[k] = row[k].GetComponent<RectLayout>();
+            if (_captions[k] is { } caption) caption.enabled = true;
         }
     }
-
-    private static TextLabel? Caption(Button button) => button.sceneObject.FindChild(CaptionName)?.GetComponent<TextLabel>();
 
     /// <summary>The lowest and highest layer (1-based) of the piece's cubes now, from their heights; (0, 0) without cubes.</summary>
     public static (int, int) Span(SceneObject piece)
