@@ -121,7 +121,8 @@ public sealed class SpriteTests
                 shown = place.ScreenRect(world.Screen.width, world.Screen.height);
                 Assert.Equal(1, host.TextureCount);
                 Assert.InRange(host.TexturePixels, (long)(shown.width * shown.height), (long)side * side / 4);
-                Assert.Empty(log.Lines);
+                // Opening the window starts the sound; on a machine without a device that is one plain line.
+                Assert.All(log.Lines, l => Assert.Equal(RaylibSound.UnavailableMessage, l));
             }
             finally
             {
