@@ -63,7 +63,7 @@ public class ContentRulesTests
     public void Solving_checks_the_shipped_levels_against_every_design_rule_and_names_a_level_that_breaks_one()
     {
         var doc = Folder.ReadDocument();
-        Assert.Empty(ContentVerifier.Verify(doc, Folder.ReadPicture, solve: true));
+        Assert.Empty(ContentVerifier.Verify(doc, Folder.ReadPicture, solve: true, readme: Folder.ReadReadme()!));
 
         // A later level given a loose budget, a lesson that cannot be solved in one move any more.
         var levels = doc.Levels;
@@ -76,5 +76,12 @@ public class ContentRulesTests
         Assert.Contains($"level 30 ({late.Code}): two-star limit {late.ThreeStars + 4} is not the optimum {late.ThreeStars} + 2 or + 3", faults);
         Assert.Contains("level 0: the first level must be the one-move lesson: two pieces, steps only, par 1", faults);
         Assert.Contains("levels 0, 1 have the same pieces and target", faults);
+
+        // An idea the README does not name, and one the level does not show.
+        levels[40] = levels[40] with { Idea = "glide past" };
+        levels[41] = levels[41] with { Idea = "first lifts" };
+        faults = ContentVerifier.Verify(doc, Folder.ReadPicture, solve: true, readme: Folder.ReadReadme()!);
+        Assert.Contains($"level 40 ({levels[40].Code}): the README's level table names its idea \"{Folder.ReadDocument().Levels[40].Idea}\", the document \"glide past\"", faults);
+        Assert.Contains($"level 41 ({levels[41].Code}): idea \"first lifts\" belongs to a category's first 3 levels", faults);
     }
 }

@@ -43,6 +43,33 @@ public class DifficultyTests
         Assert.True(detours.All(n => n > 0) == d.DetourInEvery, $"{name}: detour in every {d.DetourInEvery}");
         Assert.True(detours.Min() == d.LeastDetours, $"{name}: least detours {d.LeastDetours}, by trying {detours.Min()}");
         Assert.True(all.Min(s => s.Select(m => m.Piece).Distinct().Count()) == d.PiecesMoved, $"{name}: pieces moved {d.PiecesMoved}");
+        var meets = all.Select(s => Meets(puzzle, s)).ToList();
+        Assert.True(meets.All(m => m.Crossed) == d.CrossInEvery, $"{name}: cross in every {d.CrossInEvery}");
+        Assert.True(meets.All(m => m.Hidden) == d.HiddenInEvery, $"{name}: hidden in every {d.HiddenInEvery}");
+    }
+
+    /// <summary>Whether two pieces' shadows share a cell in a position after the start and before the end, and at the end.</summary>
+    private static (bool Crossed, bool Hidden) Meets(Puzzle puzzle, Move[] moves)
+    {
+        var spaces = puzzle.Spaces();
+        var poses = puzzle.StartPoses();
+        bool Shared()
+        {
+            uint seen = 0;
+            for (int k = 0; k < poses.Length; k++)
+            {
+                if ((spaces[k].Shadow[poses[k]] & seen) != 0) return true;
+                seen |= spaces[k].Shadow[poses[k]];
+            }
+            return false;
+        }
+        bool crossed = false;
+        for (int i = 0; i < moves.Length; i++)
+        {
+            poses[moves[i].Piece] = Rules.TryMove(spaces, poses, moves[i].Piece, moves[i].Command.Index);
+            if (i < moves.Length - 1) crossed |= Shared();
+        }
+        return (crossed, Shared());
     }
 
     [Fact]
@@ -122,6 +149,60 @@ public class DifficultyTests
             "level 7: one of the last 4 levels, but only 12 moves (at least 13)",
             "category 1: 0 of its 1 levels after the introduction have a detour in every optimal solution, fewer than half",
         ], DesignRules.SetFaults(levels, 4));
+    }
+
+    /// <summary>A set of 72 levels that keeps every rule of the shadows, and each level's idea.</summary>
+    private static (List<LevelDifficulty> Levels, List<string> Ideas) SoundShadows()
+    {
+        string[] later = ["glide past", "hide a cube", "cover a piece", "elsewhere", "leave one be"];
+        var level = new LevelDifficulty(8, StarLimits.For(8), null, 0, 2, 10, true, 1, 2, 2, 1, false,
+            Cubes: 7, Cells: 6, Splits: 2, MisleadingSplit: false, CrossInEvery: true, Controls: ControlGroups.All);
+        var levels = Enumerable.Range(0, 72).Select(p => level with
+        {
+            Controls = p < 18 ? ControlGroups.Horizontal : ControlGroups.All,
+            MisleadingSplit = p % 3 == 0,
+            ShapeSet = $"set {p % 18}",
+        }).ToList();
+        var ideas = Enumerable.Range(0, 72).Select(p => p % 18 < 3 ? "first steps" : later[(p % 18 - 3) % 5]).ToList();
+        return (levels, ideas);
+    }
+
+    public static TheoryData<string, string[]> ShadowBreakages => new()
+    {
+        { "little overlap", ["overlap: 36 of the 60 levels after the introductions have more cubes than lit cells, fewer than 40"] },
+        { "overlap missing late", ["category 2: 6 of its last 9 levels have more cubes than lit cells, fewer than 7"] },
+        { "one split", ["splits: 24 of the 60 levels after the introductions split two ways or more, fewer than 30"] },
+        { "obvious splits", ["splits: the suggested split is wrong in 4 of the 60 levels that split two ways or more, fewer than a third"] },
+        { "same pieces", ["category 3: 13 different sets of piece shapes, fewer than 14", "category 3: levels 36, 37, 38, 40, 41, 42 share one set of piece shapes, more than 2 times"] },
+        { "idea worn out", ["category 4: levels 55, 58, 63, 68 share the idea \"hide a cube\", more than 3 times"] },
+        { "turns at daybreak", ["level 5: the first category offers steps only"] },
+        { "shadows apart", ["category 1: the pieces' shadows meet in every optimal solution of 0 of its 15 later levels, fewer than half"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShadowBreakages))]
+    public void The_set_rules_of_the_shadows_name_what_a_set_lacks(string breakage, string[] expected)
+    {
+        var (levels, ideas) = SoundShadows();
+        Assert.Empty(DesignRules.ShadowFaults(levels, ideas, 18));
+        for (int p = 0; p < 72; p++)
+        {
+            var d = levels[p];
+            int place = p % 18;
+            levels[p] = breakage switch
+            {
+                "little overlap" when place is >= 3 and < 9 => d with { Cells = d.Cubes },
+                "overlap missing late" when p is 27 or 30 or 33 => d with { Cells = d.Cubes },
+                "one split" when place is >= 3 and < 12 => d with { Splits = 1, MisleadingSplit = false },
+                "obvious splits" when p % 18 != 3 => d with { MisleadingSplit = false },
+                "same pieces" when p is 37 or 38 or 40 or 41 or 42 => d with { ShapeSet = "set 0" },
+                "turns at daybreak" when p == 5 => d with { Controls = ControlGroups.Horizontal | ControlGroups.Rotate },
+                "shadows apart" when p < 18 => d with { CrossInEvery = false },
+                _ => d,
+            };
+            if (breakage == "idea worn out" && p == 55) ideas[p] = "hide a cube";
+        }
+        Assert.Equal(expected, DesignRules.ShadowFaults(levels, ideas, 18));
     }
 
     /// <summary>Every move sequence of the given length that solves the puzzle, tried one by one.</summary>

@@ -43,10 +43,16 @@ internal static class DifficultyCommand
     public static LevelDifficulty? Measure(LevelEntry level) =>
         DifficultyModel.Measure(level.ToPuzzle(), new StarLimits(level.ThreeStars, level.TwoStars, level.MaxMoveCount));
 
-    private const string Header = "level code    opt 3★/2★/budget greedy random first  solutions detour least pieces moved interfere decoy  name";
+    private const string Header = "level code    opt 3★/2★/budget greedy random first  solutions detour least pieces moved interfere decoy cubes/cells splits wrong-split end  name / idea";
 
     private static string Line(int p, LevelEntry level, LevelDifficulty d) => string.Create(CultureInfo.InvariantCulture,
-        $"{p,5} {level.Code,-6} {d.Optimum,4} {$"{d.Limits.ThreeStars}/{d.Limits.TwoStars}/{d.Limits.Budget}",14} {d.Greedy?.ToString(CultureInfo.InvariantCulture) ?? "-",6} {d.RandomRate,6:P1} {d.FirstMoves,5} {Solutions(d),10} {(d.DetourInEvery ? "yes" : "no"),6} {d.LeastDetours,5} {d.Pieces,6} {d.PiecesMoved,5} {d.Interference,9} {(d.Decoy ? "yes" : "no"),5}  {level.Name}");
+        $"{p,5} {level.Code,-6} {d.Optimum,4} {$"{d.Limits.ThreeStars}/{d.Limits.TwoStars}/{d.Limits.Budget}",14} {d.Greedy?.ToString(CultureInfo.InvariantCulture) ?? "-",6} {d.RandomRate,6:P1} {d.FirstMoves,5} {Solutions(d),10} {(d.DetourInEvery ? "yes" : "no"),6} {d.LeastDetours,5} {d.Pieces,6} {d.PiecesMoved,5} {d.Interference,9} {(d.Decoy ? "yes" : "no"),5} {$"{d.Cubes}/{d.Cells}",11} {d.Splits,6} {(d.MisleadingSplit ? "yes" : "no"),11} {Ends(d),-5} {level.Name} / {level.Idea}");
+
+    /// <summary>What every optimal solution does with the shadows, one letter each: x a piece crosses over or under
+    /// another on the way, h two shadows overlap at the end, c one covers another wholly, s a piece is stood up to a
+    /// smaller shadow, l one laid down to a larger.</summary>
+    private static string Ends(LevelDifficulty d) => string.Concat(
+        d.CrossInEvery ? "x" : "", d.HiddenInEvery ? "h" : "", d.CoveredInEvery ? "c" : "", d.StoodInEvery ? "s" : "", d.LaidInEvery ? "l" : "") is { Length: > 0 } e ? e : "-";
 
     private static string Solutions(LevelDifficulty d) =>
         d.Solutions >= DifficultyModel.SolutionCap ? $"{DifficultyModel.SolutionCap}+" : d.Solutions.ToString(CultureInfo.InvariantCulture);
@@ -56,6 +62,7 @@ internal static class DifficultyCommand
         ["level"] = p,
         ["code"] = level.Code,
         ["name"] = level.Name,
+        ["idea"] = level.Idea,
         ["optimum"] = d.Optimum,
         ["threeStars"] = d.Limits.ThreeStars,
         ["twoStars"] = d.Limits.TwoStars,
@@ -71,6 +78,17 @@ internal static class DifficultyCommand
         ["piecesMoved"] = d.PiecesMoved,
         ["interference"] = d.Interference,
         ["decoy"] = d.Decoy,
+        ["cubes"] = d.Cubes,
+        ["cells"] = d.Cells,
+        ["overlap"] = d.Overlap,
+        ["splits"] = d.Splits,
+        ["misleadingSplit"] = d.MisleadingSplit,
+        ["crossInEvery"] = d.CrossInEvery,
+        ["hiddenInEvery"] = d.HiddenInEvery,
+        ["coveredInEvery"] = d.CoveredInEvery,
+        ["stoodInEvery"] = d.StoodInEvery,
+        ["laidInEvery"] = d.LaidInEvery,
+        ["shapes"] = d.ShapeSet,
     });
 
     private static void Summary(LevelDocument doc, LevelDifficulty[] all)
@@ -84,5 +102,19 @@ internal static class DifficultyCommand
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{c.Name,-15} {$"{levels[0].Optimum} → {levels[^1].Optimum}",7} {levels.Count(d => d.GreedyThreeStars),10} {levels.Count(d => d.GreedyTwoStars),11} {levels.Count(d => d.GreedyFinishes),16} {$"{later.Count(d => d.RandomRate <= DesignRules.RandomLimit)}/{later.Length}",20} {later.Max(d => d.RandomRate),21:P1} {$"{later.Count(d => d.DetourInEvery)}/{later.Length}",15}"));
         }
+        Console.WriteLine();
+        Console.WriteLine($"category        overlap (later)  overlap (last {DesignRules.OverlapTail})  2+ splits (later)  wrong split  shape sets  most uses  ideas (uses)");
+        foreach (var c in doc.Categories)
+        {
+            var levels = all[c.First..(c.Last + 1)];
+            var later = levels.Skip(DesignRules.Introduction).ToArray();
+            var sets = levels.GroupBy(d => d.ShapeSet).ToList();
+            var ideas = doc.Levels[c.First..(c.Last + 1)].GroupBy(l => l.Idea).Select(g => $"{(g.Key.Length > 0 ? g.Key : "none")} {g.Count()}");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{c.Name,-15} {$"{later.Count(d => d.Overlap)}/{later.Length}",15} {$"{levels.TakeLast(DesignRules.OverlapTail).Count(d => d.Overlap)}/{DesignRules.OverlapTail}",17} {$"{later.Count(d => d.Splits >= 2)}/{later.Length}",18} {later.Count(d => d.MisleadingSplit),12} {sets.Count,11} {sets.Max(g => g.Count()),10}  {string.Join(", ", ideas)}"));
+        }
+        var allLater = doc.Categories.SelectMany(c => all[(c.First + DesignRules.Introduction)..(c.Last + 1)]).ToArray();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"all later levels: overlap {allLater.Count(d => d.Overlap)}/{allLater.Length}, 2+ splits {allLater.Count(d => d.Splits >= 2)}/{allLater.Length}, wrong split {allLater.Count(d => d.MisleadingSplit)} of those"));
     }
 }

@@ -14,7 +14,7 @@ internal static class VerifyCommand
         {
             List<string> faults;
             using (var bar = new ProgressBar("verifying", doc.Levels.Count))
-                faults = ContentVerifier.Verify(doc, folder.ReadPicture, !result.GetValue(noSolve), bar);
+                faults = ContentVerifier.Verify(doc, folder.ReadPicture, !result.GetValue(noSolve), bar, folder.ReadReadme());
             foreach (var f in faults) Console.WriteLine(f);
             Console.WriteLine(faults.Count == 0 ? $"ok: {doc.Levels.Count} levels" : $"{faults.Count} faults");
             return faults.Count == 0 ? 0 : 1;

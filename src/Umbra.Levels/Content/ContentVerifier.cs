@@ -22,11 +22,16 @@ public static partial class ContentVerifier
     [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]
     private static partial Regex ColourText();
 
-    /// <summary>The faults of the content; empty when it is sound. Solving may take a minute.</summary>
-    public static List<string> Verify(LevelDocument doc, Func<int, bool, byte[]?> picture, bool solve, IProgress<int>? progress = null)
+    /// <summary>
+    /// The faults of the content; empty when it is sound. Solving may take a minute. With <paramref name="readme"/>
+    /// (the README's text) each level's idea must be the one its row of the README's level table names.
+    /// </summary>
+    public static List<string> Verify(LevelDocument doc, Func<int, bool, byte[]?> picture, bool solve, IProgress<int>? progress = null,
+        string? readme = null)
     {
         var faults = new List<string>();
         CheckDocument(doc, faults);
+        if (readme is not null) CheckReadme(doc, readme, faults);
         var measured = new LevelDifficulty?[doc.Levels.Count];
         var perLevel = new List<string>[doc.Levels.Count];
         int done = 0;
@@ -42,6 +47,7 @@ public static partial class ContentVerifier
             var levels = measured.Select(d => d!).ToList();
             CheckCurve([.. levels.Select(d => d.Optimum)], faults);
             faults.AddRange(DesignRules.SetFaults(levels, Curriculum.PerCategory));
+            faults.AddRange(DesignRules.ShadowFaults(levels, [.. doc.Levels.Select(l => l.Idea)], Curriculum.PerCategory));
         }
         return faults;
     }
@@ -159,7 +165,24 @@ public static partial class ContentVerifier
         if (!LevelGenerator.EveryGroupNeeded(puzzle, d.Optimum))
             faults.Add($"{at}: a control group it offers is not needed");
         foreach (var rule in DesignRules.LevelFaults(d, p % Curriculum.PerCategory)) faults.Add($"{at}: {rule}");
+        if (LevelIdeas.Fault(l.Idea, d, p % Curriculum.PerCategory) is { } idea) faults.Add($"{at}: {idea}");
         return d;
+    }
+
+    [GeneratedRegex(@"^\|\s*(c[1-4]-[0-9]{2})\s*\|[^|]*\|([^|]*)\|", RegexOptions.Multiline)]
+    private static partial Regex ReadmeRow();
+
+    /// <summary>Each level's row in the README's level table (code, name, idea, …) names the level's idea.</summary>
+    private static void CheckReadme(LevelDocument doc, string readme, List<string> faults)
+    {
+        var named = new Dictionary<string, string>();
+        foreach (Match m in ReadmeRow().Matches(readme)) named.TryAdd(m.Groups[1].Value, m.Groups[2].Value.Trim());
+        for (int p = 0; p < doc.Levels.Count; p++)
+        {
+            var l = doc.Levels[p];
+            if (!named.TryGetValue(l.Code, out var idea)) faults.Add($"level {p} ({l.Code}): not in the README's level table");
+            else if (idea != l.Idea) faults.Add($"level {p} ({l.Code}): the README's level table names its idea \"{idea}\", the document \"{l.Idea}\"");
+        }
     }
 
     private static void CheckCurve(int[] optimal, List<string> faults)

@@ -31,6 +31,14 @@ public sealed class ResourceFolder(string root)
         return null;
     }
 
+    /// <summary>The repository's README.md, three folders above the resources (src/Umbra/Resources), or null where
+    /// there is none (a resources folder of its own).</summary>
+    public string? ReadReadme()
+    {
+        var path = Path.Combine(Root, "..", "..", "..", "README.md");
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
     public LevelDocument ReadDocument() => LevelDocumentJson.Read(File.ReadAllText(DocumentPath));
 
     public void WriteDocument(LevelDocument document)

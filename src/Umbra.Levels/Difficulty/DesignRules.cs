@@ -27,6 +27,72 @@ public static class DesignRules
     /// <summary>The last levels of the game, and the moves each of them needs at least.</summary>
     public const int LastLevels = 4, LastLevelsMoves = 13;
 
+    /// <summary>Share of the levels after the introductions whose pieces have more cubes than the target has cells.</summary>
+    public const double OverlapShare = 2.0 / 3;
+
+    /// <summary>Of a category's last <see cref="OverlapTail"/> levels, at least <see cref="OverlapInTail"/> need overlap.</summary>
+    public const int OverlapTail = 9, OverlapInTail = 7;
+
+    /// <summary>Share of the later levels whose target splits into the pieces' shadows in two ways or more, and the
+    /// share of those whose suggested split is wrong.</summary>
+    public const double SplitsShare = 0.5, MisleadingShare = 1.0 / 3;
+
+    /// <summary>Different sets of piece shapes a category needs, and how often one set may be used in it.</summary>
+    public const int ShapeSets = 14, ShapeSetUses = 2;
+
+    /// <summary>Share of the first category's later levels in which the pieces' shadows must meet in every optimal
+    /// solution: one glides over or under the other, or they end overlapping.</summary>
+    public const double MeetingShare = 0.5;
+
+    /// <summary>
+    /// Why a whole set breaks the rules of its shadows: too few levels whose shadows must overlap (overall after the
+    /// introductions, and among each category's last levels), too few targets that split more than one way and too
+    /// few of those whose suggested split is wrong, too few different sets of pieces in a category or one used too
+    /// often, an idea used too often in a category, and a first category that offers more than steps or whose pieces
+    /// rarely meet. <paramref name="ideas"/> holds each level's idea, in play order.
+    /// </summary>
+    public static List<string> ShadowFaults(IReadOnlyList<LevelDifficulty> levels, IReadOnlyList<string> ideas, int perCategory)
+    {
+        var faults = new List<string>();
+        int categories = levels.Count / perCategory;
+        var later = Enumerable.Range(0, levels.Count).Where(p => p % perCategory >= Introduction).Select(p => levels[p]).ToList();
+        int overlap = later.Count(d => d.Overlap), split = later.Count(d => d.Splits >= 2), misleading = later.Count(d => d.MisleadingSplit);
+        if (overlap < Math.Ceiling(OverlapShare * later.Count - 1e-9))
+            faults.Add($"overlap: {overlap} of the {later.Count} levels after the introductions have more cubes than lit cells, fewer than {Math.Ceiling(OverlapShare * later.Count - 1e-9)}");
+        if (split < Math.Ceiling(SplitsShare * later.Count - 1e-9))
+            faults.Add($"splits: {split} of the {later.Count} levels after the introductions split two ways or more, fewer than {Math.Ceiling(SplitsShare * later.Count - 1e-9)}");
+        if (misleading < Math.Ceiling(MisleadingShare * split - 1e-9))
+            faults.Add($"splits: the suggested split is wrong in {misleading} of the {split} levels that split two ways or more, fewer than a third");
+        for (int c = 0; c < categories; c++)
+        {
+            int first = c * perCategory;
+            var range = Enumerable.Range(first, perCategory).ToList();
+            int tail = Math.Min(OverlapTail, perCategory - Introduction);
+            int tailOverlap = range.TakeLast(tail).Count(p => levels[p].Overlap);
+            int wanted = OverlapInTail * tail / OverlapTail;
+            if (tailOverlap < wanted)
+                faults.Add($"category {c + 1}: {tailOverlap} of its last {tail} levels have more cubes than lit cells, fewer than {wanted}");
+            var sets = range.GroupBy(p => levels[p].ShapeSet).ToList();
+            int wantedSets = ShapeSets * perCategory / 18;
+            if (sets.Count < wantedSets)
+                faults.Add($"category {c + 1}: {sets.Count} different sets of piece shapes, fewer than {wantedSets}");
+            foreach (var set in sets.Where(g => g.Count() > ShapeSetUses))
+                faults.Add($"category {c + 1}: levels {string.Join(", ", set)} share one set of piece shapes, more than {ShapeSetUses} times");
+            foreach (var idea in range.GroupBy(p => ideas[p]).Where(g => g.Key.Length > 0 && g.Count() > LevelIdeas.MostPerCategory))
+                faults.Add($"category {c + 1}: levels {string.Join(", ", idea)} share the idea \"{idea.Key}\", more than {LevelIdeas.MostPerCategory} times");
+        }
+        if (categories > 0)
+        {
+            foreach (int p in Enumerable.Range(0, perCategory).Where(p => levels[p].Controls != Model.ControlGroups.Horizontal))
+                faults.Add($"level {p}: the first category offers steps only");
+            var firstLater = Enumerable.Range(Introduction, perCategory - Introduction).Select(p => levels[p]).ToList();
+            int meeting = firstLater.Count(d => d.CrossInEvery || d.HiddenInEvery);
+            if (meeting < Math.Ceiling(MeetingShare * firstLater.Count - 1e-9))
+                faults.Add($"category 1: the pieces' shadows meet in every optimal solution of {meeting} of its {firstLater.Count} later levels, fewer than half");
+        }
+        return faults;
+    }
+
     /// <summary>
     /// Why a level at the given place of its category (0-based) breaks the rules of that place; empty
     /// when it keeps them. Places before <see cref="Introduction"/> are free; from

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Umbra.Levels.Model;
 
 namespace Umbra.Levels.Difficulty;
@@ -21,6 +22,19 @@ public static class DifficultyModel
         var l = limits ?? StarLimits.For(optimal.Optimum);
         var start = Rules.Shadow(puzzle.Spaces(), puzzle.StartPoses());
         var suggested = new ShadowFit(puzzle.Pattern).BestPlacements(start);
+        var splits = new ShadowSplits(puzzle);
+        var spaces = puzzle.Spaces();
+        var startCells = puzzle.StartPoses().Select((p, k) => BitOperations.PopCount(spaces[k].Shadow[p])).ToArray();
+        var endSplits = optimal.EndPoses.Select(e => splits.Key(splits.Relative(e))).ToHashSet();
+        bool Every(Func<int[], bool> holds) => optimal.EndPoses.TrueForAll(e => holds(e));
+        bool Shares(int[] e, Func<uint, uint, bool> pair)
+        {
+            for (int a = 0; a < e.Length; a++)
+                for (int b = 0; b < e.Length; b++)
+                    if (a != b && pair(spaces[a].Shadow[e[a]], spaces[b].Shadow[e[b]])) return true;
+            return false;
+        }
+        int Cast(int[] e, int k) => BitOperations.PopCount(spaces[k].Shadow[e[k]]);
         return new LevelDifficulty(
             optimal.Optimum, l,
             GreedyPlayer.Play(puzzle, l.Budget),
@@ -30,6 +44,17 @@ public static class DifficultyModel
             optimal.LeastDetours,
             puzzle.Shapes.Count, optimal.LeastPiecesMoved,
             optimal.Optimum - optimal.PiecesAlone,
-            Decoy: !suggested.Exists(optimal.Ends.Contains));
+            Decoy: !suggested.Exists(optimal.Ends.Contains),
+            Cubes: puzzle.Shapes.Sum(s => s.Boxes.Count),
+            Cells: puzzle.Pattern.Cells.Count,
+            Splits: splits.All.Count,
+            MisleadingSplit: splits.Suggested.Count > 0 && !splits.Suggested.Exists(s => endSplits.Contains(splits.Key(s))),
+            CrossInEvery: optimal.Optimum > 1 && optimal.UncrossedSolutions == 0,
+            HiddenInEvery: Every(e => Shares(e, (x, y) => (x & y) != 0)),
+            CoveredInEvery: Every(e => Shares(e, (x, y) => (x & ~y) == 0)),
+            StoodInEvery: Every(e => Enumerable.Range(0, e.Length).Any(k => Cast(e, k) < startCells[k])),
+            LaidInEvery: Every(e => Enumerable.Range(0, e.Length).Any(k => Cast(e, k) > startCells[k])),
+            Controls: puzzle.Controls,
+            ShapeSet: string.Join(" | ", puzzle.Shapes.Select(ShadowSplits.Canonical).Order(StringComparer.Ordinal)));
     }
 }

@@ -44,6 +44,13 @@ internal sealed class OptimalSolutions
     /// <summary>The solved shadows that optimal solutions end in (one per placement of the pattern used).</summary>
     public HashSet<uint> Ends { get; } = [];
 
+    /// <summary>The pieces' poses in every solved position an optimal solution ends in.</summary>
+    public List<int[]> EndPoses { get; } = [];
+
+    /// <summary>Optimal solutions, up to the cap, that pass no position before the last in which two pieces' shadows
+    /// share a cell: none means every optimal solution takes one piece over or under another on its way.</summary>
+    public int UncrossedSolutions { get; private set; }
+
     private OptimalSolutions(Puzzle puzzle)
     {
         this.puzzle = puzzle;
@@ -70,8 +77,9 @@ internal sealed class OptimalSolutions
         PiecesAlone = Math.Min(bound.Of(startPoses), GoalDistances.Never);
         if (puzzle.Pattern.Matches(search.ShadowOf(start)))
         {
-            (Solutions, PlainSolutions) = (1, 1);
+            (Solutions, PlainSolutions, UncrossedSolutions) = (1, 1, 1);
             Ends.Add(search.ShadowOf(start));
+            EndPoses.Add(startPoses);
             return true;
         }
         for (int limit = Math.Max(PiecesAlone, 1); limit <= maxDepth; limit++)
@@ -150,14 +158,14 @@ internal sealed class OptimalSolutions
     /// <summary>What the paths to one position on an optimal solution have in common.</summary>
     private struct Paths
     {
-        public int Count, Plain, LeastDetours;
+        public int Count, Plain, Uncrossed, LeastDetours;
         /// <summary>Bit m set when some path moves exactly the pieces of mask m.</summary>
         public byte PieceSets;
     }
 
     private void Count(List<uint>[] on, int cap)
     {
-        var current = new Dictionary<uint, Paths> { [on[0][0]] = new Paths { Count = 1, Plain = 1, PieceSets = 1 } };
+        var current = new Dictionary<uint, Paths> { [on[0][0]] = new Paths { Count = 1, Plain = 1, Uncrossed = 1, PieceSets = 1 } };
         Span<long> states = stackalloc long[search.MaxSuccessors];
         Span<int> moves = stackalloc int[search.MaxSuccessors];
         var firsts = new HashSet<int>();
@@ -165,6 +173,7 @@ internal sealed class OptimalSolutions
         {
             var next = new Dictionary<uint, Paths>(on[depth + 1].Count);
             foreach (uint s in on[depth + 1]) next[s] = new Paths { LeastDetours = int.MaxValue };
+            bool last = depth + 1 == Optimum;
             foreach (var (s, paths) in current)
             {
                 int here = fit.Score(search.ShadowOf(s));
@@ -178,6 +187,7 @@ internal sealed class OptimalSolutions
                     int piece = moves[i] / Command.Count;
                     to.Count = Math.Min(cap, to.Count + paths.Count);
                     if (!detour) to.Plain = Math.Min(cap, to.Plain + paths.Plain);
+                    if (last || !Crossed(ns)) to.Uncrossed = Math.Min(cap, to.Uncrossed + paths.Uncrossed);
                     to.LeastDetours = Math.Min(to.LeastDetours, paths.LeastDetours + (detour ? 1 : 0));
                     for (int m = 0; m < 8; m++)
                         if ((paths.PieceSets >> m & 1) != 0) to.PieceSets |= (byte)(1 << (m | 1 << piece));
@@ -193,11 +203,30 @@ internal sealed class OptimalSolutions
         {
             Solutions = Math.Min(cap, Solutions + paths.Count);
             PlainSolutions = Math.Min(cap, PlainSolutions + paths.Plain);
+            UncrossedSolutions = Math.Min(cap, UncrossedSolutions + paths.Uncrossed);
             LeastDetours = Math.Min(LeastDetours, paths.LeastDetours);
             for (int m = 0; m < 8; m++)
                 if ((paths.PieceSets >> m & 1) != 0) LeastPiecesMoved = Math.Min(LeastPiecesMoved, BitOperations.PopCount((uint)m));
             Ends.Add(search.ShadowOf(s));
+            var poses = new int[search.Spaces.Length];
+            search.Decode(s, poses);
+            EndPoses.Add(poses);
         }
+    }
+
+    /// <summary>Whether two pieces' shadows share a cell in the position: one passes over or under the other.</summary>
+    private bool Crossed(uint s)
+    {
+        Span<int> poses = stackalloc int[search.Spaces.Length];
+        search.Decode(s, poses);
+        uint seen = 0;
+        for (int k = 0; k < poses.Length; k++)
+        {
+            uint shadow = search.Spaces[k].Shadow[poses[k]];
+            if ((shadow & seen) != 0) return true;
+            seen |= shadow;
+        }
+        return false;
     }
 
     private ChunkedList<uint> Layer()

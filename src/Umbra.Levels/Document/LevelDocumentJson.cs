@@ -44,7 +44,8 @@ public static class LevelDocumentJson
             e["defaultCount"].AsInt(), e["maxMoveCount"].AsInt(), stars[0].AsInt(), stars[1].AsInt(),
             [.. List(e["solution"], p => (p[0].AsInt(), p[1].AsInt()))],
             [.. List(e["parents"], p => new PieceEntry(Pair(p["color"]), Triple(p["start"]), [.. List(p["boxes"], Triple)]))],
-            [.. List(e["steps"], c => c.AsText())]);
+            [.. List(e["steps"], c => c.AsText())],
+            e["idea"].AsText());
     }
 
     /// <summary>The elements of a list member read one by one; absent reads as none, another kind is malformed.</summary>
@@ -79,6 +80,7 @@ public static class LevelDocumentJson
     {
         var w = new StringBuilder();
         w.Append($"    {{\n      \"id\": {l.Id}, \"code\": {S(l.Code)}, \"name\": {S(l.Name)},\n");
+        if (l.Idea.Length > 0) w.Append($"      \"idea\": {S(l.Idea)},\n");
         w.Append($"      \"controls\": [{string.Join(", ", l.Controls.Select(S))}],\n");
         w.Append($"      \"defaultCount\": {l.DefaultCount}, \"maxMoveCount\": {l.MaxMoveCount}, \"moveCount\": [{l.ThreeStars}, {l.TwoStars}],\n");
         w.Append($"      \"solution\": [{string.Join(", ", l.Solution.Select(p => $"[{p.X}, {p.Y}]"))}],\n");

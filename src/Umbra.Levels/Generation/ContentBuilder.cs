@@ -40,6 +40,6 @@ public static class ContentBuilder
             shape.Boxes)).ToList();
         return new LevelEntry(position, Code(position), level.Recipe.Name, ControlGroupNames.ToNames(puzzle.Controls),
             level.Solution.Length, budget, three, two, puzzle.Pattern.Cells, parents,
-            [.. level.Solution.Moves.Select(m => m.ToString())]);
+            [.. level.Solution.Moves.Select(m => m.ToString())], level.Recipe.Idea);
     }
 }

@@ -4,9 +4,12 @@ namespace Umbra.Levels.Generation;
 
 /// <summary>
 /// The game's 72 levels as recipes, four categories of 18. Each category opens with three levels that
-/// teach its idea alone and then combines it with the ones before: assembling a shape by steps; turning
-/// a piece, then turning and stepping; lifting a piece over another, then with turns; three pieces at
-/// once. The wanted number of moves rises through each category and from one category to the next.
+/// teach its idea alone; every later level is built round one idea of the shadow (<see cref="Difficulty.LevelIdeas"/>),
+/// none more than three times in a category, and most of them ask for shadows that overlap and a target that
+/// splits into the pieces' shadows in more than one way, some in a way the start does not suggest. Daybreak
+/// offers steps only: its pieces float at different fixed heights and glide over and under each other. Turning
+/// Light turns one piece, then two; High Shadows lifts, then lifts and turns; Eclipse has three pieces. The wanted
+/// number of moves rises through each category and from one category to the next.
 /// </summary>
 public static class Curriculum
 {
@@ -16,6 +19,7 @@ public static class Curriculum
     private const ControlGroups H = ControlGroups.Horizontal;
     private const ControlGroups V = ControlGroups.Vertical;
     private const ControlGroups R = ControlGroups.Rotate;
+    private const ControlGroups All = ControlGroups.All;
 
     /// <summary>The category names, in page order.</summary>
     public static readonly string[] Categories = ["Daybreak", "Turning Light", "High Shadows", "Eclipse"];
@@ -27,37 +31,99 @@ public static class Curriculum
     {
         var names = new Queue<string>(LevelNames.All);
         var levels = new List<LevelRecipe>();
-        void Add(string[] pieces, ControlGroups controls, int[] targets, bool sameLayer = false, bool connected = true, int lowest = 0)
-        {
-            foreach (int t in targets)
-                levels.Add(new LevelRecipe(names.Dequeue(), pieces, controls, t, sameLayer, connected, lowest, levels.Count % PerCategory));
-        }
+        // flags: o more cubes than lit cells, s two splits or more, m the suggested split is wrong.
+        void Add(int target, string idea, string flags, ControlGroups controls, string[] pieces,
+            int[]? layers = null, bool sameLayer = false, int lowest = 0, bool connected = true) =>
+            levels.Add(new LevelRecipe(names.Dequeue(), pieces, controls, target, sameLayer, connected, lowest,
+                levels.Count % PerCategory, idea, layers, flags.Contains('o'), flags.Contains('s') || flags.Contains('m'), flags.Contains('m')));
+        int[] low = [0, 1], flat = [0, 0];
+        string tall = "step3|post3|post2|tripod|hook|arch|screw", wide = "duo|bar3|ell3|bar4|ell4|tee4|ess4|box4|pent-p|pent-u|pent-l|pent-v|pent-t";
 
-        // Daybreak: two pieces side by side on the floor, moved across the board into one shape. The
-        // first level is the one-move lesson of the coach card.
-        Add(["mono", "mono|duo"], H, [1], sameLayer: true);
-        Add(["mono|duo", "duo|ell3"], H, [2, 3], sameLayer: true);
-        Add(["duo|bar3|ell3", "ell3|ell4|tee4"], H, [4, 5, 5, 6], sameLayer: true);
-        Add(["ell3|bar3|tee4", "ell4|tee4|ess4"], H, [6, 7, 7, 8, 8], sameLayer: true);
-        Add(["ell4|tee4|ess4", "ell3|ell4|bar3|tee4"], H, [8, 9, 9, 9, 10, 10], sameLayer: true);
+        // Daybreak: steps only. The first level is the one-move lesson of the coach card; from the third the
+        // second piece floats a layer up and glides over the first, whose standing cubes may bar its way.
+        Add(1, "first steps", "", H, ["mono", "mono"], sameLayer: true);
+        Add(2, "first steps", "", H, ["mono|duo", "duo|ell3"], sameLayer: true);
+        Add(3, "first steps", "", H, ["duo|bar3", "ell3|ell4"], low);
+        // Standing pieces keep the second one from gliding anywhere it likes: over their feet, under their arches,
+        // never through their upright cubes.
+        Add(4, "glide past", "", H, [tall, wide], low);
+        Add(5, "hide a cube", "o", H, [tall, wide], low);
+        Add(5, "elsewhere", "o", H, [tall, wide], low);
+        Add(6, "cover a piece", "o", H, [tall, wide], low);
+        Add(6, "leave one be", "o", H, [tall, wide], low);
+        Add(6, "elsewhere", "o", H, [tall, wide], low);
+        Add(7, "hide a cube", "o", H, [tall, wide], flat);
+        Add(7, "cover a piece", "o", H, [tall, wide], low);
+        Add(7, "glide past", "o", H, [tall, wide], flat);
+        Add(7, "elsewhere", "o", H, [tall, wide], low);
+        Add(8, "leave one be", "o", H, [tall, wide], low);
+        Add(8, "hide a cube", "o", H, [tall, wide], flat);
+        Add(8, "glide past", "o", H, [tall, wide], flat);
+        Add(7, "cover a piece", "o", H, [tall, wide], low);
+        Add(8, "leave one be", "o", H, [tall, wide], low);
 
         // Turning Light: a lone piece turned to cast another shadow, then turned and stepped, then two.
-        Add(["ell3|step3|tee4|ell4"], R, [1, 2, 3], lowest: 1);
-        Add(["swing|ell4|step3|tee4"], R | H, [4, 5, 5], lowest: 1);
-        Add(["swing|ell4|step3|tee4", "mono|duo"], R | H, [6, 6], lowest: 1);
-        Add(["duo|ell3|step3", "mono|duo|bar3"], R | H, [7, 7, 8, 8, 9], lowest: 1);
-        Add(["ell3|tee4|step3", "duo|ell3|bar3"], R | H, [9, 10, 10, 11, 11]);
+        string[] single = ["ell3|step3|tee4|ell4"];
+        Add(1, "first turns", "", R, single, lowest: 1);
+        Add(2, "first turns", "", R, single, lowest: 1);
+        Add(3, "first turns", "", R, single, lowest: 1);
+        Add(4, "lay it down", "", R | H, ["step3|post3|hook|post2"], lowest: 1);
+        Add(5, "stand it up", "", R | H, ["ell4|tee4|ell3|ess4"], lowest: 1);
+        Add(5, "elsewhere", "", R | H, ["tripod|screw|ess4|tee4"], lowest: 1);
+        Add(6, "hide a cube", "os", R | H, ["swing|ell4|tee4", "mono|duo"], lowest: 1);
+        Add(6, "the other split", "osm", R | H, ["ell3|step3", "duo|bar3"], lowest: 1);
+        Add(7, "stand it up", "os", R | H, ["tee4|ell4", "duo|mono"], lowest: 1);
+        Add(7, "glide past", "o", R | H, ["ell3|step3", "duo|bar3"], lowest: 1);
+        Add(8, "the other split", "osm", R | H, ["ell3|tee4", "duo|bar3"], lowest: 1);
+        Add(8, "cover a piece", "os", R | H, ["tee4|ell4", "duo|ell3"], lowest: 1);
+        Add(9, "lay it down", "os", R | H, ["post2|step3|hook", "ell3|tee4"], lowest: 1);
+        Add(9, "hide a cube", "osm", R | H, ["ell3|tee4|step3", "duo|ell3|bar3"]);
+        Add(10, "the other split", "osm", R | H, ["ell3|tee4|screw", "duo|bar3|ell3"]);
+        Add(10, "cover a piece", "os", R | H, ["tripod|ell4|tee4", "duo|ell3"]);
+        Add(11, "leave one be", "osm", R | H, ["ell3|tee4|step3", "duo|ell3|bar3"]);
+        Add(11, "hide a cube", "os", R | H, ["ess4|ell4|hook", "duo|bar3"]);
 
-        // High Shadows: one piece lifted over the other; a stack lights one cell; then turns as well.
-        Add(["mono|duo|bar3", "bar3|ell3|duo"], V | H, [3, 4, 5], sameLayer: true, connected: false);
-        Add(["ell3|tee4|bar3", "duo|ell3|ell4"], V | H, [5, 6, 6, 7, 7], sameLayer: true);
-        Add(["duo|ell3|step3", "mono|duo|ell3"], ControlGroups.All, [7, 8, 8]);
-        Add(["ell3|tee4|step3|ell4", "duo|bar3|ell3"], ControlGroups.All, [9, 9, 10, 10, 11, 11, 12]);
+        // High Shadows: one piece lifted over the other, a stack lighting one cell, then turns as well.
+        Add(3, "first lifts", "", V | H, ["mono|duo|bar3", "bar3|ell3|duo"], sameLayer: true, connected: false);
+        Add(4, "first lifts", "", V | H, ["mono|duo|bar3", "bar3|ell3|duo"], sameLayer: true, connected: false);
+        Add(5, "first lifts", "", V | H, ["mono|duo|bar3", "bar3|ell3|duo"], sameLayer: true, connected: false);
+        Add(5, "glide past", "", V | H, ["ell3|tee4|bar3", "duo|ell3|ell4"], sameLayer: true);
+        Add(6, "hide a cube", "o", V | H, ["ell3|tee4|bar3", "duo|ell3|ell4"], sameLayer: true);
+        Add(6, "cover a piece", "os", V | H, ["ell4|tee4|ess4", "duo|bar3"], sameLayer: true);
+        Add(7, "leave one be", "osm", V | H, ["pent-p|pent-l|ell4|tee4", "duo|ell3|bar3"], sameLayer: true);
+        Add(7, "cover a piece", "os", V | H, ["tee4|box4|ess4|pent-u", "ell3|bar3|duo"], sameLayer: true);
+        Add(8, "stand it up", "o", All, ["duo|ell3|step3", "mono|duo|ell3"]);
+        Add(8, "leave one be", "os", All, ["ell3|tee4|ell4", "duo|ell3"]);
+        Add(8, "the other split", "osm", All, ["duo|ell3|step3", "bar3|ell3"]);
+        Add(9, "hide a cube", "osm", All, ["ell3|tee4|step3|ell4", "duo|bar3|ell3"]);
+        Add(9, "stand it up", "os", All, ["step3|hook|tee4|ell4", "duo|ell3"]);
+        Add(10, "cover a piece", "os", All, ["ell3|tee4|ell4", "duo|bar3|ell3"]);
+        Add(10, "the other split", "osm", All, ["ell3|tee4|step3|ell4", "duo|bar3|ell3"]);
+        Add(11, "glide past", "o", All, ["ell3|tee4|step3", "duo|bar3|ell3"]);
+        Add(11, "the other split", "osm", All, ["ell3|tee4|step3|ell4", "duo|bar3|ell3"]);
+        Add(12, "hide a cube", "os", All, ["ell3|tee4|step3|ell4", "duo|bar3|ell3"]);
 
         // Eclipse: three pieces at once, first by steps, then lifted, then everything together.
-        Add(["mono|duo", "duo|ell3", "mono|bar3"], H, [4, 5, 6], sameLayer: true);
-        Add(["mono|duo", "duo|ell3", "mono|duo|bar3"], V | H, [7, 8, 8, 9, 9, 10], sameLayer: true);
-        Add(["mono|duo", "duo|ell3", "duo|bar3|ell3"], ControlGroups.All, [10, 11, 11, 12, 12, 13, 13, 14, 15], sameLayer: true);
+        string[] a = ["mono|duo", "duo|ell3", "mono|bar3"], b = ["mono|duo|step3", "duo|ell3|bar3", "mono|duo|bar3|ell3"],
+            c = ["mono|duo|step3", "duo|ell3|bar3", "duo|bar3|ell3|tee4"];
+        Add(4, "three at once", "", H, a, sameLayer: true);
+        Add(5, "three at once", "", H, a, sameLayer: true);
+        Add(6, "three at once", "", H, a, sameLayer: true);
+        Add(7, "hide a cube", "o", V | H, b, sameLayer: true);
+        Add(8, "the other split", "osm", V | H, b, sameLayer: true);
+        Add(8, "glide past", "", V | H, b, sameLayer: true);
+        Add(9, "cover a piece", "os", V | H, b, sameLayer: true);
+        Add(9, "leave one be", "os", V | H, b, sameLayer: true);
+        Add(10, "elsewhere", "os", V | H, b, sameLayer: true);
+        Add(10, "the other split", "osm", All, c, sameLayer: true);
+        Add(11, "hide a cube", "osm", All, c, sameLayer: true);
+        Add(11, "stand it up", "os", All, c, sameLayer: true);
+        Add(12, "cover a piece", "os", All, c, sameLayer: true);
+        Add(12, "the other split", "osm", All, c, sameLayer: true);
+        Add(13, "leave one be", "osm", All, c, sameLayer: true);
+        Add(13, "hide a cube", "os", All, c, sameLayer: true);
+        Add(14, "glide past", "o", All, c, sameLayer: true);
+        Add(15, "stand it up", "o", All, c, sameLayer: true);
         return levels;
     }
 }

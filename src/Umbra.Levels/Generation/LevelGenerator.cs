@@ -1,3 +1,4 @@
+using System.Numerics;
 using Umbra.Levels.Difficulty;
 using Umbra.Levels.Model;
 using Umbra.Levels.Solving;
@@ -13,7 +14,8 @@ namespace Umbra.Levels.Generation;
 /// </summary>
 public static class LevelGenerator
 {
-    private const int AttemptsPerCall = 60;
+    private const int AttemptsPerCall = 60, MostAttempts = 3000;
+    private const long StatesPerCall = 400_000_000;
     // Checking a pattern takes milliseconds, exploring a start seconds: try many patterns of each start.
     private const int PatternsPerStart = 40;
 
@@ -24,27 +26,42 @@ public static class LevelGenerator
     /// Up to <paramref name="wanted"/> distinct levels for the recipe, best first, the same ones for the
     /// same seed; fewer (even none) when the attempts run out.
     /// </summary>
-    public static List<GeneratedLevel> Generate(LevelRecipe recipe, int seed, int wanted)
+    /// <param name="rejected">When given, counts the candidates turned down, by reason, for tuning a recipe.</param>
+    public static List<GeneratedLevel> Generate(LevelRecipe recipe, int seed, int wanted, IDictionary<string, int>? rejected = null)
     {
+        void Reject(string why) { if (rejected is not null) rejected[why] = rejected.TryGetValue(why, out int n) ? n + 1 : 1; }
         var rng = new Random(seed);
         var kept = new List<(Puzzle Puzzle, LevelDifficulty Difficulty)>();
         var keys = new HashSet<string>();
-        for (int attempt = 0; attempt < AttemptsPerCall && kept.Count < wanted * PoolPerWanted; attempt++)
+        int attempts = AttemptsPerCall;
+        for (int attempt = 0; attempt < attempts && kept.Count < wanted * PoolPerWanted; attempt++)
         {
             var shapes = recipe.Pieces.Select(p => ShapeCatalog.Get(Pick(rng, p.Split('|')))).ToArray();
             var starts = PlaceAtRandom(rng, shapes, recipe);
-            if (starts is null) continue;
+            if (starts is null) { Reject("no start"); continue; }
+            // A small search space is explored in a blink: give it as many starts as a large one gets time.
+            long states = shapes.Aggregate(1L, (n, sh) => n * PieceSpace.Of(sh).Count);
+            attempts = Math.Max(attempts, (int)Math.Clamp(StatesPerCall / states, AttemptsPerCall, MostAttempts));
             var dummy = new Pattern([(0, 0)]);
             var atlas = ShadowAtlas.Explore(new Puzzle(shapes, starts, dummy, recipe.Controls), recipe.Target);
-            var patterns = atlas.Where(kv => kv.Value == recipe.Target && (!recipe.Connected || IsConnected(kv.Key)))
+            int cubes = shapes.Sum(sh => sh.Boxes.Count);
+            var patterns = atlas.Where(kv => kv.Value == recipe.Target && (!recipe.Connected || IsConnected(kv.Key))
+                    && (!recipe.Overlap || BitOperations.PopCount(kv.Key) < cubes))
                 .Select(kv => kv.Key).Order().ToList();
             Shuffle(rng, patterns);
-            foreach (uint mask in patterns.Take(PatternsPerStart))
+            int measured = 0;
+            foreach (uint mask in patterns)
             {
+                if (measured == PatternsPerStart) break;
                 var puzzle = new Puzzle(shapes, starts, Pattern.FromShadow(mask), recipe.Controls);
-                if (!keys.Add(puzzle.Key) || !EveryGroupNeeded(puzzle, recipe.Target)) continue;
+                if (!keys.Add(puzzle.Key)) continue;
+                // Counting the splits takes far less than measuring: a pattern turned down for it costs nothing.
+                if (recipe.Splits && new ShadowSplits(puzzle).All.Count < 2) { Reject("one split"); continue; }
+                measured++;
+                if (!EveryGroupNeeded(puzzle, recipe.Target)) { Reject("a group not needed"); continue; }
                 var difficulty = DifficultyModel.Measure(puzzle, maxDepth: recipe.Target);
-                if (difficulty is null || DesignRules.LevelFaults(difficulty, recipe.Place).Count > 0) continue;
+                if (difficulty is null) { Reject("not solvable"); continue; }
+                if (Faults(difficulty, recipe).FirstOrDefault() is { } fault) { Reject(fault); continue; }
                 kept.Add((puzzle, difficulty));
             }
         }
@@ -53,6 +70,17 @@ public static class LevelGenerator
             .ThenBy(k => k.Puzzle.Key, StringComparer.Ordinal)
             .Take(wanted)
             .Select(k => new GeneratedLevel(recipe, k.Puzzle, Solver.Solve(k.Puzzle)!, k.Difficulty))];
+    }
+
+    /// <summary>Why a measured level breaks the rules of its place or lacks what its recipe asks for; empty when it keeps them.</summary>
+    public static IEnumerable<string> Faults(LevelDifficulty d, LevelRecipe recipe)
+    {
+        foreach (var f in DesignRules.LevelFaults(d, recipe.Place))
+            yield return System.Text.RegularExpressions.Regex.Replace(f, "[0-9.]+%?", "N");
+        if (recipe.Idea.Length > 0 && LevelIdeas.Fault(recipe.Idea, d, recipe.Place) is not null) yield return "idea not shown";
+        if (recipe.Overlap && !d.Overlap) yield return "no overlap";
+        if (recipe.Splits && d.Splits < 2) yield return "one split";
+        if (recipe.Misleading && !d.MisleadingSplit) yield return "suggested split is right";
     }
 
     /// <summary>
@@ -67,7 +95,8 @@ public static class LevelGenerator
             return (d.GreedyThreeStars ? 4 : 0) + (d.DetourInEvery ? 0 : 2) - d.LeastDetours;
         return (d.DetourInEvery ? 8 : 0) + (d.Decoy ? 2 : 0) + (d.GreedyFinishes ? 0 : 1)
             + 2.0 / d.FirstMoves + 1 - Math.Log10(Math.Max(d.Solutions, 1)) / 3
-            + Math.Min(d.Interference, 4) / 2.0 + d.LeastDetours / 2.0 - 10 * d.RandomRate;
+            + Math.Min(d.Interference, 4) / 2.0 + d.LeastDetours / 2.0 - 10 * d.RandomRate
+            + (d.MisleadingSplit ? 2 : 0) + Math.Min(d.Splits, 4) / 4.0 + (d.CrossInEvery ? 1 : 0);
     }
 
     /// <summary>
@@ -99,7 +128,7 @@ public static class LevelGenerator
                 // Pieces are built unturned: only poses of the identity orientation can be starts.
                 var choices = Enumerable.Range(0, spaces[k].Count)
                     .Where(p => spaces[k].PoseOf(0, spaces[k].Origin[p]) == p)
-                    .Where(p => LayerFits(spaces[k].Cubes(p), recipe))
+                    .Where(p => LayerFits(spaces[k].Cubes(p), recipe, k))
                     .ToList();
                 poses[k] = choices[rng.Next(choices.Count)];
                 starts[k] = spaces[k].Origin[poses[k]];
@@ -109,9 +138,10 @@ public static class LevelGenerator
         return null;
     }
 
-    private static bool LayerFits(Int3[] cubes, LevelRecipe recipe)
+    private static bool LayerFits(Int3[] cubes, LevelRecipe recipe, int k)
     {
         int low = cubes.Min(c => c.Y);
+        if (recipe.Layers is { } layers) return low == layers[k];
         return recipe.SameLayer ? low == 0 : low >= recipe.LowestLayer;
     }
 

@@ -33,6 +33,23 @@ public sealed partial class LevelLoaderV2 : Component
         public int maxMoveCount;
         public int minDefaultCount;
         public int maxDefaultCount;
+
+        /// <summary>Whether the level offers neither lifts nor turns and every cube starts on one layer: its cubes then
+        /// never leave that layer, and marks of height would only crowd the board. A steps-only level whose pieces
+        /// float at different heights is not flat: its pieces glide over and under each other.</summary>
+        public bool StaysFlat()
+        {
+            if (Array.IndexOf(controls, "vertical") >= 0 || Array.IndexOf(controls, "rotate") >= 0) return false;
+            float? layer = null;
+            foreach (var piece in parents)
+                foreach (var cube in piece.cubesPosition)
+                {
+                    float y = piece.position.Y + cube.Y;
+                    if (layer is not { } first) layer = y;
+                    else if (MathF.Abs(y - first) > 0.01f) return false;
+                }
+            return true;
+        }
     }
 
     /// <summary>One piece of a level, converted to scene units.</summary>

@@ -9,7 +9,7 @@ namespace Umbra.Presentation;
 /// On every cube: its height marks — its shadow on the board right under it (the lit cell) rimmed in the piece's
 /// colour, the rim showing through whatever stands in front, a drop line from the cube straight down to it and a small plate on the
 /// line for every layer the cube floats above, and marks counting its layer on its top and front — so that height
-/// reads as height and not as depth (on levels with lifts or turns; a flat level's cubes never leave the lowest
+/// reads as height and not as depth (wherever heights can differ; a flat level's cubes never leave the lowest
 /// layer), and the flash of a contact — the cube lights up when it touches another cube, and a bright patch
 /// shows on a wall's inner face where the cube touched it (the cube lights up too, since a side wall may lie
 /// behind a control panel). Drawing only: the line is a drawing touch of the cube's renderer and the patch has no
@@ -51,11 +51,9 @@ public sealed class CubeLook : Component
         _look.layerPitch = layerPitch;
     }
 
-    /// <summary>Whether the level offers neither lifts nor turns: its cubes then never leave the lowest layer, and
-    /// height marks would only crowd the board (and cost a pass each frame).</summary>
-    private static bool Flat() =>
-        Levels.LevelLoaderV2.instance?.loadedLevel?.controls is { } controls &&
-        Array.IndexOf(controls, "vertical") < 0 && Array.IndexOf(controls, "rotate") < 0;
+    /// <summary>Whether the level's cubes never leave the layer they start on (<see cref="Levels.LevelLoaderV2.Level.StaysFlat"/>):
+    /// height marks would then only crowd the board (and cost a pass each frame).</summary>
+    private static bool Flat() => Levels.LevelLoaderV2.instance?.loadedLevel?.StaysFlat() == true;
 
     protected override void OnLateFrame()
     {

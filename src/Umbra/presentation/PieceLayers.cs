@@ -8,8 +8,8 @@ namespace Umbra.Presentation;
 /// <summary>
 /// On the bottom panel: under each piece button's number, the layers the piece's cubes take now ("layer 2",
 /// "layers 2–3"; 1 rests on the board), so that how high every piece floats reads at a glance, whatever the view
-/// hides. Only on levels with lifts or turns (elsewhere every cube keeps to the lowest layer and the buttons keep
-/// their plain number). Updated every frame from the pieces' cubes, with texts made once, so it allocates nothing.
+/// hides. Only where the pieces' heights can differ: on levels with lifts or turns, and on steps-only levels whose pieces float
+/// at different heights (elsewhere every cube keeps to one layer and the buttons keep their plain number). Updated every frame from the pieces' cubes, with texts made once, so it allocates nothing.
 /// </summary>
 public sealed class PieceLayers : Component
 {
@@ -44,8 +44,7 @@ public sealed class PieceLayers : Component
         if (!_decided)
         {
             _decided = true;
-            bool shown = level.controls is not { } controls ||
-                         Array.IndexOf(controls, "vertical") >= 0 || Array.IndexOf(controls, "rotate") >= 0;
+            bool shown = level.controls is null || !level.StaysFlat();
             if (shown) ShowCaptions(buttons.PiecesOf(controller.parents.Length));
         }
         for (int k = 0; k < _captions.Length && k < controller.parents.Length; k++)

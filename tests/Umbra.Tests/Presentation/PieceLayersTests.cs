@@ -7,8 +7,8 @@ using Umbra.Tests.Support;
 namespace Umbra.Tests.Presentation;
 
 /// <summary>Each piece button names the layers its piece takes, following the piece as it moves, in the long form
-/// where the button is wide and the short one in the landscape column; a level whose pieces never leave the lowest
-/// layer keeps the plain number.</summary>
+/// where the button is wide and the short one in the landscape column; a level whose pieces never leave the one layer
+/// they start on keeps the plain number.</summary>
 public class PieceLayersTests
 {
     /// <summary>Piece 1 an upright bar of two on the board, piece 2 one cube that starts a layer up.</summary>
@@ -43,6 +43,26 @@ public class PieceLayersTests
         h.Script("resize 1280 720");
         h.Frames(1);
         Assert.Equal(("layer 2–3", "layer 2"), (Caption(h, 1).text, Caption(h, 2).text));
+    }
+
+    [Fact]
+    public void A_steps_only_level_whose_pieces_float_at_different_heights_names_their_layers()
+    {
+        // Without lifts or turns the heights never change, but the pieces glide over and under each other: the
+        // player must see which is where.
+        using var h = new GameHarness(packagedContent: true);
+        var doc = JsonNode.Parse(File.ReadAllText(Path.Combine(PackagedResources.DefaultFolder, "level2.json")))!;
+        var steps = JsonNode.Parse(Tower)!;
+        steps["controls"] = new JsonArray("horizontal");
+        doc["levels"]![5] = steps;
+        h.WriteText("level2", doc.ToJsonString());
+        MenuManager.loadLevelIndex = 5;
+        h.Load("Scenes/Grid");
+        h.Script("resize 540 960");
+        while (h.CanClick("Got It")) h.Click("Got It");
+        h.Frames(2);
+        Assert.True(Caption(h, 1).enabled);
+        Assert.Equal(("layers 1–2", "layer 2"), (Caption(h, 1).text, Caption(h, 2).text));
     }
 
     [Fact]
