@@ -27,6 +27,6 @@ public sealed class PuzzleScreen : Component
     public void NextPuzzle()
     {
         if (PuzzlePlay.current is not { } puzzle || maker == null) return;
-        maker.Begin(new PuzzleCode(puzzle.Code.Tier, World.Random.Range(0, PuzzleCode.SeedCount)), daily: null);
+        maker.Begin(new PuzzleCode(puzzle.Code.Tier, World.Random.Range(0, puzzle.Tier.Seeds)), daily: null);
     }
 }
