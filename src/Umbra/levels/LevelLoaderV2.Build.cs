@@ -8,7 +8,6 @@ using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Play;
 using Umbra.Presentation;
-using Umbra.Puzzles;
 
 namespace Umbra.Levels;
 
@@ -27,7 +26,7 @@ public sealed partial class LevelLoaderV2
     {
         currentIndex = index;
         var pictureNumber = NumberText.Of(currentIndex + 1);
-        var picture = PuzzlePlay.current?.Picture ?? World.Resources.LoadSprite("solutions/" + pictureNumber);
+        var picture = Played.Picture(World, currentIndex, green: false);
         if (picture == null)
         {
             World.Log.Error("Çözüm nesnesi yüklenemedi. Resources/solution içerisinde yüklenmeye çalışan [" + pictureNumber +

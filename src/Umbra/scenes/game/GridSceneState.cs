@@ -31,9 +31,6 @@ public sealed class GridSceneState : IStateContributor
     private static readonly JsonEncodedText Turn = JsonEncodedText.Encode("turn");
     private static readonly JsonEncodedText Top = JsonEncodedText.Encode("top");
     private static readonly JsonEncodedText Puzzle = JsonEncodedText.Encode("puzzle");
-    private static readonly JsonEncodedText Code = JsonEncodedText.Encode("code");
-    private static readonly JsonEncodedText Tier = JsonEncodedText.Encode("tier");
-    private static readonly JsonEncodedText Daily = JsonEncodedText.Encode("daily");
     private static readonly JsonEncodedText[] StatusNames = Enum.GetNames<MoveTask.Status>().Select(n => JsonEncodedText.Encode(n)).ToArray();
 
     /// <summary>Writes the properties into the open state object; called between frames.</summary>
@@ -92,15 +89,7 @@ public sealed class GridSceneState : IStateContributor
         else json.WriteNull(ViewName);
 
         // The generated puzzle the game scene plays; null on the levels of the document and outside the game scene.
-        if (loader != null && Puzzles.PuzzlePlay.current is { } puzzle)
-        {
-            json.WriteStartObject(Puzzle);
-            json.WriteString(Code, puzzle.CodeText);
-            json.WriteNumber(Tier, puzzle.Code.Tier);
-            if (puzzle.DailyText is { } day) json.WriteString(Daily, day);
-            else json.WriteNull(Daily);
-            json.WriteEndObject();
-        }
+        if (loader != null && Play.PlaySession.Find(world) is { } session) session.Level.WritePuzzle(json, Puzzle);
         else json.WriteNull(Puzzle);
     }
 
