@@ -45,7 +45,8 @@ public static class GridScenePanels
         GridSceneWiring.Wire(world, parts, session, sound);
         // Over everything: the card that shows while the next generated puzzle takes its time.
         var puzzles = parts.Roots.GameManager.AddComponent<Puzzles.PuzzleScreen>();
-        puzzles.nextButton = parts.Cover.Buttons.Next.sceneObject;
+        puzzles.nextCaption = parts.Cover.Buttons.Next.sceneObject.FindChild("Caption")?.GetComponent<Engine.Ui.TextLabel>();
+        puzzles.level = session.Level;
         puzzles.maker = Puzzles.PuzzleMakerView.Add(world, parts.Roots.GameManager, parts.Hud.Canvas);
     }
 }
