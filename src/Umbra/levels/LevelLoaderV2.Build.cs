@@ -202,6 +202,7 @@ public sealed partial class LevelLoaderV2
             }
 
             var position = piece.transform.position;
+            var cubes = new Transform[cube.cubesPosition.Count];
             for (int j = 0; j < cube.cubesPosition.Count; j++)
             {
                 var box = World.Instantiate(boxDefault!, position + cube.cubesPosition[j], Quat.Identity);
@@ -214,9 +215,11 @@ public sealed partial class LevelLoaderV2
                 }
                 box.SetParent(piece, keepWorldPose: true);
                 box.name = NumberText.Of(c) + "." + NumberText.Of(j) + " cube";
+                cubes[j] = box.transform;
             }
             var task = piece.GetComponent<MoveTask>();
             if (!Require(task, "MoveTask on the piece template")) return false;
+            task!.cubes = cubes;
             task!.CalculateCollider();
         }
         return true;

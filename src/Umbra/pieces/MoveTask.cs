@@ -38,6 +38,10 @@ public sealed class MoveTask : Component
     public Quat tempRotate = Quat.Identity;
     public GridManager? gmTemp;
 
+    /// <summary>The piece's cubes, in the order the level build made them; set by the build once they are the
+    /// piece's children. Whatever shows or tests the piece cube by cube (the preview, picking) takes them from here.</summary>
+    public Transform[] cubes = [];
+
     private bool _checkPending;
     private PlaySession? _session;
     private string? _heldSound;
