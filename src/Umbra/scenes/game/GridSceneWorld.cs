@@ -70,6 +70,7 @@ public static class GridSceneWorld
             o.AddComponent<Renderer>().material = new Material("Wall") { color = ScenePalette.Wall };
             o.AddComponent<BoxVolume>();
             o.AddComponent<Wall>();
+            o.AddComponent<Presentation.WallPatch>();
         }
         return root;
     }
