@@ -40,7 +40,8 @@ public static class GridScenePanels
         hints.session = session;
         session.Coach!.session = session;
         celebration.session = session;
-        parts.Hud.BottomPanel.AddComponent<PieceLayers>().session = session;
+        var layers = parts.Hud.BottomPanel.AddComponent<PieceLayers>();
+        (layers.session, layers.labels) = (session, parts.Hud.PieceLabels);
         PlayKeys.Bind(world, parts.Play.Buttons, parts.Cover.Buttons, parts.GotIt);
         GridSceneWiring.Wire(world, parts, session, sound);
         // Over everything: the card that shows while the next generated puzzle takes its time.

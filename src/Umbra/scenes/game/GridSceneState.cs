@@ -31,6 +31,10 @@ public sealed class GridSceneState : IStateContributor
     private static readonly JsonEncodedText Turn = JsonEncodedText.Encode("turn");
     private static readonly JsonEncodedText Top = JsonEncodedText.Encode("top");
     private static readonly JsonEncodedText Puzzle = JsonEncodedText.Encode("puzzle");
+    private static readonly JsonEncodedText Preview = JsonEncodedText.Encode("preview");
+    private static readonly JsonEncodedText Command = JsonEncodedText.Encode("command");
+    private static readonly JsonEncodedText Blocked = JsonEncodedText.Encode("blocked");
+    private static readonly JsonEncodedText Reason = JsonEncodedText.Encode("reason");
     private static readonly JsonEncodedText[] StatusNames = Enum.GetNames<MoveTask.Status>().Select(n => JsonEncodedText.Encode(n)).ToArray();
 
     /// <summary>Writes the properties into the open state object; called between frames.</summary>
@@ -87,6 +91,18 @@ public sealed class GridSceneState : IStateContributor
             json.WriteEndObject();
         }
         else json.WriteNull(ViewName);
+
+        // The move preview the screen shows now: its command, and whether and why the move would be stopped.
+        if (world.FindComponent<View.MovePreview>() is { Command: { } previewed } preview)
+        {
+            json.WriteStartObject(Preview);
+            json.WriteString(Command, previewed);
+            json.WriteBoolean(Blocked, preview.Blocked);
+            if (preview.ReasonCode is { } code) json.WriteString(Reason, code);
+            else json.WriteNull(Reason);
+            json.WriteEndObject();
+        }
+        else json.WriteNull(Preview);
 
         // The generated puzzle the game scene plays; null on the levels of the document and outside the game scene.
         if (loader != null && Play.PlaySession.Find(world) is { } session) session.Level.WritePuzzle(json, Puzzle);

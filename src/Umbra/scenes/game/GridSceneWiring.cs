@@ -69,6 +69,8 @@ public static class GridSceneWiring
         controls.Apply();
         var preview = parts.Roots.GameManager.AddComponent<View.MovePreview>();
         preview.controls = parts.Sides.Controls.ToArray();
+        if (session.Board is { } board)
+            (preview.wallInner, preview.floorTop, preview.ceilingBottom) = GridSceneWorld.Room(board.gridCount, board.gridSize + board.gridMargin);
         preview.reasonText = parts.Play.PreviewReason;
         preview.reasonBox = parts.Play.PreviewReason.sceneObject.Parent;
         parts.Roots.GameManager.GetComponent<CoachMarks>()!.asideFor = preview.reasonBox;
