@@ -10,6 +10,9 @@ namespace Umbra.Engine.Audio;
 /// at most, rather than adding a second one (three cubes touching a wall at once are one thud). The music carries
 /// on when its source is destroyed, for the next scene's source of the same clip to take it over; it fades on
 /// pause, resume and stop, crossfades to another piece, and ducks under clips that ask for it.</para>
+/// <para>The music and the effects each have a volume of their own (<see cref="SetVolumes"/>), a gain on every
+/// voice of the kind; a change glides over <see cref="VolumeGlideSeconds"/>, so a slider moved while sound plays is
+/// heard at once and never clicks.</para>
 /// </summary>
 public sealed class Mixer
 {
@@ -24,6 +27,9 @@ public sealed class Mixer
 
     /// <summary>The crossfade from one piece of music to another.</summary>
     public const float CrossfadeSeconds = 0.4f;
+
+    /// <summary>How long a volume takes by default to go from nothing to full (and any part of that, in proportion).</summary>
+    public const float VolumeGlideSeconds = 0.05f;
 
     /// <summary>How long music whose source was destroyed waits for the next scene's source before fading out.</summary>
     public const float ReleaseSeconds = 1.0f;
@@ -46,6 +52,9 @@ public sealed class Mixer
     private readonly float _cutSmoothing = 1f - MathF.Exp(-1f / (CutSeconds / 4f * SampleRate));
     private readonly float _duckAttack = 1f - MathF.Exp(-1f / (0.05f * SampleRate));
     private readonly float _duckRelease = 1f - MathF.Exp(-1f / (0.6f * SampleRate));
+    private float _volumeStep = 1f / (VolumeGlideSeconds * SampleRate);
+    private float _musicVolume = 1f, _musicVolumeTarget = 1f;
+    private float _effectsVolume = 1f, _effectsVolumeTarget = 1f;
     private float _duck = 1f;
     private float _duckTarget = 1f;
     private long _duckUntil;
@@ -89,6 +98,19 @@ public sealed class Mixer
     public void PlayMusic(SoundClip clip, bool loop, float gain) =>
         Queue(new MixerCommand { Kind = MixerCommandKind.PlayMusic, Clip = clip, Gain = gain, Loop = loop });
 
+    /// <summary>Sets the gain of all music (<paramref name="music"/>) and of all effects (<paramref name="effects"/>),
+    /// 0 (silent) to 1 (as mixed); what sounds now glides to them, from nothing to full in
+    /// <paramref name="glideSeconds"/> (a slider's step at once, a fade as long as asked).</summary>
+    public void SetVolumes(float music, float effects, float glideSeconds = VolumeGlideSeconds) =>
+        Queue(new MixerCommand
+        {
+            Kind = MixerCommandKind.Volumes, Gain = Math.Clamp(music, 0f, 1f), Pan = Math.Clamp(effects, 0f, 1f),
+            Seconds = MathF.Max(glideSeconds, 1f / SampleRate),
+        });
+
+    /// <summary>The music's and the effects' volumes the mixer glides to (the last <see cref="SetVolumes"/> it took).</summary>
+    public (float Music, float Effects) Volumes => (_musicVolumeTarget, _effectsVolumeTarget);
+
     /// <summary>Fades the music out and holds its place.</summary>
     public void PauseMusic() => Queue(new MixerCommand { Kind = MixerCommandKind.PauseMusic });
 
@@ -130,9 +152,11 @@ public sealed class Mixer
 
         stereo.Clear();
         int frames = stereo.Length / 2;
-        RenderMusic(stereo, frames, waitForClips);
+        var music = Glide(ref _musicVolume, _musicVolumeTarget, frames);
+        var effects = Glide(ref _effectsVolume, _effectsVolumeTarget, frames);
+        RenderMusic(stereo, frames, music, waitForClips);
         foreach (var v in _voices)
-            if (v.Active) RenderVoice(v, stereo, frames);
+            if (v.Active) RenderVoice(v, stereo, frames, effects);
         _limiter.Process(stereo);
         _now += frames;
     }
@@ -156,6 +180,11 @@ public sealed class Mixer
                 break;
             case MixerCommandKind.StopMusic:
                 StopDeck(_music, FadeSeconds);
+                break;
+            case MixerCommandKind.Volumes:
+                _musicVolumeTarget = c.Gain;
+                _effectsVolumeTarget = c.Pan;
+                _volumeStep = 1f / (c.Seconds * SampleRate);
                 break;
             case MixerCommandKind.ReleaseMusic:
                 if (_music.State == MusicDeckState.Playing) _music.ReleasedAt = _now;
@@ -251,7 +280,17 @@ public sealed class Mixer
         return oldest;
     }
 
-    private void RenderVoice(Voice v, Span<float> stereo, int frames)
+    /// <summary>A volume's course over a block of <paramref name="frames"/>: where it starts and how much it changes
+    /// per frame, moving <paramref name="volume"/> on towards <paramref name="target"/> by the block's share of the glide.</summary>
+    private VolumeRamp Glide(ref float volume, float target, int frames)
+    {
+        float from = volume;
+        float reach = frames * _volumeStep;
+        volume = target > from ? MathF.Min(target, from + reach) : MathF.Max(target, from - reach);
+        return new VolumeRamp(from, frames > 0 ? (volume - from) / frames : 0f);
+    }
+
+    private void RenderVoice(Voice v, Span<float> stereo, int frames, VolumeRamp volume)
     {
         var s = v.Samples;
         int last = s.Length - 1;
@@ -275,14 +314,14 @@ public sealed class Mixer
                 }
             }
             else v.Gain += (v.Target - v.Gain) * _voiceSmoothing;
-            x *= v.Gain;
+            x *= v.Gain * volume.At(i);
             stereo[2 * i] += x * v.Left;
             stereo[2 * i + 1] += x * v.Right;
             v.Position += v.Rate;
         }
     }
 
-    private void RenderMusic(Span<float> stereo, int frames, bool wait)
+    private void RenderMusic(Span<float> stereo, int frames, VolumeRamp volume, bool wait)
     {
         if (_music.ReleasedAt >= 0 && _now - _music.ReleasedAt > Frames(ReleaseSeconds)) StopDeck(_music, 0.3f);
         for (int i = 0; i < frames; i++)
@@ -292,11 +331,11 @@ public sealed class Mixer
         }
         // The duck moves slowly against a block, so one value per block is smooth enough.
         float duck = _duck;
-        RenderDeck(_outgoing, stereo, frames, duck, wait);
-        RenderDeck(_music, stereo, frames, duck, wait);
+        RenderDeck(_outgoing, stereo, frames, duck, volume, wait);
+        RenderDeck(_music, stereo, frames, duck, volume, wait);
     }
 
-    private static void RenderDeck(MusicDeck d, Span<float> stereo, int frames, float duck, bool wait)
+    private static void RenderDeck(MusicDeck d, Span<float> stereo, int frames, float duck, VolumeRamp volume, bool wait)
     {
         if (d.Clip == null || d.State is MusicDeckState.Stopped or MusicDeckState.Paused) return;
         var s = wait ? d.Clip.samples : d.Clip.ReadySamples;
@@ -322,7 +361,7 @@ public sealed class Mixer
                 }
                 d.Position = 0;
             }
-            float g = d.NextGain() * duck;
+            float g = d.NextGain() * duck * volume.At(i);
             int at = (int)d.Position * channels;
             float l = s[at], r = channels == 2 ? s[at + 1] : l;
             stereo[2 * i] += l * g;

@@ -38,6 +38,8 @@ public sealed class SoundRecorder : ISoundOutput, IDisposable
     public void PlayOneShot(SoundSource source, SoundClip clip, float volume) => _output.PlayOneShot(source, clip, volume);
     public void SourceStateChanged(SoundSource source, SoundState state) => _output.SourceStateChanged(source, state);
     public void SourceReleased(SoundSource source) => _output.SourceReleased(source);
+    public void SetVolumes(float music, float effects, float glideSeconds = Mixer.VolumeGlideSeconds) =>
+        _output.SetVolumes(music, effects, glideSeconds);
 
     /// <summary>Mixes the frame's sound: <paramref name="dt"/> seconds, the fractions carried to the next frame.</summary>
     public void FrameEnded(float dt) => Advance(dt);

@@ -233,6 +233,48 @@ public class MixerTests
         Assert.True(Rms(recording.AsSpan(Rate / 5)) > 0.1f);
     }
 
+    [Theory]
+    [InlineData(100, 0.0)]
+    [InlineData(50, -6.0)]
+    [InlineData(25, -12.0)]
+    [InlineData(10, -20.0)]
+    public void A_volume_setting_scales_only_its_own_kind_by_the_loudness_curve(int setting, double expectedDb)
+    {
+        var tone = Tone(2f);
+        var hit = Hit(level: 0.2f);
+        // Each kind rendered alone at the setting, the other kind at full: only the set kind changes.
+        foreach (bool music in new[] { true, false })
+        {
+            var full = new Mixer();
+            var set = new Mixer();
+            set.SetVolumes(music ? VolumeCurve.Gain(setting) : 1f, music ? 1f : VolumeCurve.Gain(setting));
+            foreach (var m in new[] { full, set })
+            {
+                if (music) m.PlayMusic(tone, loop: true, gain: 1f);
+                else m.Play(hit, 1f);
+            }
+            double db = 20 * Math.Log10(Rms(Render(set, 0.4).AsSpan(Rate / 5)) / Rms(Render(full, 0.4).AsSpan(Rate / 5)));
+            Assert.InRange(db, expectedDb - 0.3, expectedDb + 0.3);
+        }
+    }
+
+    [Fact]
+    public void A_volume_change_is_heard_within_a_device_block_without_a_click_and_zero_is_silent()
+    {
+        var m = new Mixer();
+        m.PlayMusic(Tone(), loop: true, gain: 1f);
+        Render(m, 0.3);
+        m.SetVolumes(0f, 1f);
+        var after = Render(m, 0.2);
+        // Down to nothing in 50 ms; the steepest sample step no larger than the tone's own (no jump).
+        Assert.Equal(0f, Peak(after.AsSpan(2 * Rate / 10)));
+        Assert.True(Rms(after.AsSpan(0, 2 * 441)) < 0.3f * 0.71f * 0.95f, "the first 10 ms already quieter");
+        float step = 0;
+        for (int i = 2; i < after.Length; i += 2) step = MathF.Max(step, MathF.Abs(after[i] - after[i - 2]));
+        Assert.True(step <= 0.3f * 2 * MathF.PI * 110 / Rate * 1.05f, $"step {step}");
+        Assert.Equal(0f, VolumeCurve.Gain(0));
+    }
+
     [Fact]
     public void Plays_and_blocks_allocate_nothing()
     {
@@ -250,6 +292,7 @@ public class MixerTests
                 if (i % 10 == 0) m.Play(clip, 0.8f);
                 if (i == 250) m.PauseMusic();
                 if (i == 300) m.PlayMusic(music, true, 1f);
+                if (i == 350) m.SetVolumes(0.5f, 0.25f);
                 m.Render(block);
             }
         });
