@@ -97,10 +97,10 @@ public static class GridSceneHud
             picture.preserveAspect = true;
             picture.raycastTarget = false;
             picture.enabled = false;
-            var cubes = UiFactory.Label(world, PieceCubesName, button.sceneObject, "", 28f, ScenePalette.ControlText, bold: true);
-            cubes.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.56f), new Vec2(1, 0.78f), Vec2.Zero, Vec2.Zero);
+            var cubes = UiFactory.Label(world, PieceCubesName, button.sceneObject, "", 32f, ScenePalette.ControlText, bold: true);
+            cubes.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.55f), new Vec2(1, 0.77f), Vec2.Zero, Vec2.Zero);
             // Under them, the layers the piece takes; shown on levels where pieces leave the lowest one.
-            var layers = UiFactory.Label(world, Presentation.PieceLayers.CaptionName, button.sceneObject, "", 28f, ScenePalette.ControlText, bold: true);
+            var layers = UiFactory.Label(world, Presentation.PieceLayers.CaptionName, button.sceneObject, "", 32f, ScenePalette.ControlText, bold: true);
             layers.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.75f), new Vec2(1, 0.96f), Vec2.Zero, Vec2.Zero);
             layers.enabled = false;
             buttons[k - 1] = button;
