@@ -275,6 +275,16 @@ public sealed class StoredSettings
 
     /// <summary>Reads a settings file: a regular file (a link is followed to one) below the size cap, never a pipe
     /// or a device. An empty file holds no values and counts as unreadable, like any file that is not a save.</summary>
+    /// <summary>The settings stored in <paramref name="folder"/> (its save, else the backup), read without taking or
+    /// moving anything, or null where neither reads; for what a run needs before its world is made (the window's
+    /// size). The world's own <see cref="StoredSettings"/> deals with unreadable files.</summary>
+    public static IReadOnlyDictionary<string, int>? Peek(string folder)
+    {
+        var path = Path.Combine(folder, "settings.json");
+        if (TryRead(path, out var values) || TryRead(path + ".bak", out values)) return values;
+        return null;
+    }
+
     private static bool TryRead(string path, out Dictionary<string, int>? values)
     {
         values = null;

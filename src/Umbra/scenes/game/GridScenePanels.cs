@@ -42,6 +42,7 @@ public static class GridScenePanels
         celebration.session = session;
         parts.Hud.BottomPanel.AddComponent<PieceLayers>().session = session;
         PlayKeys.Bind(world, parts.Play.Buttons, parts.Cover.Buttons, parts.GotIt);
+        PlayPad.Bind(world, parts.Play.Buttons, parts.Cover.Buttons, parts.Cover.Settings.close!, () => PieceCycle.Previous(session));
         GridSceneWiring.Wire(world, parts, session, sound);
         // Over everything: the card that shows while the next generated puzzle takes its time.
         var puzzles = parts.Roots.GameManager.AddComponent<Puzzles.PuzzleScreen>();
