@@ -43,10 +43,9 @@ public sealed class ScreenshotTests
         return p;
     }
 
-    [Fact]
+    [WindowFact]
     public void The_screenshot_shows_the_background_the_cube_faces_the_wall_and_the_button()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var shot = Shoot("showcase.png", ShowcaseScene.Build, out var world);
@@ -100,10 +99,9 @@ public sealed class ScreenshotTests
 
     /// <summary>The drawing touches a renderer may ask for: a rim round its outline, a digit on its upward face, a
     /// line down to the floor, and a top-face rim that shows through a box in front of it.</summary>
-    [Fact]
+    [WindowFact]
     public void A_box_shows_its_rim_its_digit_its_drop_line_and_a_hidden_rim_through_what_stands_in_front()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var dark = new Rgba(0.2f, 0.2f, 0.22f, 1f);
@@ -167,10 +165,9 @@ public sealed class ScreenshotTests
     /// <summary>A raised box says its layer as a numeral on a dark plate on the side it turns to the eye and in its
     /// shadow square; like every height mark, the label is hidden by what stands in front of it rather than drawn over
     /// it.</summary>
-    [Fact]
+    [WindowFact]
     public void A_raised_box_shows_its_layer_on_its_side_and_in_its_shadow_hidden_by_what_stands_in_front()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var floor = new Rgba(0.2f, 0.2f, 0.22f, 1f);
@@ -226,10 +223,9 @@ public sealed class ScreenshotTests
     }
     /// <summary>Cubes of two pieces over one cell share its shadow square's label: the square reads the lower cube's
     /// layer alone, as if the higher one were not there, rather than two numerals drawn over each other.</summary>
-    [Fact]
+    [WindowFact]
     public void Cubes_of_two_pieces_over_one_cell_share_one_label_in_its_shadow()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var low = new Vec3(0f, 3.2f, 0f);

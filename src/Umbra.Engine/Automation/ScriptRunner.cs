@@ -8,7 +8,7 @@ namespace Umbra.Engine.Automation;
 
 /// <summary>
 /// Runs an automation script against a world at a fixed frame time. One command per line, "#" starts a comment:
-/// <c>frames N</c>, <c>wait SECONDS</c>, <c>click NAME_OR_PATH</c>, <c>key NAME</c>, <c>state</c>,
+/// <c>frames N</c>, <c>wait SECONDS</c>, <c>click NAME_OR_PATH</c>, <c>hover NAME_OR_PATH</c>, <c>tap X Y</c>, <c>key NAME</c>, <c>state</c>,
 /// <c>screenshot FILE.png</c>, <c>resize W H</c>, <c>safearea L T R B</c>, <c>type TEXT</c>, <c>pad BUTTON</c> (a
 /// gamepad button, as <c>key</c> presses a key), <c>focus on|off</c> (the window gains or loses the focus), <c>quit</c>. A command that cannot be carried out is an "error: " line and the
 /// script goes on. <c>state</c> prints "STATE " and one JSON object: the scene, frame, time, the paths of the
@@ -123,9 +123,24 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                     Problem(lineNumber, $"hover {arg}: {problem}");
                     return true;
                 }
-                var all = world.Components;
-                for (int i = 0; i < all.Count; i++)
-                    if (all[i] is Ui.Button other) other.IsHovered = other == b;
+                world.Input.PointAt(b != null ? Ui.UiHitTest.CenterOf(world, b.sceneObject) : null);
+                MarkHovered(b);
+                Frames(1);
+                return true;
+            }
+            case "tap":
+            {
+                // A press and release at one pixel, as the mouse gives it: the pointer rests there afterwards.
+                if (!Numbers(arg, 2, out var at))
+                {
+                    Problem(lineNumber, $"tap needs a point in pixels (x y), not '{arg}'");
+                    return true;
+                }
+                if (!world.Input.SceneReady) Frames(1);
+                var point = new Vec2(at[0], at[1]);
+                world.Input.PointAt(point);
+                MarkHovered(Ui.UiHitTest.FindButtonAt(world, point));
+                world.Input.QueueScreenClick(point);
                 Frames(1);
                 return true;
             }
@@ -193,6 +208,14 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                 Problem(lineNumber, $"unknown command '{verb}'");
                 return true;
         }
+    }
+
+    /// <summary>Marks <paramref name="hovered"/> as the button under the pointer and every other one not.</summary>
+    private void MarkHovered(Ui.Button? hovered)
+    {
+        var all = world.Components;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is Ui.Button other) other.IsHovered = other == hovered;
     }
 
     /// <summary>Resizes the window or the headless screen, no smaller than the game lays out for, and runs the

@@ -23,6 +23,7 @@ public sealed class InputQueue
     private readonly List<Action<PadButton>> _padListeners = new();
     private readonly List<Action<string>> _textListeners = new();
     private readonly List<string> _texts = new();
+    private readonly List<Action<Vec2>> _tapListeners = new();
 
     internal InputQueue(World world) => _world = world;
 
@@ -96,6 +97,19 @@ public sealed class InputQueue
     /// so the gamepad's A) press it rather than what they are bound to. Null when nothing has the focus.</summary>
     public Button? Focus { get; set; }
 
+    /// <summary>Where the pointer rests now, in screen pixels from the top-left; null before it has been anywhere
+    /// (no mouse, a script that has not pointed yet). The window sets it every frame; scripts' <c>tap</c> and
+    /// <c>hover</c> set it too, so that what the pointer would pick can be shown headless as well.</summary>
+    public Vec2? Pointer { get; private set; }
+
+    /// <summary>Moves the pointer to <paramref name="point"/> (null: off the window); called before the frame steps.</summary>
+    public void PointAt(Vec2? point) => Pointer = point;
+
+    /// <summary>Adds a listener told of every click that lands on no part of the interface (a tap on the 3-D scene
+    /// itself), with its point; only while the scene takes input (set up, not being left, no modal layer). Listeners
+    /// last until the scene switches, like the key bindings; a failing one is an error line.</summary>
+    public void AddTapListener(Action<Vec2> listener) => _tapListeners.Add(listener);
+
     /// <summary>A click at a screen point, as the mouse gives it.</summary>
     public void QueueScreenClick(Vec2 point) => _pending.Add((0, point, null, default));
 
@@ -168,6 +182,7 @@ public sealed class InputQueue
         PadKey = PadKeys.MenuKey;
         _keyListeners.Clear();
         _textListeners.Clear();
+        _tapListeners.Clear();
     }
 
     /// <summary>The buttons bound to a key, for listing the shortcuts.</summary>
@@ -190,7 +205,8 @@ public sealed class InputQueue
             {
                 case 0:
                     KeyFocus = null;
-                    UiHitTest.FindButtonAt(_world, point)?.Click();
+                    if (UiHitTest.FindButtonAt(_world, point) is { } hit) hit.Click();
+                    else if (UiHitTest.TopmostAt(_world, point) == null) TapScene(point);
                     break;
                 case 1:
                     if (button == null) break;
@@ -211,6 +227,17 @@ public sealed class InputQueue
             }
         }
         _texts.RemoveRange(0, text);
+    }
+
+    /// <summary>A click on the scene beneath the interface goes to the tap listeners, while the scene takes input.</summary>
+    private void TapScene(Vec2 point)
+    {
+        if (Leaving || !SceneReady || ModalRoot is { IsDestroyed: false }) return;
+        for (int i = 0; i < _tapListeners.Count; i++)
+        {
+            try { _tapListeners[i](point); }
+            catch (Exception e) { _world.Log.Error($"Tap: {e.Message}"); }
+        }
     }
 
     private void Type(string text)

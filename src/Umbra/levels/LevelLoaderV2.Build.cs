@@ -8,7 +8,6 @@ using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Play;
 using Umbra.Presentation;
-using Umbra.Puzzles;
 
 namespace Umbra.Levels;
 
@@ -27,7 +26,7 @@ public sealed partial class LevelLoaderV2
     {
         currentIndex = index;
         var pictureNumber = NumberText.Of(currentIndex + 1);
-        var picture = PuzzlePlay.current?.Picture ?? World.Resources.LoadSprite("solutions/" + pictureNumber);
+        var picture = Played.Picture(World, currentIndex, green: false);
         if (picture == null)
         {
             World.Log.Error("Çözüm nesnesi yüklenemedi. Resources/solution içerisinde yüklenmeye çalışan [" + pictureNumber +
@@ -203,6 +202,7 @@ public sealed partial class LevelLoaderV2
             }
 
             var position = piece.transform.position;
+            var cubes = new Transform[cube.cubesPosition.Count];
             for (int j = 0; j < cube.cubesPosition.Count; j++)
             {
                 var box = World.Instantiate(boxDefault!, position + cube.cubesPosition[j], Quat.Identity);
@@ -215,9 +215,11 @@ public sealed partial class LevelLoaderV2
                 }
                 box.SetParent(piece, keepWorldPose: true);
                 box.name = NumberText.Of(c) + "." + NumberText.Of(j) + " cube";
+                cubes[j] = box.transform;
             }
             var task = piece.GetComponent<MoveTask>();
             if (!Require(task, "MoveTask on the piece template")) return false;
+            task!.cubes = cubes;
             task!.CalculateCollider();
         }
         return true;

@@ -1,4 +1,5 @@
 using Umbra.Engine.Audio;
+using Umbra.Engine.Core;
 using static Umbra.Presentation.Tone;
 
 namespace Umbra.Presentation;
@@ -22,34 +23,34 @@ public static class GameSounds
     private static SoundClip? _step, _turn, _wall, _box, _click, _levelEnd, _music;
     private static SoundClip[]? _pieces;
 
-    public static SoundClip Step => _step ??= Make("step", 0.55f, StepWave, gain: 0.62f,
-        pitch: 1.5f, spread: 2f, group: MoveGroup);
+    public static SoundClip Step => SharedValue.Get(ref _step, static () => Make("step", 0.55f, StepWave, gain: 0.62f,
+        pitch: 1.5f, spread: 2f, group: MoveGroup));
 
-    public static SoundClip Turn => _turn ??= Make("turn", 0.5f, TurnWave, gain: 1.65f,
-        pitch: 1.5f, spread: 2f, group: MoveGroup);
+    public static SoundClip Turn => SharedValue.Get(ref _turn, static () => Make("turn", 0.5f, TurnWave, gain: 1.65f,
+        pitch: 1.5f, spread: 2f, group: MoveGroup));
 
-    public static SoundClip Wall => _wall ??= Make("wall", 0.55f, WallWave, gain: 0.64f,
-        pitch: 1f, spread: 2f, cuts: MoveGroup);
+    public static SoundClip Wall => SharedValue.Get(ref _wall, static () => Make("wall", 0.55f, WallWave, gain: 0.64f,
+        pitch: 1f, spread: 2f, cuts: MoveGroup));
 
-    public static SoundClip Box => _box ??= Make("box", 0.4f, BoxWave, gain: 0.61f,
-        pitch: 1.5f, spread: 2f, cuts: MoveGroup);
+    public static SoundClip Box => SharedValue.Get(ref _box, static () => Make("box", 0.4f, BoxWave, gain: 0.61f,
+        pitch: 1.5f, spread: 2f, cuts: MoveGroup));
 
-    public static SoundClip Click => _click ??= Make("click", 0.09f, ClickWave, gain: 0.46f, pitch: 1f, spread: 1.5f);
+    public static SoundClip Click => SharedValue.Get(ref _click, static () => Make("click", 0.09f, ClickWave, gain: 0.46f, pitch: 1f, spread: 1.5f));
 
     /// <summary>C, E, G and the high C as bells over a soft C chord, ringing out; the music ducks 7 dB under it.</summary>
-    public static SoundClip LevelEnd => _levelEnd ??= Make("levelEnd", 2.8f, FanfareWave, gain: 0.4f,
-        pitch: 0f, spread: 1f, duck: 7f);
+    public static SoundClip LevelEnd => SharedValue.Get(ref _levelEnd, static () => Make("levelEnd", 2.8f, FanfareWave, gain: 0.4f,
+        pitch: 0f, spread: 1f, duck: 7f));
 
     /// <summary>The music: a composed loop, rendered on a worker from the first time it is asked for.</summary>
-    public static SoundClip Music => _music ??= SoundClip.Rendered("music", SampleRate, 2, () => MusicLoop.Render(SampleRate));
+    public static SoundClip Music => SharedValue.Get(ref _music, static () => SoundClip.Rendered("music", SampleRate, 2, () => MusicLoop.Render(SampleRate)));
 
     /// <summary>Three mallet tones, one per piece slot, on the notes of a C chord.</summary>
-    public static SoundClip[] Pieces => _pieces ??=
+    public static SoundClip[] Pieces => SharedValue.Get(ref _pieces, static () =>
     [
         Make("piece1", 0.8f, t => MalletWave(t, 523.25f), gain: 0.55f, pitch: 0f, spread: 1.5f),
         Make("piece2", 0.8f, t => MalletWave(t, 659.25f), gain: 0.55f, pitch: 0f, spread: 1.5f),
         Make("piece3", 0.8f, t => MalletWave(t, 783.99f), gain: 0.55f, pitch: 0f, spread: 1.5f),
-    ];
+    ]);
 
     /// <summary>Gives a sound manager the game's clips and the source that plays the music.</summary>
     public static void Equip(SoundManager manager, SoundSource music)

@@ -51,8 +51,8 @@ public static class GridSceneHud
         heading.title = headline;
         heading.limits = limits;
 
-        Button[][] pieceButtons = [SelectionGroup(world, bottom.sceneObject, 1), SelectionGroup(world, bottom.sceneObject, 2),
-            SelectionGroup(world, bottom.sceneObject, 3)];
+        Button[][] pieceButtons = [SelectionGroup(world, bottom.sceneObject, 1, out var one), SelectionGroup(world, bottom.sceneObject, 2, out var two),
+            SelectionGroup(world, bottom.sceneObject, 3, out var three)];
 
         return new HudParts
         {
@@ -61,6 +61,7 @@ public static class GridSceneHud
             Counters = [movesLeft.sceneObject.Parent!, count.sceneObject.Parent!, par.sceneObject.Parent!],
             CubePreview = preview.sceneObject, MovesLeftText = movesLeft, CountText = count, CountText2 = moves, DefaultText = par,
             PieceButtons = pieceButtons,
+            PieceLabels = [one, two, three],
         };
     }
 
@@ -76,9 +77,10 @@ public static class GridSceneHud
     }
 
     /// <summary>The hidden group "n Parent" with the selection buttons "C1" … "Cn".</summary>
-    private static Button[] SelectionGroup(World world, SceneObject bottom, int n)
+    private static Button[] SelectionGroup(World world, SceneObject bottom, int n, out Presentation.PieceButtonLabels[] labels)
     {
         var buttons = new Button[n];
+        labels = new Presentation.PieceButtonLabels[n];
         var group = UiFactory.Rect(world, NumberText.Of(n) + " Parent", bottom);
         for (int k = 1; k <= n; k++)
         {
@@ -89,6 +91,7 @@ public static class GridSceneHud
             layers.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.6f), new Vec2(1, 0.92f), Vec2.Zero, Vec2.Zero);
             layers.enabled = false;
             buttons[k - 1] = button;
+            labels[k - 1] = new Presentation.PieceButtonLabels(button.sceneObject.FindChild("Caption")?.GetComponent<RectLayout>(), layers);
         }
         group.sceneObject.SetActive(false);
         return buttons;

@@ -84,9 +84,16 @@ public static class GridSceneWiring
         controls.Apply();
         var preview = parts.Roots.GameManager.AddComponent<View.MovePreview>();
         preview.controls = parts.Sides.Controls.ToArray();
+        if (session.Board is { } board)
+            (preview.wallInner, preview.floorTop, preview.ceilingBottom) = GridSceneWorld.Room(board.gridCount, board.gridSize + board.gridMargin);
         preview.reasonText = parts.Play.PreviewReason;
         preview.reasonBox = parts.Play.PreviewReason.sceneObject.Parent;
         parts.Roots.GameManager.GetComponent<CoachMarks>()!.asideFor = preview.reasonBox;
+        // A tap on the board picks the piece seen there.
+        var picker = parts.Roots.GameManager.AddComponent<View.BoardPicker>();
+        picker.session = session;
+        picker.view = parts.Roots.MainCamera.GetComponent<Engine.Rendering.Camera>();
+        world.Input.AddTapListener(picker.Tap);
         // The two buttons that ask for a rewarded video say so when none is ready.
         parts.Play.Buttons.SkipLevel.sceneObject.AddComponent<NoVideoNotice>().bubble = parts.Play.SkipNotice;
         parts.Cover.Buttons.ExtraMoves.sceneObject.AddComponent<NoVideoNotice>().fontSize = 44f;
