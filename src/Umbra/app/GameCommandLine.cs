@@ -27,14 +27,33 @@ public static class GameCommandLine
     /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options; prints the help for
     /// --help, or the problem to standard error. Returns the exit code.</summary>
     public static int Run(string[] args, Func<GameOptions, int> run) =>
-        PlainCommandLine.TryRead(args, out var plain) ? run(plain!) : RunParsed(args, run);
+        PlainCommandLine.TryRead(args, out var plain) ? RunChecked(plain!, run) : RunParsed(args, run);
+
+    /// <summary>What makes options that each read well unable to run together, or null when they can: a script file
+    /// that does not exist, a sound recording without <c>--headless</c>, a headless run with nothing to do. The
+    /// benchmarks that run on their own (<c>--bench</c>, <c>--bench-reloads</c>, <c>--bench-menu</c>) need none of it.</summary>
+    public static string? Refusal(GameOptions options)
+    {
+        if (options.Bench || options.BenchReloads || options.BenchMenu) return null;
+        if (options.ScriptPath is { } path && path != "-" && !File.Exists(path)) return $"script file '{path}' does not exist";
+        if (!options.Host.Headless) return options.RecordAudio != null ? "--record-audio needs --headless" : null;
+        return options.ScriptPath == null ? "--headless needs --script FILE (or - for standard input) or --bench" : null;
+    }
+
+    /// <summary>Runs <paramref name="run"/> with options that can run together; else says why not.</summary>
+    private static int RunChecked(GameOptions options, Func<GameOptions, int> run)
+    {
+        if (Refusal(options) is not { } why) return run(options);
+        Console.Error.WriteLine($"umbra: {why}");
+        return BadCommandLine;
+    }
 
     /// <summary>The full parse, in a method of its own so that a plain command line never loads the parser.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int RunParsed(string[] args, Func<GameOptions, int> run)
     {
         var root = Root();
-        root.SetAction(result => run(GameOptions.Read(result)));
+        root.SetAction(result => RunChecked(GameOptions.Read(result), run));
         var parsed = root.Parse(args, Configuration);
         if (FirstError(parsed) is { } error)
         {

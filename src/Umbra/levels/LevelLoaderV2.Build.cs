@@ -220,9 +220,26 @@ public sealed partial class LevelLoaderV2
             var task = piece.GetComponent<MoveTask>();
             if (!Require(task, "MoveTask on the piece template")) return false;
             task!.cubes = cubes;
+            ShowShape(button, cube);
             task!.CalculateCollider();
         }
         return true;
+    }
+
+    /// <summary>The selection button's picture of the piece's shape and the count of its cubes ("4 cubes").</summary>
+    private void ShowShape(SceneObject button, MoveCube cube)
+    {
+        float pitch = 1f + (manager?.gridMargin ?? 0f);
+        var cells = new List<(int, int, int)>(cube.cubesPosition.Count);
+        foreach (var p in cube.cubesPosition)
+            cells.Add(((int)MathF.Round(p.X / pitch), (int)MathF.Round(p.Y / pitch), (int)MathF.Round(p.Z / pitch)));
+        if (cells.Count > 0 && button.FindChild(Scenes.GridSceneHud.PieceShapeName)?.GetComponent<Image>() is { } shape)
+        {
+            shape.sprite = PieceShapes.For(cells);
+            shape.enabled = true;
+        }
+        if (button.FindChild(Scenes.GridSceneHud.PieceCubesName)?.GetComponent<TextLabel>() is { } count)
+            count.text = cells.Count == 1 ? "1 cube" : NumberText.Of(cells.Count) + " cubes";
     }
 
     /// <summary>Makes <paramref name="g"/> the controlled piece. Called by the pieces' selection buttons; the first call

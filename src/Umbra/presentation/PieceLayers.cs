@@ -24,7 +24,7 @@ public sealed class PieceLayers : Component
     public PieceButtonLabels[][] labels = [];
 
     /// <summary>Where the number sits on its button while the layers show under it: the upper part.</summary>
-    public float numberBottom = 0.74f;
+    public float numberBottom = 0.6f;
 
     /// <summary>Buttons at least this wide (canvas units) take the caption's long form.</summary>
     private const float WideButton = 160f;

@@ -90,7 +90,7 @@ public sealed class BoardPicker : Component
             for (int i = 0; i < cubes.Length; i++)
             {
                 if (!cubes[i].sceneObject.activeInHierarchy) continue;
-                if (!RayMeetsBox(cubes[i].localToWorld, origin, direction, out float distance) || distance >= nearest) continue;
+                if (!CubeRays.Meets(cubes[i].localToWorld, origin, direction, out float distance) || distance >= nearest) continue;
                 nearest = distance;
                 best = p;
                 cube = i;
@@ -119,35 +119,5 @@ public sealed class BoardPicker : Component
             return true;
         }
         return false;
-    }
-
-    /// <summary>Whether the ray meets the unit box that <paramref name="world"/> places, and how far along it (in world
-    /// units from the ray's origin).</summary>
-    public static bool RayMeetsBox(Matrix4x4 world, Vec3 origin, Vec3 direction, out float distance)
-    {
-        distance = 0f;
-        if (!Matrix4x4.Invert(world, out var inverse)) return false;
-        var o = Vec3.Transform(origin, inverse);
-        var d = Vec3.TransformNormal(direction, inverse);
-        float near = float.MinValue, far = float.MaxValue;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
-            float da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            if (MathF.Abs(da) < 1e-9f)
-            {
-                if (oa < -0.5f || oa > 0.5f) return false;
-                continue;
-            }
-            float t1 = (-0.5f - oa) / da, t2 = (0.5f - oa) / da;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            near = MathF.Max(near, t1);
-            far = MathF.Min(far, t2);
-            if (near > far) return false;
-        }
-        if (far < 0f) return false;
-        // The local parameter is the world one: the direction was carried across with the same matrix.
-        distance = MathF.Max(near, 0f);
-        return true;
     }
 }

@@ -79,6 +79,10 @@ public static class GridSceneWiring
         picker.session = session;
         picker.view = parts.Roots.MainCamera.GetComponent<Engine.Rendering.Camera>();
         world.Input.AddTapListener(picker.Tap);
+        var covered = parts.Roots.GameManager.AddComponent<View.CoveredCubes>();
+        covered.session = session;
+        covered.view = picker.view;
+        covered.playView = view;
         // The two buttons that ask for a rewarded video say so when none is ready.
         parts.Play.Buttons.SkipLevel.sceneObject.AddComponent<NoVideoNotice>().bubble = parts.Play.SkipNotice;
         parts.Cover.Buttons.ExtraMoves.sceneObject.AddComponent<NoVideoNotice>().fontSize = 44f;
