@@ -43,7 +43,9 @@ public sealed class GridSceneState : IStateContributor
         json.WriteNumber(LevelIndex, MenuManager.loadLevelIndex);
         json.WriteString(LevelCode, MenuManager.loadLevelCode);
 
-        var loader = world.FindComponent<LevelLoaderV2>();
+        // The game scene's session; none in the other scenes (the legacy scene's board is still read below).
+        var session = Play.PlaySession.Find(world);
+        var loader = session?.Loader;
         if (loader == null)
         {
             json.WriteNull(CurMoveCount);
@@ -105,7 +107,7 @@ public sealed class GridSceneState : IStateContributor
         else json.WriteNull(Preview);
 
         // The generated puzzle the game scene plays; null on the levels of the document and outside the game scene.
-        if (loader != null && Play.PlaySession.Find(world) is { } session) session.Level.WritePuzzle(json, Puzzle);
+        if (loader != null) session!.Level.WritePuzzle(json, Puzzle);
         else json.WriteNull(Puzzle);
     }
 
