@@ -300,6 +300,16 @@ public sealed class StoredSettings
         }
     }
 
+    /// <summary>The settings stored in <paramref name="folder"/> (its save, else the backup), read without taking or
+    /// moving anything, or null where neither reads; for what a run needs before its world is made (the window's
+    /// size). The world's own <see cref="StoredSettings"/> deals with unreadable files.</summary>
+    public static IReadOnlyDictionary<string, int>? Peek(string folder)
+    {
+        var path = Path.Combine(folder, "settings.json");
+        if (TryRead(path, out var values, out _) || TryRead(path + ".bak", out values, out _)) return values;
+        return null;
+    }
+
     /// <summary>Reads a settings file: a regular file (a link is followed to one) below the size cap, never a pipe
     /// or a device, holding one JSON object. An empty file holds no values and counts as unreadable, like any file
     /// that is not a save. A value that is not a 32-bit whole number is left out and listed in

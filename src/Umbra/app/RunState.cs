@@ -44,6 +44,11 @@ public sealed class RunState
     /// <summary>Whether sound (effects and music) is on.</summary>
     public bool SoundOn = true;
 
+    /// <summary>Whether the player's volumes have reached the mixer in this run, and whether the music was then heard
+    /// with the window in focus (see <see cref="Settings.SoundVolumes"/>).</summary>
+    public bool VolumesApplied;
+    public bool VolumesFocused = true;
+
     /// <summary>The chosen level: its zero-based position in the level document.</summary>
     public int LevelIndex;
 

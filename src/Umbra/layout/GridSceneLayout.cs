@@ -43,6 +43,7 @@ public sealed class GridSceneLayout : IScreenPlan
         CoachCardPlaces.Put(arrangement, parts);
         CoverCardPlaces.Put(arrangement, parts.Cover);
         PauseCardPlaces.Put(arrangement, parts.Cover.PauseCard);
+        SettingsCardPlaces.Put(arrangement, parts.Cover.Settings.panel!.FindChild("Card")!);
         EndingCardPlaces.Put(arrangement, parts.Cover.EndingCard);
         arrangement.LayOutBuilt(landscape: false);
         plan.Sides(new Vec2(PlayScreenMeasures.PortraitWidth, PlayScreenMeasures.PortraitHeight), landscape: false);

@@ -43,6 +43,7 @@ public static class GridScenePanels
         var layers = parts.Hud.BottomPanel.AddComponent<PieceLayers>();
         (layers.session, layers.labels) = (session, parts.Hud.PieceLabels);
         PlayKeys.Bind(world, parts.Play.Buttons, parts.Cover.Buttons, parts.GotIt);
+        PlayPad.Bind(world, parts.Play.Buttons, parts.Cover.Buttons, parts.Cover.Settings.close!, () => PieceCycle.Previous(session));
         GridSceneWiring.Wire(world, parts, session, sound);
         // Over everything: the card that shows while the next generated puzzle takes its time.
         var puzzles = parts.Roots.GameManager.AddComponent<Puzzles.PuzzleScreen>();
