@@ -49,7 +49,7 @@ public class ExecutableTests : IDisposable
     [InlineData("--script {esc}[2J", "umbra: script file '\\u001b[2J' does not exist")]
     public void A_refusal_quotes_the_input_escaped_and_cut_and_two_choices_of_what_to_play_are_refused(string line, string message)
     {
-        var code = new Umbra.Levels.Puzzles.PuzzleCode(1, 4711).ToString();
+        var code = new Umbra.Levels.Puzzles.PuzzleCode(1, 471).ToString();
         var args = line.Split(' ').Select(a => a.Replace("{code}", code).Replace("{esc}", "\u001b").Replace("{long}", new string('A', 130_000)))
             .Concat(line.Contains("--script") ? ["--headless"] : ["--headless", "--script", "-"]).ToList();
         args.AddRange(["--data-dir", Path.Combine(_folder.Path, "data")]);
