@@ -69,14 +69,12 @@ public class EffectSoundTests
         int body = Rate / 10;
 
         double centroid = Spectra.Centroid(effect.AsSpan(at, Rate / 4), Rate);
-        Console.Error.WriteLine($"FIGURES step centroid {centroid:F0} Hz");
         Assert.True(centroid >= 500, $"the step's centroid is {centroid:F0} Hz");
 
         // In the band a small speaker plays, the step's first 100 ms against the music under it.
         var stepBand = Spectra.Band(effect, Rate, 300, 8000);
         var musicBand = Spectra.Band(music, Rate, 300, 8000);
         double over = Spectra.Db(Spectra.Energy(stepBand.AsSpan(at, body)) / Spectra.Energy(musicBand.AsSpan(at, body)));
-        Console.Error.WriteLine($"FIGURES step over music {over:F1} dB");
         Assert.True(over >= 3, $"the step stands {over:F1} dB over the music between 300 Hz and 8 kHz");
 
         // A quarter of a second on (a step later at the quickest), its 20 ms are 40 dB under its loudest 20 ms.
@@ -84,7 +82,6 @@ public class EffectSoundTests
         double loudest = 0;
         for (int i = at; i < at + Rate / 5; i += w / 2) loudest = Math.Max(loudest, Spectra.Energy(effect.AsSpan(i, w)));
         double tail = Spectra.Db(Spectra.Energy(effect.AsSpan(at + Rate / 4, w)) / loudest);
-        Console.Error.WriteLine($"FIGURES step tail {tail:F1} dB");
         Assert.True(tail <= -40, $"the step still sounds {tail:F1} dB under its peak 250 ms on");
     }
 
@@ -114,7 +111,6 @@ public class EffectSoundTests
                 int a = Math.Max(0, shift), b = Math.Max(0, -shift), n = shapes[k].Length - Math.Abs(shift);
                 alike = Math.Max(alike, Spectra.Correlation(Centred(shapes[k - 1].AsSpan(a, n)), Centred(shapes[k].AsSpan(b, n))));
             }
-            Console.Error.WriteLine($"FIGURES step {k + 1} vs {k}: {alike:F3}");
             Assert.True(alike < 0.9, $"step {k + 1} sounds as step {k} (their spectra match {alike:F3})");
         }
     }
@@ -139,7 +135,6 @@ public class EffectSoundTests
 
         double floorCentroid = Spectra.Centroid(floor.AsSpan(Onset(floor), Rate / 4), Rate);
         double wallCentroid = Spectra.Centroid(wall.AsSpan(Onset(wall), Rate / 4), Rate);
-        Console.Error.WriteLine($"FIGURES wall {wallCentroid:F0} Hz, floor {floorCentroid:F0} Hz");
         Assert.True(floorCentroid >= 500, $"the floor's centroid is {floorCentroid:F0} Hz");
         Assert.True(wallCentroid >= 1.4 * floorCentroid, $"a wall at {wallCentroid:F0} Hz, the floor at {floorCentroid:F0} Hz");
     }
@@ -173,7 +168,6 @@ public class EffectSoundTests
         Assert.True(at > 0, "the turn solves the level");
         var mixed = Loudness.Momentary(mix.AsSpan((int)(2 * at)), 2, Rate);
         var music = Loudness.Momentary(alone.AsSpan((int)(2 * at), mix.Length - (int)(2 * at)), 2, Rate);
-        Console.Error.WriteLine("FIGURES reward " + string.Join(" ", Enumerable.Range(0, Math.Min(mixed.Length, 46)).Select(k => $"{mixed[k] - music[k]:F1}")));
         // Blocks of 400 ms every 100 ms: block k is centred 0.2 + 0.1 k seconds after the solve.
         for (int k = 6; k < Math.Min(mixed.Length, 46); k++)
             Assert.True(mixed[k] >= music[k] - 3, $"{0.2 + 0.1 * k:F1} s after the solve the mix is {music[k] - mixed[k]:F1} dB under the music");

@@ -58,20 +58,20 @@ public class MusicTests
         Assert.True(bright >= -20, $"2-5 kHz holds {bright:F1} dB of the energy");
         double smallSpeaker = Spectra.Db(Spectra.Energy(mono) / Spectra.Energy(Spectra.HighPass(mono, Rate, 200)));
         Assert.True(smallSpeaker <= 1.2, $"a 200 Hz high-pass costs {smallSpeaker:F2} dB");
-        Console.Error.WriteLine($"FIGURES {scene}: {Loudness.Integrated(music, 2, Rate):F2} LUFS, recurrence {best:F3} at {lag} s, 2-5 kHz {bright:F1} dB, high-pass {smallSpeaker:F2} dB");
     }
 
     /// <summary>The most alike two stretches of <paramref name="window"/> seconds are that start on the bar grid and
-    /// lie a whole number of beats apart, up to <paramref name="reach"/> seconds (averaged down to 1.4 kHz: the shape of
+    /// lie a whole number of beats apart, up to <paramref name="reach"/> seconds (averaged down to 1,470 Hz: the shape of
     /// its lines, bass and pulse).</summary>
     private static (double Best, double From, double Lag) Recurrence(double[] mono, double window, double reach)
     {
-        const int down = 32;
+        const int down = 30;
         const double bar = 3.0, beat = 0.75;
         var x = new float[mono.Length / down];
         for (int i = 0; i < x.Length; i++)
             for (int k = 0; k < down; k++) x[i] += (float)mono[down * i + k] / down;
-        int rate = Rate / down, n = (int)(window * rate);
+        const int rate = Rate / down;
+        int n = (int)(window * rate);
         var squares = new double[x.Length + 1];
         for (int i = 0; i < x.Length; i++) squares[i + 1] = squares[i] + x[i] * x[i];
         var found = new (double, double, double)[(int)((x.Length / (double)rate - window) / bar) + 1];

@@ -170,7 +170,6 @@ public class RecordedSoundTests
         double music = MusicLoudness.Value;
         double step = Level(GameSounds.Step);
         double level = Level(clips.Single(c => c.name == name));
-        Console.Error.WriteLine($"FIGURES {name} {level - (name == "click" ? step : music):F2}");
         Assert.InRange(level - (name == "click" ? step : music), low, high);
     }
 

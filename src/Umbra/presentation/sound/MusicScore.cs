@@ -3,10 +3,10 @@ namespace Umbra.Presentation;
 /// <summary>
 /// The game's music as notes: a 24-bar form at 80 beats a minute (72 seconds a pass) in C major / A minor, every
 /// chord on the white keys so the level-end bells never clash with it, played again and again, but arranged anew on
-/// every pass from the pass's own dice. Each four-bar section of a pass draws how its pads are struck (held, pulsed
+/// every pass from the pass's own dice, each section's pads in another register than in the passes around it. Each four-bar section of a pass draws how its pads are struck (held, pulsed
 /// or swelling; close or open voicing), which parts play in each arrangement (arpeggio, bass, melody, glass bells,
 /// shaker), the arpeggio's rhythms, order and octave, the bass line's rhythm and the melody's fragments (from a pool
-/// of motifs, moved onto the chord, displaced and shortened at random). The menu's arrangement leans on melody and
+/// of motifs, moved onto the chord, displaced and shortened at random) and the bass line's octave. The menu's arrangement leans on melody and
 /// bells; the play screen's on bass and pulse, with less melody to leave room for the effects. Both arrangements
 /// share every choice, so the player can cross from one to the other at the same place.
 /// </summary>
@@ -30,7 +30,15 @@ internal static class MusicScore
         Am9, Fmaj7, Cmaj7, G6, Fmaj7, Em7, Dm9, Esus,
     ];
 
-    private static readonly int[][] StartVoicings = [[57, 60, 64, 71], [60, 64, 69, 71], [57, 64, 71, 72], [64, 69, 71, 72]];
+    /// <summary>Where a section's pads start from, low to high.</summary>
+    private static readonly int[][] Registers = [[55, 59, 62, 65], [58, 62, 65, 69], [62, 65, 69, 72], [65, 69, 72, 76], [69, 72, 76, 79]];
+
+    /// <summary>The register a section's pads start from: each section voices its chords afresh, in another register
+    /// than every other time its chords came within the last two passes (the opening chords come twice a pass, in
+    /// the first and the fifth section; the others once), so no stretch of pads comes back the same within 150 s.</summary>
+    private static int Register(int pass, int section) => section % 4 == 0
+        ? (2 * pass + section / 4) % 5
+        : (pass + section) % 3 + 1;
 
     /// <summary>The arpeggio's rhythms: which eighths of a bar it plays.</summary>
     private static readonly int[][] ArpeggioRhythms =
@@ -71,10 +79,11 @@ internal static class MusicScore
         var dice = new MusicRandom(0x5EEDC0DEUL ^ ((ulong)(pass + 1) * 0xD1B54A32D192ED03UL));
         var notes = new List<MusicNote>(900);
         double passStart = pass * (double)PassSeconds;
-        var voicing = StartVoicings[dice.Below(StartVoicings.Length)];
+        var voicing = Registers[0];
         for (int section = 0; section < BarsPerPass / BarsPerSection; section++)
         {
             var plan = SectionPlan.Draw(ref dice, pass == 0 && section == 0);
+            voicing = Voice(Progression[section * BarsPerSection], Registers[Register(pass, section)]);
             for (int b = 0; b < BarsPerSection; b++)
             {
                 int bar = section * BarsPerSection + b;
@@ -118,7 +127,7 @@ internal static class MusicScore
     private static void Bass(List<MusicNote> notes, ref MusicRandom dice, in SectionPlan plan, double start, int[] chord, int barInSection)
     {
         // The root between E2 and D#3; the fourth bar of a section may take another rhythm as a fill.
-        int root = 40 + (chord[0] + 8) % 12;
+        int root = 40 + (chord[0] + 8) % 12 + plan.BassOctave;
         var rhythm = BassRhythms[barInSection == 3 && dice.Chance(0.4f) ? dice.Below(BassRhythms.Length) : plan.BassRhythm];
         foreach (var (beat, interval, beats) in rhythm)
             notes.Add(new(MusicPart.Bass, start + beat * BeatSeconds, beats * BeatSeconds, root + interval, 0f,
@@ -239,7 +248,7 @@ internal static class MusicScore
 
     /// <summary>What one four-bar section plays: drawn from the pass's dice.</summary>
     private readonly record struct SectionPlan(
-        int PadStyle, bool OpenVoicing, int BassRhythm, int ArpeggioOrder, int ArpeggioOctave, int ShakerStyle,
+        int PadStyle, bool OpenVoicing, int BassRhythm, int BassOctave, int ArpeggioOrder, int ArpeggioOctave, int ShakerStyle,
         MusicArrangement Arpeggio, MusicArrangement Bass, MusicArrangement Melody, MusicArrangement Glass, MusicArrangement Shaker)
     {
         /// <summary>The plan of the next section; the very first section of the music opens softly, without bass,
@@ -249,6 +258,7 @@ internal static class MusicScore
             int padStyle = dice.Below(3);
             bool open = dice.Chance(0.35f);
             int bassRhythm = dice.Below(BassRhythms.Length);
+            int bassOctave = dice.Chance(0.3f) ? 12 : 0;
             int order = dice.Below(ArpeggioOrders.Length);
             int octave = dice.Chance(0.3f) ? 24 : 12;
             int shakerStyle = dice.Below(3);
@@ -264,7 +274,7 @@ internal static class MusicScore
                 arpeggio = MusicArrangement.Both;
                 bass = melody = shaker = 0;
             }
-            return new(padStyle, open, bassRhythm, order, octave, shakerStyle, arpeggio, bass, melody, glass, shaker);
+            return new(padStyle, open, bassRhythm, bassOctave, order, octave, shakerStyle, arpeggio, bass, melody, glass, shaker);
         }
 
         private static MusicArrangement In(ref MusicRandom dice, float menu, float play) =>
