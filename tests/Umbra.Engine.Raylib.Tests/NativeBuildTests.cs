@@ -27,10 +27,9 @@ public sealed class NativeBuildTests(NativeBuild native) : IClassFixture<NativeB
         if (script == SolveFirstLevel) Assert.Contains("\"solved\":true", aot.stdout);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_window_script_takes_the_same_screenshots()
     {
-        NeedsDisplay.Check();
         var (normal, aot) = RunBoth("--window 540x960 --level 0", "frames 3\nscreenshot {dir}/start.png\n" + SolveFirstLevel + "screenshot {dir}/end.png\n");
         Assert.Equal(0, aot.code);
         Assert.Equal(normal.stdout, aot.stdout);

@@ -321,14 +321,13 @@ public sealed class Mixer
         return oldest;
     }
 
-    /// <summary>A volume's course over a block of <paramref name="frames"/>: where it starts and how much it changes
-    /// per frame, moving <paramref name="volume"/> on towards <paramref name="target"/> by the block's share of the glide.</summary>
+    /// <summary>A volume's course over a block of <paramref name="frames"/>, moving <paramref name="volume"/> on
+    /// towards <paramref name="target"/> by the block's share of the glide.</summary>
     private VolumeRamp Glide(ref float volume, float target, int frames)
     {
-        float from = volume;
-        float reach = frames * _volumeStep;
-        volume = target > from ? MathF.Min(target, from + reach) : MathF.Max(target, from - reach);
-        return new VolumeRamp(from, frames > 0 ? (volume - from) / frames : 0f);
+        var ramp = new VolumeRamp(volume, target, _volumeStep);
+        volume = frames > 0 ? ramp.At(frames - 1) : volume;
+        return ramp;
     }
 
     private void RenderVoice(Voice v, Span<float> stereo, int frames, VolumeRamp volume)

@@ -16,7 +16,7 @@ public sealed class CoachMarks : Component
     /// <summary>The marks in the order they are offered: stored key, and what the level must offer.</summary>
     public static readonly (string key, string text)[] Marks =
     [
-        ("coach-basics", "Tap a piece's number button to select it,\nthen step it with the arrows until the\nlit cells match the picture.\nLEFT: moves left.  PAR: moves for three stars."),
+        ("coach-basics", "Tap a piece or its number button to select it,\nthen step it with the arrows until the\nlit cells match the picture.\nLEFT: moves left.  PAR: moves for three stars."),
         ("coach-turn", "The turn buttons give the piece a quarter\nturn about the X, Y or Z axis, drawn in\nthe same colours at the board's back corner."),
         ("coach-lift", "Lift and lower change how high the piece\nfloats: its shadow stays where it is, but\nit can pass over the other pieces."),
         ("coach-three", "Three pieces: tap the buttons 1, 2 or 3,\nor press Tab, to switch between them."),

@@ -1,3 +1,4 @@
+using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
 using Umbra.Scenes;
@@ -19,18 +20,19 @@ public static class ControlIcons
 
     private static Sprite? _turnX, _turnY, _turnZ, _lift, _lower;
 
-    public static Sprite TurnX => _turnX ??= Turn("turn-x", 0.17f, 0.38f, ScenePalette.AxisX, axis: 0);
-    public static Sprite TurnY => _turnY ??= Turn("turn-y", 0.40f, 0.15f, ScenePalette.AxisY, axis: 1);
-    public static Sprite TurnZ => _turnZ ??= Turn("turn-z", 0.34f, 0.34f, ScenePalette.AxisZ, axis: 2);
-    public static Sprite Lift => _lift ??= Vertical("lift", up: true);
-    public static Sprite Lower => _lower ??= Vertical("lower", up: false);
+    public static Sprite TurnX => SharedValue.Get(ref _turnX, static () => Turn("turn-x", 0.17f, 0.38f, ScenePalette.AxisX, axis: 0));
+    public static Sprite TurnY => SharedValue.Get(ref _turnY, static () => Turn("turn-y", 0.40f, 0.15f, ScenePalette.AxisY, axis: 1));
+    public static Sprite TurnZ => SharedValue.Get(ref _turnZ, static () => Turn("turn-z", 0.34f, 0.34f, ScenePalette.AxisZ, axis: 2));
+    public static Sprite Lift => SharedValue.Get(ref _lift, static () => Vertical("lift", up: true));
+    public static Sprite Lower => SharedValue.Get(ref _lower, static () => Vertical("lower", up: false));
 
     private static readonly Sprite?[] _steps = new Sprite?[4];
     private static readonly Sprite?[] _turns = new Sprite?[8];
     private static Sprite? _viewLeft, _viewRight, _topView;
 
     /// <summary>A flat step toward a screen direction (<see cref="View.ViewMapping"/>'s Up, Left, Right, Down).</summary>
-    public static Sprite Step(int direction) => _steps[direction & 3] ??= FlatStep("step-" + direction, direction & 3);
+    public static Sprite Step(int direction) =>
+        Volatile.Read(ref _steps[direction & 3]) ?? SharedValue.Keep(ref _steps[direction & 3], FlatStep("step-" + direction, direction & 3));
 
     /// <summary>The turn about world x (<paramref name="axis"/> 'x') or z whose positive end points in the screen
     /// <paramref name="direction"/> (Up meaning away from the player): drawn across for left and right, as a dot for
@@ -39,7 +41,7 @@ public static class ControlIcons
     {
         int slot = (axis == 'x' ? 0 : 4) + (direction & 3);
         var color = axis == 'x' ? ScenePalette.AxisX : ScenePalette.AxisZ;
-        return _turns[slot] ??= direction switch
+        return Volatile.Read(ref _turns[slot]) ?? SharedValue.Keep(ref _turns[slot], direction switch
         {
             // Across and pointing right is the x turn as drawn; pointing left turns the other way: flipped top to bottom.
             View.ViewMapping.Right when axis == 'x' => TurnX,
@@ -49,12 +51,12 @@ public static class ControlIcons
             // Out of the screen is the z turn as drawn; into it turns the other way round: mirrored.
             View.ViewMapping.Down => Turn("turn-" + axis + "-out", 0.34f, 0.34f, color, axis: 2),
             _ => Turn("turn-" + axis + "-in", 0.34f, 0.34f, color, axis: 2, flipX: true),
-        };
+        });
     }
 
-    public static Sprite ViewLeft => _viewLeft ??= Orbit("view-left", toRight: false);
-    public static Sprite ViewRight => _viewRight ??= Orbit("view-right", toRight: true);
-    public static Sprite TopView => _topView ??= FromAbove("top-view");
+    public static Sprite ViewLeft => SharedValue.Get(ref _viewLeft, static () => Orbit("view-left", toRight: false));
+    public static Sprite ViewRight => SharedValue.Get(ref _viewRight, static () => Orbit("view-right", toRight: true));
+    public static Sprite TopView => SharedValue.Get(ref _topView, static () => FromAbove("top-view"));
 
     /// <summary>A ring of radii <paramref name="rx"/>, <paramref name="ry"/> (shares of the size) with an arrowhead at
     /// its end, the axis in <paramref name="axisColor"/> through it.</summary>

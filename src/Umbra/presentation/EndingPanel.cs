@@ -78,7 +78,7 @@ public sealed class EndingPanel : Component
     /// <summary>Counts the saved stars and writes the lines.</summary>
     public void Count()
     {
-        var loader = LevelLoaderV2.instance;
+        var loader = Play.PlaySession.Find(World)?.Loader;
         var levels = loader?.levelsData ?? default;
         Levels = loader?.LevelCount ?? 0;
         Stars = Solved = 0;

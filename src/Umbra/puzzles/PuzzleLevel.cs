@@ -47,9 +47,6 @@ public sealed class PuzzleLevel
     /// <summary>The least number of moves, the three-star limit.</summary>
     public int Optimum { get; }
 
-    /// <summary>A solve (or a skip) of this puzzle has been recorded in the stored progress; a replay records none.</summary>
-    public bool Recorded { get; set; }
-
     /// <summary>Makes the puzzle of <paramref name="code"/>: generation, its document and its pictures. Takes up to
     /// about a second; call it off the frame thread. The token stops it between the generator's attempts.</summary>
     public static PuzzleLevel Make(PuzzleCode code, DateOnly? daily, CancellationToken cancel)

@@ -65,10 +65,10 @@ public sealed class PuzzleMenu : Component
     /// <summary>Back from a puzzle, the card it was chosen on opens again.</summary>
     protected override void OnFirstFrame()
     {
-        int card = RunState.Current.PuzzleCard;
-        RunState.Current.PuzzleCard = 0;
-        if (card == 1) openEndless();
-        else if (card == 2) openDaily();
+        var card = RunState.Current.PuzzleCard;
+        RunState.Current.PuzzleCard = Play.MenuCard.None;
+        if (card == Play.MenuCard.Endless) openEndless();
+        else if (card == Play.MenuCard.Daily) openDaily();
     }
 
     /// <summary>The main panel's "Endless" button.</summary>

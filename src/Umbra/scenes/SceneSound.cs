@@ -21,6 +21,7 @@ public static class SceneSound
         music.loop = true;
         music.playOnStart = true;
         music.volume = 1f;
+        owner.AddComponent<Settings.SoundVolumes>();
         var s = owner.AddComponent<SoundManager>();
         GameSounds.Equip(s, music);
         return s;

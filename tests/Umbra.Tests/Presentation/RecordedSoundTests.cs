@@ -65,7 +65,7 @@ public class RecordedSoundTests
         PlayFixture.Start(h);
         h.Click("C1");
         // Only the effects: the music fades out first, so that its notes are not taken for hits.
-        Umbra.Play.PlaySession.Find(h.World).Sounds!.bgSound!.Stop();
+        Umbra.Play.PlaySession.Find(h.World)!.Sounds!.bgSound!.Stop();
         h.Wait(0.5);
 
         double command0 = h.Recorder!.Frames / (double)Rate;

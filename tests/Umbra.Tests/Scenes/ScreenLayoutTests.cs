@@ -27,13 +27,15 @@ public class ScreenLayoutTests
         return h;
     }
 
-    /// <summary>The level's state without the frame count, the time and the screen.</summary>
+    /// <summary>The level's state without the frame count, the time and the screen (with the pixels where the pieces
+    /// are seen on it).</summary>
     private static string Level(GameHarness h)
     {
         var state = JsonNode.Parse(h.Runner.StateJson())!.AsObject();
         state.Remove("frame");
         state.Remove("time");
         state.Remove("screen");
+        foreach (var piece in state["pieces"]!.AsArray()) piece!.AsObject().Remove("screen");
         return state.ToJsonString();
     }
 

@@ -1,4 +1,5 @@
 using Umbra.Engine.Audio;
+using Umbra.Engine.Core;
 using static Umbra.Presentation.Tone;
 
 namespace Umbra.Presentation;
@@ -22,52 +23,60 @@ public static class GameSounds
     /// <summary>The voices a contact cuts: the move it interrupts.</summary>
     public const int MoveGroup = 1;
 
-    private static SoundClip? _step, _turn, _wall, _floor, _box, _click, _levelEnd, _menuMusic, _playMusic;
+    private static SoundClip? _step, _turn, _wall, _floor, _box, _click, _levelEnd;
+    private static SoundClip[]? _music;
     private static SoundClip[]? _pieces;
 
     /// <summary>Takes of the step: the tap's pitch and how its overtones sit.</summary>
     private static readonly (float Hz, float Stretch, uint Seed)[] StepTakes =
         [(600f, 2.31f, 11u), (680f, 2.52f, 23u), (540f, 2.74f, 37u), (760f, 2.18f, 41u), (640f, 2.95f, 53u)];
 
-    public static SoundClip Step => _step ??= MakeTakes("step", 0.3f, StepTakes.Length, k => StepWave(StepTakes[k]), gain: 0.8f,
-        pitch: 0.6f, spread: 1.5f, group: MoveGroup);
+    public static SoundClip Step => SharedValue.Get(ref _step, static () => MakeTakes("step", 0.3f, StepTakes.Length,
+        k => StepWave(StepTakes[k]), gain: 0.8f, pitch: 0.6f, spread: 1.5f, group: MoveGroup));
 
-    public static SoundClip Turn => _turn ??= Make("turn", 0.45f, TurnWave, gain: 1.1f,
-        pitch: 1f, spread: 2f, group: MoveGroup);
+    public static SoundClip Turn => SharedValue.Get(ref _turn, static () => Make("turn", 0.45f, TurnWave, gain: 1.1f,
+        pitch: 1f, spread: 2f, group: MoveGroup));
 
-    public static SoundClip Wall => _wall ??= Make("wall", 0.35f, WallWave, gain: 0.75f,
-        pitch: 1f, spread: 2f, cuts: MoveGroup);
+    public static SoundClip Wall => SharedValue.Get(ref _wall, static () => Make("wall", 0.35f, WallWave, gain: 0.75f,
+        pitch: 1f, spread: 2f, cuts: MoveGroup));
 
-    public static SoundClip Floor => _floor ??= Make("floor", 0.35f, FloorWave, gain: 0.8f,
-        pitch: 1f, spread: 2f, cuts: MoveGroup);
+    public static SoundClip Floor => SharedValue.Get(ref _floor, static () => Make("floor", 0.35f, FloorWave, gain: 0.8f,
+        pitch: 1f, spread: 2f, cuts: MoveGroup));
 
-    public static SoundClip Box => _box ??= Make("box", 0.4f, BoxWave, gain: 0.61f,
-        pitch: 1.5f, spread: 2f, cuts: MoveGroup);
+    public static SoundClip Box => SharedValue.Get(ref _box, static () => Make("box", 0.4f, BoxWave, gain: 0.61f,
+        pitch: 1.5f, spread: 2f, cuts: MoveGroup));
 
-    public static SoundClip Click => _click ??= Make("click", 0.09f, ClickWave, gain: 0.46f, pitch: 1f, spread: 1.5f);
+    public static SoundClip Click => SharedValue.Get(ref _click, static () => Make("click", 0.09f, ClickWave, gain: 0.46f, pitch: 1f, spread: 1.5f));
 
     /// <summary>C, E, G and the high C as bells over a soft C chord, ringing out; the music ducks 7 dB under it.</summary>
-    public static SoundClip LevelEnd => _levelEnd ??= Make("levelEnd", 2.8f, FanfareWave, gain: 0.4f,
-        pitch: 0f, spread: 1f, duck: 7f);
+    public static SoundClip LevelEnd => SharedValue.Get(ref _levelEnd, static () => Make("levelEnd", 2.8f, FanfareWave, gain: 0.4f,
+        pitch: 0f, spread: 1f, duck: 7f));
 
     /// <summary>The menu's arrangement of the music, made in chunks on a worker ahead of where it plays.</summary>
-    public static SoundClip MenuMusic => _menuMusic ??= Streamed("music", MusicArrangement.Menu);
+    public static SoundClip MenuMusic => Music[0];
 
     /// <summary>The play screen's arrangement of the same music: the player crosses into it at the same place.</summary>
-    public static SoundClip PlayMusic => _playMusic ??= Streamed("music-play", MusicArrangement.Play);
+    public static SoundClip PlayMusic => Music[1];
 
-    private static readonly MusicTimeline Timeline = new();
+    /// <summary>Both arrangements, made together on one timeline (a pair made by a thread that lost the race to
+    /// keep its own is never played, so its timeline never makes anything).</summary>
+    private static SoundClip[] Music => SharedValue.Get(ref _music, static () =>
+    {
+        var timeline = new MusicTimeline();
+        return [Streamed("music", MusicArrangement.Menu, timeline), Streamed("music-play", MusicArrangement.Play, timeline)];
+    });
 
-    private static SoundClip Streamed(string name, MusicArrangement arrangement) => SoundClip.Streamed(name, SampleRate,
-        new MusicStream(MusicChunks.Frames(SampleRate), 2, k => MusicChunks.Render(k, arrangement, SampleRate), Timeline));
+    private static SoundClip Streamed(string name, MusicArrangement arrangement, MusicTimeline timeline) =>
+        SoundClip.Streamed(name, SampleRate,
+            new MusicStream(MusicChunks.Frames(SampleRate), 2, k => MusicChunks.Render(k, arrangement, SampleRate), timeline));
 
     /// <summary>Three mallet tones, one per piece slot, on the notes of a C chord.</summary>
-    public static SoundClip[] Pieces => _pieces ??=
+    public static SoundClip[] Pieces => SharedValue.Get(ref _pieces, static () =>
     [
         Make("piece1", 0.8f, t => MalletWave(t, 523.25f), gain: 0.55f, pitch: 0f, spread: 1.5f),
         Make("piece2", 0.8f, t => MalletWave(t, 659.25f), gain: 0.55f, pitch: 0f, spread: 1.5f),
         Make("piece3", 0.8f, t => MalletWave(t, 783.99f), gain: 0.55f, pitch: 0f, spread: 1.5f),
-    ];
+    ]);
 
     /// <summary>Gives a sound manager the game's clips and the source that plays the music.</summary>
     public static void Equip(SoundManager manager, SoundSource music)

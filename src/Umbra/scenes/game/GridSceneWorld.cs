@@ -71,17 +71,21 @@ public static class GridSceneWorld
             o.AddComponent<Renderer>().material = new Material("Wall") { color = ScenePalette.Wall };
             o.AddComponent<BoxVolume>();
             o.AddComponent<Wall>().isFloor = name == "Floor";
+            o.AddComponent<Presentation.WallPatch>();
         }
         return root;
     }
+
+    /// <summary>The room the walls enclose: the side walls' inner faces (±inner on x and z), the floor's top and the
+    /// ceiling's bottom, as <see cref="WallsFor"/> places them.</summary>
+    public static (float inner, float floorTop, float ceilingBottom) Room(int count, float pitch) =>
+        ((count - 1) / 2f * pitch + WallClearance, OriginHeight - WallClearance, OriginHeight + (Layers - 1) * pitch + WallClearance);
 
     /// <summary>The walls' boxes: the side walls' inner faces at ±((count − 1) / 2 × pitch + 0.75) on x and z, the
     /// floor's top 0.75 below layer 0 and the ceiling's bottom 0.75 above the top layer.</summary>
     public static (string name, Bounds box)[] WallsFor(int count, float pitch)
     {
-        float inner = (count - 1) / 2f * pitch + WallClearance;
-        float floorTop = OriginHeight - WallClearance;
-        float ceilingBottom = OriginHeight + (Layers - 1) * pitch + WallClearance;
+        var (inner, floorTop, ceilingBottom) = Room(count, pitch);
         float span = 2f * (inner + WallThickness);
         float height = ceilingBottom - floorTop + 2f * WallThickness;
         float midY = (floorTop + ceilingBottom) / 2f;
