@@ -26,7 +26,7 @@ public class RecordedSoundTests
     }
 
     [Fact]
-    public void A_three_cube_wall_hit_is_one_thud_that_never_reaches_full_scale()
+    public void A_three_cube_floor_hit_is_one_thud_that_never_reaches_full_scale()
     {
         using var h = new GameHarness(recordSound: true);
         var row = PlayFixture.Piece("3da5ff", [0, 0, 0], [[0, 0, 0], [1, 0, 0], [2, 0, 0]]);
@@ -37,7 +37,7 @@ public class RecordedSoundTests
         h.Click("y-<");
         h.Wait(1.0);
 
-        Assert.True(h.Sound.Events.Count(e => e.clip == "wall") >= 3, "every cube of the row touches the floor");
+        Assert.True(h.Sound.Events.Count(e => e.clip == "floor") >= 3, "every cube of the row touches the floor");
         var heard = Heard(h, hit);
         float peak = heard.Max(MathF.Abs);
         Assert.True(peak < 0.8913f, $"peak {20 * MathF.Log10(peak):F2} dBFS");
