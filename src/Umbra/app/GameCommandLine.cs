@@ -31,10 +31,10 @@ public static class GameCommandLine
 
     /// <summary>What makes options that each read well unable to run together, or null when they can: a script file
     /// that does not exist, a sound recording without <c>--headless</c>, a headless run with nothing to do. The
-    /// benchmarks that run on their own (<c>--bench</c>, <c>--bench-reloads</c>, <c>--bench-menu</c>) need none of it.</summary>
+    /// benchmarks that run on their own (<c>--bench</c>, <c>--bench-reloads</c>, <c>--bench-menu</c>) and <c>--icon</c> need none of it.</summary>
     public static string? Refusal(GameOptions options)
     {
-        if (options.Bench || options.BenchReloads || options.BenchMenu) return null;
+        if (options.Bench || options.BenchReloads || options.BenchMenu || options.IconPath != null) return null;
         if (options.ScriptPath is { } path && path != "-" && !File.Exists(path)) return $"script file '{path}' does not exist";
         if (!options.Host.Headless) return options.RecordAudio != null ? "--record-audio needs --headless" : null;
         return options.ScriptPath == null ? "--headless needs --script FILE (or - for standard input) or --bench" : null;
