@@ -70,6 +70,7 @@ public static class Program
             }
         }
         var world = WorldFactory.Create(options.Host, recorder);
+        if (recorder != null) recorder.Log = world.Log;
         try
         {
             var game = GameSetup.Prepare(world, options);

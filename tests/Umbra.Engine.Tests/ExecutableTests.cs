@@ -103,6 +103,69 @@ public class ExecutableTests : IDisposable
         Assert.InRange(peak, 0.05f, 0.8913f);
     }
 
+    /// <summary>A recording the disk refuses (a device that is always full, as a full disk is) is one error line;
+    /// the run plays on to its end and exits as it would have without the recording.</summary>
+    [Fact]
+    public void A_recording_the_disk_refuses_is_one_error_line_and_the_run_goes_on_to_its_usual_exit()
+    {
+        var script = _folder.Write("solve.txt", "wait 1\nclick C1\nclick z-<\nwait 5\nstate\n");
+        var (code, output, errors) = ChildProcess.Run(TimeSpan.FromSeconds(60), "Umbra",
+            ["--headless", "--level", "0", "--data-dir", Path.Combine(_folder.Path, "data"), "--script", script, "--record-audio", "/dev/full"]);
+        Assert.True(code == 0, errors + output);
+        Assert.Equal("", errors);
+        var error = Assert.Single(output.Split('\n'), l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.Equal("error: The sound recording /dev/full cannot be written (No space left on device); the run goes on without it.", error);
+        Assert.Contains("\"solved\":true", output);
+    }
+
+    /// <summary>A recording into a pipe is streamed, never sought back; a pipe that no program reads is refused at
+    /// once with a line instead of blocking the game.</summary>
+    [Fact]
+    public void A_recording_into_a_pipe_streams_whole_and_a_pipe_nobody_reads_is_refused_without_waiting()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "named pipes are made with mkfifo");
+        var fifo = Path.Combine(_folder.Path, "sound.pipe");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [fifo])) mk.WaitForExit();
+        var script = _folder.Write("solve.txt", "wait 1\nclick C1\nclick z-<\nwait 5\nstate\n");
+        string[] args = ["--headless", "--level", "0", "--data-dir", Path.Combine(_folder.Path, "data"), "--script", script, "--record-audio", fifo];
+
+        var (refused, _, why) = ChildProcess.Run(TimeSpan.FromSeconds(60), "Umbra", args);
+        Assert.NotEqual(0, refused);
+        Assert.Contains($"umbra: the sound recording '{fifo}' cannot be written: it is a pipe that no program reads", why);
+
+        // Opened for reading and writing, the pipe has a reader at once without waiting for the game.
+        using var reader = new FileStream(fifo, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 1);
+        var received = new MemoryStream();
+        bool stop = false;
+        // Read all along, as a program reading the pipe would: the recording is larger than the pipe holds.
+        var reading = new Thread(() =>
+        {
+            var buffer = new byte[65536];
+            for (int n; !Volatile.Read(ref stop) && (n = reader.Read(buffer, 0, buffer.Length)) > 0;)
+                lock (received) received.Write(buffer, 0, n);
+        }) { IsBackground = true };
+        reading.Start();
+        var (code, output, errors) = ChildProcess.Run(TimeSpan.FromSeconds(60), "Umbra", args);
+        Assert.True(code == 0, errors + output);
+        var frame = int.Parse(System.Text.RegularExpressions.Regex.Match(output, "\"frame\":(\\d+),").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        long expected = 58 + frame * 735L * 8;
+        // The game has exited, so everything it wrote is in the pipe already; this only waits for the reading thread.
+        Assert.True(SpinWait.SpinUntil(() => { lock (received) return received.Length >= expected; }, TimeSpan.FromSeconds(30)),
+            "the whole recording should come through the pipe");
+        byte[] bytes;
+        lock (received) bytes = received.ToArray();
+        Volatile.Write(ref stop, true);
+        reader.WriteByte(0); // wakes the reading thread, which then ends
+        Assert.True(reading.Join(TimeSpan.FromSeconds(30)));
+        var wav = _folder.Write("piped.wav", "");
+        File.WriteAllBytes(wav, bytes);
+        var (samples, channels, rate) = WavFile.Read(wav);
+        Assert.Equal((2, 44100), (channels, rate));
+        Assert.Equal(frame * 735, samples.Length / 2);
+        Assert.InRange(samples.Max(MathF.Abs), 0.05f, 0.8913f);
+        Assert.DoesNotContain("error", output);
+    }
+
     [Fact]
     public void An_endless_script_line_stops_the_run_with_an_error_line_and_a_failure()
     {

@@ -44,9 +44,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     /// <summary>The "×N" of a column seen from above: its plate's half size and numeral's half height, in box units,
     /// and where on the top face it sits (toward the face's far right corner as the screen shows it).</summary>
-    private const float StackPlateHalf = 0.2f;
-    private const float StackDigitHalf = 0.15f;
-    private const float StackShift = 0.24f;
+    private const float StackPlateHalf = 0.15f;
+    private const float StackDigitHalf = 0.12f;
+    private const float StackShift = 0.27f;
 
     /// <summary>How much larger than its box a renderer may draw (its outline is the largest), and how many pixels
     /// round that the screen bounds add for edges and anti-aliasing.</summary>

@@ -38,8 +38,11 @@ public sealed class MovePreview : Component
     public Rgba stopWire = new(1f, 0.8f, 0.2f, 1f);
     public float stopScale = 1.12f;
 
-    /// <summary>The cells a turn's cubes sweep through on the way: small wire cubes in the axis's colour.</summary>
-    public float sweepScale = 0.42f;
+    /// <summary>The cells a turn's cubes sweep through on the way: a flat wire square across the middle of each, in a
+    /// soft white (the axes' colours are the pieces' own, and a coloured square read as a piece's hidden cube).</summary>
+    public Vec3 sweepScale = new(0.6f, 0.02f, 0.6f);
+    public Rgba sweepColor = new(1f, 1f, 1f, 0.12f);
+    public Rgba sweepWire = new(1f, 1f, 1f, 0.7f);
 
     /// <summary>The box and line that say why a move is stopped.</summary>
     public SceneObject? reasonBox;
@@ -141,7 +144,12 @@ public sealed class MovePreview : Component
         }
         _ghosts = new Renderer[most];
         for (int i = 0; i < most; i++) _ghosts[i] = Part("Preview Cube " + (i + 1), Vec3.One);
-        for (int i = 0; i < MaxSweep; i++) _sweep[i] = Part("Preview Sweep " + (i + 1), new Vec3(sweepScale));
+        for (int i = 0; i < MaxSweep; i++)
+        {
+            _sweep[i] = Part("Preview Sweep " + (i + 1), sweepScale);
+            _sweep[i].material.color = sweepColor;
+            _sweep[i].wire = sweepWire;
+        }
         _stop = Part("Preview Stop", new Vec3(stopScale));
         _stop.material.color = stopColor;
         _stop.wire = stopWire;
@@ -312,11 +320,6 @@ public sealed class MovePreview : Component
             _rod.transform.localScale = new Vec3(rodThickness) + axis * (rodLength - rodThickness);
             var axisColor = axis.X > 0f ? Scenes.ScenePalette.AxisX : axis.Y > 0f ? Scenes.ScenePalette.AxisY : Scenes.ScenePalette.AxisZ;
             _rod.material.color = axisColor;
-            for (int i = 0; i < SweepCount; i++)
-            {
-                _sweep[i].material.color = axisColor.WithAlpha(0.22f);
-                _sweep[i].wire = axisColor;
-            }
             _pivot.material.color = Rgba.White;
             // Drawn through whatever hides the origin: the pivot may lie inside a cube or over an empty cell.
             _rod.showThrough = _pivot.showThrough = true;
