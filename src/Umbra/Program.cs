@@ -47,7 +47,7 @@ public static class Program
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    Console.Error.WriteLine($"umbra: script file '{options.ScriptPath}' cannot be read: {e.Message}");
+                    Console.Error.WriteLine($"umbra: script file {GameCommandLine.Shown(options.ScriptPath)} cannot be read: {GameCommandLine.Reason(e)}");
                     return GameCommandLine.BadCommandLine;
                 }
             }
@@ -64,7 +64,7 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Console.Error.WriteLine($"umbra: the sound recording '{options.RecordAudio}' cannot be written: {e.Message}");
+                Console.Error.WriteLine($"umbra: the sound recording {GameCommandLine.Shown(options.RecordAudio)} cannot be written: {GameCommandLine.Reason(e)}");
                 script.Dispose();
                 return GameCommandLine.BadCommandLine;
             }

@@ -36,6 +36,31 @@ public class ExecutableTests : IDisposable
         Assert.Equal("", output);
     }
 
+    /// <summary>Refusals of values typed or pasted on the command line, and of two choices of what to play. {code} is a
+    /// code that reads; {esc} an escape byte; {long} 130,000 characters.</summary>
+    [Theory]
+    [InlineData("--puzzle {code} --daily 2026-12-01", "umbra: --puzzle and --daily each choose the puzzle to play; give one of them")]
+    [InlineData("--puzzle {code} --level 3", "umbra: --level plays a level and --puzzle a generated puzzle; give one of them")]
+    [InlineData("--daily 2026-12-01 --level 3", "umbra: --level plays a level and --daily a generated puzzle; give one of them")]
+    [InlineData("--puzzle T3{esc}[31m-XX", "; 'T3\\u001b[31m-XX' is refused: ")]
+    [InlineData("--puzzle {long}", "; '" + "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA' (the first 80 of 130000 characters) is refused: ")]
+    [InlineData("--ads {esc}]0;title{esc}\\", "umbra: --ads needs test or off, not '\\u001b]0;title\\u001b\\\\'")]
+    [InlineData("--bogus{esc}", "umbra: unknown option '--bogus\\u001b'")]
+    [InlineData("--script {esc}[2J", "umbra: script file '\\u001b[2J' does not exist")]
+    public void A_refusal_quotes_the_input_escaped_and_cut_and_two_choices_of_what_to_play_are_refused(string line, string message)
+    {
+        var code = new Umbra.Levels.Puzzles.PuzzleCode(1, 4711).ToString();
+        var args = line.Split(' ').Select(a => a.Replace("{code}", code).Replace("{esc}", "\u001b").Replace("{long}", new string('A', 130_000)))
+            .Concat(line.Contains("--script") ? ["--headless"] : ["--headless", "--script", "-"]).ToList();
+        args.AddRange(["--data-dir", Path.Combine(_folder.Path, "data")]);
+        var (exit, output, errors) = ChildProcess.Run("Umbra", args.ToArray());
+        Assert.Equal(2, exit);
+        Assert.Equal("", output);
+        Assert.Contains(message, errors);
+        Assert.DoesNotContain('\u001b', errors);
+        Assert.All(errors.Split('\n'), l => Assert.True(l.Length < 300, l));
+    }
+
     [Fact]
     public void The_help_lists_every_option_and_exits_with_zero()
     {

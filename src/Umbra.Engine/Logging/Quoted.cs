@@ -13,18 +13,20 @@ public static class Quoted
     /// <summary>How much of a text a refusal quotes unless it says otherwise.</summary>
     public const int DefaultLimit = 80;
 
-    /// <summary>The text in double quotes, escaped and cut to <paramref name="limit"/> characters.</summary>
-    public static string Text(string? text, int limit = DefaultLimit) => Escape(text, limit, quotes: true);
+    /// <summary>The text in <paramref name="quote"/> marks (double quotes unless said), escaped and cut to
+    /// <paramref name="limit"/> characters.</summary>
+    public static string Text(string? text, int limit = DefaultLimit, char quote = '"') => Escape(text, limit, quote);
 
-    /// <summary>The text escaped and cut as <see cref="Text"/> does, without the quotes round it (for a JSON value,
+    /// <summary>The text escaped and cut as <see cref="Text"/> does, without quotes round it (for a JSON value,
     /// which shows its own).</summary>
-    public static string Bare(string? text, int limit = DefaultLimit) => Escape(text, limit, quotes: false);
+    public static string Bare(string? text, int limit = DefaultLimit) => Escape(text, limit, '\0');
 
-    private static string Escape(string? text, int limit, bool quotes)
+    private static string Escape(string? text, int limit, char quote)
     {
         text ??= "";
+        bool quotes = quote != '\0';
         var sb = new StringBuilder(Math.Min(text.Length, limit) + 16);
-        if (quotes) sb.Append('"');
+        if (quotes) sb.Append(quote);
         int shown = 0;
         foreach (var rune in text.EnumerateRunes())
         {
@@ -32,8 +34,8 @@ public static class Quoted
             shown++;
             switch (rune.Value)
             {
-                case '"': sb.Append(quotes ? "\\\"" : "\""); break;
                 case '\\': sb.Append("\\\\"); break;
+                case var q when q == quote: sb.Append('\\').Append(quote); break;
                 case '\n': sb.Append("\\n"); break;
                 case '\r': sb.Append("\\r"); break;
                 case '\t': sb.Append("\\t"); break;
@@ -45,7 +47,7 @@ public static class Quoted
                     break;
             }
         }
-        if (quotes) sb.Append('"');
+        if (quotes) sb.Append(quote);
         int length = text.EnumerateRunes().Count();
         if (shown < length) sb.Append(CultureInfo.InvariantCulture, $" (the first {shown} of {length} characters)");
         return sb.ToString();
