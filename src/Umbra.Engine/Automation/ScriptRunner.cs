@@ -8,7 +8,7 @@ namespace Umbra.Engine.Automation;
 
 /// <summary>
 /// Runs an automation script against a world at a fixed frame time. One command per line, "#" starts a comment:
-/// <c>frames N</c>, <c>wait SECONDS</c>, <c>click NAME_OR_PATH</c>, <c>hover NAME_OR_PATH</c>, <c>tap X Y</c>, <c>key NAME</c>, <c>state</c>,
+/// <c>frames N</c>, <c>wait SECONDS</c>, <c>click NAME_OR_PATH</c>, <c>hover NAME_OR_PATH</c> (or <c>hover X Y</c>), <c>tap X Y</c>, <c>key NAME</c>, <c>state</c>,
 /// <c>screenshot FILE.png</c>, <c>resize W H</c>, <c>safearea L T R B</c>, <c>type TEXT</c>, <c>pad BUTTON</c> (a
 /// gamepad button, as <c>key</c> presses a key), <c>focus on|off</c> (the window gains or loses the focus), <c>quit</c>. A command that cannot be carried out is an "error: " line and the
 /// script goes on. <c>state</c> prints "STATE " and one JSON object: the scene, frame, time, the paths of the
@@ -117,6 +117,15 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
             case "hover":
             {
                 // As a resting pointer would: the button is marked hovered, every other one not; no name clears it.
+                // A point (x y) rests the pointer on that pixel, on whatever lies there.
+                if (Numbers(arg, 2, out var pixel))
+                {
+                    var point = new Vec2(pixel[0], pixel[1]);
+                    world.Input.PointAt(point);
+                    MarkHovered(Ui.UiHitTest.FindButtonAt(world, point));
+                    Frames(1);
+                    return true;
+                }
                 Ui.Button? b = null;
                 if (arg.Length > 0 && (b = world.Input.ResolveForScript(arg, out var problem)) == null)
                 {

@@ -58,38 +58,62 @@ public static class ControlIcons
     public static Sprite ViewRight => SharedValue.Get(ref _viewRight, static () => Orbit("view-right", toRight: true));
     public static Sprite TopView => SharedValue.Get(ref _topView, static () => FromAbove("top-view"));
 
-    /// <summary>A ring of radii <paramref name="rx"/>, <paramref name="ry"/> (shares of the size) with an arrowhead at
-    /// its end, the axis in <paramref name="axisColor"/> through it.</summary>
+    /// <summary>A ring of radii <paramref name="rx"/>, <paramref name="ry"/> (shares of the size) round the axis drawn
+    /// in <paramref name="axisColor"/> (0: across, 1: upright, 2: out of the screen, as a dot), seen a little from
+    /// above and from the right: its far half dim and behind the axis, its near half bright and in front of it, and the
+    /// arrowhead on the near half, pointing the way the near side of the piece goes. The quarter turns are +90° about
+    /// x (the top comes toward the player), −90° about y (seen from above, clockwise) and +90° about z
+    /// (counter-clockwise as the player sees it).</summary>
     private static Sprite Turn(string name, float rx, float ry, Rgba axisColor, int axis, bool flipX = false, bool flipY = false)
     {
         var canvas = new PixelCanvas(Size, Size);
         float c = Size / 2f;
-        // The axis first, so that the ring passes in front of it.
+        // Where the ring starts and which way it runs, so that it ends on its near side: about x on the left half going
+        // down, about y on the lower half going left, about z (no near side) counter-clockwise.
+        const float sweep = 1.62f * MathF.PI;
+        var (start, turn, depth) = axis switch
+        {
+            0 => (MathF.PI + 0.6f - sweep, sweep, NearLeft),
+            1 => (MathF.PI + 0.5f + sweep, -sweep, NearLow),
+            _ => (0.35f, sweep, NoDepth),
+        };
+        Ring(canvas, c, c, rx, ry, start, turn, 40, depth, nearPart: false);
         if (axis == 0) canvas.Stroke(8f, c, Size - 8f, c, Line * 0.8f, axisColor);
         else if (axis == 1) canvas.Stroke(c, 8f, c, Size - 8f, Line * 0.8f, axisColor);
         else canvas.Disc(c, c, 11f, axisColor);
-
-        Ring(canvas, c, c, rx, ry, 0.35f, 1.62f * MathF.PI, 40);
+        Ring(canvas, c, c, rx, ry, start, turn, 40, depth, nearPart: true);
         if (flipX || flipY) canvas.Flip(flipX, flipY);
         return canvas.ToSprite(name);
     }
 
+    /// <summary>Which half of a ring lies nearer the eye: none (a ring facing the eye), its left half or its lower half.</summary>
+    private const int NoDepth = 0, NearLeft = 1, NearLow = 2;
+
+    /// <summary>The far part of a ring, dim, where a ring of <paramref name="depth"/> has one.</summary>
+    private static readonly Rgba FarRing = new(1f, 1f, 1f, 0.4f);
+
     /// <summary>An open ring round (<paramref name="cx"/>, <paramref name="cy"/>) of radii <paramref name="rx"/>,
-    /// <paramref name="ry"/> (shares of the size), from the angle <paramref name="start"/> on screen counter-clockwise
-    /// through <paramref name="sweep"/>, with an arrowhead along its direction at its end.</summary>
-    private static void Ring(PixelCanvas canvas, float cx, float cy, float rx, float ry, float start, float sweep, int segments)
+    /// <paramref name="ry"/> (shares of the size), from the angle <paramref name="start"/> on screen through
+    /// <paramref name="sweep"/> (positive: counter-clockwise), with an arrowhead along its direction at its end. With a
+    /// <paramref name="depth"/>, only the near part (<paramref name="nearPart"/>, bright, with the arrowhead) or the far
+    /// part (dim) is drawn.</summary>
+    private static void Ring(PixelCanvas canvas, float cx, float cy, float rx, float ry, float start, float sweep, int segments,
+        int depth = NoDepth, bool nearPart = true)
     {
         float px = 0f, py = 0f;
         for (int i = 0; i <= segments; i++)
         {
             float a = start + sweep * i / segments;
             float x = cx + rx * Size * MathF.Cos(a), y = cy - ry * Size * MathF.Sin(a);
-            if (i > 0) canvas.Stroke(px, py, x, y, Line, Rgba.White);
+            float mid = start + sweep * (i - 0.5f) / segments;
+            bool near = depth == NoDepth || (depth == NearLeft ? MathF.Cos(mid) < 0f : MathF.Sin(mid) < 0f);
+            if (i > 0 && near == nearPart) canvas.Stroke(px, py, x, y, Line, near ? Rgba.White : FarRing);
             px = x;
             py = y;
         }
-        float end = start + sweep;
-        float tx = -rx * MathF.Sin(end), ty = -ry * MathF.Cos(end);
+        if (!nearPart) return;
+        float end = start + sweep, way = MathF.Sign(sweep);
+        float tx = -rx * MathF.Sin(end) * way, ty = -ry * MathF.Cos(end) * way;
         float len = MathF.Sqrt(tx * tx + ty * ty);
         tx /= len;
         ty /= len;

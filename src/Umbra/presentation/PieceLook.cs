@@ -18,7 +18,7 @@ public sealed class PieceLook : Component
     public Rgba selectedRim = new(1f, 1f, 1f, 1f);
 
     /// <summary>The lighter rim round a piece the pointer rests on (a tap there would pick it), and its button's.</summary>
-    public Rgba hoverRim = new(1f, 0.93f, 0.62f, 0.75f);
+    public Rgba hoverRim = new(1f, 0.9f, 0.55f, 0.95f);
     public float hoverButtonRimWidth = 5f;
 
     /// <summary>Set by the board's picking while the pointer rests on one of the piece's cubes.</summary>

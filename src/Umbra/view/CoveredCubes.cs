@@ -36,6 +36,15 @@ public sealed class CoveredCubes : Component
     private Matrix4x4[] _inverse = [];
     private bool[] _covered = [];
 
+    /// <summary>The poses the cover was last found for (the camera's and every cube's, and whether the view was the top
+    /// one): while none changes, neither does what is hidden, and the frame does no ray tests.</summary>
+    private Vec3[] _seenAt = [];
+    private Quat[] _seenTurn = [];
+    private Vec3 _eyeAt;
+    private Quat _eyeTurn;
+    private bool _seenTop;
+    private bool _found;
+
     /// <summary>Whether cube <paramref name="cube"/> of piece <paramref name="piece"/> (both counted from 0) is hidden by
     /// other pieces now.</summary>
     public bool IsCovered(int piece, int cube)
@@ -69,6 +78,8 @@ public sealed class CoveredCubes : Component
         _wires = new Rgba[_cubes.Length];
         _inverse = new Matrix4x4[_cubes.Length];
         _covered = new bool[_cubes.Length];
+        _seenAt = new Vec3[_cubes.Length];
+        _seenTurn = new Quat[_cubes.Length];
         for (int i = 0; i < _cubes.Length; i++)
         {
             _looks[i] = _cubes[i].sceneObject.GetComponent<Renderer>();
@@ -81,6 +92,7 @@ public sealed class CoveredCubes : Component
     protected override void OnLateFrame()
     {
         if (view == null || (_cubes.Length == 0 && !Prepare())) return;
+        if (!Changed()) return;
         for (int i = 0; i < _cubes.Length; i++)
             if (!Matrix4x4.Invert(_cubes[i].localToWorld, out _inverse[i])) _inverse[i] = default;
         var eye = view.transform.position;
@@ -91,6 +103,26 @@ public sealed class CoveredCubes : Component
             if (_looks[i] is { } look) look.wire = covered ? _wires[i] : default;
         }
         CountColumns(playView is { Top: true });
+    }
+
+    /// <summary>Whether the camera, a cube or the view moved since the cover was last found; notes the poses of now.</summary>
+    private bool Changed()
+    {
+        bool top = playView is { Top: true };
+        var eye = view!.transform;
+        bool changed = !_found || top != _seenTop || eye.position != _eyeAt || eye.rotation != _eyeTurn;
+        (_found, _seenTop, _eyeAt, _eyeTurn) = (true, top, eye.position, eye.rotation);
+        for (int i = 0; i < _cubes.Length; i++)
+        {
+            var t = _cubes[i];
+            var at = t.position;
+            var turn = t.rotation;
+            if (at == _seenAt[i] && turn == _seenTurn[i] && t.sceneObject.activeInHierarchy) continue;
+            changed = true;
+            _seenAt[i] = at;
+            _seenTurn[i] = turn;
+        }
+        return changed;
     }
 
     /// <summary>Faces turned this little to the eye (the cosine of their slant) show too thinly to count, as the

@@ -67,8 +67,8 @@ public class BoardPickingTests
         var at = Pieces(h)[1].screen!;
         var look = h.World.Find("2. Parent")!.GetComponent<PieceLook>()!;
         var cube = h.World.Find("2. Parent")!.GetComponent<Pieces.MoveTask>()!.cubes[0].sceneObject.GetComponent<Renderer>()!;
-        h.World.Input.PointAt(new Vec2(at[0], at[1]));
-        h.Frames(2);
+        h.Script($"hover {at[0]} {at[1]}");
+        h.Frames(1);
         Assert.True(look.hovered);
         Assert.Equal(look.hoverRim, cube.outline);
         Assert.Equal(-1, Selected(h));
