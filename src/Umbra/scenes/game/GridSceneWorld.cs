@@ -56,7 +56,8 @@ public static class GridSceneWorld
 
     /// <summary>Four side walls, a floor below layer 0 and a ceiling above the top layer, for a board of
     /// <paramref name="count"/> cells per side and the cell pitch <paramref name="pitch"/>. The walls are tagged
-    /// "Wall", transparent until a cube touches them, and on a layer that the cubes' probe does not see.</summary>
+    /// "Wall", transparent until a cube touches them, and on a layer that the cubes' probe does not see; the floor's
+    /// wall knows it is the floor, which sounds as its own.</summary>
     public static SceneObject Walls(World world, int count, float pitch)
     {
         var root = world.CreateObject("Walls");
@@ -69,7 +70,7 @@ public static class GridSceneWorld
             o.transform.localScale = box.size;
             o.AddComponent<Renderer>().material = new Material("Wall") { color = ScenePalette.Wall };
             o.AddComponent<BoxVolume>();
-            o.AddComponent<Wall>();
+            o.AddComponent<Wall>().isFloor = name == "Floor";
             o.AddComponent<Presentation.WallPatch>();
         }
         return root;
