@@ -42,7 +42,7 @@ public class PuzzleGenerationTests
     {
         // Neighbouring seeds, seeds far apart and a week of days: their pieces, starts and targets all differ.
         var cancel = TestContext.Current.CancellationToken;
-        var codes = Enumerable.Range(1, 3).SelectMany(t => Enumerable.Range(0, 12).Select(i => new PuzzleCode(t, i < 6 ? i : i * 331 % PuzzleTier.Of(t).Seeds)))
+        var codes = Enumerable.Range(1, 4).SelectMany(t => Enumerable.Range(0, 12).Select(i => new PuzzleCode(t, i < 6 ? i : i * 331 % PuzzleTier.Of(t).Seeds)))
             .Concat(Enumerable.Range(0, 7).Select(d => DailyPuzzle.CodeFor(new DateOnly(2027, 1, 4).AddDays(d))))
             .Distinct().ToList();
         var made = codes.AsParallel().Select(c => PuzzleGenerator.Generate(c, cancel)).ToList();
