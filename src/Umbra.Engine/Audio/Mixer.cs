@@ -9,7 +9,9 @@ namespace Umbra.Engine.Audio;
 /// <para>A clip played again within <see cref="JoinSeconds"/> of its last start joins that voice, a little louder
 /// at most, rather than adding a second one (three cubes touching a wall at once are one thud). The music carries
 /// on when its source is destroyed, for the next scene's source of the same clip to take it over; it fades on
-/// pause, resume and stop, crossfades to another piece, and ducks under clips that ask for it.</para>
+/// pause, resume and stop, crossfades to another piece (or, for another arrangement of the same piece, goes on in it
+/// at the same place), and ducks under clips that ask for it, as deep as the clip is loud at each moment.</para>
+/// <para>A clip with alternatives plays one of them each time, never the one it played last.</para>
 /// <para>The music and the effects each have a volume of their own (<see cref="SetVolumes"/>), a gain on every
 /// voice of the kind; a change glides over <see cref="VolumeGlideSeconds"/>, so a slider moved while sound plays is
 /// heard at once and never clicks.</para>
@@ -27,6 +29,9 @@ public sealed class Mixer
 
     /// <summary>The crossfade from one piece of music to another.</summary>
     public const float CrossfadeSeconds = 0.4f;
+
+    /// <summary>The crossfade from one arrangement of a piece to another, which goes on at the same place.</summary>
+    public const float ArrangementCrossfadeSeconds = 1.5f;
 
     /// <summary>How long a volume takes by default to go from nothing to full (and any part of that, in proportion).</summary>
     public const float VolumeGlideSeconds = 0.05f;
@@ -50,14 +55,14 @@ public sealed class Mixer
     private readonly SoftLimiter _limiter = new(SampleRate);
     private readonly float _voiceSmoothing = 1f - MathF.Exp(-1f / (0.004f * SampleRate));
     private readonly float _cutSmoothing = 1f - MathF.Exp(-1f / (CutSeconds / 4f * SampleRate));
-    private readonly float _duckAttack = 1f - MathF.Exp(-1f / (0.05f * SampleRate));
-    private readonly float _duckRelease = 1f - MathF.Exp(-1f / (0.6f * SampleRate));
+    private readonly float _duckAttack = 1f - MathF.Exp(-1f / (0.02f * SampleRate));
+    private readonly float _duckRelease = 1f - MathF.Exp(-1f / (0.08f * SampleRate));
     private float _volumeStep = 1f / (VolumeGlideSeconds * SampleRate);
     private float _musicVolume = 1f, _musicVolumeTarget = 1f;
     private float _effectsVolume = 1f, _effectsVolumeTarget = 1f;
     private float _duck = 1f;
-    private float _duckTarget = 1f;
-    private long _duckUntil;
+    private readonly SoundClip?[] _variedClips = new SoundClip?[16];
+    private readonly int[] _lastVariants = new int[16];
     private long _now;
     private uint _random = 0x2545F491u;
 
@@ -206,6 +211,21 @@ public sealed class Mixer
             m.Ramp(gain, Frames(FadeSeconds));
             return;
         }
+        if (m.Clip != null && m.Clip != clip && SameTimeline(m.Clip, clip) && m.State != MusicDeckState.Stopped
+            && !(m.State == MusicDeckState.Stopping && m.Gain <= 0))
+        {
+            // Another arrangement of the piece: it takes over at the same place.
+            long at = m.Position;
+            if (m.Sounding && m.Gain > 0)
+            {
+                (_music, _outgoing) = (_outgoing, _music);
+                StopDeck(_outgoing, ArrangementCrossfadeSeconds);
+                _music.Begin(clip, loop, gain, Frames(ArrangementCrossfadeSeconds));
+            }
+            else m.Begin(clip, loop, gain, Frames(FadeSeconds));
+            _music.Position = at;
+            return;
+        }
         if (m.Clip != null && m.Clip != clip && m.Sounding && m.Gain > 0)
         {
             (_music, _outgoing) = (_outgoing, _music);
@@ -215,6 +235,9 @@ public sealed class Mixer
         }
         m.Begin(clip, loop, gain, Frames(FadeSeconds));
     }
+
+    private static bool SameTimeline(SoundClip a, SoundClip b) =>
+        a.Stream != null && b.Stream != null && a.Stream.Timeline == b.Stream.Timeline && a.Stream.ChunkFrames == b.Stream.ChunkFrames;
 
     private static void StopDeck(MusicDeck deck, float seconds)
     {
@@ -232,17 +255,14 @@ public sealed class Mixer
 
     private void StartVoice(SoundClip clip, float gain, float pan, bool wait)
     {
-        var samples = wait ? clip.samples : clip.ReadySamples;
-        if (samples == null || samples.Length == 0 || clip.channels != 1 || !(gain > 0)) return;
+        if (clip.Stream != null || clip.channels != 1 || !(gain > 0)) return;
+        var take = clip.Alternatives.Count > 0 ? Variant(clip) : clip;
+        var samples = wait ? take.samples : take.ReadySamples;
+        if (samples == null || samples.Length == 0) return;
         // A voice started in this same block is not what the contact stops: it starts with it, as one hit.
         if (clip.Cuts != 0)
             foreach (var v in _voices)
                 if (v.Active && v.Clip!.Group == clip.Cuts && v.Start < _now) v.Cut = true;
-        if (clip.DucksMusicBy > 0)
-        {
-            _duckTarget = MathF.Pow(10f, -clip.DucksMusicBy / 20f);
-            _duckUntil = _now + (long)(samples.Length * 0.75f * SampleRate / clip.sampleRate);
-        }
 
         gain *= MathF.Pow(10f, Spread() * clip.GainVariation / 20f);
         long join = Frames(JoinSeconds);
@@ -256,6 +276,7 @@ public sealed class Mixer
         var voice = FreeVoice();
         voice.Clip = clip;
         voice.Samples = samples;
+        voice.Envelope = clip.DucksMusicBy > 0 ? take.Envelope : null;
         voice.Position = 0;
         voice.Rate = MathF.Pow(2f, Spread() * clip.PitchVariation / 12f) * clip.sampleRate / SampleRate;
         // A fresh voice starts at its gain: its clip begins with its own attack.
@@ -266,6 +287,26 @@ public sealed class Mixer
         voice.Right = MathF.Sqrt(2f) * MathF.Sin(angle);
         voice.Start = _now;
         voice.Cut = false;
+    }
+
+    /// <summary>The take of <paramref name="clip"/> to play now: any of it and its alternatives but the last one
+    /// played.</summary>
+    private SoundClip Variant(SoundClip clip)
+    {
+        int slot = Array.IndexOf(_variedClips, clip);
+        if (slot < 0)
+        {
+            slot = Array.IndexOf(_variedClips, null);
+            if (slot < 0) slot = 0;
+            _variedClips[slot] = clip;
+            _lastVariants[slot] = -1;
+        }
+        int count = clip.Alternatives.Count + 1, last = _lastVariants[slot];
+        int choices = last < 0 ? count : count - 1;
+        int pick = Math.Min(choices - 1, (int)((Spread() * 0.5f + 0.5f) * choices));
+        if (last >= 0 && pick >= last) pick++;
+        _lastVariants[slot] = pick;
+        return pick == 0 ? clip : clip.Alternatives[pick - 1];
     }
 
     /// <summary>A free voice, or the one started longest ago.</summary>
@@ -323,60 +364,27 @@ public sealed class Mixer
     private void RenderMusic(Span<float> stereo, int frames, VolumeRamp volume, bool wait)
     {
         if (_music.ReleasedAt >= 0 && _now - _music.ReleasedAt > Frames(ReleaseSeconds)) StopDeck(_music, 0.3f);
-        for (int i = 0; i < frames; i++)
-        {
-            _duck += ((_now + i < _duckUntil ? _duckTarget : 1f) - _duck) * (_now + i < _duckUntil ? _duckAttack : _duckRelease);
-            if (_now + i >= _duckUntil) _duckTarget = 1f;
-        }
+        float target = DuckTarget(frames);
+        float rate = target < _duck ? _duckAttack : _duckRelease;
+        for (int i = 0; i < frames; i++) _duck += (target - _duck) * rate;
         // The duck moves slowly against a block, so one value per block is smooth enough.
         float duck = _duck;
-        RenderDeck(_outgoing, stereo, frames, duck, volume, wait);
-        RenderDeck(_music, stereo, frames, duck, volume, wait);
+        _outgoing.Mix(stereo, frames, duck, volume, wait);
+        _music.Mix(stereo, frames, duck, volume, wait);
     }
 
-    private static void RenderDeck(MusicDeck d, Span<float> stereo, int frames, float duck, VolumeRamp volume, bool wait)
+    /// <summary>The music's gain under the ducking voices over the next block: each lowers it by its clip's depth
+    /// times its level in the middle of the block, so the music comes back as the clip dies away.</summary>
+    private float DuckTarget(int frames)
     {
-        if (d.Clip == null || d.State is MusicDeckState.Stopped or MusicDeckState.Paused) return;
-        var s = wait ? d.Clip.samples : d.Clip.ReadySamples;
-        if (s == null)
+        float depth = 0;
+        foreach (var v in _voices)
         {
-            // Still being rendered: silent, and faded in from nothing once it is there.
-            d.Gain = 0;
-            if (d.State == MusicDeckState.Playing) d.Ramp(d.Volume, Frames(0.3f));
-            return;
+            if (!v.Active || v.Envelope is not { Length: > 0 } envelope) continue;
+            int k = (int)((v.Position + v.Rate * frames / 2) / v.Clip!.EnvelopeStep);
+            depth = MathF.Max(depth, v.Clip.DucksMusicBy * envelope[Math.Min(k, envelope.Length - 1)]);
         }
-        int channels = d.Clip.channels;
-        long length = s.Length / channels;
-        if (length == 0) return;
-        for (int i = 0; i < frames; i++)
-        {
-            if (d.Position >= length)
-            {
-                if (!d.Loop)
-                {
-                    d.State = MusicDeckState.Stopped;
-                    d.Position = 0;
-                    return;
-                }
-                d.Position = 0;
-            }
-            float g = d.NextGain() * duck * volume.At(i);
-            int at = (int)d.Position * channels;
-            float l = s[at], r = channels == 2 ? s[at + 1] : l;
-            stereo[2 * i] += l * g;
-            stereo[2 * i + 1] += r * g;
-            d.Position++;
-            if (d.Gain <= 0 && d.Target <= 0)
-            {
-                if (d.State == MusicDeckState.Pausing) d.State = MusicDeckState.Paused;
-                else if (d.State == MusicDeckState.Stopping)
-                {
-                    d.State = MusicDeckState.Stopped;
-                    d.Position = 0;
-                }
-                if (d.State != MusicDeckState.Playing) return;
-            }
-        }
+        return MathF.Pow(10f, -depth / 20f);
     }
 
     /// <summary>A random number in −1..1 for a play's variation; a fixed sequence, so recordings repeat.</summary>

@@ -124,7 +124,7 @@ public static class GameCommandLine
 
     /// <summary>An option with a puzzle code as its value; a code that does not read is refused with the reason.</summary>
     public static Option<Levels.Puzzles.PuzzleCode?> Puzzle(string name, string valueName, string description) =>
-        Valued<Levels.Puzzles.PuzzleCode?>(name, valueName, description, "a puzzle code such as T3-8F2K-Q9", (text, fail) =>
+        Valued<Levels.Puzzles.PuzzleCode?>(name, valueName, description, "a puzzle code such as " + Levels.Puzzles.PuzzleCode.Example, (text, fail) =>
             Levels.Puzzles.PuzzleCode.TryParse(text, out var code, out var why) ? code : fail($"; {Shown(text)} is refused: {Engine.Logging.Quoted.Bare(why, 200)}"));
 
     /// <summary>An option with a calendar day YYYY-MM-DD as its value.</summary>

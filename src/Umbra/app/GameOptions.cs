@@ -41,7 +41,7 @@ public sealed record GameOptions
         "Measure how long entering the menu scene takes, the first time and again");
 
     private static readonly Option<Levels.Puzzles.PuzzleCode?> PuzzleOption = GameCommandLine.Puzzle("--puzzle", "CODE",
-        "Start in the generated puzzle of that code, for example --puzzle T3-8F2K-Q9");
+        "Start in the generated puzzle of that code, for example --puzzle " + Levels.Puzzles.PuzzleCode.Example);
     private static readonly Option<DateOnly?> DailyOption = GameCommandLine.Day("--daily", "YYYY-MM-DD",
         "Start in that day's puzzle (days in UTC)");
 

@@ -269,8 +269,9 @@ public sealed class ButtonManager : Component
     public PlayedLevel PlayedLevel => Session?.Level ?? (_level ??= PlayedLevel.Chosen());
     private PlayedLevel? _level;
 
-    /// <summary>Stores the stars that the moves made so far earn under "star-" and the loaded level's code (keeping
-    /// better stars stored before), saves the settings and returns the stars earned now. Called at the solve (so that leaving within the celebration keeps it) and
+    /// <summary>Stores the stars that the moves made so far earn as the level played keeps them (a level under "star-"
+    /// and its code, a generated puzzle under the puzzles' keys; better stars stored before stay), saves the settings
+    /// and returns the stars earned now. Called at the solve (so that leaving within the celebration keeps it) and
     /// again by <see cref="finish"/>; no move is accepted in between, so both store the same value.</summary>
     public int SaveStars()
     {

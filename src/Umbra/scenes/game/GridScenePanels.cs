@@ -18,7 +18,7 @@ public static class GridScenePanels
     /// <summary>Called by the game scene's builder once the board, the HUD and the templates exist.</summary>
     public static void Add(World world, GridSceneParts parts)
     {
-        var sound = SceneSound.Add(world, parts.Roots.GameManager);
+        var sound = SceneSound.Add(world, parts.Roots.GameManager, play: true);
         var bm = parts.Roots.GameManager.AddComponent<ButtonManager>();
         var hints = parts.Roots.GameManager.AddComponent<HintManager>();
 
