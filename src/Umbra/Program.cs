@@ -11,9 +11,25 @@ public static class Program
 {
     public static int Main(string[] args) => GameCommandLine.Run(args, Run);
 
+    /// <summary>--icon FILE.png: writes the icon the window shows (the Linux package's icon is made so).</summary>
+    private static int WriteIcon(string path)
+    {
+        try
+        {
+            File.WriteAllBytes(path, Presentation.GameIcon.Png());
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"umbra: the icon cannot be written to '{path}': {e.Message}");
+            return 1;
+        }
+    }
+
     /// <summary>Runs the game with a command line that parsed; returns the exit code.</summary>
     private static int Run(GameOptions options)
     {
+        if (options.IconPath != null) return WriteIcon(options.IconPath);
         if (GameBenchmarks.Run(options, Console.Out) is { } benchmarked) return benchmarked;
 
         // The options can run together (the parser checked them); what is left is opening the script and the recording.

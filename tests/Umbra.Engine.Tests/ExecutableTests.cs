@@ -26,7 +26,7 @@ public class ExecutableTests : IDisposable
     [InlineData("--headless --analytics no --script -", "umbra: --analytics needs on or off, not 'no'")]
     [InlineData("--record-audio {dir}/run.wav --script -", "umbra: --record-audio needs --headless")]
     [InlineData("--headless --record-audio {dir}/no/such/run.wav --script -", "umbra: the sound recording '{dir}/no/such/run.wav' cannot be written")]
-    [InlineData("--headless --puzzle T3-8F2K-Q8 --script -", "umbra: --puzzle needs a puzzle code such as T3-8F2K-Q9; 'T3-8F2K-Q8' is refused: That code does not check out")]
+    [InlineData("--headless --puzzle T3-NQEP-S3 --script -", "umbra: --puzzle needs a puzzle code such as T3-NQEP-S2; 'T3-NQEP-S3' is refused: That code does not check out")]
     [InlineData("--headless --daily 2026-13-01 --script -", "umbra: --daily needs a day such as 2026-12-25, not '2026-13-01'")]
     public void A_bad_command_line_exits_with_an_error_and_says_why(string args, string message)
     {
@@ -49,7 +49,7 @@ public class ExecutableTests : IDisposable
     [InlineData("--script {esc}[2J", "umbra: script file '\\u001b[2J' does not exist")]
     public void A_refusal_quotes_the_input_escaped_and_cut_and_two_choices_of_what_to_play_are_refused(string line, string message)
     {
-        var code = new Umbra.Levels.Puzzles.PuzzleCode(1, 4711).ToString();
+        var code = new Umbra.Levels.Puzzles.PuzzleCode(1, 471).ToString();
         var args = line.Split(' ').Select(a => a.Replace("{code}", code).Replace("{esc}", "\u001b").Replace("{long}", new string('A', 130_000)))
             .Concat(line.Contains("--script") ? ["--headless"] : ["--headless", "--script", "-"]).ToList();
         args.AddRange(["--data-dir", Path.Combine(_folder.Path, "data")]);

@@ -50,6 +50,12 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
 
     public int Height { get; set; } = DefaultHeight;
 
+    /// <summary>The window's icon: made (as RGBA rows from the top, with its size) on the worker that prepares the run,
+    /// set once the window is open; null leaves the window system's own.</summary>
+    public Func<(int Width, int Height, byte[] Rgba)>? Icon { get; set; }
+
+    private (int Width, int Height, byte[] Rgba)? _icon;
+
     /// <summary>Whether the window opens filling the screen.</summary>
     public bool FullScreen { get; set; }
 
@@ -141,6 +147,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
         {
             prepared = prepare();
             var (world, startScene, _, _) = prepared;
+            _icon = Icon?.Invoke();
             world.Screen.Resize(width, height);
             FontFinder.Find(bold: false);
             FontFinder.Find(bold: true);
@@ -204,6 +211,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
     /// <summary>Makes the open window <paramref name="world"/>'s backend, at the window's size.</summary>
     private void Attach(World world)
     {
+        if ((_icon ??= Icon?.Invoke()) is { } icon) SetIcon(icon.Width, icon.Height, icon.Rgba);
         _world = world;
         _raylibInput = new RaylibInput();
         _renderer = new WindowRenderer(world.Log);
@@ -216,6 +224,17 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
         world.Device.SetFocus(true);
         world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
         NoteWindowState(world);
+    }
+
+    /// <summary>Sets the window's icon from RGBA pixels (the window system keeps its own copy).</summary>
+    private static unsafe void SetIcon(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) return;
+        fixed (byte* data = rgba)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            SetWindowIcon(image);
+        }
     }
 
     /// <summary>Brings the window within the monitor it is on (at least the smallest window the game lays out for).</summary>

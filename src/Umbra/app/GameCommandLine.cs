@@ -32,10 +32,10 @@ public static class GameCommandLine
     /// <summary>What makes options that each read well unable to run together, or null when they can: two choices
     /// of what to play (<c>--puzzle</c>, <c>--daily</c>, <c>--level</c>), a script file that does not exist, a sound
     /// recording without <c>--headless</c>, a headless run with nothing to do. The
-    /// benchmarks that run on their own (<c>--bench</c>, <c>--bench-reloads</c>, <c>--bench-menu</c>) need none of it.</summary>
+    /// benchmarks that run on their own (<c>--bench</c>, <c>--bench-reloads</c>, <c>--bench-menu</c>) and <c>--icon</c> need none of it.</summary>
     public static string? Refusal(GameOptions options)
     {
-        if (options.Bench || options.BenchReloads || options.BenchMenu) return null;
+        if (options.Bench || options.BenchReloads || options.BenchMenu || options.IconPath != null) return null;
         // Each of these chooses what the run plays; two of them would leave one silently unused.
         if (options.Puzzle != null && options.Daily != null) return "--puzzle and --daily each choose the puzzle to play; give one of them";
         if (options.Level != null && (options.Puzzle != null || options.Daily != null))
@@ -124,7 +124,7 @@ public static class GameCommandLine
 
     /// <summary>An option with a puzzle code as its value; a code that does not read is refused with the reason.</summary>
     public static Option<Levels.Puzzles.PuzzleCode?> Puzzle(string name, string valueName, string description) =>
-        Valued<Levels.Puzzles.PuzzleCode?>(name, valueName, description, "a puzzle code such as T3-8F2K-Q9", (text, fail) =>
+        Valued<Levels.Puzzles.PuzzleCode?>(name, valueName, description, "a puzzle code such as " + Levels.Puzzles.PuzzleCode.Example, (text, fail) =>
             Levels.Puzzles.PuzzleCode.TryParse(text, out var code, out var why) ? code : fail($"; {Shown(text)} is refused: {Engine.Logging.Quoted.Bare(why, 200)}"));
 
     /// <summary>An option with a calendar day YYYY-MM-DD as its value.</summary>

@@ -29,6 +29,7 @@ public static class GameWindow
             (host.Width, host.Height, host.FullScreen) = left;
             host.FitToScreen = true;
         }
+        host.Icon = () => (Presentation.GameIcon.Size, Presentation.GameIcon.Size, Presentation.GameIcon.Pixels());
         // The world is made and the start scene built on a worker while the window opens.
         World? world = null;
         int code = host.Run(() =>

@@ -35,7 +35,7 @@ public abstract class PlayedLevel
     /// <summary>The end panel's next button's caption, or null to keep the scene's.</summary>
     public virtual string? NextCaption => null;
 
-    /// <summary>The name of the level's progression in the analytics events ("level/4", "puzzle/T3-8F2K-Q9").</summary>
+    /// <summary>The name of the level's progression in the analytics events ("level/4", "puzzle/T3-NQEP-S2").</summary>
     public abstract string ProgressionName { get; }
 
     /// <summary>The key the solve's stars are logged under, for the level of code <paramref name="code"/>.</summary>

@@ -26,7 +26,7 @@ public sealed class PuzzleLevel
 
     public PuzzleCode Code { get; }
 
-    /// <summary>The code as the player reads it, "T3-8F2K-Q9".</summary>
+    /// <summary>The code as the player reads it, such as <see cref="PuzzleCode.Example"/>.</summary>
     public string CodeText { get; }
 
     /// <summary>The day whose puzzle this is, or null for one of Endless (or a code typed in).</summary>

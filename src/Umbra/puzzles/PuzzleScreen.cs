@@ -26,5 +26,5 @@ public sealed class PuzzleScreen : Component
     }
 
     /// <summary>The next button after a puzzle (and a skip): makes a fresh puzzle of tier <paramref name="tier"/>.</summary>
-    public void NextPuzzle(int tier) => maker?.Begin(new PuzzleCode(tier, World.Random.Range(0, PuzzleCode.SeedCount)), daily: null);
+    public void NextPuzzle(int tier) => maker?.Begin(new PuzzleCode(tier, World.Random.Range(0, PuzzleTier.Of(tier).Seeds)), daily: null);
 }

@@ -102,7 +102,7 @@ public class PuzzlePlayTests
     [Fact]
     public void A_typed_code_is_refused_with_its_reason_until_it_reads_and_then_plays_that_puzzle()
     {
-        var code = new PuzzleCode(1, 4711).ToString();
+        var code = new PuzzleCode(1, 471).ToString();
         var typo = code[..^1] + (code[^1] == 'A' ? 'B' : 'A');
         using var h = new GameHarness(packagedContent: true, args: ["--scene", "Scenes/Menu"]);
         h.Load();
@@ -115,8 +115,15 @@ public class PuzzlePlayTests
         Assert.Contains("mistyped", Text(h, "Canvas/Code Panel/Card/Message"));
         Assert.False(h.World.FindComponent<PuzzleMaker>()!.Busy);
 
+        // A character too many is shown and refused, never cut off to play the code before it.
         h.Script("key Backspace");
-        h.Script("type " + code[^1]);
+        h.Script("type " + code[^1] + "7");
+        Assert.Equal(code + "7", Text(h, "Canvas/Code Panel/Card/Field/Text"));
+        h.Click("Play Code");
+        Assert.Contains("too long", Text(h, "Canvas/Code Panel/Card/Message"));
+        Assert.False(h.World.FindComponent<PuzzleMaker>()!.Busy);
+
+        h.Script("key Backspace");
         h.Script("key Enter");
         Made(h);
         Assert.Equal(code, Puzzle(h).GetProperty("code").GetString());

@@ -136,7 +136,10 @@ public static class GridSceneWorld
             var look = label.AddComponent<Renderer>();
             look.material = new Material("Axis " + name + " Letter") { color = color };
             look.faceLetter = name[0];
+            if (axis.X > 0f) (place.xArm, place.xLetter, place.xLength) = (o.transform, label.transform, length);
+            else if (axis.Z > 0f) (place.zArm, place.zLetter, place.zLength) = (o.transform, label.transform, length);
         }
+        place.plate = plate;
         return root;
     }
 }
