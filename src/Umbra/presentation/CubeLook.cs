@@ -7,8 +7,8 @@ namespace Umbra.Presentation;
 
 /// <summary>
 /// On every cube: its height marks — its shadow on the board right under it (the lit cell) rimmed in the piece's
-/// colour, the rim showing through whatever stands in front, a drop line from the cube straight down to it and a small plate on the
-/// line for every layer the cube floats above, and marks counting its layer on its top and front — so that height
+/// colour, the rim showing through whatever stands in front, a drop line from the cube straight down to it, and its
+/// layer's label ("▲N") on its side toward the eye and in its shadow square, drawn by the backend — so that height
 /// reads as height and not as depth (on levels with lifts or turns; a flat level's cubes never leave the lowest
 /// layer), and the flash of a contact — the cube lights up when it touches another cube, and a bright patch
 /// shows on a wall's inner face where the cube touched it (the cube lights up too, since a side wall may lie
@@ -20,7 +20,7 @@ public sealed class CubeLook : Component
     /// <summary>Top of the board, where the drop lines end: the top of a lit cell, which every cube's shadow lights.</summary>
     public float boardTop = 0.16f;
 
-    /// <summary>Colour of the drop line and its plates.</summary>
+    /// <summary>Colour of the drop line.</summary>
     public Rgba dropColor = new(1f, 1f, 1f, 0.9f);
 
 
