@@ -246,6 +246,22 @@ internal sealed unsafe class SceneDrawer : IDisposable
             BoxPainter.Corners(item.world, corners);
             LookPainter.Plate(StackPlace(corners), _flatRight, _flatAway, StackPlateHalf * 1.6f, StackPlateHalf, TagPlateColor);
         }
+        // A wired cube with height marks is one hidden behind others: its drop line, its shadow's rim and its layer's
+        // label come over everything too, so that the wire is tied to a layer and a cell.
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            if (!WiredWithLayer(i, out var middle, out float low, out _)) continue;
+            ref var item = ref _opaque[i];
+            var r = item.renderer;
+            var wire = ColorConvert.ToColor(r.wire);
+            BoxPainter.Corners(item.world, corners);
+            Rlgl.CheckRenderBatchLimit(4 * (1 + 4 + 3 + 1));
+            LookPainter.DropLine(corners, r.dropLineTo, DropLineWidth, _eye, wire);
+            LookPainter.FlatRim(middle, r.dropLineTo + FootprintLift, FootprintHalf, FootprintRimWidth, wire);
+            // The label's plate in the piece's colour, darkened: where labels of hidden cubes overlap, each says whose it is.
+            var plate = r.wire.Lerp(new Rgba(0f, 0f, 0f, 1f), 0.45f).WithAlpha(0.9f);
+            if (FrontTag(middle, low, out var at, out var along)) Tag(at, along, Vector3.UnitY, FrontPlate, ColorConvert.ToColor(plate));
+        }
         Rlgl.End();
         var font = _fonts[_fonts.Pick(bold: true, 128f)];
         FlatShader.End();
@@ -263,12 +279,27 @@ internal sealed unsafe class SceneDrawer : IDisposable
             LookPainter.Glyph(at - _flatRight * (StackPlateHalf * 0.55f), _flatRight, _flatAway, StackDigitHalf * 0.75f, 1f, font, 'x', DigitColor);
             LookPainter.Glyph(at + _flatRight * (StackPlateHalf * 0.5f), _flatRight, _flatAway, StackDigitHalf, 1f, font, '0' + Math.Min(count, 9), DigitColor);
         }
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            if (!WiredWithLayer(i, out var middle, out float low, out int layer) || !FrontTag(middle, low, out var at, out var along)) continue;
+            Rlgl.CheckRenderBatchLimit(4);
+            LookPainter.Glyph(at + Vector3.Cross(along, Vector3.UnitY) * TagLift + along * (TagDigitShift * FrontPlate.X), along, Vector3.UnitY,
+                FrontDigitHalf, Foreshortening(Vector3.UnitY), font, '0' + layer, DigitColor);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         _flat.Begin();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Whether opaque item <paramref name="i"/> carries a wire and height marks with a layer this frame (read
+    /// from the heights <see cref="DrawDropLines"/> took).</summary>
+    private bool WiredWithLayer(int i, out Vector3 middle, out float low, out int layer)
+    {
+        (middle, low, layer) = (default, 0f, 0);
+        return _drops > 0 && _opaque[i].renderer.wire.a > 0f && Marked(i, out middle, out low, out layer) && layer > 0;
     }
 
     /// <summary>Where a column's count lies: on the box's top, toward the far right corner as the screen shows it.</summary>
@@ -413,9 +444,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>A layer's label without its numeral: the dark plate and, left of where the numeral goes, a small "up"
     /// sign, so that it reads as a height and not as the piece's number. In the plane of <paramref name="right"/> and
     /// <paramref name="up"/>; inside <c>Rlgl.Begin(Quads)</c>.</summary>
-    private void Tag(Vector3 at, Vector3 right, Vector3 up, Vector2 plate)
+    private void Tag(Vector3 at, Vector3 right, Vector3 up, Vector2 plate) => Tag(at, right, up, plate, TagPlateColor);
+
+    private void Tag(Vector3 at, Vector3 right, Vector3 up, Vector2 plate, Color color)
     {
-        LookPainter.Plate(at, right, up, plate.X, plate.Y, TagPlateColor);
+        LookPainter.Plate(at, right, up, plate.X, plate.Y, color);
         // Drawn upright on the screen: as tall on the plane as the plane is foreshortened.
         float width = UpSignShare * plate.X;
         float height = 0.9f * width / Foreshortening(up);

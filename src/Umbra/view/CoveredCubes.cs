@@ -9,9 +9,10 @@ using Umbra.Play;
 namespace Umbra.View;
 
 /// <summary>
-/// On "Game Manager": no cube goes unseen. A cube that other pieces hide from the camera — every face it turns to
-/// the eye lies behind another piece's cube — has its edges drawn in its piece's colour over everything
-/// (<see cref="Renderer.wire"/>), in every view, so that it is counted and placed with its piece. In the top view,
+/// On "Game Manager": no cube goes unseen. A cube hidden from the camera — nearly all it turns to the eye lies behind
+/// other cubes, of other pieces or of its own (in the top view only other pieces') — has its edges drawn in its piece's colour over everything
+/// (<see cref="Renderer.wire"/>; with height marks also its drop line, shadow rim and layer label), in every view, so
+/// that it is counted and placed with its piece. In the top view,
 /// where a column of one piece's cubes shows only its top, the top cube says how many stand under it
 /// (<see cref="Renderer.stackCount"/>). Found from the camera alone, as picking is; allocates nothing per frame.
 /// </summary>
@@ -44,9 +45,9 @@ public sealed class CoveredCubes : Component
     private Quat _eyeTurn;
     private bool _seenTop;
     private bool _found;
+    private bool _ownHides = true;
 
-    /// <summary>Whether cube <paramref name="cube"/> of piece <paramref name="piece"/> (both counted from 0) is hidden by
-    /// other pieces now.</summary>
+    /// <summary>Whether cube <paramref name="cube"/> of piece <paramref name="piece"/> (both counted from 0) is hidden now.</summary>
     public bool IsCovered(int piece, int cube)
     {
         int k = 0;
@@ -96,6 +97,8 @@ public sealed class CoveredCubes : Component
         for (int i = 0; i < _cubes.Length; i++)
             if (!Matrix4x4.Invert(_cubes[i].localToWorld, out _inverse[i])) _inverse[i] = default;
         var eye = view.transform.position;
+        // From straight above a piece's own column is told by its count instead, so only other pieces hide there.
+        _ownHides = playView is not { Top: true };
         for (int i = 0; i < _cubes.Length; i++)
         {
             bool covered = _cubes[i].sceneObject.activeInHierarchy && Covered(i, eye);
@@ -137,7 +140,7 @@ public sealed class CoveredCubes : Component
     /// half its side.</summary>
     private static readonly Vector2[] FacePoints = [new(0f, 0f), new(0.6f, 0.6f), new(-0.6f, 0.6f), new(0.6f, -0.6f), new(-0.6f, -0.6f)];
 
-    /// <summary>Whether most of what cube <paramref name="i"/> turns to the eye lies behind another piece's cubes.</summary>
+    /// <summary>Whether most of what cube <paramref name="i"/> turns to the eye lies behind other cubes.</summary>
     private bool Covered(int i, Vec3 eye)
     {
         var t = _cubes[i];
@@ -164,8 +167,8 @@ public sealed class CoveredCubes : Component
         return tested > 0 && behind >= HiddenShare * tested;
     }
 
-    /// <summary>Whether the line from the eye to <paramref name="point"/> passes through a cube of another piece than
-    /// cube <paramref name="i"/>'s before it gets there.</summary>
+    /// <summary>Whether the line from the eye to <paramref name="point"/> passes through another cube (of any piece,
+    /// its own too: a cube behind its piece's other cubes is as lost to the eye) before it gets there.</summary>
     private bool Behind(int i, Vec3 eye, Vec3 point)
     {
         var run = point - eye;
@@ -174,7 +177,7 @@ public sealed class CoveredCubes : Component
         var direction = run / length;
         for (int j = 0; j < _cubes.Length; j++)
         {
-            if (_owner[j] == _owner[i] || !_cubes[j].sceneObject.activeInHierarchy) continue;
+            if (j == i || (!_ownHides && _owner[j] == _owner[i]) || !_cubes[j].sceneObject.activeInHierarchy) continue;
             if (CubeRays.MeetsInverse(_inverse[j], eye, direction, out float at) && at < length - 0.02f) return true;
         }
         return false;
