@@ -77,7 +77,7 @@ public class PuzzleCodeTests
         foreach (var longer in new[] { code + "X", code[..5] + "7" + code[5..], code.Replace("-", "") + "0" })
         {
             Assert.False(PuzzleCode.TryParse(longer, out _, out var error));
-            Assert.Contains("too long", error);
+            Assert.Contains("Too long", error);
         }
     }
 

@@ -82,7 +82,7 @@ public readonly record struct PuzzleCode
         else
         {
             error = t.Length == 0 ? $"Type a puzzle code, such as {Example}."
-                : t.Replace("-", "").Length > 8 ? $"That is too long for a puzzle code: it has the form {Example}."
+                : t.Replace("-", "").Length > Symbols ? $"Too long for a puzzle code, such as {Example}."
                 : $"A puzzle code has the form {Example}.";
             return false;
         }
