@@ -31,6 +31,12 @@ public static class Program
         // An argument that starts with '@' is an argument like any other: the tool reads no files of arguments, so
         // that "@/dev/zero" cannot make it read without end.
         var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parsed.Errors.Count > 0)
+        {
+            // One line for what is wrong, not the whole help: "--help" shows that.
+            Console.Error.WriteLine(string.Join("; ", parsed.Errors.Select(e => e.Message.ReplaceLineEndings(" "))) + " (see --help)");
+            return Failed;
+        }
         try
         {
             return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });

@@ -77,15 +77,15 @@ public class PuzzleCodeTests
         foreach (var longer in new[] { code + "X", code[..5] + "7" + code[5..], code.Replace("-", "") + "0" })
         {
             Assert.False(PuzzleCode.TryParse(longer, out _, out var error));
-            Assert.Contains("too long", error);
+            Assert.Contains("Too long", error);
         }
     }
 
     [Fact]
-    public void The_examples_in_the_readme_and_the_tools_help_are_real_codes()
+    public void The_examples_in_the_readme_and_the_help_of_the_tool_and_the_game_are_real_codes()
     {
         var readme = File.ReadAllText(Path.Combine(LevelTool.Repository, "README.md"));
-        var (_, help, _) = LevelTool.Run("puzzle", "--help");
+        var help = LevelTool.Run("puzzle", "--help").Output + LevelTool.Game("--help").Output;
         var pattern = new Regex(@"\bT\d-[0-9A-Z]{4}-[0-9A-Z]{2}\b");
         var examples = pattern.Matches(readme + help).Select(m => m.Value).Distinct().ToList();
         Assert.Contains(PuzzleCode.Example, help);

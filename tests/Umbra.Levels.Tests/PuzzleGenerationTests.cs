@@ -38,19 +38,20 @@ public class PuzzleGenerationTests
     }
 
     [Fact]
-    public void Different_codes_and_different_days_never_give_the_same_puzzle_and_most_need_overlap()
+    public void Different_codes_and_days_never_give_the_same_puzzle_most_need_overlap_and_a_weekend_needs_ten_moves()
     {
         // Neighbouring seeds, seeds far apart and a week of days: their pieces, starts and targets all differ.
         var cancel = TestContext.Current.CancellationToken;
-        var codes = Enumerable.Range(1, 3).SelectMany(t => Enumerable.Range(0, 12).Select(i => new PuzzleCode(t, i < 6 ? i : i * 331 % PuzzleTier.Of(t).Seeds)))
-            .Concat(Enumerable.Range(0, 5).Select(d => DailyPuzzle.CodeFor(new DateOnly(2027, 1, 4).AddDays(d))))
+        var codes = Enumerable.Range(1, 4).SelectMany(t => Enumerable.Range(0, 12).Select(i => new PuzzleCode(t, i < 6 ? i : i * 331 % PuzzleTier.Of(t).Seeds)))
+            .Concat(Enumerable.Range(0, 7).Select(d => DailyPuzzle.CodeFor(new DateOnly(2027, 1, 4).AddDays(d))))
             .Distinct().ToList();
         var made = codes.AsParallel().Select(c => PuzzleGenerator.Generate(c, cancel)).ToList();
         var keys = made.Select(m => m.Puzzle.Key + " @ " + string.Join(" ", m.Puzzle.Starts)).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
         foreach (var tier in made.GroupBy(m => m.Code.Tier))
             Assert.True(2 * tier.Count(m => m.Overlaps) >= tier.Count(), $"tier {tier.Key}: {tier.Count(m => m.Overlaps)} of {tier.Count()} overlap");
-        // The second tier's pieces meet: they cost each other moves.
+        // A weekend's puzzle needs at least ten moves; the second tier's pieces meet: they cost each other moves.
+        Assert.All(made.Where(m => m.Code.Tier == 4), m => Assert.True(m.Optimum >= 10, $"{m.Code}: {m.Optimum} moves"));
         Assert.All(made.Where(m => m.Code.Tier == 2), m => Assert.True(m.Difficulty.Interference > 0, m.Code + " has pieces that never meet"));
     }
 

@@ -21,6 +21,9 @@ public sealed class Mixer
     public const int SampleRate = 44100;
     public const int MaxVoices = 32;
 
+    /// <summary>How many frames after a sample is mixed it is heard: the limiter's look-ahead.</summary>
+    public const int DelayFrames = SoftLimiter.DelayFrames;
+
     /// <summary>A clip started again within this time joins its voice.</summary>
     public const float JoinSeconds = 0.030f;
 

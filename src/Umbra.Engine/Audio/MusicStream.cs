@@ -3,8 +3,8 @@ namespace Umbra.Engine.Audio;
 /// <summary>
 /// Endless music made in chunks of <see cref="ChunkFrames"/> frames (interleaved, <see cref="Channels"/> channels)
 /// by a render function that makes any chunk on its own from its index. One background thread of its own, below
-/// normal priority, makes the chunks the players ask for, one at a time, ahead of where they play; a few recent
-/// chunks are kept (the first always, so a start is instant once it is made), older ones are let go. Players on
+/// normal priority, makes the chunks the players ask for, one at a time, ahead of where they play; the three
+/// chunks used last are kept (the first always, so a start is instant once it is made), older ones are let go. Players on
 /// the mixer's thread ask with <see cref="TryGet"/>, which never waits; a recording waits with <see cref="Get"/>.
 /// <para>Streams on the same <see cref="Timeline"/> are arrangements of one piece: the music player switches
 /// between them at the same place, so each makes the chunks the others are asked for as well, and a switch finds
@@ -12,7 +12,7 @@ namespace Umbra.Engine.Audio;
 /// </summary>
 public sealed class MusicStream
 {
-    private const int Slots = 6;
+    private const int Slots = 4;
     private const int QueueCapacity = 8;
 
     private readonly Func<int, float[]> _render;

@@ -22,7 +22,8 @@ internal static class PuzzleBenchCommand
     {
         var count = new Option<int>("--count") { Description = "Puzzles per tier", DefaultValueFactory = _ => 60 };
         var seed = new Option<int>("--seed") { Description = "Seed of the codes drawn", DefaultValueFactory = _ => 1 };
-        var command = new Command("puzzle-bench", "Time the making of generated puzzles on one core, per tier") { count, seed };
+        var tiers = new Option<int[]>("--tier") { Description = "Only these tiers (default: all)", AllowMultipleArgumentsPerToken = true };
+        var command = new Command("puzzle-bench", "Time the making of generated puzzles on one core, per tier") { count, seed, tiers };
         command.SetAction(result =>
         {
             int n = Math.Max(1, result.GetValue(count));
@@ -32,8 +33,15 @@ internal static class PuzzleBenchCommand
             if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows()) process.ProcessorAffinity = 1;
             PuzzleGenerator.Generate(new PuzzleCode(1, 0)); // the first call compiles the generator
             bool met = true;
+            var only = result.GetValue(tiers) is { Length: > 0 } t ? t : [.. PuzzleTier.All.Select(x => x.Number)];
+            if (only.FirstOrDefault(n => n < 1 || n > PuzzleTier.Count) is var bad and not 0)
+            {
+                Console.Error.WriteLine($"there is no tier {bad}: tiers run from 1 to {PuzzleTier.Count}");
+                return Program.Failed;
+            }
             foreach (var tier in PuzzleTier.All)
             {
+                if (!only.Contains(tier.Number)) continue;
                 var seconds = new double[n];
                 var wall = new double[n];
                 var attempts = new int[n];

@@ -40,23 +40,34 @@ internal sealed class PuzzleAtlas
         layer.Add((uint)start);
         var layers = new List<ChunkedList<uint>> { layer };
         long count = 1;
+        var record = new NewShadows { Seen = seen, Depths = depths };
         for (int depth = 1; depth <= maxDepth && layer.Count > 0; depth++)
         {
             var next = new ChunkedList<uint>();
-            int d = depth;
-            search.Expand(layer, next, visited, ref count, shadow =>
-            {
-                ref ulong word = ref seen[shadow >> 6];
-                ulong bit = 1UL << (int)(shadow & 63);
-                if ((word & bit) != 0) return false;
-                word |= bit;
-                depths.TryAdd(Pattern.Normalize(shadow), d);
-                return false;
-            });
+            record.Depth = depth;
+            search.Expand(layer, next, visited, ref count, ref record);
             if (keepLayers) layers.Add(next);
             layer = next;
         }
         return new PuzzleAtlas(search, layers, depths);
+    }
+
+    /// <summary>Records the depth of each raw shadow the first time it is met, normalising it only then; never stops.</summary>
+    private struct NewShadows : IShadowStop
+    {
+        public ulong[] Seen;
+        public Dictionary<uint, int> Depths;
+        public int Depth;
+
+        public readonly bool Stops(uint shadow)
+        {
+            ref ulong word = ref Seen[shadow >> 6];
+            ulong bit = 1UL << (int)(shadow & 63);
+            if ((word & bit) != 0) return false;
+            word |= bit;
+            Depths.TryAdd(Pattern.Normalize(shadow), Depth);
+            return false;
+        }
     }
 
     /// <summary>An optimal solution for a pattern of the atlas at <paramref name="depth"/> moves, its least number:

@@ -4,7 +4,7 @@ namespace Umbra.Levels.Puzzles;
 
 /// <summary>
 /// The name of a generated puzzle, complete in itself: its tier and its number within the tier, written as
-/// "T3-V3NW-F7" — the tier after "T", four characters of the scrambled number and two check characters. Characters
+/// "T3-NQEP-S2" — the tier after "T", four characters of the scrambled number and two check characters. Characters
 /// come from a 32-symbol alphabet of digits and capitals without I, L, O and U, so that a code read aloud or copied by
 /// hand cannot be taken for another.
 /// </summary>
@@ -53,7 +53,7 @@ public readonly record struct PuzzleCode
     public int Tier { get; }
     public int Seed { get; }
 
-    /// <summary>The code as players see and type it: "T3-V3NW-F7".</summary>
+    /// <summary>The code as players see and type it: "T3-NQEP-S2".</summary>
     public override string ToString()
     {
         Span<int> word = stackalloc int[WordLength];
@@ -82,7 +82,7 @@ public readonly record struct PuzzleCode
         else
         {
             error = t.Length == 0 ? $"Type a puzzle code, such as {Example}."
-                : t.Replace("-", "").Length > 8 ? $"That is too long for a puzzle code: it has the form {Example}."
+                : t.Replace("-", "").Length > Symbols ? $"Too long for a puzzle code, such as {Example}."
                 : $"A puzzle code has the form {Example}.";
             return false;
         }

@@ -77,9 +77,9 @@ public static class PuzzleGenerator
     private static long Gcd(long a, long b) => b == 0 ? a : Gcd(b, a % b);
 
     /// <summary>
-    /// The puzzle of rank <paramref name="rank"/> among those the cell gives (0: its first), or null. One search from
-    /// the placement finds every pattern within the tier's most moves; the cell draws a move count and tries its
-    /// patterns first, then those of the counts nearest it.
+    /// The puzzle of rank <paramref name="rank"/> among those the cell gives (0: its first), or null. The cell draws a
+    /// move count; one search from the placement finds every pattern within it, and the patterns that need that many
+    /// are tried first, then those of the tier's smaller counts, nearest first.
     /// </summary>
     internal static (Puzzle Puzzle, Solution Solution, LevelDifficulty Difficulty)? TryCell(PuzzleTier tier,
         (PuzzleKind Kind, PieceShape[] Shapes, Int3[] Starts) placement, long cell, bool overlap, int rank,
@@ -92,7 +92,7 @@ public static class PuzzleGenerator
         var placed = new Puzzle(placement.Shapes, placement.Starts, new Pattern([(0, 0)]), kind.Controls);
         int cubes = placement.Shapes.Sum(s => s.Boxes.Count);
         long clock = Stopwatch.GetTimestamp();
-        var atlas = PuzzleAtlas.Explore(placed, tier.Most);
+        var atlas = PuzzleAtlas.Explore(placed, wanted);
         PuzzleProfile.Add(PuzzleProfile.Phase.Explore, clock);
         var patterns = new List<uint>();
         foreach (var (mask, depth) in atlas.Depths)
@@ -107,7 +107,7 @@ public static class PuzzleGenerator
         {
             if (!kind.Controls.HasFlag(group) || (kind.Controls & ~group) == ControlGroups.None) continue;
             cancel.ThrowIfCancellationRequested();
-            var without = PuzzleAtlas.Explore(placed.WithControls(kind.Controls & ~group), tier.Most + 1, keepLayers: false);
+            var without = PuzzleAtlas.Explore(placed.WithControls(kind.Controls & ~group), wanted + 1, keepLayers: false);
             patterns.RemoveAll(p => without.Depths.TryGetValue(p, out int d) && d <= atlas.Depths[p] + 1);
             if (patterns.Count == 0) break;
         }

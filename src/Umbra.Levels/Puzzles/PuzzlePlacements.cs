@@ -25,7 +25,7 @@ internal sealed class PuzzlePlacements
     /// <summary>Placements counted, the unused ones included.</summary>
     public long Count { get; }
 
-    internal PuzzlePlacements(PuzzleTier tier)
+    private PuzzlePlacements(PuzzleTier tier)
     {
         this.tier = tier;
         options = new (string, int)[tier.Kinds.Count][][];

@@ -17,7 +17,7 @@ public sealed class PuzzleTier
     private const ControlGroups R = ControlGroups.Rotate;
     private const int Floor = PuzzleKind.Floor, Raised = 0b0010, Above = 0b1110, Any = PuzzleKind.AnyLayer;
 
-    internal PuzzleTier(int number, string name, string idea, PuzzleKind[] kinds, int fewest, int most, int seeds,
+    private PuzzleTier(int number, string name, string idea, PuzzleKind[] kinds, int fewest, int most, int seeds,
         bool piecesMeet = false)
     {
         Number = number;
@@ -79,7 +79,7 @@ public sealed class PuzzleTier
         ], 7, 9, seeds: 4096),
         new(4, "Eclipse", "Three pieces, every move",
         [
-            PuzzleKind.Alike(["mono|duo", "duo|ell3", "mono|duo|bar3"], Floor, ControlGroups.All),
+            PuzzleKind.Alike(["mono|duo", "duo|ell3", "mono|duo|bar3"], Floor, ControlGroups.All, connected: false),
         ], 10, 14, seeds: 4096),
     ];
 

@@ -20,12 +20,12 @@ public static class SettingsCardPlaces
     /// <summary>The card's rows from the top, at their middles from the card's middle, in each shape.</summary>
     public static readonly CardRow[] Rows =
     [
-        new("Title", new(0f, -430f), new(0f, -380f), new(760f, 110f)),
-        new("Music", new(0f, -270f), new(0f, -245f), VolumeRowSize),
-        new("Effects", new(0f, -120f), new(0f, -110f), VolumeRowSize),
-        new("Full Screen", new(0f, 40f), new(0f, 20f), CardButtonPlaces.Wide),
-        new("Sound", new(0f, 190f), new(0f, 160f), CardButtonPlaces.Wide),
-        new("Close Settings", new(0f, 380f), new(0f, 330f), CardButtonPlaces.Wide),
+        new("Title", new(0f, -430f), new(0f, -385f), new(760f, 110f)),
+        new("Music", new(0f, -270f), new(0f, -255f), VolumeRowSize),
+        new("Effects", new(0f, -120f), new(0f, -115f), VolumeRowSize),
+        new("Full Screen", new(0f, 40f), new(0f, 30f), CardButtonPlaces.Wide),
+        new("Sound", new(0f, 190f), new(0f, 170f), CardButtonPlaces.Wide),
+        new("Close Settings", new(0f, 380f), new(0f, 340f), CardButtonPlaces.Wide),
     ];
 
     public static void Put(ScreenArrangement a, SceneObject card)

@@ -34,10 +34,11 @@ public sealed class CoverFocus : Component
         World.Input.AddKeyListener(_listener);
     }
 
-    /// <summary>Every frame: a focus whose button can no longer be reached (its card went) is dropped.</summary>
+    /// <summary>Every frame: a focus whose button can no longer be reached (its card went) is dropped; under the
+    /// settings card it is kept, for the way back.</summary>
     protected override void OnFrame()
     {
-        if (_focused != null && (!World.Input.CanReach(_focused) || settings is { IsOpen: true })) FocusOn(null);
+        if (_focused != null && settings is not { IsOpen: true } && !World.Input.CanReach(_focused)) FocusOn(null);
     }
 
     public void OnKey(Key key)

@@ -28,6 +28,7 @@ public sealed class SettingsPanel : Component
     private int _shownMusic = -1, _shownEffects = -1;
     private int _shownFull = -1;
     private Action<Key>? _listener;
+    private Button? _focusBefore;
 
     /// <summary>Whether the card is on show.</summary>
     public bool IsOpen => panel is { activeInHierarchy: true };
@@ -41,6 +42,7 @@ public sealed class SettingsPanel : Component
     /// <summary>The Settings buttons: shows the card with the stored values, the focus on no row yet.</summary>
     public void Open()
     {
+        _focusBefore = World.Input.Focus;
         panel?.SetActive(true);
         FocusRow(-1);
         Refresh();
@@ -51,6 +53,9 @@ public sealed class SettingsPanel : Component
     {
         FocusRow(-1);
         panel?.SetActive(false);
+        // The card it was opened from has its focus back (the pause card's ring on Settings).
+        World.Input.Focus = _focusBefore;
+        _focusBefore = null;
     }
 
     public void MusicDown() => Change(SoundSettings.MusicKey, -1);

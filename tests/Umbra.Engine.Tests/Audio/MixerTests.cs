@@ -297,18 +297,27 @@ public class MixerTests
         Assert.Equal(takes.Length, heard.Distinct().Count());
     }
 
-    [Fact]
-    public void Music_still_rendering_sounds_as_silence_in_the_window_and_is_waited_for_in_a_recording()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Music_still_rendering_sounds_as_silence_in_the_window_and_is_waited_for_in_a_recording(bool streamed)
     {
         using var gate = new ManualResetEventSlim();
-        var slow = SoundClip.Rendered("slow", Rate, 2, () =>
-        {
-            gate.Wait(TimeSpan.FromSeconds(30));
-            return Tone().samples;
-        });
+        var slow = streamed
+            ? SoundClip.Streamed("slow", Rate, new MusicStream(Rate, 2, _ =>
+            {
+                gate.Wait(TimeSpan.FromSeconds(30));
+                return Tone(1).samples;
+            }))
+            : SoundClip.Rendered("slow", Rate, 2, () =>
+            {
+                gate.Wait(TimeSpan.FromSeconds(30));
+                return Tone().samples;
+            });
         var m = new Mixer();
         m.PlayMusic(slow, loop: true, gain: 1f);
         Assert.Equal(0f, Peak(Render(m, 0.2)));
+        Assert.Equal(0, m.MusicPosition);
         gate.Set();
         var recording = new float[2 * Rate / 5];
         m.Render(recording, waitForClips: true);

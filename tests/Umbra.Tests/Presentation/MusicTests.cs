@@ -1,5 +1,6 @@
 using Umbra.Engine.Audio;
 using Umbra.Menu;
+using Umbra.Presentation;
 using Umbra.Tests.PlayTests;
 using Umbra.Tests.Support;
 
@@ -12,8 +13,9 @@ public class MusicTests
     private const int Rate = Mixer.SampleRate;
 
     /// <summary>Records <paramref name="seconds"/> of the menu's music (the menu scene) or of the play screen's (a
-    /// level opened straight away), from its first second.</summary>
-    private static float[] Record(string scene, double seconds)
+    /// level opened straight away), from its first second; <paramref name="musicStart"/> is the frame of the
+    /// recording at which the music's own clock reads 0 as heard (before its start).</summary>
+    private static float[] Record(string scene, double seconds, out long musicStart)
     {
         using var h = new GameHarness(packagedContent: scene == "menu", recordSound: true,
             args: scene == "menu" ? ["--scene", "Scenes/Menu"] : null);
@@ -25,6 +27,7 @@ public class MusicTests
             h.Load("Scenes/Grid");
         }
         h.Wait(1 + seconds);
+        musicStart = h.Recorder!.Frames - h.Recorder.Mixer.MusicPosition + Mixer.DelayFrames - Rate;
         return h.Recorder!.Recorded[(2 * Rate)..(2 * (int)((1 + seconds) * Rate))].ToArray();
     }
 
@@ -34,7 +37,7 @@ public class MusicTests
     public void The_music_sits_near_minus_20_lufs_never_stops_never_repeats_within_150_s_is_bright_and_keeps_its_bass_on_small_speakers(string scene)
     {
         const double window = 10, reach = 150;
-        var music = Record(scene, window + reach);
+        var music = Record(scene, window + reach, out long musicStart);
 
         Assert.InRange(Loudness.Integrated(music, 2, Rate), -22.0, -18.0);
         // The true peak lies by the loudest sample: the second around it is read between the samples.
@@ -48,6 +51,20 @@ public class MusicTests
             for (int i = at; i < at + 882; i++) sum += music[i] * music[i];
             Assert.True(Math.Sqrt(sum / 882) > 0.001, $"a gap at {1 + at / 2.0 / Rate:F2} s");
         }
+
+        // The music is made in 12-second chunks: where one meets the next, the wave bends no more sharply than it
+        // does anywhere within 5 ms around (a cut or a jump would: its second difference spikes).
+        int chunk = GameSounds.MenuMusic.Stream!.ChunkFrames, seams = 0;
+        for (long seam = musicStart + chunk; seam + 222 < music.Length / 2; seam += chunk, seams++)
+            for (int c = 0; c < 2; c++)
+            {
+                float Bend(long i) => MathF.Abs(music[2 * i + 2 + c] - 2 * music[2 * i + c] + music[2 * i - 2 + c]);
+                float largest = 0;
+                for (long i = seam - 220; i <= seam + 220; i++)
+                    if (i < seam - 1 || i > seam) largest = MathF.Max(largest, Bend(i));
+                Assert.True(MathF.Max(Bend(seam - 1), Bend(seam)) <= 1.5f * largest, $"a click where chunk {(seam - musicStart) / chunk} begins");
+            }
+        Assert.True(seams >= 12, $"{seams} seams heard");
 
         var mono = Spectra.Mono(music);
         var (best, from, lag) = Recurrence(mono, window, reach);

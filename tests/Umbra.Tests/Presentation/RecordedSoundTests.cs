@@ -116,20 +116,31 @@ public class RecordedSoundTests
     }
 
     [Fact]
-    public void The_music_carries_on_across_a_scene_change_without_a_gap_or_a_restart()
+    public void The_music_carries_on_across_a_scene_change_into_the_play_arrangement_without_a_gap_or_a_restart()
     {
         using var h = new GameHarness(packagedContent: true, recordSound: true, args: ["--scene", "Scenes/Menu"]);
         h.Load();
         h.Wait(2);
         h.Click("Play");
-        h.Wait(2);
+        h.Wait(3);
 
         Assert.Equal("Scenes/Grid", h.State().GetProperty("scene").GetString());
         var heard = Heard(h, 0.5);
         for (int at = 0; at + 441 <= heard.Length; at += 441)
             Assert.True(Rms(heard.AsSpan(at, 441)) > 0.001f, $"a gap at {0.5 + at / 2.0 / Rate:F2} s");
-        // Played on from where the menu left it: four seconds in, not back at the start.
-        Assert.InRange(h.Recorder!.Mixer.MusicPosition / (double)Rate, 3.9, 4.1);
+        // Played on from where the menu left it: five seconds in, not back at the start.
+        Assert.InRange(h.Recorder!.Mixer.MusicPosition / (double)Rate, 4.9, 5.1);
+        // By the end it is the play screen's arrangement of the music that sounds, at the place the menu's was.
+        long end = h.Recorder.Mixer.MusicPosition - Mixer.DelayFrames;
+        var last = Spectra.Mono(Heard(h, h.Recorder.Frames / (double)Rate - 0.5));
+        double Alike(SoundClip arrangement)
+        {
+            var chunk = arrangement.Stream!.Get(0);
+            var at = Spectra.Mono(chunk.AsSpan((int)(2 * (end - last.Length)), 2 * last.Length));
+            return Spectra.Correlation(at, last);
+        }
+        Assert.True(Alike(GameSounds.PlayMusic) > 0.9999, $"the play arrangement matches {Alike(GameSounds.PlayMusic):F5}");
+        Assert.True(Alike(GameSounds.MenuMusic) < 0.999, $"the menu arrangement still sounds (it matches {Alike(GameSounds.MenuMusic):F5})");
     }
 
     [Fact]

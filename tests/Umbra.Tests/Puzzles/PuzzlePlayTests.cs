@@ -120,7 +120,7 @@ public class PuzzlePlayTests
         h.Script("type " + code[^1] + "7");
         Assert.Equal(code + "7", Text(h, "Canvas/Code Panel/Card/Field/Text"));
         h.Click("Play Code");
-        Assert.Contains("too long", Text(h, "Canvas/Code Panel/Card/Message"));
+        Assert.Contains("Too long", Text(h, "Canvas/Code Panel/Card/Message"));
         Assert.False(h.World.FindComponent<PuzzleMaker>()!.Busy);
 
         h.Script("key Backspace");

@@ -83,6 +83,7 @@ public class PuzzleProgressTests : IDisposable
     {
         { [("endless-solved-1", 5)], 5, 0 },
         { [("endless-solved-1", -5), ("endless-T1-0000-00", 1)], 1, 0 },
+        { [("endless-T1-Y0ZV-PV", 1), ("endless-T1-YZ0V-PV", 1)], 2, 0 },   // codes of the earlier form still count
         { [("endless-solved-1", int.MaxValue)], 100_000, 0 },
         { [("daily-streak", 4), ("daily-last", 20261220)], 0, 4 },
         { [("daily-streak", 4), ("daily-last", 20261221), ("daily-20261221", 3)], 0, 4 },

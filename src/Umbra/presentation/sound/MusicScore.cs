@@ -251,8 +251,9 @@ internal static class MusicScore
         int PadStyle, bool OpenVoicing, int BassRhythm, int BassOctave, int ArpeggioOrder, int ArpeggioOctave, int ShakerStyle,
         MusicArrangement Arpeggio, MusicArrangement Bass, MusicArrangement Melody, MusicArrangement Glass, MusicArrangement Shaker)
     {
-        /// <summary>The plan of the next section; the very first section of the music opens softly, without bass,
-        /// melody or shaker.</summary>
+        /// <summary>The plan of the next section; the very first section of the music opens softly, pads and
+        /// arpeggio with glass bells in the menu, with the bass and the shaker on the play screen (so the two
+        /// arrangements differ from the first bar).</summary>
         public static SectionPlan Draw(ref MusicRandom dice, bool opening)
         {
             int padStyle = dice.Below(3);
@@ -272,7 +273,9 @@ internal static class MusicScore
             if (opening)
             {
                 arpeggio = MusicArrangement.Both;
-                bass = melody = shaker = 0;
+                melody = 0;
+                glass = MusicArrangement.Menu;
+                bass = shaker = MusicArrangement.Play;
             }
             return new(padStyle, open, bassRhythm, bassOctave, order, octave, shakerStyle, arpeggio, bass, melody, glass, shaker);
         }

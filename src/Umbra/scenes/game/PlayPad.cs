@@ -24,7 +24,7 @@ public static class PlayPad
         ("LB RB", "piece"),
         ("R3", "hint"),
         ("Start", "pause, resume"),
-        ("A", "press the ringed button"),
+        ("A", "press"),
         ("B", "back"),
     ];
 
