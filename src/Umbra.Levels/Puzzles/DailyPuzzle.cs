@@ -29,8 +29,9 @@ public static class DailyPuzzle
         int week = day.DayNumber / 7 % CycleWeeks;
         int seeds = PuzzleTier.Of(tier).Seeds;
         int index = week * SlotsByTier[tier - 1] + SlotByWeekday[weekday];
-        // An odd multiplier modulo a power of two maps the indices one to one onto the seeds.
-        int seed = (int)((index * 0x9E5L + 0x1D3L) % seeds);
+        // An odd multiplier modulo a power of two maps the indices one to one onto the seeds; the offset differs by
+        // tier, so that the days of one week do not share their number characters.
+        int seed = (int)((index * 0x9E5L + 0x1D3L + tier * 0x2B7L) % seeds);
         return new PuzzleCode(tier, seed);
     }
 

@@ -56,10 +56,17 @@ public sealed class CoachMarks : Component
             panel?.SetActive(false);
             return;
         }
-        // The hint's message line and a previewed move's reason hang where the card does: the card steps aside while
-        // either is shown.
+        Refresh();
+    }
+
+    /// <summary>Shows the card of the lesson on, or steps it aside: the hint's message line and a previewed or
+    /// stopped move's reason hang where the card does, and the card gives way while either is shown. Called every
+    /// late frame and, through <see cref="CoachAside"/>, the moment one of those lines comes or goes.</summary>
+    public void Refresh()
+    {
+        if (_current < 0 || panel == null) return;
         bool show = session?.Hints?.messageBox is not { activeSelf: true } && asideFor is not { activeSelf: true };
-        if (panel != null && panel.activeSelf != show) panel.SetActive(show);
+        if (panel.activeSelf != show) panel.SetActive(show);
     }
 
     /// <summary>The "Got it" button: remembers the mark shown and offers the next one this level needs.</summary>
@@ -82,6 +89,7 @@ public sealed class CoachMarks : Component
         }
         if (_current >= 0 && text != null) text.text = Marks[_current].text;
         panel?.SetActive(_current >= 0);
+        Refresh();
     }
 
     private static bool Applies(LevelLoaderV2 loader, int mark)

@@ -88,7 +88,11 @@ public static class GridSceneWiring
             (preview.wallInner, preview.floorTop, preview.ceilingBottom) = GridSceneWorld.Room(board.gridCount, board.gridSize + board.gridMargin);
         preview.reasonText = parts.Play.PreviewReason;
         preview.reasonBox = parts.Play.PreviewReason.sceneObject.Parent;
-        parts.Roots.GameManager.GetComponent<CoachMarks>()!.asideFor = preview.reasonBox;
+        var coach = parts.Roots.GameManager.GetComponent<CoachMarks>()!;
+        coach.asideFor = preview.reasonBox;
+        // The card gives way in the very frame a line under the top bar appears, not one frame later.
+        preview.reasonBox?.AddComponent<CoachAside>().coach = coach;
+        if (session.Hints?.messageBox is { } hintLine) hintLine.AddComponent<CoachAside>().coach = coach;
         // A tap on the board picks the piece seen there.
         var picker = parts.Roots.GameManager.AddComponent<View.BoardPicker>();
         picker.session = session;
