@@ -244,6 +244,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             ref var item = ref _opaque[i];
             if (item.renderer.stackCount < 2) continue;
             BoxPainter.Corners(item.world, corners);
+            Rlgl.CheckRenderBatchLimit(4 * 3);
             LookPainter.Plate(StackPlace(corners), _flatRight, _flatAway, StackPlateHalf * 1.6f, StackPlateHalf, TagPlateColor);
         }
         // A wired cube with height marks is one hidden behind others: its drop line, its shadow's rim and its layer's

@@ -41,7 +41,8 @@ public sealed class AxisMarkerPlace : Component
     private void Lay(Transform? arm, Transform? letter, Vec3 axis, float length, Vec3 outward)
     {
         bool mirrored = Vec3.Dot(axis, outward) > 0f;
-        if (arm != null) arm.localPosition = axis * (mirrored ? -(length / 2f + 1.2f * plate) : length / 2f);
-        if (letter != null) letter.localPosition = axis * (mirrored ? -0.6f * plate : length + 0.6f * plate);
+        // Laid inward, the letter keeps most of a plate from the corner, so that the two flat letters never touch.
+        if (arm != null) arm.localPosition = axis * (mirrored ? -(length / 2f + 1.5f * plate) : length / 2f);
+        if (letter != null) letter.localPosition = axis * (mirrored ? -0.9f * plate : length + 0.6f * plate);
     }
 }

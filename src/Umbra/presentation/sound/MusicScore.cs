@@ -181,7 +181,7 @@ internal static class MusicScore
     private static void Melody(List<MusicNote> notes, ref MusicRandom dice, in SectionPlan plan, double start, int section)
     {
         int motif = dice.Below(Motifs.Length);
-        int anchor = 28 + dice.Below(4); // steps on the scale from C0: between G4 and C5
+        int anchor = 39 + dice.Below(4); // steps on the white keys from the lowest C: G4, A4, B4 or C5
         for (int phrase = 0; phrase < 2; phrase++)
         {
             if (phrase == 1)
@@ -205,6 +205,7 @@ internal static class MusicScore
         }
     }
 
+    /// <summary>The note number of a step on the white keys, counted from note 0 (a C).</summary>
     private static int ScaleNote(int step) => 12 * Math.DivRem(step, 7, out int degree) + Scale[degree];
 
     private static int NearestChordTone(int pitch, int[] chord)
@@ -264,7 +265,7 @@ internal static class MusicScore
             int octave = dice.Chance(0.3f) ? 24 : 12;
             int shakerStyle = dice.Below(3);
             var arpeggio = In(ref dice, 0.75f, 0.6f);
-            var bass = In(ref dice, 0.3f, 0.85f);
+            var bass = In(ref dice, 0.45f, 0.85f);
             var melody = In(ref dice, 0.6f, 0.3f);
             var glass = In(ref dice, 0.5f, 0.35f);
             var shaker = In(ref dice, 0.3f, 0.75f);
