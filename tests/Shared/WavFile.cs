@@ -12,7 +12,8 @@ public static class WavFile
         while (at + 8 <= bytes.Length)
         {
             var id = System.Text.Encoding.ASCII.GetString(bytes, at, 4);
-            int size = (int)BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(at + 4));
+            // A streamed recording (written to a pipe) gives its sizes as unknown: the chunk runs to the end.
+            int size = (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(at + 4)), int.MaxValue);
             var body = bytes.AsSpan(at + 8, Math.Min(size, bytes.Length - at - 8));
             if (id == "fmt ")
             {

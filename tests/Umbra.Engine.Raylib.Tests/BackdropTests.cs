@@ -32,10 +32,9 @@ public sealed class BackdropTests
         image.cornerRadius = 40;
     }
 
-    [Fact]
+    [WindowFact]
     public void A_still_frame_copies_its_backdrop_and_shows_what_drawing_everything_shows()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var host = new WindowHost();
@@ -64,10 +63,9 @@ public sealed class BackdropTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public void A_changed_interface_is_drawn_directly_until_it_holds_still_then_the_backdrop_is_redrawn()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var host = new WindowHost();
@@ -117,10 +115,9 @@ public sealed class BackdropTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_frame_that_copies_only_what_changed_since_the_last_shows_what_a_whole_frame_shows()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var host = new WindowHost();

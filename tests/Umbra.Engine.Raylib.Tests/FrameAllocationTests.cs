@@ -5,10 +5,9 @@ namespace Umbra.Engine.Raylib.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class FrameAllocationTests
 {
-    [Fact]
+    [WindowFact]
     public void A_steady_frame_of_the_level_shaped_scene_allocates_nothing()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var host = new WindowHost { Pointer = new ScriptedPointer { Position = new(270, 800) } };

@@ -6,8 +6,10 @@ namespace Umbra.Engine.Raylib.Tests;
 internal static class GameProcess
 {
     /// <summary>Runs the game with <paramref name="args"/>, <paramref name="input"/> on its standard input and
-    /// the environment changed by <paramref name="prepare"/>; returns its exit code and what it printed.</summary>
-    public static (int code, string stdout, string stderr) Run(string[] args, string input, Action<ProcessStartInfo>? prepare = null)
+    /// the environment changed by <paramref name="prepare"/>, in <paramref name="dataDir"/> (a fresh folder unless
+    /// given); returns its exit code and what it printed.</summary>
+    public static (int code, string stdout, string stderr) Run(string[] args, string input, Action<ProcessStartInfo>? prepare = null,
+        string? dataDir = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -19,7 +21,7 @@ internal static class GameProcess
         start.ArgumentList.Add(typeof(global::Umbra.Program).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "umbra-window-tests", "data-" + Guid.NewGuid().ToString("N")));
+        start.ArgumentList.Add(dataDir ?? Path.Combine(Path.GetTempPath(), "umbra-window-tests", "data-" + Guid.NewGuid().ToString("N")));
         prepare?.Invoke(start);
 
         using var p = Process.Start(start)!;

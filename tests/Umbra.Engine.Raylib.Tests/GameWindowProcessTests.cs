@@ -4,10 +4,9 @@ namespace Umbra.Engine.Raylib.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class GameWindowProcessTests
 {
-    [Fact]
+    [WindowFact]
     public void A_script_runs_the_game_in_the_window_and_a_missing_sound_device_is_one_plain_line()
     {
-        NeedsDisplay.Check();
         Assert.SkipUnless(OperatingSystem.IsLinux(), "the missing device is made through ALSA's configuration");
         var shot = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "game " + Guid.NewGuid().ToString("N") + ".png");
         // No sound device: ALSA's default names a card that does not exist, and no sound server can be reached.
@@ -31,10 +30,9 @@ public sealed class GameWindowProcessTests
 
     /// <summary>On a silent ALSA device (it takes samples and plays nothing) the game's music and clips go
     /// through the sound library as they would on a sound card.</summary>
-    [Fact]
+    [WindowFact]
     public void On_a_sound_device_the_game_plays_without_a_word_about_sound()
     {
-        NeedsDisplay.Check();
         Assert.SkipUnless(OperatingSystem.IsLinux(), "the silent device is an ALSA one");
         var home = Path.Combine(Path.GetTempPath(), "umbra-window-tests", "alsa-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(home);

@@ -43,12 +43,11 @@ public sealed class InputTests
 
     private static Vector2 CenterOf(World world, string path) => UiHitTest.CenterOf(world, world.FindPath(path)!);
 
-    [Theory]
+    [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     public void A_click_at_a_buttons_place_on_screen_runs_its_handler(int width, int height)
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var presses = new Presses();
@@ -99,10 +98,9 @@ public sealed class InputTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public void A_shortcut_presses_only_a_shown_button()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var presses = new Presses();
@@ -132,10 +130,9 @@ public sealed class InputTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public void Typed_characters_and_a_pasted_clipboard_reach_the_text_listeners_as_text()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             using var keyboard = XKeyboard.Open(out var noKeyboard);
@@ -173,10 +170,9 @@ public sealed class InputTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public void A_real_Escape_key_reaches_the_game_and_does_not_close_the_window()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             using var keyboard = XKeyboard.Open(out var noKeyboard);
@@ -222,10 +218,9 @@ public sealed class InputTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public void F11_fills_the_screen_and_gives_the_window_back_and_the_interface_follows()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var presses = new Presses();

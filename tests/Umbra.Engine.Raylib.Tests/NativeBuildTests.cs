@@ -2,8 +2,9 @@ using System.Diagnostics;
 
 namespace Umbra.Engine.Raylib.Tests;
 
-/// <summary>The ahead-of-time executable plays exactly as the normal build: the same script prints the same lines,
-/// leaves the same saved progress and, in the window, takes the same screenshots.</summary>
+/// <summary>The Linux package holds what a player's desktop needs, and the ahead-of-time executable unpacked from it
+/// plays exactly as the normal build: the same script prints the same lines (the first level solved by its
+/// solution among them), leaves the same saved progress and, in the window, takes the same screenshots.</summary>
 public sealed class NativeBuildTests(NativeBuild native) : IClassFixture<NativeBuild>
 {
     // The optimal solution of the first level, as the level tool writes it.
@@ -11,6 +12,33 @@ public sealed class NativeBuildTests(NativeBuild native) : IClassFixture<NativeB
 
     // A progress file saved by the normal build: the native build must read it, not move it aside.
     private const string SavedProgress = "{\"star-c1-02\":2,\"star-c1-03\":1}";
+
+    [Fact]
+    public void The_package_holds_the_executable_its_resources_a_desktop_entry_and_the_windows_icon()
+    {
+        if (native.SkipReason != null) Assert.Skip(native.SkipReason);
+        Assert.True(native.Published, "the package script failed:\n" + native.PublishOutput);
+        Assert.Matches(@"^umbra-\d+\.\d+\.\d+-linux-x64\.tar\.gz$", Path.GetFileName(native.Archive));
+        var dir = native.Unpacked;
+        Assert.Equal(Path.GetFileName(native.Archive)![..^".tar.gz".Length], Path.GetFileName(dir));
+        if (!OperatingSystem.IsWindows())
+            Assert.True(File.GetUnixFileMode(native.Executable).HasFlag(UnixFileMode.UserExecute), "Umbra is executable");
+        foreach (var file in new[] { "libraylib.so", "Resources/level2.json", "Resources/solutions/1.png", "install.sh" })
+            Assert.True(File.Exists(Path.Combine(dir, file)), file + " is in the package");
+        Assert.Empty(Directory.GetFiles(dir, "*.dbg"));
+
+        var entry = File.ReadAllLines(Path.Combine(dir, "umbra.desktop"));
+        Assert.Equal("[Desktop Entry]", entry[0]);
+        Assert.Contains("Exec=Umbra", entry);
+        Assert.Contains("Icon=umbra", entry);
+        Assert.Contains("Type=Application", entry);
+
+        // The icon is the window's own, 256 by 256.
+        var icon = File.ReadAllBytes(Path.Combine(dir, "umbra.png"));
+        var pixels = PngPixels.Decode(icon);
+        Assert.Equal((256, 256), (pixels.Width, pixels.Height));
+        Assert.Equal(global::Umbra.Presentation.GameIcon.Png(), icon);
+    }
 
     [Theory]
     [InlineData("--level 0", SolveFirstLevel)]
@@ -27,10 +55,9 @@ public sealed class NativeBuildTests(NativeBuild native) : IClassFixture<NativeB
         if (script == SolveFirstLevel) Assert.Contains("\"solved\":true", aot.stdout);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_window_script_takes_the_same_screenshots()
     {
-        NeedsDisplay.Check();
         var (normal, aot) = RunBoth("--window 540x960 --level 0", "frames 3\nscreenshot {dir}/start.png\n" + SolveFirstLevel + "screenshot {dir}/end.png\n");
         Assert.Equal(0, aot.code);
         Assert.Equal(normal.stdout, aot.stdout);
@@ -59,7 +86,7 @@ public sealed class NativeBuildTests(NativeBuild native) : IClassFixture<NativeB
         RunBoth(string start, string script)
     {
         if (native.SkipReason != null) Assert.Skip(native.SkipReason);
-        Assert.True(native.Published, "the native build failed:\n" + native.PublishOutput);
+        Assert.True(native.Published, "the package script failed:\n" + native.PublishOutput);
         var dll = typeof(global::Umbra.Program).Assembly.Location;
         return (Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [dll], start, script),
                 Run(native.Executable, [], start, script));

@@ -43,10 +43,9 @@ public sealed class ScreenshotTests
         return p;
     }
 
-    [Fact]
+    [WindowFact]
     public void The_screenshot_shows_the_background_the_cube_faces_the_wall_and_the_button()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var shot = Shoot("showcase.png", ShowcaseScene.Build, out var world);
@@ -100,10 +99,9 @@ public sealed class ScreenshotTests
 
     /// <summary>The drawing touches a renderer may ask for: a rim round its outline, a digit on its upward face, a
     /// line down to the floor, and a top-face rim that shows through a box in front of it.</summary>
-    [Fact]
+    [WindowFact]
     public void A_box_shows_its_rim_its_digit_its_drop_line_and_a_hidden_rim_through_what_stands_in_front()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var dark = new Rgba(0.2f, 0.2f, 0.22f, 1f);
@@ -164,13 +162,62 @@ public sealed class ScreenshotTests
         });
     }
 
+    /// <summary>A wired box is drawn edge by edge over whatever stands in front of it, a crossed one also corner to
+    /// corner over its faces, and a column's count shows on a box's top.</summary>
+    [WindowFact]
+    public void A_wired_box_shows_its_edges_and_cross_through_what_stands_in_front_and_a_count_on_its_top()
+    {
+        WindowThread.Run(() =>
+        {
+            var dark = new Rgba(0.2f, 0.2f, 0.22f, 1f);
+            var hidden = new Vec3(-0.9f, 0.5f, -0.6f);
+            var crossed = new Vec3(1.2f, 0.5f, -0.6f);
+            var counted = new Vec3(0f, 0.5f, 1.6f);
+            var shot = Shoot("wires.png", world =>
+            {
+                LevelShapedScene.AddCamera(world, new Vec3(0, 6, 7), new Vec3(0, 0.5f, 0));
+                LevelShapedScene.AddBackground(world, new Rgba(0.1f, 0.1f, 0.3f, 1), new Rgba(0.1f, 0.1f, 0.3f, 1));
+                Renderer Box(string name, Vec3 at, Vec3 size)
+                {
+                    var o = world.CreateObject(name);
+                    o.transform.position = at;
+                    o.transform.localScale = size;
+                    var r = o.AddComponent<Renderer>();
+                    r.material = new Material("Dark") { color = dark };
+                    return r;
+                }
+                Box("Hidden", hidden, Vec3.One).wire = new Rgba(0.2f, 1f, 0.2f, 1f);
+                var ghost = Box("Crossed", crossed, Vec3.One);
+                ghost.wire = new Rgba(0.2f, 1f, 0.2f, 1f);
+                ghost.wireCross = true;
+                Box("Counted", counted, Vec3.One).stackCount = 3;
+                // A wall in front of the first two, hiding them whole.
+                Box("In Front", new Vec3(0.15f, 1.2f, 0.4f), new Vec3(3.6f, 2.4f, 0.4f));
+            }, out var w);
+
+            (int r, int g, int b) At(Vec3 p) => shot[Project(w, p)];
+            bool Green((int r, int g, int b) c) => c.g > 150 && c.g > c.r + 80;
+            // Behind the wall: the hidden box's top front edge shows green, the middle of its top face does not.
+            Assert.True(Green(At(hidden + new Vec3(0f, 0.5f, 0.5f))), $"edge through the wall {At(hidden + new Vec3(0f, 0.5f, 0.5f))}");
+            Assert.False(Green(At(hidden + new Vec3(0f, 0.5f, 0f))), "the hidden box's face is not filled");
+            // The crossed box: its top face's middle, where the diagonals meet, is green too.
+            Assert.True(Green(At(crossed + new Vec3(0f, 0.5f, 0f))), $"cross {At(crossed + new Vec3(0f, 0.5f, 0f))}");
+            // The count: bright strokes on the dark top face near its far right corner.
+            var p = Project(w, counted + new Vec3(0.24f, 0.5f, -0.24f));
+            int bright = 0;
+            for (int dy = -12; dy <= 12; dy++)
+            for (int dx = -16; dx <= 16; dx++)
+                if (shot[(int)p.X + dx, (int)p.Y + dy].r > 180) bright++;
+            Assert.True(bright > 10, "no count on the top face");
+        });
+    }
+
     /// <summary>A raised box says its layer as a numeral on a dark plate on the side it turns to the eye and in its
     /// shadow square; like every height mark, the label is hidden by what stands in front of it rather than drawn over
     /// it.</summary>
-    [Fact]
+    [WindowFact]
     public void A_raised_box_shows_its_layer_on_its_side_and_in_its_shadow_hidden_by_what_stands_in_front()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var floor = new Rgba(0.2f, 0.2f, 0.22f, 1f);
@@ -226,10 +273,9 @@ public sealed class ScreenshotTests
     }
     /// <summary>Cubes of two pieces over one cell share its shadow square's label: the square reads the lower cube's
     /// layer alone, as if the higher one were not there, rather than two numerals drawn over each other.</summary>
-    [Fact]
+    [WindowFact]
     public void Cubes_of_two_pieces_over_one_cell_share_one_label_in_its_shadow()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var low = new Vec3(0f, 3.2f, 0f);

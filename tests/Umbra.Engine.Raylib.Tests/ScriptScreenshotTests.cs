@@ -8,10 +8,9 @@ namespace Umbra.Engine.Raylib.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class ScriptScreenshotTests
 {
-    [Fact]
+    [WindowFact]
     public void A_script_in_the_window_takes_a_screenshot_and_ends_with_exit_code_0()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var (host, world, log, options, runner) = Showcase();
@@ -31,10 +30,9 @@ public sealed class ScriptScreenshotTests
 
     /// <summary>resize in the window gives the window the new size at once: the next picture has it, a size below the
     /// smallest window is raised to it, and the world's screen follows.</summary>
-    [Fact]
+    [WindowFact]
     public void A_resize_in_the_window_takes_effect_in_the_next_picture()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var (host, world, log, options, runner) = Showcase();

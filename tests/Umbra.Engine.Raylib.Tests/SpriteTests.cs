@@ -41,10 +41,9 @@ public sealed class SpriteTests
         text.fontSize = 120;
     }
 
-    [Fact]
+    [WindowFact]
     public void A_sprite_is_uploaded_once_dropped_with_its_scene_and_a_broken_one_draws_nothing()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             var shared = ShowcaseScene.Solid("red", 230, 20, 20);
@@ -85,10 +84,9 @@ public sealed class SpriteTests
 
     /// <summary>A large picture file in a small place takes the memory of the place: it is uploaded at about the size
     /// it is shown, and again when it is shown larger, never beyond the file's own size.</summary>
-    [Fact]
+    [WindowFact]
     public void A_large_picture_is_uploaded_at_the_size_it_is_shown()
     {
-        NeedsDisplay.Check();
         WindowThread.Run(() =>
         {
             const int side = 4096;

@@ -46,6 +46,35 @@ public class DataFolderTests : IDisposable
         Assert.StartsWith("line ", File.ReadAllText(old));
     }
 
+    /// <summary>Two runs on one folder share its log: each line of each goes to the end of the file as it is then,
+    /// so neither writes over the other's, whether they take turns or write at once.</summary>
+    [Fact]
+    public void Two_runs_logging_to_one_file_keep_every_line_of_both()
+    {
+        var path = _folder["umbra.log"];
+        using (var first = new Log(filePath: path))
+        using (var second = new Log(filePath: path))
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                first.Info($"first {i}");
+                second.Info($"second {i}");
+            }
+            Parallel.For(0, 2, k =>
+            {
+                var log = k == 0 ? first : second;
+                for (int i = 0; i < 2000; i++) log.Info($"{(k == 0 ? "first" : "second")} at once {i}");
+            });
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2 * 2050, lines.Length);
+        foreach (var who in new[] { "first", "second" })
+        {
+            Assert.Equal(Enumerable.Range(0, 50).Select(i => $"{who} {i}"), lines.Where(l => l.StartsWith(who + " ", StringComparison.Ordinal) && !l.Contains("at once")));
+            Assert.Equal(Enumerable.Range(0, 2000).Select(i => $"{who} at once {i}"), lines.Where(l => l.StartsWith(who + " at once", StringComparison.Ordinal)));
+        }
+    }
+
     /// <summary>Two runs on one folder: each saves what it earned, and neither loses what the other saved. Stars keep
     /// the higher value; another key keeps the value of the run that changed it, and a run that did not change a
     /// key does not write its stale value over the other's.</summary>

@@ -13,6 +13,7 @@ public class ScriptRunnerTests
     private readonly World _world;
     private readonly StringWriter _output = new();
     private readonly ScriptRunner _runner;
+    private Button? _rightBack;
 
     public ScriptRunnerTests()
     {
@@ -22,7 +23,7 @@ public class ScriptRunnerTests
             canvas.AddComponent<Canvas>();
             AddButton(w, canvas, "Menu/Play");
             AddButton(w, canvas, "Left/Back");
-            AddButton(w, canvas, "Right/Back");
+            _rightBack = AddButton(w, canvas, "Right/Back");
             AddButton(w, canvas, "Menu/Hidden").sceneObject.SetActive(false);
             AddButton(w, canvas, "Menu/Locked").interactable = false;
             w.Input.Bind(Key.Escape, "Canvas/Menu/Hidden", "Play");
@@ -69,6 +70,9 @@ public class ScriptRunnerTests
     [InlineData("click Back", "'Back' is ambiguous: Canvas/Left/Back, Canvas/Right/Back")]
     [InlineData("key Banana", "unknown key 'Banana'")]
     [InlineData("key 3", "unknown key '3'")]
+    [InlineData("pad Triangle", "unknown gamepad button 'Triangle'")]
+    [InlineData("pad 2", "unknown gamepad button '2'")]
+    [InlineData("focus maybe", "focus needs 'on' or 'off', not 'maybe'")]
     [InlineData("frames many", "frames needs a whole number from 0 to 1000000, not 'many'")]
     [InlineData("frames 2147483647", "frames needs a whole number from 0 to 1000000, not '2147483647'")]
     [InlineData("wait -1", "wait needs a number of seconds from 0 to 250000 (at most 1000000 frames), not '-1'")]
@@ -94,6 +98,40 @@ public class ScriptRunnerTests
         Assert.Equal(["Canvas/Menu/Play@1"], _pressed);
     }
 
+    /// <summary>A pad button presses what it is bound to; one bound to nothing a tap could reach goes to the pad
+    /// listeners and then stands for its key (Start for Escape, here bound to Play), and the state names the pad as
+    /// the device used last until a key is pressed again. A focused button takes Enter (and A) from its bindings.</summary>
+    [Fact]
+    public void A_pad_button_presses_its_binding_else_stands_for_its_key_and_the_focus_takes_enter()
+    {
+        var heard = new List<PadButton>();
+        _world.Input.BindPad(PadButton.X, "Canvas/Menu/Hidden", "Canvas/Left/Back");
+        _world.Input.BindPad(PadButton.Y, "Canvas/Menu/Hidden");
+        _world.Input.AddPadListener(heard.Add);
+        _world.Input.Bind(Key.Enter, "Play");
+        Run("pad X\npad Y\npad start\nstate\n");
+        Assert.Equal(["Canvas/Left/Back@1", "Canvas/Menu/Play@3"], _pressed);
+        Assert.Equal([PadButton.Y, PadButton.Start], heard);
+        Assert.Contains("\"device\":\"pad\"", _output.ToString());
+
+        _world.Input.Focus = _rightBack;
+        Run("pad A\nkey Enter\nstate\n");
+        Assert.Equal(["Canvas/Right/Back@4", "Canvas/Right/Back@5"], _pressed[2..]);
+        Assert.Contains("\"device\":\"keyboard\"", _output.ToString().TrimEnd().Split('\n')[^1]);
+        Assert.Empty(_world.Errors());
+    }
+
+    [Fact]
+    public void Focus_off_and_on_tell_the_game_that_the_window_lost_and_regained_the_focus()
+    {
+        Run("focus off\nstate\n");
+        Assert.False(_world.Device.HasFocus);
+        Assert.Contains("\"focus\":false", _output.ToString());
+        Run("focus on\n");
+        Assert.True(_world.Device.HasFocus);
+        Assert.Equal(2, _world.frameCount);
+    }
+
     [Fact]
     public void State_prints_the_envelope_and_what_the_contributors_add()
     {
@@ -104,7 +142,7 @@ public class ScriptRunnerTests
         Assert.DoesNotContain('\n', line);
         Assert.StartsWith("STATE {", line);
         var state = JsonDocument.Parse(line["STATE ".Length..]).RootElement;
-        Assert.Equal(["scene", "frame", "time", "buttons", "stored", "screen", "level"], state.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["scene", "frame", "time", "buttons", "stored", "screen", "focus", "device", "level"], state.EnumerateObject().Select(p => p.Name));
         Assert.Equal("Scenes/Menu", state.GetProperty("scene").GetString());
         Assert.Equal(2, state.GetProperty("frame").GetInt64());
         Assert.Equal(0.5, state.GetProperty("time").GetDouble());

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
 using Umbra.Levels.Difficulty;
 using Umbra.Levels.Document;
 using Umbra.Levels.Generation;
@@ -13,7 +11,7 @@ public class PuzzleGenerationTests
     public static TheoryData<string> Codes => new()
     {
         new PuzzleCode(1, 7).ToString(), new PuzzleCode(2, 99).ToString(),
-        new PuzzleCode(3, 4242).ToString(), new PuzzleCode(4, 31337).ToString(),
+        new PuzzleCode(3, 424).ToString(), new PuzzleCode(4, 313).ToString(),
     };
 
     [Theory]
@@ -37,6 +35,42 @@ public class PuzzleGenerationTests
         Assert.Empty(DesignRules.LevelFaults(measured, PuzzleQuality.Place));
         Assert.Null(Playback.Fault(puzzle, level.SolutionSteps.Select(s => Move.Parse(s)!.Value)));
         Assert.Equal((0, text), (level.Id, level.Code));
+    }
+
+    [Fact]
+    public void Different_codes_and_days_never_give_the_same_puzzle_most_need_overlap_and_a_weekend_needs_ten_moves()
+    {
+        // Neighbouring seeds, seeds far apart and a week of days: their pieces, starts and targets all differ.
+        var cancel = TestContext.Current.CancellationToken;
+        var codes = Enumerable.Range(1, 4).SelectMany(t => Enumerable.Range(0, 12).Select(i => new PuzzleCode(t, i < 6 ? i : i * 331 % PuzzleTier.Of(t).Seeds)))
+            .Concat(Enumerable.Range(0, 7).Select(d => DailyPuzzle.CodeFor(new DateOnly(2027, 1, 4).AddDays(d))))
+            .Distinct().ToList();
+        var made = codes.AsParallel().Select(c => PuzzleGenerator.Generate(c, cancel)).ToList();
+        var keys = made.Select(m => m.Puzzle.Key + " @ " + string.Join(" ", m.Puzzle.Starts)).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        foreach (var tier in made.GroupBy(m => m.Code.Tier))
+            Assert.True(2 * tier.Count(m => m.Overlaps) >= tier.Count(), $"tier {tier.Key}: {tier.Count(m => m.Overlaps)} of {tier.Count()} overlap");
+        // A weekend's puzzle needs at least ten moves; the second tier's pieces meet: they cost each other moves.
+        Assert.All(made.Where(m => m.Code.Tier == 4), m => Assert.True(m.Optimum >= 10, $"{m.Code}: {m.Optimum} moves"));
+        Assert.All(made.Where(m => m.Code.Tier == 2), m => Assert.True(m.Difficulty.Interference > 0, m.Code + " has pieces that never meet"));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void No_two_numbers_of_a_tier_give_the_same_start_and_every_seed_owns_placements(int number)
+    {
+        // Tiers 3 and 4 have two pieces that may be the same shape on the same layers: swapped, they are one start.
+        var tier = PuzzleTier.Of(number);
+        var placements = PuzzlePlacements.Of(number);
+        var starts = new HashSet<string>();
+        for (long i = 0; i < placements.Count; i++)
+        {
+            if (placements.Get(i) is not { } p) continue;
+            var key = string.Join(" | ", p.Shapes.Zip(p.Starts, (s, o) => s.Key + " @ " + o).Order(StringComparer.Ordinal)) + " # " + p.Kind.Controls;
+            Assert.True(starts.Add(key), $"placement {i} repeats {key}");
+        }
+        Assert.True(PuzzleGenerator.CellsPerSeed(tier) >= 8, $"tier {number}: {PuzzleGenerator.CellsPerSeed(tier)} placements per seed");
     }
 
     [Fact]
@@ -93,22 +127,5 @@ public class PuzzleGenerationTests
         return File.ReadAllBytes(Path.Combine(dir, name));
     }
 
-    /// <summary>Runs the level tool as its own process: its exit code, standard output and standard error.</summary>
-    private static (int Exit, string Output, string Error) Tool(params string[] args)
-    {
-        string config = typeof(PuzzleGenerationTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-        var repository = Path.GetFullPath(Path.Combine(ResourceRoot(), "..", "..", ".."));
-        var tool = Path.Combine(repository, "src", "Umbra.LevelTool", "bin", config, "net10.0", "Umbra.LevelTool.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(tool);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
-        var error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, error);
-    }
-
-    private static string ResourceRoot() =>
-        Content.ResourceFolder.FindFrom(AppContext.BaseDirectory)?.Root ?? throw new InvalidOperationException("no Umbra.sln above the test's folder");
+    private static (int Exit, string Output, string Error) Tool(params string[] args) => LevelTool.Run(args);
 }

@@ -25,6 +25,7 @@ public sealed unsafe class RaylibSound : ISoundOutput
     private MixerSoundOutput? _output;
     private AudioStream _stream;
     private bool _deviceOpen;
+    private (float Music, float Effects) _volumes = (1f, 1f);
 
     /// <summary>Whether sound is heard: the device is open and ready.</summary>
     public bool IsAvailable => _output != null;
@@ -43,6 +44,7 @@ public sealed unsafe class RaylibSound : ISoundOutput
             return;
         }
         var output = new MixerSoundOutput(new Mixer());
+        output.SetVolumes(_volumes.Music, _volumes.Effects, 0f);
         _playing = output.Mixer;
         _stream = LoadAudioStream(Mixer.SampleRate, 32, 2);
         SetAudioStreamCallback(_stream, &Fill);
@@ -55,6 +57,13 @@ public sealed unsafe class RaylibSound : ISoundOutput
     public void SourceStateChanged(SoundSource source, SoundState state) => _output?.SourceStateChanged(source, state);
 
     public void SourceReleased(SoundSource source) => _output?.SourceReleased(source);
+
+    public void SetVolumes(float music, float effects, float glideSeconds = Mixer.VolumeGlideSeconds)
+    {
+        // Kept for the device opened later: the volumes are the player's whether or not sound has started yet.
+        _volumes = (music, effects);
+        _output?.SetVolumes(music, effects, glideSeconds);
+    }
 
     /// <summary>Fades the music out and lets the effects still sounding finish, waiting for the device's thread at
     /// most <paramref name="limit"/>; called as the player quits, before <see cref="Close"/>.</summary>

@@ -218,6 +218,44 @@ internal static unsafe class LookPainter
         for (int j = 0; j < 4; j++) quad[j] = corners[BoxPainter.FaceCorner(face, mirrored ? 3 - j : j)];
     }
 
+    /// <summary>Emits a band <paramref name="width"/> wide along the segment from <paramref name="a"/> to
+    /// <paramref name="b"/>, turned to face <paramref name="eye"/> and reaching half its width past either end so that
+    /// bands meeting at a corner close it. Call inside <c>Rlgl.Begin(Quads)</c> with back faces drawn.</summary>
+    public static void Band(Vector3 a, Vector3 b, float width, Vector3 eye, Color color)
+    {
+        var run = b - a;
+        var side = Vector3.Cross(run, eye - (a + b) * 0.5f);
+        if (side.LengthSquared() < 1e-12f || run.LengthSquared() < 1e-12f) return;
+        side = Vector3.Normalize(side) * (width / 2f);
+        var reach = Vector3.Normalize(run) * (width / 2f);
+        Quad(a - reach - side, a - reach + side, b + reach + side, b + reach - side, color);
+    }
+
+    /// <summary>Emits the twelve edges of the box with these corners as bands (<see cref="Band"/>).</summary>
+    public static void Wire(ReadOnlySpan<Vector3> corners, float width, Vector3 eye, Color color)
+    {
+        for (int a = 0; a < 8; a++)
+        for (int bit = 1; bit < 8; bit <<= 1)
+            if ((a & bit) == 0) Band(corners[a], corners[a | bit], width, eye, color);
+    }
+
+    /// <summary>Emits a cross, corner to corner, over every face of <paramref name="faces"/> (one bit per face) of
+    /// the box with these corners, as bands: the mark of a move that would be stopped.</summary>
+    public static void Cross(ReadOnlySpan<Vector3> corners, int faces, float width, Vector3 eye, Color color)
+    {
+        for (int face = 0; face < BoxPainter.FaceCount; face++)
+        {
+            if ((faces & (1 << face)) == 0) continue;
+            var p0 = corners[BoxPainter.FaceCorner(face, 0)];
+            var p1 = corners[BoxPainter.FaceCorner(face, 1)];
+            var p2 = corners[BoxPainter.FaceCorner(face, 2)];
+            var p3 = corners[BoxPainter.FaceCorner(face, 3)];
+            // Kept inside the face's edges, so the cross reads apart from the wire round it.
+            Band(Vector3.Lerp(p0, p2, 0.14f), Vector3.Lerp(p2, p0, 0.14f), width, eye, color);
+            Band(Vector3.Lerp(p1, p3, 0.14f), Vector3.Lerp(p3, p1, 0.14f), width, eye, color);
+        }
+    }
+
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);

@@ -37,6 +37,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private static readonly Color DigitColor = new(255, 255, 255, 235);
 
+    /// <summary>A wire's band and the dark halo under it, in world units, and the halo's colour.</summary>
+    private const float WireWidth = 0.06f;
+    private const float WireHaloWidth = 0.13f;
+    private static readonly Color WireHalo = new(10, 12, 22, 200);
+
+    /// <summary>The "×N" of a column seen from above: its plate's half size and numeral's half height, in box units,
+    /// and where on the top face it sits (toward the face's far right corner as the screen shows it).</summary>
+    private const float StackPlateHalf = 0.15f;
+    private const float StackDigitHalf = 0.12f;
+    private const float StackShift = 0.27f;
+
     /// <summary>How much larger than its box a renderer may draw (its outline is the largest), and how many pixels
     /// round that the screen bounds add for edges and anti-aliasing.</summary>
     private const float BoundsGrow = 1.25f;
@@ -99,6 +110,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>The screen's up in the world.</summary>
     private Vector3 _screenUp = Vector3.UnitY;
     private int _touched;
+
+    /// <summary>How many renderers carry a wire or a column count this frame.</summary>
+    private int _wired;
 
     /// <summary>How many opaque renderers carry height marks this frame.</summary>
     private int _drops;
@@ -201,6 +215,101 @@ internal sealed unsafe class SceneDrawer : IDisposable
         // Over the see-through glow of the lit cells, so that the shadows' marks keep their colour.
         if (_drops > 0) DrawDropLines(corners);
         if (_touched > 0) DrawShowThrough(corners);
+        if (_wired > 0) DrawWires(corners);
+    }
+
+    /// <summary>The wires (and their crosses) of every renderer that has one, over everything drawn so far: first
+    /// every halo, then every band, so that no halo covers another wire; then the columns' counts.</summary>
+    private void DrawWires(Span<Vector3> corners)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int pass = 0; pass < 2; pass++)
+        for (int i = 0; i < _seeThroughCount + _opaqueCount; i++)
+        {
+            ref var item = ref i < _seeThroughCount ? ref _seeThrough[i] : ref _opaque[i - _seeThroughCount];
+            var r = item.renderer;
+            if (r.wire.a <= 0f) continue;
+            BoxPainter.Corners(item.world, corners);
+            float width = pass == 0 ? WireHaloWidth : WireWidth;
+            var color = pass == 0 ? new Color(WireHalo.R, WireHalo.G, WireHalo.B, ColorConvert.ToByte(r.wire.a * WireHalo.A / 255f)) : ColorConvert.ToColor(r.wire);
+            Rlgl.CheckRenderBatchLimit(4 * (12 + 12));
+            LookPainter.Wire(corners, width, _eye, color);
+            if (r.wireCross) LookPainter.Cross(corners, BoxPainter.FrontFaces(corners, BoxPainter.IsMirrored(item.world), _eye), width, _eye, color);
+        }
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var item = ref _opaque[i];
+            if (item.renderer.stackCount < 2) continue;
+            BoxPainter.Corners(item.world, corners);
+            Rlgl.CheckRenderBatchLimit(4 * 3);
+            LookPainter.Plate(StackPlace(corners), _flatRight, _flatAway, StackPlateHalf * 1.6f, StackPlateHalf, TagPlateColor);
+        }
+        // A wired cube with height marks is one hidden behind others: its drop line, its shadow's rim and its layer's
+        // label come over everything too, so that the wire is tied to a layer and a cell.
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            if (!WiredWithLayer(i, out var middle, out float low, out _)) continue;
+            ref var item = ref _opaque[i];
+            var r = item.renderer;
+            var wire = ColorConvert.ToColor(r.wire);
+            BoxPainter.Corners(item.world, corners);
+            Rlgl.CheckRenderBatchLimit(4 * (1 + 4 + 3 + 1));
+            LookPainter.DropLine(corners, r.dropLineTo, DropLineWidth, _eye, wire);
+            LookPainter.FlatRim(middle, r.dropLineTo + FootprintLift, FootprintHalf, FootprintRimWidth, wire);
+            // The label's plate in the piece's colour, darkened: where labels of hidden cubes overlap, each says whose it is.
+            var plate = r.wire.Lerp(new Rgba(0f, 0f, 0f, 1f), 0.45f).WithAlpha(0.9f);
+            if (FrontTag(middle, low, out var at, out var along)) Tag(at, along, Vector3.UnitY, FrontPlate, ColorConvert.ToColor(plate));
+        }
+        Rlgl.End();
+        var font = _fonts[_fonts.Pick(bold: true, 128f)];
+        FlatShader.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var item = ref _opaque[i];
+            int count = item.renderer.stackCount;
+            if (count < 2) continue;
+            BoxPainter.Corners(item.world, corners);
+            var at = StackPlace(corners);
+            Rlgl.CheckRenderBatchLimit(8);
+            LookPainter.Glyph(at - _flatRight * (StackPlateHalf * 0.55f), _flatRight, _flatAway, StackDigitHalf * 0.75f, 1f, font, 'x', DigitColor);
+            LookPainter.Glyph(at + _flatRight * (StackPlateHalf * 0.5f), _flatRight, _flatAway, StackDigitHalf, 1f, font, '0' + Math.Min(count, 9), DigitColor);
+        }
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            if (!WiredWithLayer(i, out var middle, out float low, out int layer) || !FrontTag(middle, low, out var at, out var along)) continue;
+            Rlgl.CheckRenderBatchLimit(4);
+            LookPainter.Glyph(at + Vector3.Cross(along, Vector3.UnitY) * TagLift + along * (TagDigitShift * FrontPlate.X), along, Vector3.UnitY,
+                FrontDigitHalf, Foreshortening(Vector3.UnitY), font, '0' + layer, DigitColor);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        _flat.Begin();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>Whether opaque item <paramref name="i"/> carries a wire and height marks with a layer this frame (read
+    /// from the heights <see cref="DrawDropLines"/> took).</summary>
+    private bool WiredWithLayer(int i, out Vector3 middle, out float low, out int layer)
+    {
+        (middle, low, layer) = (default, 0f, 0);
+        return _drops > 0 && _opaque[i].renderer.wire.a > 0f && Marked(i, out middle, out low, out layer) && layer > 0;
+    }
+
+    /// <summary>Where a column's count lies: on the box's top, toward the far right corner as the screen shows it.</summary>
+    private Vector3 StackPlace(ReadOnlySpan<Vector3> corners)
+    {
+        var middle = LookPainter.MiddleAndLow(corners, out _);
+        float top = float.MinValue;
+        for (int k = 0; k < 8; k++) top = MathF.Max(top, corners[k].Y);
+        return new Vector3(middle.X, top + 0.01f, middle.Z) + (_flatRight + _flatAway) * StackShift;
     }
 
     /// <summary>The see-through renderers from far to near, blended and writing no depth.</summary>
@@ -336,9 +445,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>A layer's label without its numeral: the dark plate and, left of where the numeral goes, a small "up"
     /// sign, so that it reads as a height and not as the piece's number. In the plane of <paramref name="right"/> and
     /// <paramref name="up"/>; inside <c>Rlgl.Begin(Quads)</c>.</summary>
-    private void Tag(Vector3 at, Vector3 right, Vector3 up, Vector2 plate)
+    private void Tag(Vector3 at, Vector3 right, Vector3 up, Vector2 plate) => Tag(at, right, up, plate, TagPlateColor);
+
+    private void Tag(Vector3 at, Vector3 right, Vector3 up, Vector2 plate, Color color)
     {
-        LookPainter.Plate(at, right, up, plate.X, plate.Y, TagPlateColor);
+        LookPainter.Plate(at, right, up, plate.X, plate.Y, color);
         // Drawn upright on the screen: as tall on the plane as the plane is foreshortened.
         float width = UpSignShare * plate.X;
         float height = 0.9f * width / Foreshortening(up);
@@ -421,6 +532,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _seeThroughCount = 0;
         _touched = 0;
         _drops = 0;
+        _wired = 0;
         _background = null;
         var eye = _eye = camera?.transform.position ?? Vector3.Zero;
         _screenRight = camera != null ? Vector3.Transform(Vector3.UnitX, camera.transform.rotation) : Vector3.UnitX;
@@ -451,6 +563,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (r.drawOffset != Vector3.Zero) worldMatrix.Translation += r.drawOffset;
             if (r.outline.a > 0f || r.faceNumber != 0 || r.faceLetter != 0 || r.showThrough || r.dropLine.a > 0f) _touched++;
             if (r.dropLine.a > 0f && !seeThrough) _drops++;
+            if (r.wire.a > 0f || r.stackCount > 1) _wired++;
             list[count++] = new DrawItem
             {
                 renderer = r,

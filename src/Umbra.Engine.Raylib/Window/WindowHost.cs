@@ -24,6 +24,8 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
 
     private readonly PointerInput _pointer = new();
     private RaylibInput? _raylibInput;
+    private readonly RaylibPad _raylibPad = new();
+    private bool _hadFocus;
     private WindowRenderer? _renderer;
     private World? _world;
     private Action<string>? _sceneLoaded;
@@ -37,6 +39,9 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
     /// <summary>Stands in for the keyboard (tests); null reads the window's keyboard.</summary>
     public IKeySource? Keys { get; set; }
 
+    /// <summary>Stands in for the gamepads (tests); null reads the pads raylib sees.</summary>
+    public IPadSource? Pads { get; set; }
+
     /// <summary>Stands in for typed and pasted text (tests); null reads the window's keyboard and clipboard.</summary>
     public ITextSource? Text { get; set; }
 
@@ -44,6 +49,25 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
     public int Width { get; set; } = DefaultWidth;
 
     public int Height { get; set; } = DefaultHeight;
+
+    /// <summary>The window's icon: made (as RGBA rows from the top, with its size) on the worker that prepares the run,
+    /// set once the window is open; null leaves the window system's own.</summary>
+    public Func<(int Width, int Height, byte[] Rgba)>? Icon { get; set; }
+
+    private (int Width, int Height, byte[] Rgba)? _icon;
+
+    /// <summary>Whether the window opens filling the screen.</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>Whether a remembered size (<see cref="Width"/>, <see cref="Height"/>) is brought within the screen
+    /// when the window opens: a size the player left may no longer fit (another monitor, a lower resolution).</summary>
+    public bool FitToScreen { get; set; }
+
+    /// <summary>The window's size the last time it was not filling the screen, and whether it filled the screen at
+    /// its last frame; kept after <see cref="Close"/>, for the game to remember.</summary>
+    public (int Width, int Height) WindowedSize { get; private set; }
+
+    public bool WasFullScreen { get; private set; }
 
     /// <summary>Whether the window is open.</summary>
     public bool IsOpen => _world != null;
@@ -123,6 +147,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
         {
             prepared = prepare();
             var (world, startScene, _, _) = prepared;
+            _icon = Icon?.Invoke();
             world.Screen.Resize(width, height);
             FontFinder.Find(bold: false);
             FontFinder.Find(bold: true);
@@ -186,13 +211,53 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
     /// <summary>Makes the open window <paramref name="world"/>'s backend, at the window's size.</summary>
     private void Attach(World world)
     {
+        if ((_icon ??= Icon?.Invoke()) is { } icon) SetIcon(icon.Width, icon.Height, icon.Rgba);
         _world = world;
         _raylibInput = new RaylibInput();
         _renderer = new WindowRenderer(world.Log);
         _sceneLoaded = _ => SceneLoaded();
         world.AddSceneLoadedListener(_sceneLoaded);
         world.Backend = _renderer;
+        if (FitToScreen) FitWithinMonitor();
+        if (FullScreen && !IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+        world.Device.HostsWindow = true;
+        world.Device.SetFocus(true);
         world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
+        NoteWindowState(world);
+    }
+
+    /// <summary>Sets the window's icon from RGBA pixels (the window system keeps its own copy).</summary>
+    private static unsafe void SetIcon(int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) return;
+        fixed (byte* data = rgba)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            SetWindowIcon(image);
+        }
+    }
+
+    /// <summary>Brings the window within the monitor it is on (at least the smallest window the game lays out for).</summary>
+    private static void FitWithinMonitor()
+    {
+        int monitor = GetCurrentMonitor();
+        int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        int fw = Math.Max(Screen.MinimumWidth, Math.Min(w, mw)), fh = Math.Max(Screen.MinimumHeight, Math.Min(h, mh));
+        if (fw == w && fh == h) return;
+        SetWindowSize(fw, fh);
+        var at = GetMonitorPosition(monitor);
+        SetWindowPosition((int)at.X + (mw - fw) / 2, (int)at.Y + (mh - fh) / 2);
+    }
+
+    /// <summary>Tells the world whether the window fills the screen, and keeps its size while it does not.</summary>
+    private void NoteWindowState(World world)
+    {
+        bool full = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        WasFullScreen = full;
+        world.Device.SetFullScreen(full);
+        if (!full) WindowedSize = (GetScreenWidth(), GetScreenHeight());
     }
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds. With <paramref name="playerInput"/> the pointer
@@ -205,14 +270,29 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
             world.Device.Quit();
             return;
         }
-        int w = GetScreenWidth(), h = GetScreenHeight();
-        if (w != world.Screen.width || h != world.Screen.height) world.Screen.Resize(w, h);
-
         IKeySource keys = Keys ?? _raylibInput!;
         while (keys.TryNextKey(out var key))
         {
             if (key == Key.F11) ToggleBorderlessWindowed();
             else if (playerInput) world.Input.QueueKey(key);
+        }
+        // The game's full-screen switch, asked for in the last frame, is carried out before this one is laid out.
+        if (world.Device.TakeFullScreenRequest() is { } full && full != IsWindowState(ConfigFlags.BorderlessWindowMode))
+            ToggleBorderlessWindowed();
+        NoteWindowState(world);
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        if (w != world.Screen.width || h != world.Screen.height) world.Screen.Resize(w, h);
+        if (playerInput)
+        {
+            // A script says itself when the focus goes (focus off); a player's window tells it.
+            // Only once the window has had the focus: a window system that never gives it (a bare X server) does not
+            // hold the game paused.
+            bool focused = IsWindowFocused();
+            _hadFocus |= focused;
+            if (_hadFocus && focused != world.Device.HasFocus) world.Device.SetFocus(focused);
+            IPadSource pads = Pads ?? _raylibPad;
+            if (Pads == null) _raylibPad.Poll();
+            while (pads.TryNextPad(out var pad)) world.Input.QueuePad(pad);
         }
         if (playerInput && (Text ?? _raylibInput!).TryNextText(out var text)) world.Input.QueueText(text);
         if (playerInput)
@@ -231,6 +311,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
         var world = _world ?? throw new InvalidOperationException("The window is not open.");
         NativeWindow.Resize(Math.Max(width, Screen.MinimumWidth), Math.Max(height, Screen.MinimumHeight));
         world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
+        NoteWindowState(world);
     }
 
     public bool SaveScreenshot(string path, out string? problem)
@@ -249,6 +330,7 @@ public sealed class WindowHost : IWindowHost, IScreenshotTaker
         if (_world == null) return;
         if (_sceneLoaded != null) _world.RemoveSceneLoadedListener(_sceneLoaded);
         if (_world.Backend == _renderer) _world.Backend = null;
+        _world.Device.HostsWindow = false;
         _renderer?.Dispose();
         _renderer = null;
         Sound.Close();

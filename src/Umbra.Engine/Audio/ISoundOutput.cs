@@ -16,6 +16,10 @@ public interface ISoundOutput
     /// with a music player lets the music carry on for the next scene's source of the same clip.</summary>
     void SourceReleased(SoundSource source) => SourceStateChanged(source, SoundState.Stopped);
 
+    /// <summary>Sets the gains of all music and of all effects, 0 (silent) to 1, gliding over at most
+    /// <paramref name="glideSeconds"/>; an output that mixes nothing ignores it.</summary>
+    void SetVolumes(float music, float effects, float glideSeconds = Mixer.VolumeGlideSeconds) { }
+
     /// <summary>A frame of <paramref name="dt"/> seconds has ended; called once per frame, after any scene change.
     /// A recorder mixes that much sound here.</summary>
     void FrameEnded(float dt) { }

@@ -9,12 +9,20 @@ namespace Umbra.Engine.Audio;
 /// <para>A clip played again within <see cref="JoinSeconds"/> of its last start joins that voice, a little louder
 /// at most, rather than adding a second one (three cubes touching a wall at once are one thud). The music carries
 /// on when its source is destroyed, for the next scene's source of the same clip to take it over; it fades on
-/// pause, resume and stop, crossfades to another piece, and ducks under clips that ask for it.</para>
+/// pause, resume and stop, crossfades to another piece (or, for another arrangement of the same piece, goes on in it
+/// at the same place), and ducks under clips that ask for it, as deep as the clip is loud at each moment.</para>
+/// <para>A clip with alternatives plays one of them each time, never the one it played last.</para>
+/// <para>The music and the effects each have a volume of their own (<see cref="SetVolumes"/>), a gain on every
+/// voice of the kind; a change glides over <see cref="VolumeGlideSeconds"/>, so a slider moved while sound plays is
+/// heard at once and never clicks.</para>
 /// </summary>
 public sealed class Mixer
 {
     public const int SampleRate = 44100;
     public const int MaxVoices = 32;
+
+    /// <summary>How many frames after a sample is mixed it is heard: the limiter's look-ahead.</summary>
+    public const int DelayFrames = SoftLimiter.DelayFrames;
 
     /// <summary>A clip started again within this time joins its voice.</summary>
     public const float JoinSeconds = 0.030f;
@@ -24,6 +32,12 @@ public sealed class Mixer
 
     /// <summary>The crossfade from one piece of music to another.</summary>
     public const float CrossfadeSeconds = 0.4f;
+
+    /// <summary>The crossfade from one arrangement of a piece to another, which goes on at the same place.</summary>
+    public const float ArrangementCrossfadeSeconds = 1.5f;
+
+    /// <summary>How long a volume takes by default to go from nothing to full (and any part of that, in proportion).</summary>
+    public const float VolumeGlideSeconds = 0.05f;
 
     /// <summary>How long music whose source was destroyed waits for the next scene's source before fading out.</summary>
     public const float ReleaseSeconds = 1.0f;
@@ -44,11 +58,14 @@ public sealed class Mixer
     private readonly SoftLimiter _limiter = new(SampleRate);
     private readonly float _voiceSmoothing = 1f - MathF.Exp(-1f / (0.004f * SampleRate));
     private readonly float _cutSmoothing = 1f - MathF.Exp(-1f / (CutSeconds / 4f * SampleRate));
-    private readonly float _duckAttack = 1f - MathF.Exp(-1f / (0.05f * SampleRate));
-    private readonly float _duckRelease = 1f - MathF.Exp(-1f / (0.6f * SampleRate));
+    private readonly float _duckAttack = 1f - MathF.Exp(-1f / (0.02f * SampleRate));
+    private readonly float _duckRelease = 1f - MathF.Exp(-1f / (0.08f * SampleRate));
+    private float _volumeStep = 1f / (VolumeGlideSeconds * SampleRate);
+    private float _musicVolume = 1f, _musicVolumeTarget = 1f;
+    private float _effectsVolume = 1f, _effectsVolumeTarget = 1f;
     private float _duck = 1f;
-    private float _duckTarget = 1f;
-    private long _duckUntil;
+    private readonly SoundClip?[] _variedClips = new SoundClip?[16];
+    private readonly int[] _lastVariants = new int[16];
     private long _now;
     private uint _random = 0x2545F491u;
 
@@ -88,6 +105,19 @@ public sealed class Mixer
     /// crossfades to it if another is playing, starts it otherwise.</summary>
     public void PlayMusic(SoundClip clip, bool loop, float gain) =>
         Queue(new MixerCommand { Kind = MixerCommandKind.PlayMusic, Clip = clip, Gain = gain, Loop = loop });
+
+    /// <summary>Sets the gain of all music (<paramref name="music"/>) and of all effects (<paramref name="effects"/>),
+    /// 0 (silent) to 1 (as mixed); what sounds now glides to them, from nothing to full in
+    /// <paramref name="glideSeconds"/> (a slider's step at once, a fade as long as asked).</summary>
+    public void SetVolumes(float music, float effects, float glideSeconds = VolumeGlideSeconds) =>
+        Queue(new MixerCommand
+        {
+            Kind = MixerCommandKind.Volumes, Gain = Math.Clamp(music, 0f, 1f), Pan = Math.Clamp(effects, 0f, 1f),
+            Seconds = MathF.Max(glideSeconds, 1f / SampleRate),
+        });
+
+    /// <summary>The music's and the effects' volumes the mixer glides to (the last <see cref="SetVolumes"/> it took).</summary>
+    public (float Music, float Effects) Volumes => (_musicVolumeTarget, _effectsVolumeTarget);
 
     /// <summary>Fades the music out and holds its place.</summary>
     public void PauseMusic() => Queue(new MixerCommand { Kind = MixerCommandKind.PauseMusic });
@@ -130,9 +160,11 @@ public sealed class Mixer
 
         stereo.Clear();
         int frames = stereo.Length / 2;
-        RenderMusic(stereo, frames, waitForClips);
+        var music = Glide(ref _musicVolume, _musicVolumeTarget, frames);
+        var effects = Glide(ref _effectsVolume, _effectsVolumeTarget, frames);
+        RenderMusic(stereo, frames, music, waitForClips);
         foreach (var v in _voices)
-            if (v.Active) RenderVoice(v, stereo, frames);
+            if (v.Active) RenderVoice(v, stereo, frames, effects);
         _limiter.Process(stereo);
         _now += frames;
     }
@@ -157,6 +189,11 @@ public sealed class Mixer
             case MixerCommandKind.StopMusic:
                 StopDeck(_music, FadeSeconds);
                 break;
+            case MixerCommandKind.Volumes:
+                _musicVolumeTarget = c.Gain;
+                _effectsVolumeTarget = c.Pan;
+                _volumeStep = 1f / (c.Seconds * SampleRate);
+                break;
             case MixerCommandKind.ReleaseMusic:
                 if (_music.State == MusicDeckState.Playing) _music.ReleasedAt = _now;
                 break;
@@ -177,6 +214,21 @@ public sealed class Mixer
             m.Ramp(gain, Frames(FadeSeconds));
             return;
         }
+        if (m.Clip != null && m.Clip != clip && SameTimeline(m.Clip, clip) && m.State != MusicDeckState.Stopped
+            && !(m.State == MusicDeckState.Stopping && m.Gain <= 0))
+        {
+            // Another arrangement of the piece: it takes over at the same place.
+            long at = m.Position;
+            if (m.Sounding && m.Gain > 0)
+            {
+                (_music, _outgoing) = (_outgoing, _music);
+                StopDeck(_outgoing, ArrangementCrossfadeSeconds);
+                _music.Begin(clip, loop, gain, Frames(ArrangementCrossfadeSeconds));
+            }
+            else m.Begin(clip, loop, gain, Frames(FadeSeconds));
+            _music.Position = at;
+            return;
+        }
         if (m.Clip != null && m.Clip != clip && m.Sounding && m.Gain > 0)
         {
             (_music, _outgoing) = (_outgoing, _music);
@@ -186,6 +238,9 @@ public sealed class Mixer
         }
         m.Begin(clip, loop, gain, Frames(FadeSeconds));
     }
+
+    private static bool SameTimeline(SoundClip a, SoundClip b) =>
+        a.Stream != null && b.Stream != null && a.Stream.Timeline == b.Stream.Timeline && a.Stream.ChunkFrames == b.Stream.ChunkFrames;
 
     private static void StopDeck(MusicDeck deck, float seconds)
     {
@@ -203,17 +258,14 @@ public sealed class Mixer
 
     private void StartVoice(SoundClip clip, float gain, float pan, bool wait)
     {
-        var samples = wait ? clip.samples : clip.ReadySamples;
-        if (samples == null || samples.Length == 0 || clip.channels != 1 || !(gain > 0)) return;
+        if (clip.Stream != null || clip.channels != 1 || !(gain > 0)) return;
+        var take = clip.Alternatives.Count > 0 ? Variant(clip) : clip;
+        var samples = wait ? take.samples : take.ReadySamples;
+        if (samples == null || samples.Length == 0) return;
         // A voice started in this same block is not what the contact stops: it starts with it, as one hit.
         if (clip.Cuts != 0)
             foreach (var v in _voices)
                 if (v.Active && v.Clip!.Group == clip.Cuts && v.Start < _now) v.Cut = true;
-        if (clip.DucksMusicBy > 0)
-        {
-            _duckTarget = MathF.Pow(10f, -clip.DucksMusicBy / 20f);
-            _duckUntil = _now + (long)(samples.Length * 0.75f * SampleRate / clip.sampleRate);
-        }
 
         gain *= MathF.Pow(10f, Spread() * clip.GainVariation / 20f);
         long join = Frames(JoinSeconds);
@@ -227,6 +279,7 @@ public sealed class Mixer
         var voice = FreeVoice();
         voice.Clip = clip;
         voice.Samples = samples;
+        voice.Envelope = clip.DucksMusicBy > 0 ? take.Envelope : null;
         voice.Position = 0;
         voice.Rate = MathF.Pow(2f, Spread() * clip.PitchVariation / 12f) * clip.sampleRate / SampleRate;
         // A fresh voice starts at its gain: its clip begins with its own attack.
@@ -237,6 +290,26 @@ public sealed class Mixer
         voice.Right = MathF.Sqrt(2f) * MathF.Sin(angle);
         voice.Start = _now;
         voice.Cut = false;
+    }
+
+    /// <summary>The take of <paramref name="clip"/> to play now: any of it and its alternatives but the last one
+    /// played.</summary>
+    private SoundClip Variant(SoundClip clip)
+    {
+        int slot = Array.IndexOf(_variedClips, clip);
+        if (slot < 0)
+        {
+            slot = Array.IndexOf(_variedClips, null);
+            if (slot < 0) slot = 0;
+            _variedClips[slot] = clip;
+            _lastVariants[slot] = -1;
+        }
+        int count = clip.Alternatives.Count + 1, last = _lastVariants[slot];
+        int choices = last < 0 ? count : count - 1;
+        int pick = Math.Min(choices - 1, (int)((Spread() * 0.5f + 0.5f) * choices));
+        if (last >= 0 && pick >= last) pick++;
+        _lastVariants[slot] = pick;
+        return pick == 0 ? clip : clip.Alternatives[pick - 1];
     }
 
     /// <summary>A free voice, or the one started longest ago.</summary>
@@ -251,7 +324,16 @@ public sealed class Mixer
         return oldest;
     }
 
-    private void RenderVoice(Voice v, Span<float> stereo, int frames)
+    /// <summary>A volume's course over a block of <paramref name="frames"/>, moving <paramref name="volume"/> on
+    /// towards <paramref name="target"/> by the block's share of the glide.</summary>
+    private VolumeRamp Glide(ref float volume, float target, int frames)
+    {
+        var ramp = new VolumeRamp(volume, target, _volumeStep);
+        volume = frames > 0 ? ramp.At(frames - 1) : volume;
+        return ramp;
+    }
+
+    private void RenderVoice(Voice v, Span<float> stereo, int frames, VolumeRamp volume)
     {
         var s = v.Samples;
         int last = s.Length - 1;
@@ -275,70 +357,37 @@ public sealed class Mixer
                 }
             }
             else v.Gain += (v.Target - v.Gain) * _voiceSmoothing;
-            x *= v.Gain;
+            x *= v.Gain * volume.At(i);
             stereo[2 * i] += x * v.Left;
             stereo[2 * i + 1] += x * v.Right;
             v.Position += v.Rate;
         }
     }
 
-    private void RenderMusic(Span<float> stereo, int frames, bool wait)
+    private void RenderMusic(Span<float> stereo, int frames, VolumeRamp volume, bool wait)
     {
         if (_music.ReleasedAt >= 0 && _now - _music.ReleasedAt > Frames(ReleaseSeconds)) StopDeck(_music, 0.3f);
-        for (int i = 0; i < frames; i++)
-        {
-            _duck += ((_now + i < _duckUntil ? _duckTarget : 1f) - _duck) * (_now + i < _duckUntil ? _duckAttack : _duckRelease);
-            if (_now + i >= _duckUntil) _duckTarget = 1f;
-        }
+        float target = DuckTarget(frames);
+        float rate = target < _duck ? _duckAttack : _duckRelease;
+        for (int i = 0; i < frames; i++) _duck += (target - _duck) * rate;
         // The duck moves slowly against a block, so one value per block is smooth enough.
         float duck = _duck;
-        RenderDeck(_outgoing, stereo, frames, duck, wait);
-        RenderDeck(_music, stereo, frames, duck, wait);
+        _outgoing.Mix(stereo, frames, duck, volume, wait);
+        _music.Mix(stereo, frames, duck, volume, wait);
     }
 
-    private static void RenderDeck(MusicDeck d, Span<float> stereo, int frames, float duck, bool wait)
+    /// <summary>The music's gain under the ducking voices over the next block: each lowers it by its clip's depth
+    /// times its level in the middle of the block, so the music comes back as the clip dies away.</summary>
+    private float DuckTarget(int frames)
     {
-        if (d.Clip == null || d.State is MusicDeckState.Stopped or MusicDeckState.Paused) return;
-        var s = wait ? d.Clip.samples : d.Clip.ReadySamples;
-        if (s == null)
+        float depth = 0;
+        foreach (var v in _voices)
         {
-            // Still being rendered: silent, and faded in from nothing once it is there.
-            d.Gain = 0;
-            if (d.State == MusicDeckState.Playing) d.Ramp(d.Volume, Frames(0.3f));
-            return;
+            if (!v.Active || v.Envelope is not { Length: > 0 } envelope) continue;
+            int k = (int)((v.Position + v.Rate * frames / 2) / v.Clip!.EnvelopeStep);
+            depth = MathF.Max(depth, v.Clip.DucksMusicBy * envelope[Math.Min(k, envelope.Length - 1)]);
         }
-        int channels = d.Clip.channels;
-        long length = s.Length / channels;
-        if (length == 0) return;
-        for (int i = 0; i < frames; i++)
-        {
-            if (d.Position >= length)
-            {
-                if (!d.Loop)
-                {
-                    d.State = MusicDeckState.Stopped;
-                    d.Position = 0;
-                    return;
-                }
-                d.Position = 0;
-            }
-            float g = d.NextGain() * duck;
-            int at = (int)d.Position * channels;
-            float l = s[at], r = channels == 2 ? s[at + 1] : l;
-            stereo[2 * i] += l * g;
-            stereo[2 * i + 1] += r * g;
-            d.Position++;
-            if (d.Gain <= 0 && d.Target <= 0)
-            {
-                if (d.State == MusicDeckState.Pausing) d.State = MusicDeckState.Paused;
-                else if (d.State == MusicDeckState.Stopping)
-                {
-                    d.State = MusicDeckState.Stopped;
-                    d.Position = 0;
-                }
-                if (d.State != MusicDeckState.Playing) return;
-            }
-        }
+        return MathF.Pow(10f, -depth / 20f);
     }
 
     /// <summary>A random number in −1..1 for a play's variation; a fixed sequence, so recordings repeat.</summary>

@@ -8,4 +8,5 @@ internal struct MixerCommand
     public float Gain;
     public float Pan;
     public bool Loop;
+    public float Seconds;
 }

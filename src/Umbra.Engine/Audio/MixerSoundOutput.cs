@@ -34,6 +34,9 @@ public sealed class MixerSoundOutput(Mixer mixer) : ISoundOutput
         }
     }
 
+    public void SetVolumes(float music, float effects, float glideSeconds = Mixer.VolumeGlideSeconds) =>
+        Mixer.SetVolumes(music, effects, glideSeconds);
+
     public void SourceReleased(SoundSource source)
     {
         if (source != _musicSource) return;

@@ -22,6 +22,9 @@ internal sealed class SoftLimiter
     private const int Taps = 16;
     private const int Size = Lookahead + Taps / 2;
 
+    /// <summary>How many frames late the sound comes out: the look-ahead and the interpolator's half length.</summary>
+    public const int DelayFrames = Size - 1;
+
     private static readonly float[] Interpolator = MakeInterpolator();
 
     private readonly float[] _left = new float[Size];

@@ -4,12 +4,15 @@ namespace Umbra.Engine.Audio;
 /// A sound output that hears what the window would play: the same mixer (gains, pan law, joins, fades, ducking,
 /// limiter), mixed at the end of every frame for exactly that frame's time, into a WAV file
 /// (<see cref="ToFile"/>) or into memory (<see cref="Recorded"/>, for tests). Clips still being rendered are waited
-/// for, so a recording is the same on every machine. The file is finished by <see cref="Dispose"/>.
+/// for, so a recording is the same on every machine. The file is finished by <see cref="Dispose"/>. A write that fails
+/// (a full disk) stops the recording with one error line, and the run goes on.
 /// </summary>
 public sealed class SoundRecorder : ISoundOutput, IDisposable
 {
     private readonly MixerSoundOutput _output;
     private readonly WavWriter? _file;
+    private readonly string? _path;
+    private bool _reported;
     private float[] _block = new float[2 * 2048];
     private float[] _memory = [];
     private long _memoryFloats;
@@ -21,10 +24,19 @@ public sealed class SoundRecorder : ISoundOutput, IDisposable
         _output = new MixerSoundOutput(new Mixer());
     }
 
-    private SoundRecorder(WavWriter file) : this() => _file = file;
+    private SoundRecorder(WavWriter file, string path) : this()
+    {
+        _file = file;
+        _path = path;
+    }
 
-    /// <summary>Records into a new WAV file at <paramref name="path"/> (32-bit float stereo at the mixer's rate).</summary>
-    public static SoundRecorder ToFile(string path) => new(new WavWriter(path, Mixer.SampleRate, 2));
+    /// <summary>Records into a new WAV file at <paramref name="path"/> (32-bit float stereo at the mixer's rate).
+    /// Throws <see cref="IOException"/> when it cannot be opened (a pipe that no program reads among the reasons).</summary>
+    public static SoundRecorder ToFile(string path) => new(new WavWriter(path, Mixer.SampleRate, 2), path);
+
+    /// <summary>Where a recording that stops (a full disk) is reported, in one error line; set once the run's log
+    /// exists.</summary>
+    public Logging.Log? Log { get; set; }
 
     public Mixer Mixer => _output.Mixer;
     public bool IsAvailable => true;
@@ -38,6 +50,8 @@ public sealed class SoundRecorder : ISoundOutput, IDisposable
     public void PlayOneShot(SoundSource source, SoundClip clip, float volume) => _output.PlayOneShot(source, clip, volume);
     public void SourceStateChanged(SoundSource source, SoundState state) => _output.SourceStateChanged(source, state);
     public void SourceReleased(SoundSource source) => _output.SourceReleased(source);
+    public void SetVolumes(float music, float effects, float glideSeconds = Mixer.VolumeGlideSeconds) =>
+        _output.SetVolumes(music, effects, glideSeconds);
 
     /// <summary>Mixes the frame's sound: <paramref name="dt"/> seconds, the fractions carried to the next frame.</summary>
     public void FrameEnded(float dt) => Advance(dt);
@@ -62,7 +76,7 @@ public sealed class SoundRecorder : ISoundOutput, IDisposable
     {
         if (_file != null)
         {
-            _file.Write(block);
+            if (!_file.Write(block)) ReportStop();
             return;
         }
         if (_memoryFloats + block.Length > _memory.Length)
@@ -71,5 +85,22 @@ public sealed class SoundRecorder : ISoundOutput, IDisposable
         _memoryFloats += block.Length;
     }
 
-    public void Dispose() => _file?.Dispose();
+    /// <summary>Finishes the file (a failure there is reported like one while recording).</summary>
+    public void Dispose()
+    {
+        if (_file == null) return;
+        _file.Dispose();
+        if (_file.Problem != null) ReportStop();
+    }
+
+    /// <summary>One error line when the recording stops; the run goes on without it.</summary>
+    private void ReportStop()
+    {
+        if (_reported) return;
+        _reported = true;
+        var line = $"The sound recording {_path} cannot be written ({_file!.Problem}); the run goes on without it" +
+                   (_file.Removed ? " and the partial file was removed." : ".");
+        if (Log != null) Log.Error(line);
+        else Console.Error.WriteLine("error: " + line);
+    }
 }

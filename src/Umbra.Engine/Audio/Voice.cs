@@ -15,11 +15,15 @@ internal sealed class Voice
     public long Start;
     public bool Cut;
 
+    /// <summary>The level of the take being played, for the music's duck (null: it does not duck).</summary>
+    public float[]? Envelope;
+
     public bool Active => Clip != null;
 
     public void Free()
     {
         Clip = null;
         Samples = [];
+        Envelope = null;
     }
 }

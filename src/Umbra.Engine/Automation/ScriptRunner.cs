@@ -8,8 +8,9 @@ namespace Umbra.Engine.Automation;
 
 /// <summary>
 /// Runs an automation script against a world at a fixed frame time. One command per line, "#" starts a comment:
-/// <c>frames N</c>, <c>wait SECONDS</c>, <c>click NAME_OR_PATH</c>, <c>key NAME</c>, <c>state</c>,
-/// <c>screenshot FILE.png</c>, <c>resize W H</c>, <c>safearea L T R B</c>, <c>type TEXT</c>, <c>quit</c>. A command that cannot be carried out is an "error: " line and the
+/// <c>frames N</c>, <c>wait SECONDS</c>, <c>click NAME_OR_PATH</c>, <c>hover NAME_OR_PATH</c> (or <c>hover X Y</c>), <c>tap X Y</c>, <c>key NAME</c>, <c>state</c>,
+/// <c>screenshot FILE.png</c>, <c>resize W H</c>, <c>safearea L T R B</c>, <c>type TEXT</c>, <c>pad BUTTON</c> (a
+/// gamepad button, as <c>key</c> presses a key), <c>focus on|off</c> (the window gains or loses the focus), <c>quit</c>. A command that cannot be carried out is an "error: " line and the
 /// script goes on. <c>state</c> prints "STATE " and one JSON object: the scene, frame, time, the paths of the
 /// buttons that can be pressed, every stored setting, the screen with its safe area, and what the game's
 /// contributors add.
@@ -116,15 +117,39 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
             case "hover":
             {
                 // As a resting pointer would: the button is marked hovered, every other one not; no name clears it.
+                // A point (x y) rests the pointer on that pixel, on whatever lies there.
+                if (Numbers(arg, 2, out var pixel))
+                {
+                    var point = new Vec2(pixel[0], pixel[1]);
+                    world.Input.PointAt(point);
+                    MarkHovered(Ui.UiHitTest.FindButtonAt(world, point));
+                    Frames(1);
+                    return true;
+                }
                 Ui.Button? b = null;
                 if (arg.Length > 0 && (b = world.Input.ResolveForScript(arg, out var problem)) == null)
                 {
                     Problem(lineNumber, $"hover {arg}: {problem}");
                     return true;
                 }
-                var all = world.Components;
-                for (int i = 0; i < all.Count; i++)
-                    if (all[i] is Ui.Button other) other.IsHovered = other == b;
+                world.Input.PointAt(b != null ? Ui.UiHitTest.CenterOf(world, b.sceneObject) : null);
+                MarkHovered(b);
+                Frames(1);
+                return true;
+            }
+            case "tap":
+            {
+                // A press and release at one pixel, as the mouse gives it: the pointer rests there afterwards.
+                if (!Numbers(arg, 2, out var at))
+                {
+                    Problem(lineNumber, $"tap needs a point in pixels (x y), not '{arg}'");
+                    return true;
+                }
+                if (!world.Input.SceneReady) Frames(1);
+                var point = new Vec2(at[0], at[1]);
+                world.Input.PointAt(point);
+                MarkHovered(Ui.UiHitTest.FindButtonAt(world, point));
+                world.Input.QueueScreenClick(point);
                 Frames(1);
                 return true;
             }
@@ -135,6 +160,22 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                     Frames(1);
                 }
                 else Problem(lineNumber, $"unknown key '{arg}' (keys: {string.Join(", ", Enum.GetNames<Key>())})");
+                return true;
+            case "pad":
+                if (Enum.TryParse<PadButton>(arg, ignoreCase: true, out var pad) && Enum.IsDefined(pad) && !int.TryParse(arg, out _))
+                {
+                    world.Input.QueuePad(pad);
+                    Frames(1);
+                }
+                else Problem(lineNumber, $"unknown gamepad button '{arg}' (buttons: {string.Join(", ", Enum.GetNames<PadButton>())})");
+                return true;
+            case "focus":
+                if (arg is "on" or "off")
+                {
+                    world.Device.SetFocus(arg == "on");
+                    Frames(1);
+                }
+                else Problem(lineNumber, $"focus needs 'on' or 'off', not '{arg}'");
                 return true;
             case "type":
                 // What follows "type " is typed as it stands, as the keyboard would give it.
@@ -176,6 +217,14 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                 Problem(lineNumber, $"unknown command '{verb}'");
                 return true;
         }
+    }
+
+    /// <summary>Marks <paramref name="hovered"/> as the button under the pointer and every other one not.</summary>
+    private void MarkHovered(Ui.Button? hovered)
+    {
+        var all = world.Components;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is Ui.Button other) other.IsHovered = other == hovered;
     }
 
     /// <summary>Resizes the window or the headless screen, no smaller than the game lays out for, and runs the
@@ -260,7 +309,10 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
         json.WriteNumberValue(a.height);
         json.WriteEndArray();
         json.WriteString("layout", screen.IsLandscape ? "landscape" : "portrait");
+        json.WriteBoolean("fullScreen", world.Device.FullScreen);
         json.WriteEndObject();
+        json.WriteBoolean("focus", world.Device.HasFocus);
+        json.WriteString("device", world.Input.LastDevice == InputDevice.Pad ? "pad" : "keyboard");
     }
 
     /// <summary>Lets one contributor write its fields into an object of its own first, so that one that fails half

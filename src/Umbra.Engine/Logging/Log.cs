@@ -23,7 +23,7 @@ public sealed class Log : IDisposable
     private TextWriter? _console;
     private readonly List<string>? _captured;
     private readonly string? _filePath;
-    private Stream? _file;
+    private AppendFile? _file;
     private long _fileBytes;
     private byte[] _bytes = new byte[256];
     // After a failed write the file is closed and tried again once this many more lines have come.
@@ -45,7 +45,7 @@ public sealed class Log : IDisposable
         {
             _filePath = Path.GetFullPath(filePath);
             Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
-            _file = DataFile.OpenAppend(_filePath, out _fileBytes);
+            _file = AppendFile.Open(_filePath, out _fileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -59,7 +59,7 @@ public sealed class Log : IDisposable
         _console = console;
         if (capture) _captured = new List<string>();
         MaxFileBytes = long.MaxValue;
-        _file = file;
+        _file = AppendFile.Over(file);
     }
 
     /// <summary>Every line so far as the console shows it, when capturing.</summary>
@@ -93,7 +93,7 @@ public sealed class Log : IDisposable
     {
         try
         {
-            _file = DataFile.OpenAppend(_filePath!, out _fileBytes);
+            _file = AppendFile.Open(_filePath!, out _fileBytes);
             const string again = "The log file is written again.";
             WriteFile(again);
             if (_file != null) Report(again);
@@ -129,8 +129,9 @@ public sealed class Log : IDisposable
         try
         {
             if (_filePath != null && _fileBytes > 0 && _fileBytes + n > MaxFileBytes) StartNewFile();
-            _file!.Write(_bytes, 0, n);
-            _file.Flush();
+            // One write per line, at the end of the file as it is then: another run appending to the same log
+            // never writes over this run's lines.
+            _file!.Write(_bytes.AsSpan(0, n));
             _fileBytes += n;
             _failing = false;
         }
@@ -158,7 +159,7 @@ public sealed class Log : IDisposable
         {
             // Another run of the game set it aside first.
         }
-        _file = DataFile.OpenAppend(_filePath!, out _fileBytes);
+        _file = AppendFile.Open(_filePath!, out _fileBytes);
     }
 
     private void CloseFile()

@@ -17,10 +17,13 @@ public sealed class InputQueue
     private readonly List<(int kind, Vec2 point, Button? button, Key key)> _pending = new();
     private readonly List<(int kind, Vec2 point, Button? button, Key key)> _working = new();
     private readonly Dictionary<Key, List<string>> _bindings = new();
+    private readonly Dictionary<PadButton, List<string>> _padBindings = new();
     private readonly List<Button> _scratch = new();
     private readonly List<Action<Key>> _keyListeners = new();
+    private readonly List<Action<PadButton>> _padListeners = new();
     private readonly List<Action<string>> _textListeners = new();
     private readonly List<string> _texts = new();
+    private readonly List<Action<Vec2>> _tapListeners = new();
 
     internal InputQueue(World world) => _world = world;
 
@@ -86,6 +89,27 @@ public sealed class InputQueue
     /// that what it would do again can be shown (a move's preview). Null before any key and after a tap.</summary>
     public Button? KeyFocus { get; private set; }
 
+    /// <summary>Which kind of button the player pressed last (see <see cref="InputDevice"/>); the keyboard until a
+    /// gamepad's button is pressed. Key marks and key lists show this device's glyphs.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>A menu's focused button, set by the scene's focus: while a tap could reach it, Enter and Space (and
+    /// so the gamepad's A) press it rather than what they are bound to. Null when nothing has the focus.</summary>
+    public Button? Focus { get; set; }
+
+    /// <summary>Where the pointer rests now, in screen pixels from the top-left; null before it has been anywhere
+    /// (no mouse, a script that has not pointed yet). The window sets it every frame; scripts' <c>tap</c> and
+    /// <c>hover</c> set it too, so that what the pointer would pick can be shown headless as well.</summary>
+    public Vec2? Pointer { get; private set; }
+
+    /// <summary>Moves the pointer to <paramref name="point"/> (null: off the window); called before the frame steps.</summary>
+    public void PointAt(Vec2? point) => Pointer = point;
+
+    /// <summary>Adds a listener told of every click that lands on no part of the interface (a tap on the 3-D scene
+    /// itself), with its point; only while the scene takes input (set up, not being left, no modal layer). Listeners
+    /// last until the scene switches, like the key bindings; a failing one is an error line.</summary>
+    public void AddTapListener(Action<Vec2> listener) => _tapListeners.Add(listener);
+
     /// <summary>A click at a screen point, as the mouse gives it.</summary>
     public void QueueScreenClick(Vec2 point) => _pending.Add((0, point, null, default));
 
@@ -94,6 +118,18 @@ public sealed class InputQueue
 
     /// <summary>A key press.</summary>
     public void QueueKey(Key key) => _pending.Add((2, default, null, key));
+
+    /// <summary>A gamepad button's press.</summary>
+    public void QueuePad(PadButton button) => _pending.Add((4, default, null, (Key)(int)button));
+
+    /// <summary>Binds a gamepad button to on-screen buttons, as <see cref="Bind"/> binds a key. A pad button that
+    /// presses none of them goes to the pad listeners and then acts as the key it stands for (<see cref="PadKey"/>;
+    /// in menus the d-pad as the arrows, A as Enter, B and Start as Escape, the shoulders as Page Up and Page Down).</summary>
+    public void BindPad(PadButton pad, params string[] buttons)
+    {
+        if (!_padBindings.TryGetValue(pad, out var list)) _padBindings[pad] = list = new List<string>();
+        list.AddRange(buttons);
+    }
 
     /// <summary>Binds <paramref name="key"/> to on-screen buttons, by path from the scene root or by object name;
     /// the first one that can be pressed when the key comes is pressed. Bindings last until the scene switches.</summary>
@@ -115,6 +151,14 @@ public sealed class InputQueue
     /// focus. Listeners last until the scene switches, like the bindings; a failing one is an error line.</summary>
     public void AddKeyListener(Action<Key> listener) => _keyListeners.Add(listener);
 
+    /// <summary>Adds a listener told of every gamepad button that pressed no bound button (before the key it stands
+    /// for goes on, see <see cref="PadKeys"/>). Listeners last until the scene switches; a failing one is an error line.</summary>
+    public void AddPadListener(Action<PadButton> listener) => _padListeners.Add(listener);
+
+    /// <summary>The key a gamepad button stands for where no bound button takes it: <see cref="PadKeys.MenuKey"/>
+    /// unless the scene gives its own (a play screen whose keys mean moves). Put back with the bindings.</summary>
+    public Func<PadButton, Key?> PadKey { get; set; } = PadKeys.MenuKey;
+
     /// <summary>Typed or pasted text: the characters the keyboard gave since the last frame, or the clipboard's text.</summary>
     public void QueueText(string text)
     {
@@ -131,13 +175,21 @@ public sealed class InputQueue
     internal void ClearBindings()
     {
         KeyFocus = null;
+        Focus = null;
         _bindings.Clear();
+        _padBindings.Clear();
+        _padListeners.Clear();
+        PadKey = PadKeys.MenuKey;
         _keyListeners.Clear();
         _textListeners.Clear();
+        _tapListeners.Clear();
     }
 
     /// <summary>The buttons bound to a key, for listing the shortcuts.</summary>
     public IReadOnlyList<string> BindingsOf(Key key) => _bindings.TryGetValue(key, out var l) ? l : Array.Empty<string>();
+
+    /// <summary>The buttons bound to a gamepad button.</summary>
+    public IReadOnlyList<string> BindingsOf(PadButton pad) => _padBindings.TryGetValue(pad, out var l) ? l : Array.Empty<string>();
 
     /// <summary>Handles everything queued since the last frame; called by the world at the start of a frame.</summary>
     internal void Process()
@@ -153,7 +205,8 @@ public sealed class InputQueue
             {
                 case 0:
                     KeyFocus = null;
-                    UiHitTest.FindButtonAt(_world, point)?.Click();
+                    if (UiHitTest.FindButtonAt(_world, point) is { } hit) hit.Click();
+                    else if (UiHitTest.TopmostAt(_world, point) == null) TapScene(point);
                     break;
                 case 1:
                     if (button == null) break;
@@ -161,7 +214,12 @@ public sealed class InputQueue
                     else _world.Log.Error($"Button '{button.sceneObject.Path}' cannot be pressed now.");
                     break;
                 case 2:
+                    LastDevice = InputDevice.Keyboard;
                     PressKey(key);
+                    break;
+                case 4:
+                    LastDevice = InputDevice.Pad;
+                    PressPad((PadButton)(int)key);
                     break;
                 case 3:
                     Type(_texts[text++]);
@@ -169,6 +227,17 @@ public sealed class InputQueue
             }
         }
         _texts.RemoveRange(0, text);
+    }
+
+    /// <summary>A click on the scene beneath the interface goes to the tap listeners, while the scene takes input.</summary>
+    private void TapScene(Vec2 point)
+    {
+        if (Leaving || !SceneReady || ModalRoot is { IsDestroyed: false }) return;
+        for (int i = 0; i < _tapListeners.Count; i++)
+        {
+            try { _tapListeners[i](point); }
+            catch (Exception e) { _world.Log.Error($"Tap: {e.Message}"); }
+        }
     }
 
     private void Type(string text)
@@ -180,19 +249,40 @@ public sealed class InputQueue
         }
     }
 
+    private void PressPad(PadButton pad)
+    {
+        if (_padBindings.TryGetValue(pad, out var targets) && PressFirst(targets)) return;
+        if (Leaving) return;
+        for (int i = 0; i < _padListeners.Count; i++)
+        {
+            try { _padListeners[i](pad); }
+            catch (Exception e) { _world.Log.Error($"Pad {pad}: {e.Message}"); }
+        }
+        if (PadKey(pad) is { } key) PressKey(key);
+    }
+
+    /// <summary>Presses the first of <paramref name="targets"/> a tap could reach; false when none.</summary>
+    private bool PressFirst(List<string> targets)
+    {
+        foreach (var t in targets)
+        {
+            var b = FindPressable(t);
+            if (b == null) continue;
+            KeyFocus = b;
+            b.Click();
+            return true;
+        }
+        return false;
+    }
+
     private void PressKey(Key key)
     {
-        if (_bindings.TryGetValue(key, out var targets))
-            foreach (var t in targets)
-            {
-                var b = FindPressable(t);
-                if (b != null)
-                {
-                    KeyFocus = b;
-                    b.Click();
-                    return;
-                }
-            }
+        if (key is Key.Enter or Key.Space && Focus is { } focused && CanReach(focused))
+        {
+            focused.Click();
+            return;
+        }
+        if (_bindings.TryGetValue(key, out var targets) && PressFirst(targets)) return;
         // A scene being left takes no keys: its listeners (a menu's focus, the view's turns) hear none either.
         if (Leaving) return;
         for (int i = 0; i < _keyListeners.Count; i++)

@@ -64,4 +64,23 @@ public sealed class Camera : Component
         screen = new Vec2((clip.X / clip.W + 1f) * 0.5f * width, (1f - clip.Y / clip.W) * 0.5f * height);
         return true;
     }
+
+    /// <summary>The ray through the pixel <paramref name="screen"/> (from the top-left) of a screen of the given size:
+    /// from the camera's eye into the scene, <paramref name="direction"/> of unit length. What the pixel shows is
+    /// the first thing this ray meets, so a tap can be matched to the scene without drawing it. False when the
+    /// screen has no size.</summary>
+    public bool ScreenRay(Vec2 screen, float width, float height, out Vec3 origin, out Vec3 direction)
+    {
+        origin = transform.position;
+        direction = Forward;
+        if (width < 1f || height < 1f) return false;
+        if (!Matrix4x4.Invert(ViewMatrix() * ProjectionMatrix(width / height), out var inverse)) return false;
+        float x = screen.X / width * 2f - 1f, y = 1f - screen.Y / height * 2f;
+        var far = Vector4.Transform(new Vector4(x, y, 1f, 1f), inverse);
+        if (MathF.Abs(far.W) < 1e-9f) return false;
+        var d = new Vec3(far.X, far.Y, far.Z) / far.W - origin;
+        if (d.LengthSquared() < 1e-12f) return false;
+        direction = Vec3.Normalize(d);
+        return true;
+    }
 }

@@ -45,6 +45,18 @@ public sealed class Renderer : Component
     /// in front of it.</summary>
     public bool showThrough;
 
+    /// <summary>Every edge of the box drawn over everything, in this colour on a dark halo (alpha 0: none), so that the
+    /// box reads as a shape of its own through whatever stands in front of it: a move's ghost, a cube hidden behind
+    /// other pieces.</summary>
+    public Rgba wire;
+
+    /// <summary>With a wire: a cross over each face turned to the eye, drawn the same way (a move that would be stopped).</summary>
+    public bool wireCross;
+
+    /// <summary>How many cubes stand in the shape's column, said as "×N" on its top face over everything (below 2: nothing),
+    /// for a view from straight above, where a column shows only its top.</summary>
+    public int stackCount;
+
     /// <summary>World-space axis-aligned bounds of the drawn shape.</summary>
     public Bounds bounds
     {
@@ -75,5 +87,8 @@ public sealed class Renderer : Component
         r.footprintRim = footprintRim;
         r.layerBase = layerBase;
         r.layerPitch = layerPitch;
+        r.wire = wire;
+        r.wireCross = wireCross;
+        r.stackCount = stackCount;
     }
 }

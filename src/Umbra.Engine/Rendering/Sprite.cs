@@ -1,3 +1,5 @@
+using Umbra.Engine.Core;
+
 namespace Umbra.Engine.Rendering;
 
 /// <summary>A picture: encoded PNG bytes from the resources, or raw RGBA pixels made by the game. Backends decode
@@ -26,7 +28,7 @@ public sealed class Sprite
     public byte[]? Rgba { get; }
 
     /// <summary>A 1×1 white picture, for tinted rectangles and the fade cover.</summary>
-    public static Sprite White => _white ??= FromPixels("white", 1, 1, [255, 255, 255, 255]);
+    public static Sprite White => SharedValue.Get(ref _white, static () => FromPixels("white", 1, 1, [255, 255, 255, 255]));
 
     /// <summary>A sprite from an encoded PNG file; null when the bytes are not a PNG.</summary>
     public static Sprite? FromPng(string name, byte[] png)

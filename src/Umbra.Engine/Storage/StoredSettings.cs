@@ -127,7 +127,7 @@ public sealed class StoredSettings
         try
         {
             using var gate = Lock();
-            if (TryRead(FilePath, out var stored)) Merge(stored!);
+            if (TryRead(FilePath, out var stored, out _)) Merge(stored!);
             try
             {
                 using (var fs = DataFile.CreateFresh(TempPath))
@@ -212,13 +212,14 @@ public sealed class StoredSettings
 
     private void Load()
     {
-        if (TryRead(FilePath!, out var values))
+        if (TryRead(FilePath!, out var values, out var dropped))
         {
             Take(values!);
+            if (dropped.Count > 0) KeepWhatReads(dropped);
             return;
         }
         bool mainPresent = FileProbe.Look(FilePath!, followLinks: false, out _) != DataFileKind.Missing;
-        if (TryRead(BackupPath, out values))
+        if (TryRead(BackupPath, out values, out _))
         {
             Take(values!);
             if (mainPresent && !ReadOnly)
@@ -244,6 +245,32 @@ public sealed class StoredSettings
             _log.Error($"The saved progress in {FilePath} and its backup could not be read; " +
                        (keptNames.Count > 0 ? $"they were kept as {string.Join(" and ", keptNames)} and " : "") +
                        "the game starts with empty progress.");
+    }
+
+    /// <summary>The file read, but some of its values were not whole numbers (an edit, a damaged byte). Every value
+    /// that reads is kept; each dropped one is taken from the previous save where that has it, and all of them are
+    /// named in one error line. The original is kept aside, and the values kept are saved at once, so that a run
+    /// that ends before its next save does not fall back to the older backup.</summary>
+    private void KeepWhatReads(List<(string key, string value)> dropped)
+    {
+        var fromBackup = new List<string>();
+        if (TryRead(BackupPath, out var backup, out _))
+            foreach (var (key, _) in dropped)
+                if (backup!.TryGetValue(key, out var v) && !_values.ContainsKey(key))
+                {
+                    _values[key] = v;
+                    fromBackup.Add(key);
+                }
+        var named = new List<string>();
+        foreach (var (key, value) in dropped.Take(8)) named.Add(Quoted.Text(key, 40) + ": " + Quoted.Bare(value, 20));
+        if (dropped.Count > 8) named.Add($"and {dropped.Count - 8} more");
+        string? kept = ReadOnly ? null : MoveAside(FilePath!);
+        _log.Error($"The saved progress in {FilePath} held values that are not whole numbers ({string.Join(", ", named)}); " +
+                   (dropped.Count == 1 ? "it was dropped" : "they were dropped") +
+                   (fromBackup.Count > 0 ? $" ({fromBackup.Count} taken from the previous save instead)" : "") +
+                   ", every other value was kept" +
+                   (kept != null ? $" and the original was kept as {Path.GetFileName(kept)}." : "."));
+        if (kept != null) Save();
     }
 
     private void Take(Dictionary<string, int> values)
@@ -273,22 +300,52 @@ public sealed class StoredSettings
         }
     }
 
+    /// <summary>The settings stored in <paramref name="folder"/> (its save, else the backup), read without taking or
+    /// moving anything, or null where neither reads; for what a run needs before its world is made (the window's
+    /// size). The world's own <see cref="StoredSettings"/> deals with unreadable files.</summary>
+    public static IReadOnlyDictionary<string, int>? Peek(string folder)
+    {
+        var path = Path.Combine(folder, "settings.json");
+        if (TryRead(path, out var values, out _) || TryRead(path + ".bak", out values, out _)) return values;
+        return null;
+    }
+
     /// <summary>Reads a settings file: a regular file (a link is followed to one) below the size cap, never a pipe
-    /// or a device. An empty file holds no values and counts as unreadable, like any file that is not a save.</summary>
-    private static bool TryRead(string path, out Dictionary<string, int>? values)
+    /// or a device, holding one JSON object. An empty file holds no values and counts as unreadable, like any file
+    /// that is not a save. A value that is not a 32-bit whole number is left out and listed in
+    /// <paramref name="dropped"/> (its key and its JSON text); the file still reads.</summary>
+    private static bool TryRead(string path, out Dictionary<string, int>? values, out List<(string key, string value)> dropped)
     {
         values = null;
+        dropped = new List<(string, string)>();
         if (DataFile.TryRead(path, MaxFileBytes, out var bytes, out _) != DataFileRead.Read) return false;
         try
         {
             // Some editors start a UTF-8 file with a byte-order mark; the reader does not skip it by itself.
             int start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
-            values = JsonSerializer.Deserialize(bytes.AsSpan(start), StoredSettingsJson.Default.DictionaryStringInt32);
-            return values != null;
+            using var doc = JsonDocument.Parse(bytes.AsMemory(start));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            var read = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var v))
+                {
+                    read[member.Name] = v;
+                    dropped.RemoveAll(d => d.key == member.Name);
+                }
+                else
+                {
+                    read.Remove(member.Name);
+                    dropped.Add((member.Name, member.Value.GetRawText()));
+                }
+            }
+            values = read;
+            return true;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             values = null;
+            dropped.Clear();
             return false;
         }
     }

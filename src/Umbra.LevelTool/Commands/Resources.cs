@@ -16,7 +16,26 @@ internal static class Resources
         return found;
     }
 
-    /// <summary>Runs a command's work on the resolved folder and its document; exit code 2 when there is no folder.</summary>
-    public static int WithDocument(ParseResult result, Option<DirectoryInfo?> option, Func<ResourceFolder, LevelDocument, int> work) =>
-        Resolve(result, option) is { } folder ? work(folder, folder.ReadDocument()) : 2;
+    /// <summary>Runs a command's work on the resolved folder and its document; exit code 2, with one line, when there
+    /// is no folder, no document in it or a document that does not read.</summary>
+    public static int WithDocument(ParseResult result, Option<DirectoryInfo?> option, Func<ResourceFolder, LevelDocument, int> work)
+    {
+        if (Resolve(result, option) is not { } folder) return Program.Failed;
+        if (!File.Exists(folder.DocumentPath))
+        {
+            Console.Error.WriteLine($"no level document {folder.DocumentPath}: give the game's resources folder with --resources");
+            return Program.Failed;
+        }
+        LevelDocument document;
+        try
+        {
+            document = folder.ReadDocument();
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"{folder.DocumentPath} does not read: {e.Message}");
+            return Program.Failed;
+        }
+        return work(folder, document);
+    }
 }

@@ -7,12 +7,16 @@ using Umbra.Levels.Solving;
 namespace Umbra.Levels.Puzzles;
 
 /// <summary>A puzzle made for a code: the level, one optimal solution found by the solver, and its limits.</summary>
-/// <param name="Attempts">How many placements the generator tried before this one was accepted (1: the first).</param>
+/// <param name="Attempts">How many cells (start placements with a move count) the generator tried, this one included.</param>
 /// <param name="Difficulty">The difficulty model's measure of the puzzle, with which it passed the rules.</param>
 public sealed record GeneratedPuzzle(PuzzleCode Code, Puzzle Puzzle, Solution Solution, LevelDifficulty Difficulty, int Attempts)
 {
     /// <summary>The puzzle's tier.</summary>
     public PuzzleTier Tier => PuzzleTier.Of(Code.Tier);
+
+    /// <summary>The pieces have more cubes than the target has lit cells: a cube must hide in another's shadow, or a
+    /// piece stand on end.</summary>
+    public bool Overlaps => Puzzle.Shapes.Sum(s => s.Boxes.Count) > Puzzle.Pattern.Cells.Count;
 
     /// <summary>The least number of moves, proven by the solver's breadth-first search.</summary>
     public int Optimum => Solution.Length;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Umbra.Levels.Model;
 using Umbra.Levels.Solving;
 
@@ -30,33 +31,61 @@ internal sealed class PuzzleAtlas
     {
         var search = new StateSearch(puzzle);
         long start = search.Encode(puzzle.StartPoses());
-        var seen = new ulong[(1 << (Board.Size * Board.Size)) / 64];
-        uint first = search.ShadowOf(start);
-        seen[first >> 6] |= 1UL << (int)(first & 63);
-        var depths = new Dictionary<uint, int> { [Pattern.Normalize(first)] = 0 };
-        var visited = new ulong[(search.Total + 63) / 64];
-        visited[start >> 6] |= 1UL << (int)(start & 63);
-        var layer = new ChunkedList<uint>();
-        layer.Add((uint)start);
-        var layers = new List<ChunkedList<uint>> { layer };
-        long count = 1;
-        for (int depth = 1; depth <= maxDepth && layer.Count > 0; depth++)
+        // The two bit sets are large (the shadows' is 4 MB) and needed only during the search: they come from the
+        // shared pool and go back to it, so that making puzzle after puzzle does not call for full collections.
+        int shadowWords = (1 << (Board.Size * Board.Size)) / 64, stateWords = (int)((search.Total + 63) / 64);
+        var seen = ArrayPool<ulong>.Shared.Rent(shadowWords);
+        var visited = ArrayPool<ulong>.Shared.Rent(stateWords);
+        try
         {
-            var next = new ChunkedList<uint>();
-            int d = depth;
-            search.Expand(layer, next, visited, ref count, shadow =>
+            Array.Clear(seen, 0, shadowWords);
+            Array.Clear(visited, 0, stateWords);
+            uint first = search.ShadowOf(start);
+            seen[first >> 6] |= 1UL << (int)(first & 63);
+            var depths = new Dictionary<uint, int> { [Pattern.Normalize(first)] = 0 };
+            visited[start >> 6] |= 1UL << (int)(start & 63);
+            var layer = new ChunkedList<uint>();
+            layer.Add((uint)start);
+            var layers = new List<ChunkedList<uint>> { layer };
+            var spare = keepLayers ? null : new ChunkedList<uint>();
+            long count = 1;
+            var record = new NewShadows { Seen = seen, Depths = depths };
+            for (int depth = 1; depth <= maxDepth && layer.Count > 0; depth++)
             {
-                ref ulong word = ref seen[shadow >> 6];
-                ulong bit = 1UL << (int)(shadow & 63);
-                if ((word & bit) != 0) return false;
-                word |= bit;
-                depths.TryAdd(Pattern.Normalize(shadow), d);
-                return false;
-            });
-            if (keepLayers) layers.Add(next);
-            layer = next;
+                // Without the layers kept, two lists take turns.
+                var next = spare ?? new ChunkedList<uint>();
+                next.Clear();
+                record.Depth = depth;
+                search.Expand(layer, next, visited, ref count, ref record);
+                if (keepLayers) layers.Add(next);
+                else spare = layer;
+                layer = next;
+            }
+            return new PuzzleAtlas(search, layers, depths);
         }
-        return new PuzzleAtlas(search, layers, depths);
+        finally
+        {
+            ArrayPool<ulong>.Shared.Return(seen);
+            ArrayPool<ulong>.Shared.Return(visited);
+        }
+    }
+
+    /// <summary>Records the depth of each raw shadow the first time it is met, normalising it only then; never stops.</summary>
+    private struct NewShadows : IShadowStop
+    {
+        public ulong[] Seen;
+        public Dictionary<uint, int> Depths;
+        public int Depth;
+
+        public readonly bool Stops(uint shadow)
+        {
+            ref ulong word = ref Seen[shadow >> 6];
+            ulong bit = 1UL << (int)(shadow & 63);
+            if ((word & bit) != 0) return false;
+            word |= bit;
+            Depths.TryAdd(Pattern.Normalize(shadow), Depth);
+            return false;
+        }
     }
 
     /// <summary>An optimal solution for a pattern of the atlas at <paramref name="depth"/> moves, its least number:

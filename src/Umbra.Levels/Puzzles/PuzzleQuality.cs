@@ -23,11 +23,13 @@ public static class PuzzleQuality
     }
 
     /// <summary>Every rule, on the full measure of the candidate; <paramref name="detour"/> asks that every optimal
-    /// solution hold a detour. Returns the measure when the candidate keeps them all.</summary>
-    public static LevelDifficulty? Judge(Puzzle puzzle, int optimum, bool detour)
+    /// solution hold a detour, <paramref name="piecesMeet"/> that the pieces cost each other moves (so that they are
+    /// not on layers that never interact). Returns the measure when the candidate keeps them all.</summary>
+    public static LevelDifficulty? Judge(Puzzle puzzle, int optimum, bool detour, bool piecesMeet = false)
     {
         var d = DifficultyModel.Measure(puzzle, StarLimits.For(optimum), maxDepth: optimum);
         if (d is null || d.Optimum != optimum || DesignRules.LevelFaults(d, Place).Count > 0) return null;
+        if (piecesMeet && d.Interference <= 0) return null;
         return detour && !d.DetourInEvery ? null : d;
     }
 }

@@ -71,66 +71,66 @@ public sealed class HintSearch
     /// <summary>The first move (piece × 9 + command) of a path of at most limit moves to the pattern, or <see cref="NotFound"/>.</summary>
     private int Within(long start, int limit, CancellationToken cancel)
     {
-        var spaces = search.Spaces;
-        int pieces = spaces.Length;
-        var commands = search.Commands;
         Array.Clear(seen);
         seen[start >> 6] |= 1UL << (int)(start & 63);
         layer.Clear();
         layer.Add((ulong)start);
-        Span<int> poses = stackalloc int[pieces];
-        Span<UInt128> occupied = stackalloc UInt128[pieces];
-        Span<uint> shadow = stackalloc uint[pieces];
+        var visit = new Step { Search = search, Bound = bound, Pattern = puzzle.Pattern, Seen = seen, Poses = new int[search.Spaces.Length] };
         for (int depth = 0; depth < limit && layer.Count > 0; depth++)
         {
             next.Clear();
-            bool last = depth + 1 == limit;
+            visit.Next = next;
+            visit.Depth = depth;
+            visit.Last = depth + 1 == limit;
+            visit.Limit = limit;
             foreach (var segment in layer.Segments())
             {
                 if (cancel.IsCancellationRequested) return Cancelled;
                 foreach (ulong entry in segment)
                 {
-                    long s = (long)(entry & uint.MaxValue);
-                    int first = (int)(entry >> 32);
-                    search.Decode(s, poses);
-                    for (int k = 0; k < pieces; k++)
-                    {
-                        occupied[k] = spaces[k].Occupied[poses[k]];
-                        shadow[k] = spaces[k].Shadow[poses[k]];
-                    }
-                    for (int k = 0; k < pieces; k++)
-                    {
-                        var others = UInt128.Zero;
-                        uint otherShadow = 0;
-                        for (int j = 0; j < pieces; j++)
-                            if (j != k) { others |= occupied[j]; otherShadow |= shadow[j]; }
-                        var space = spaces[k];
-                        int pose = poses[k];
-                        foreach (int c in commands)
-                        {
-                            int np = space.FreeMove(pose, c, others);
-                            if (np < 0) continue;
-                            long ns = s + (np - pose) * search.Stride(k);
-                            ref ulong word = ref seen[ns >> 6];
-                            ulong bit = 1UL << (int)(ns & 63);
-                            if ((word & bit) != 0) continue;
-                            int move = depth == 0 ? k * Command.Count + c : first;
-                            if (puzzle.Pattern.Matches(otherShadow | space.Shadow[np])) return move;
-                            if (last) continue;
-                            poses[k] = np;
-                            int h = bound.Of(poses);
-                            poses[k] = pose;
-                            // A state too far from the pattern now is as far whenever it is met again deeper.
-                            word |= bit;
-                            if (depth + 1 + h > limit) continue;
-                            Visited++;
-                            next.Add((ulong)ns | (ulong)move << 32);
-                        }
-                    }
+                    visit.First = (int)(entry >> 32);
+                    if (!search.ForEachMove((long)(entry & uint.MaxValue), ref visit)) continue;
+                    Visited += visit.Kept;
+                    return visit.Found;
                 }
             }
+            Visited += visit.Kept;
+            visit.Kept = 0;
             (layer, next) = (next, layer);
         }
         return NotFound;
+    }
+
+    /// <summary>One move of the pruned search: a new state that matches ends it; one within the bound joins the next
+    /// layer with the first move of the path that reached it.</summary>
+    private struct Step : IMoveVisitor
+    {
+        public StateSearch Search;
+        public GoalDistances Bound;
+        public Pattern Pattern;
+        public ulong[] Seen;
+        public int[] Poses;
+        public ChunkedList<ulong> Next;
+        public int Depth, Limit, First, Found;
+        public bool Last;
+        public long Kept;
+
+        public bool Visit(long ns, int piece, int command, uint shadow)
+        {
+            ref ulong word = ref Seen[ns >> 6];
+            ulong bit = 1UL << (int)(ns & 63);
+            if ((word & bit) != 0) return false;
+            int move = Depth == 0 ? piece * Command.Count + command : First;
+            if (Pattern.Matches(shadow)) { Found = move; return true; }
+            if (Last) return false;
+            Search.Decode(ns, Poses);
+            int h = Bound.Of(Poses);
+            // A state too far from the pattern now is as far whenever it is met again deeper.
+            word |= bit;
+            if (Depth + 1 + h > Limit) return false;
+            Kept++;
+            Next.Add((ulong)ns | (ulong)move << 32);
+            return false;
+        }
     }
 }

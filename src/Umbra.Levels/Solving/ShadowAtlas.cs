@@ -23,17 +23,27 @@ public static class ShadowAtlas
         var layer = new ChunkedList<uint>();
         layer.Add((uint)start);
         long count = 1;
+        var record = new FirstDepths { First = first };
         for (int depth = 1; depth <= maxDepth && layer.Count > 0; depth++)
         {
             var next = new ChunkedList<uint>();
-            int d = depth;
-            search.Expand(layer, next, visited, ref count, shadow =>
-            {
-                first.TryAdd(Pattern.Normalize(shadow), d);
-                return false;
-            });
+            record.Depth = depth;
+            search.Expand(layer, next, visited, ref count, ref record);
             layer = next;
         }
         return first;
+    }
+
+    /// <summary>Records the depth at which each pattern is first shown; never stops.</summary>
+    private struct FirstDepths : IShadowStop
+    {
+        public Dictionary<uint, int> First;
+        public int Depth;
+
+        public readonly bool Stops(uint shadow)
+        {
+            First.TryAdd(Pattern.Normalize(shadow), Depth);
+            return false;
+        }
     }
 }

@@ -30,15 +30,22 @@ public static class Solver
         var layers = new List<ChunkedList<uint>> { first };
         long count = 1;
         long goal = -1;
+        var stop = new Matching(puzzle.Pattern);
         for (int depth = 0; goal < 0; depth++)
         {
             if (depth >= limits.MaxDepth || count >= limits.MaxStates) return null;
             var next = new ChunkedList<uint>();
-            goal = search.Expand(layers[depth], next, visited, ref count, puzzle.Pattern.Matches);
+            goal = search.Expand(layers[depth], next, visited, ref count, ref stop);
             if (next.Count == 0) return null;
             layers.Add(next);
             progress?.Report(new SearchProgress(depth + 1, count));
         }
         return new Solution(search.TraceBack(layers, goal), count, clock.Elapsed);
+    }
+
+    /// <summary>Stops at the first shadow that matches the pattern.</summary>
+    private readonly struct Matching(Pattern pattern) : IShadowStop
+    {
+        public bool Stops(uint shadow) => pattern.Matches(shadow);
     }
 }

@@ -51,7 +51,9 @@ internal sealed class StateSearch
 
     public void Decode(long s, Span<int> poses)
     {
-        for (int k = 0; k < pieces; k++) { poses[k] = (int)(s % size[k]); s /= size[k]; }
+        // A state fits 32 bits: unsigned 32-bit division is the cheapest the processor has.
+        uint v = (uint)s;
+        for (int k = 0; k < pieces; k++) { poses[k] = (int)(v % (uint)size[k]); v /= (uint)size[k]; }
     }
 
     public uint ShadowOf(long s)
@@ -62,49 +64,77 @@ internal sealed class StateSearch
     }
 
     /// <summary>
-/// Visits every new state one move from the layer and adds it to next; returns the first new state
-/// whose shadow mask makes <paramref name="stop"/> true, or −1 once the layer is done.
-/// </summary>
-    public long Expand(ChunkedList<uint> layer, ChunkedList<uint> next, ulong[] visited, ref long count, Func<uint, bool> stop)
+    /// The one expansion of a state that every search shares: each free move of every piece by every offered command,
+    /// in button order (piece 1 first, then the commands in their order), handed to the visitor with the state it
+    /// leads to and that state's shadow. Stops, returning true, as soon as the visitor asks to.
+    /// </summary>
+    public bool ForEachMove<T>(long s, ref T visitor) where T : struct, IMoveVisitor, allows ref struct
     {
         Span<int> poses = stackalloc int[MaxPieces];
         Span<UInt128> occupied = stackalloc UInt128[MaxPieces];
         Span<uint> shadow = stackalloc uint[MaxPieces];
-        foreach (var segment in layer.Segments())
+        Decode(s, poses);
+        for (int k = 0; k < pieces; k++)
         {
-            foreach (uint s in segment)
+            occupied[k] = spaces[k].Occupied[poses[k]];
+            shadow[k] = spaces[k].Shadow[poses[k]];
+        }
+        for (int k = 0; k < pieces; k++)
+        {
+            var others = UInt128.Zero;
+            uint otherShadow = 0;
+            for (int j = 0; j < pieces; j++)
+                if (j != k) { others |= occupied[j]; otherShadow |= shadow[j]; }
+            var space = spaces[k];
+            int pose = poses[k];
+            long strideK = stride[k];
+            foreach (int c in commands)
             {
-                Decode(s, poses);
-                for (int k = 0; k < pieces; k++)
-                {
-                    occupied[k] = spaces[k].Occupied[poses[k]];
-                    shadow[k] = spaces[k].Shadow[poses[k]];
-                }
-                for (int k = 0; k < pieces; k++)
-                {
-                    var others = UInt128.Zero;
-                    uint otherShadow = 0;
-                    for (int j = 0; j < pieces; j++)
-                        if (j != k) { others |= occupied[j]; otherShadow |= shadow[j]; }
-                    var space = spaces[k];
-                    int pose = poses[k];
-                    foreach (int c in commands)
-                    {
-                        int np = space.FreeMove(pose, c, others);
-                        if (np < 0) continue;
-                        long ns = s + (np - pose) * stride[k];
-                        ref ulong word = ref visited[ns >> 6];
-                        ulong bit = 1UL << (int)(ns & 63);
-                        if ((word & bit) != 0) continue;
-                        word |= bit;
-                        count++;
-                        next.Add((uint)ns);
-                        if (stop(otherShadow | space.Shadow[np])) return ns;
-                    }
-                }
+                int np = space.FreeMove(pose, c, others);
+                if (np < 0) continue;
+                if (visitor.Visit(s + (np - pose) * strideK, k, c, otherShadow | space.Shadow[np])) return true;
             }
         }
-        return -1;
+        return false;
+    }
+
+    /// <summary>
+    /// Visits every new state one move from the layer and adds it to next, marking it in visited; returns the first
+    /// new state whose shadow mask makes <paramref name="stop"/> true, or −1 once the layer is done.
+    /// </summary>
+    public long Expand<TStop>(ChunkedList<uint> layer, ChunkedList<uint> next, ulong[] visited, ref long count, ref TStop stop)
+        where TStop : struct, IShadowStop
+    {
+        var visitor = new LayerVisitor<TStop> { Visited = visited, Next = next, Stop = stop, Found = -1 };
+        foreach (var segment in layer.Segments())
+            foreach (uint s in segment)
+                if (ForEachMove(s, ref visitor)) goto done;
+        done:
+        count += visitor.Added;
+        stop = visitor.Stop;
+        return visitor.Found;
+    }
+
+    /// <summary>Adds each state not visited before to the next layer, and stops at the first the stop condition takes.</summary>
+    private struct LayerVisitor<TStop> : IMoveVisitor where TStop : struct, IShadowStop
+    {
+        public ulong[] Visited;
+        public ChunkedList<uint> Next;
+        public TStop Stop;
+        public long Found, Added;
+
+        public bool Visit(long next, int piece, int command, uint shadow)
+        {
+            ref ulong word = ref Visited[next >> 6];
+            ulong bit = 1UL << (int)(next & 63);
+            if ((word & bit) != 0) return false;
+            word |= bit;
+            Added++;
+            Next.Add((uint)next);
+            if (!Stop.Stops(shadow)) return false;
+            Found = next;
+            return true;
+        }
     }
 
     /// <summary>
@@ -114,25 +144,23 @@ internal sealed class StateSearch
     /// </summary>
     public int Successors(long s, Span<long> states, Span<int> moves)
     {
-        Span<int> poses = stackalloc int[MaxPieces];
-        Decode(s, poses);
-        int n = 0;
-        for (int k = 0; k < pieces; k++)
+        var fill = new SpanFill { States = states, Moves = moves };
+        ForEachMove(s, ref fill);
+        return fill.Count;
+    }
+
+    private ref struct SpanFill : IMoveVisitor
+    {
+        public Span<long> States;
+        public Span<int> Moves;
+        public int Count;
+
+        public bool Visit(long next, int piece, int command, uint shadow)
         {
-            var others = UInt128.Zero;
-            for (int j = 0; j < pieces; j++)
-                if (j != k) others |= spaces[j].Occupied[poses[j]];
-            var space = spaces[k];
-            int pose = poses[k];
-            foreach (int c in commands)
-            {
-                int np = space.FreeMove(pose, c, others);
-                if (np < 0) continue;
-                states[n] = s + (np - pose) * stride[k];
-                moves[n++] = k * Command.Count + c;
-            }
+            States[Count] = next;
+            Moves[Count++] = piece * Command.Count + command;
+            return false;
         }
-        return n;
     }
 
     /// <summary>The most successors a state can have.</summary>

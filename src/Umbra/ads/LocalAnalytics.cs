@@ -91,7 +91,8 @@ public sealed class LocalAnalytics : IAnalyticsSdk
             // refused (one error line) instead of being appended to or hanging the game.
             if (DataFile.Look(_path, followLinks: false, out long size) == DataFileKind.Regular && size + line.Length > MaxBytes)
                 File.Move(_path, _oldPath, overwrite: true);
-            using var file = DataFile.OpenAppend(_path, out _);
+            // One write per event, appended where the file ends then, so two runs sharing the folder keep every line.
+            using var file = AppendFile.Open(_path, out _);
             file.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

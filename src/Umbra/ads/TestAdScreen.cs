@@ -60,7 +60,7 @@ public sealed class TestAdScreen : Component
         Show(banner, n is { BannerVisible: true });
         Show(interstitial, overlay == AdKind.Interstitial);
         if (overlay == AdKind.RewardedVideo && rewarded is { activeSelf: false } && rewardedReward != null)
-            rewardedReward.text = Levels.LevelLoaderV2.instance?.RewardText() ?? "";
+            rewardedReward.text = Play.PlaySession.Find(World)?.Loader?.RewardText() ?? "";
         Show(rewarded, overlay == AdKind.RewardedVideo);
         Hold(overlay switch
         {

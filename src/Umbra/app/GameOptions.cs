@@ -31,6 +31,8 @@ public sealed record GameOptions
         "Keep the interface this many pixels from the left, top, right and bottom edges, as a phone's notch would");
     private static readonly Option<string?> RecordAudioOption = GameCommandLine.Text("--record-audio", "FILE",
         "With --headless: write what the window would have played to FILE (a WAV file)", "a file");
+    private static readonly Option<string?> IconOption = GameCommandLine.Text("--icon", "FILE.png",
+        "Write the game's icon (256x256, as the window shows it) to FILE.png and exit", "a file");
     private static readonly Option<bool> BenchOption = GameCommandLine.Flag("--bench",
         "With --headless: measure the engine's frame time and allocations");
     private static readonly Option<bool> BenchWindowOption = GameCommandLine.Flag("--bench-window",
@@ -41,7 +43,7 @@ public sealed record GameOptions
         "Measure how long entering the menu scene takes, the first time and again");
 
     private static readonly Option<Levels.Puzzles.PuzzleCode?> PuzzleOption = GameCommandLine.Puzzle("--puzzle", "CODE",
-        "Start in the generated puzzle of that code, for example --puzzle T3-8F2K-Q9");
+        "Start in the generated puzzle of that code, for example --puzzle " + Levels.Puzzles.PuzzleCode.Example);
     private static readonly Option<DateOnly?> DailyOption = GameCommandLine.Day("--daily", "YYYY-MM-DD",
         "Start in that day's puzzle (days in UTC)");
 
@@ -60,7 +62,7 @@ public sealed record GameOptions
     internal static Option[] All =>
     [
         HeadlessOption, ScriptOption, FpsOption, DataDirOption, ResourcesOption, LevelOption, PuzzleOption, DailyOption, SceneOption,
-        LegacyLevelOption, WindowOption, SafeAreaOption, RecordAudioOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
+        LegacyLevelOption, WindowOption, SafeAreaOption, RecordAudioOption, IconOption, BenchOption, BenchWindowOption, BenchReloadsOption, BenchMenuOption,
         AdsOption, AdFillOption, AdLatencyOption, AdDurationOption, AnalyticsOption,
     ];
 
@@ -72,6 +74,9 @@ public sealed record GameOptions
 
     /// <summary>The WAV file a headless run records its sound into, or null.</summary>
     public string? RecordAudio { get; init; }
+
+    /// <summary>The PNG file to write the icon into (<c>--icon</c>), or null.</summary>
+    public string? IconPath { get; init; }
 
     public bool Bench { get; init; }
     public bool BenchWindow { get; init; }
@@ -126,6 +131,7 @@ public sealed record GameOptions
         },
         ScriptPath = r.GetValue(ScriptOption),
         RecordAudio = r.GetValue(RecordAudioOption),
+        IconPath = r.GetValue(IconOption),
         Bench = r.GetValue(BenchOption),
         BenchWindow = r.GetValue(BenchWindowOption),
         BenchReloads = r.GetValue(BenchReloadsOption),

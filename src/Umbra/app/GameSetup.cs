@@ -30,8 +30,8 @@ public sealed class GameSetup
         var setup = new GameSetup(options.Scene ?? (options.Level != null || puzzle ? GridScene.Name : SplashScene.Name));
         if (options.Level is { } level) MenuManager.loadLevelIndex = level;
         // --puzzle and --daily start in a generated puzzle, made here before the first scene (well within a second).
-        if (options.Daily is { } day) Puzzles.PuzzlePlay.current = Puzzles.PuzzleLevel.Make(Levels.Puzzles.DailyPuzzle.CodeFor(day), day, default);
-        else if (options.Puzzle is { } code) Puzzles.PuzzlePlay.current = Puzzles.PuzzleLevel.Make(code, null, default);
+        if (options.Daily is { } day) RunState.Current.Puzzle = Puzzles.PuzzleLevel.Make(Levels.Puzzles.DailyPuzzle.CodeFor(day), day, default);
+        else if (options.Puzzle is { } code) RunState.Current.Puzzle = Puzzles.PuzzleLevel.Make(code, null, default);
         int legacyLevel = options.LegacyLevel ?? 0;
         if (options.SafeArea is { } inset) world.Screen.SetInsets(inset.Left, inset.Top, inset.Right, inset.Bottom);
 

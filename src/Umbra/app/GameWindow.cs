@@ -23,6 +23,13 @@ public static class GameWindow
         if (options.BenchWindow) return Benchmark(options);
 
         if (options.Window is { } size) (host.Width, host.Height) = size;
+        else if (WindowMemory.Read(options.Host.DataFolder) is { } left)
+        {
+            // The window comes back as the player left it, brought within the screen it opens on.
+            (host.Width, host.Height, host.FullScreen) = left;
+            host.FitToScreen = true;
+        }
+        host.Icon = () => (Presentation.GameIcon.Size, Presentation.GameIcon.Size, Presentation.GameIcon.Pixels());
         // The world is made and the start scene built on a worker while the window opens.
         World? world = null;
         int code = host.Run(() =>
@@ -38,6 +45,7 @@ public static class GameWindow
             }
             return new WindowStart(world, game.StartScene, runner, script == null && scripted ? Console.In : null);
         }, realTime: !scripted, script);
+        if (world != null) WindowMemory.Remember(world.Settings, host.WindowedSize, host.WasFullScreen);
         // Progress that a failed save left in memory gets a last try before the run ends.
         world?.Settings.SaveIfUnsaved();
         world?.Log.Dispose();

@@ -44,6 +44,11 @@ public sealed class RunState
     /// <summary>Whether sound (effects and music) is on.</summary>
     public bool SoundOn = true;
 
+    /// <summary>Whether the player's volumes have reached the mixer in this run, and whether the music was then heard
+    /// with the window in focus (see <see cref="Settings.SoundVolumes"/>).</summary>
+    public bool VolumesApplied;
+    public bool VolumesFocused = true;
+
     /// <summary>The chosen level: its zero-based position in the level document.</summary>
     public int LevelIndex;
 
@@ -77,12 +82,12 @@ public sealed class RunState
     /// <summary>The context of the game scene built last (see <see cref="PlaySession.Open"/>).</summary>
     public PlaySession? Session;
 
-    /// <summary>The generated puzzle the game scene plays (null: the levels of the document), the one being made on a
-    /// worker, the menu's puzzle card to open on a return from a puzzle (0 none, 1 Endless, 2 Daily), and the clock
-    /// that says which day's puzzle is today's.</summary>
+    /// <summary>The generated puzzle the next game scene plays (null: the levels of the document; the scene's
+    /// <see cref="PlayedLevel"/> is chosen from it), the one being made on a worker, the menu's puzzle card to open on
+    /// a return from a puzzle, and the clock that says which day's puzzle is today's.</summary>
     public Puzzles.PuzzleLevel? Puzzle;
     public Task? PuzzleWork;
-    public int PuzzleCard;
+    public MenuCard PuzzleCard;
     public Func<DateTime> UtcNow = () => DateTime.UtcNow;
 
     /// <summary>The safe-area listeners; swapped as a whole (see <see cref="SafeAreaDetection"/>).</summary>
@@ -100,6 +105,6 @@ public sealed class RunState
         SelectedLevelView = 0;
         Puzzle = null;
         PuzzleWork = null;
-        PuzzleCard = 0;
+        PuzzleCard = MenuCard.None;
     }
 }

@@ -1,7 +1,6 @@
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
 using Umbra.Levels;
-using Umbra.Puzzles;
 
 namespace Umbra.Board;
 
@@ -14,10 +13,8 @@ public sealed class Solution : Component
     public bool green;
     public float hightlightDistance = 1;
 
-    // The two resource paths of the level last toggled, so that a toggle does not build them again.
-    private int _pathsFor = int.MinValue;
-    private string _picturePath = "";
-    private string _greenPath = "";
+    // The level played where the scene has no session (a scene built by hand).
+    private Play.PlayedLevel? _level;
 
     /// <summary>First frame: the image of this object.</summary>
     protected override void OnFirstFrame() => solution = GetComponent<Image>();
@@ -28,17 +25,10 @@ public sealed class Solution : Component
         if (!success) return;
         time += World.deltaTime;
         if (time <= hightlightDistance) return;
-        int p = World.Find(SceneNames.GameManager)?.GetComponent<LevelLoaderV2>()?.currentIndex ?? 0;
-        if (p != _pathsFor)
-        {
-            _pathsFor = p;
-            var number = NumberText.Of(p + 1);
-            _picturePath = "solutions/" + number;
-            _greenPath = "solutions/green/" + number;
-        }
-        var picture = PuzzlePlay.current is { } puzzle ? (green ? puzzle.GreenPicture : puzzle.Picture)
-            : World.Resources.LoadSprite(green ? _greenPath : _picturePath);
-        if (solution != null) solution.sprite = picture;
+        var session = Play.PlaySession.Find(World);
+        int p = session?.Loader?.currentIndex ?? 0;
+        var level = session?.Level ?? (_level ??= Play.PlayedLevel.Chosen());
+        if (solution != null) solution.sprite = level.Picture(World, p, green);
         time = 0f;
         green = !green;
     }

@@ -75,4 +75,45 @@ public sealed class ReloadBenchmark : IDisposable
         _world.Log.Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
+
+    /// <summary>Reads the memory every 400 reloads from 200 to 3,000, then goes on until the just-in-time compiler
+    /// has compiled nothing for 1,000 reloads and reads again over the 2,800 reloads after that.</summary>
+    public static int Run(int level, TextWriter output)
+    {
+        using var bench = new ReloadBenchmark(level);
+        bench.Reload(200);
+        var first = Report(output, bench.Read());
+        var last = first;
+        while (bench.Reloads < 3000)
+        {
+            bench.Reload(400);
+            last = Report(output, bench.Read());
+        }
+        Growth(output, "", first, last);
+
+        var settled = last;
+        for (int chunks = 0; chunks < 40; chunks++)
+        {
+            bench.Reload(1000);
+            var now = bench.Read();
+            bool still = now.CompiledMethods == settled.CompiledMethods;
+            settled = now;
+            if (still) break;
+        }
+        var start = Report(output, settled);
+        bench.Reload(2800);
+        Growth(output, " once the compiler has settled", start, Report(output, bench.Read()));
+        return 0;
+    }
+
+    private static Reading Report(TextWriter output, Reading r)
+    {
+        output.WriteLine(FormattableString.Invariant(
+            $"reloads {r.Reloads,5}: managed heap {r.ManagedBytes / 1048576.0,6:F2} MB, resident {r.ResidentBytes / 1048576.0,6:F1} MB, {r.CompiledMethods} methods compiled"));
+        return r;
+    }
+
+    private static void Growth(TextWriter output, string when, Reading from, Reading to) =>
+        output.WriteLine(FormattableString.Invariant(
+            $"growth {from.Reloads} -> {to.Reloads}{when}: managed heap {(to.ManagedBytes - from.ManagedBytes) / 1048576.0:+0.00;-0.00} MB, resident {(to.ResidentBytes - from.ResidentBytes) / 1048576.0:+0.0;-0.0} MB, {to.CompiledMethods - from.CompiledMethods} more methods compiled"));
 }

@@ -15,6 +15,9 @@ public sealed class BoardHeadroom : Component
     public ButtonManager? controller;
     public BoardFraming? framing;
 
+    /// <summary>The scene's level loader, whose level says which moves its pieces have.</summary>
+    public Levels.LevelLoaderV2? loader;
+
     /// <summary>A little room over the highest cube's top, so that its rim and outline stay in the framed space.</summary>
     public float margin = 0.1f;
 
@@ -23,7 +26,7 @@ public sealed class BoardHeadroom : Component
     protected override void OnLateFrame()
     {
         if (_decided || controller == null || framing == null) return;
-        if (Levels.LevelLoaderV2.instance?.loadedLevel?.controls is not { } controls || controller.parents.Length == 0) return;
+        if (loader?.loadedLevel?.controls is not { } controls || controller.parents.Length == 0) return;
         _decided = true;
         if (Array.IndexOf(controls, "vertical") >= 0) return;
         float top = Reach(controller.parents, Array.IndexOf(controls, "rotate") >= 0) + margin;
@@ -47,7 +50,7 @@ public sealed class BoardHeadroom : Component
             var cubes = piece.sceneObject.Children;
             for (int i = 0; i < cubes.Count; i++)
             {
-                if (cubes[i].tag != "Box") continue;
+                if (cubes[i].GetComponent<Board.Box>() == null) continue;
                 var o = cubes[i].transform.position - pivot;
                 float half = 0.5f * cubes[i].transform.lossyScale.Y;
                 float up = turns

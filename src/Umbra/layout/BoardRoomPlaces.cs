@@ -11,6 +11,8 @@ public static class BoardRoomPlaces
 {
     private const float PortraitTop = 560f;
     private const float PortraitBottomBar = BottomBarHeight + Margin + BoardGap;
+    /// <summary>The board's edge and the side walls' faces toward it, from the board's middle in world units.</summary>
+    private const float BoardEdge = 2.7f, WallFace = 2.97f;
 
     /// <summary>The room on the screen <paramref name="f"/>. A landscape board framed without empty layers over its back
     /// row (<paramref name="low"/>: its pieces cannot climb) keeps below the messages that hang under the skip offer,
@@ -23,7 +25,11 @@ public static class BoardRoomPlaces
             float top = coaching ? CoachCardPlaces.Below(true) : low ? HintRowPlaces.WideMessagesBottom + BoardGap : Margin + SkipHeight + BoardGap;
             return new RectF(BoardLeft, top, MathF.Max(1f, BoardRight(area) - BoardLeft), MathF.Max(1f, area.Y - Margin - top));
         }
-        float halfWidth = PortraitHalfColumn(area) - SideWidth - BoardGap;
+        // The side walls stand outside the board's edge (their faces at 2.95 from the middle, the board's edge at 2.7):
+        // where the board takes the width, the room leaves that share of it free at each side, so that a wall's flash
+        // where a cube hits it shows beside the side panels instead of under them.
+        float between = PortraitHalfColumn(area) - SideWidth;
+        float halfWidth = MathF.Min(between - BoardGap, between * BoardEdge / WallFace);
         var board = new RectF(area.X / 2f - halfWidth, PortraitTop, 2f * halfWidth, MathF.Max(1f, area.Y - PortraitBottomBar - PortraitTop));
         if (!coaching) return board;
         float below = CoachCardPlaces.Below(false);

@@ -43,16 +43,17 @@ public sealed class GridSceneLayout : IScreenPlan
         CoachCardPlaces.Put(arrangement, parts);
         CoverCardPlaces.Put(arrangement, parts.Cover);
         PauseCardPlaces.Put(arrangement, parts.Cover.PauseCard);
+        SettingsCardPlaces.Put(arrangement, parts.Cover.Settings.panel!.FindChild("Card")!);
         EndingCardPlaces.Put(arrangement, parts.Cover.EndingCard);
         arrangement.LayOutBuilt(landscape: false);
         plan.Sides(new Vec2(PlayScreenMeasures.PortraitWidth, PlayScreenMeasures.PortraitHeight), landscape: false);
         // The axis marker keeps to the back left corner of the view.
-        if (parts.Roots.MainCamera.World.Find("Axis Marker")?.GetComponent<View.AxisMarkerPlace>() is { } marker)
-            marker.view = parts.Roots.MainCamera.GetComponent<View.PlayView>();
+        parts.Roots.AxisMarker.view = parts.Roots.MainCamera.GetComponent<View.PlayView>();
         // Play keeps the banner strip's room free at the bottom of the screen, so it never covers the game.
         arrangement.bottomRoom = AdManagerObject.BannerRoom;
         var headroom = parts.Hud.Canvas.AddComponent<BoardHeadroom>();
-        (headroom.controller, headroom.framing) = (parts.Roots.GameManager.GetComponent<Play.ButtonManager>(), parts.Roots.MainCamera.GetComponent<BoardFraming>());
+        (headroom.controller, headroom.framing, headroom.loader) = (parts.Roots.GameManager.GetComponent<Play.ButtonManager>(),
+            parts.Roots.MainCamera.GetComponent<BoardFraming>(), parts.Roots.GameManager.GetComponent<Levels.LevelLoaderV2>());
         var room = parts.Hud.Canvas.AddComponent<CoachRoom>();
         (room.coach, room.controller) = (parts.Roots.GameManager.GetComponent<CoachMarks>(), parts.Roots.GameManager.GetComponent<Play.ButtonManager>());
     }

@@ -35,7 +35,7 @@ public static class MainPanelPlaces
         ("Endless", 2, Left, true), ("Daily", 2, Right, true),
         ("How to Play", 3, Left, true), ("Sound", 3, Right, true),
         ("Rate", 4, Left, true), ("More Games", 4, Right, true),
-        ("Quit", 5, 0f, false),
+        ("Settings", 5, Left, true), ("Quit", 5, Right, true),
     ];
 
     /// <summary>The size of button <paramref name="i"/> of <see cref="Buttons"/>.</summary>

@@ -36,6 +36,7 @@ public sealed class MenuScreenLayout : IScreenPlan
         HowToPlaces.Put(arrangement, parts);
         EndlessCardPlaces.Put(arrangement, parts);
         PuzzleCardPlaces.Put(arrangement, parts);
+        SettingsCardPlaces.Put(arrangement, parts.Settings.panel!.FindChild("Card")!);
         arrangement.LayOutBuilt(parts.Wide);
     }
 

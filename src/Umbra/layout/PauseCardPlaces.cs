@@ -20,6 +20,10 @@ public static class PauseCardPlaces
     public static readonly ByShape<RectSpec> Card = new(RectSpec.Placed(Middle, Vec2.Zero, PortraitSize),
         RectSpec.Centred(Middle, Vec2.Zero, new Vec2(1560f, 940f)));
 
+    /// <summary>The sound switch and the settings button share the last row, half as wide each.</summary>
+    public static readonly Vec2 Half = new(CardButtonPlaces.Wide.X / 2f - 8f, CardButtonPlaces.Wide.Y);
+    private static readonly float HalfStep = CardButtonPlaces.Wide.X / 4f + 4f;
+
     /// <summary>The card's rows from the top, at their portrait middles from the card's middle, and their sizes;
     /// landscape moves them by <see cref="Column"/>.</summary>
     public static readonly CardRow[] Rows =
@@ -27,8 +31,9 @@ public static class PauseCardPlaces
         Moving("Paused", new(0f, -680f), new(760f, 70f)), Moving("Title Shadow", new(6f, -564f), new(760f, 150f)),
         Moving("Title", new(0f, -570f), new(760f, 150f)), Moving("Resume", new(0f, -360f), CardButtonPlaces.Wide),
         Moving("Restart", new(0f, -210f), CardButtonPlaces.Wide), Moving("Menu", new(0f, -60f), CardButtonPlaces.Wide),
-        Moving("Sound", new(0f, 90f), CardButtonPlaces.Wide),
+        Moving("Sound", new(-HalfStep, 90f), Half), Moving("Settings", new(HalfStep, 90f), Half),
     ];
+
 
     private static CardRow Moving(string name, Vec2 at, Vec2 size) => new(name, at, at + Column, size);
 
@@ -40,15 +45,19 @@ public static class PauseCardPlaces
         a.Put(TopPanelPlaces.Layout(card), Card);
         CardRow.Put(a, card, Rows);
         if (card.FindChild("Keys") is { } keys) a.Put(TopPanelPlaces.Layout(keys), Keys);
+        if (card.FindChild("Pad Keys") is { } pad) a.Put(TopPanelPlaces.Layout(pad), Keys);
     }
 
-    /// <summary>Sets the type size of the key list for the shape.</summary>
+    /// <summary>Sets the type size of the key lists (the keyboard's and the gamepad's) for the shape.</summary>
     public static void SetKeyType(SceneObject card, bool landscape)
     {
-        if (card.FindChild("Keys") is not { } keys) return;
         float size = KeyType.For(landscape);
-        foreach (var row in keys.Children)
-        foreach (var label in row.Children)
-            if (label.GetComponent<TextLabel>() is { } text) text.fontSize = size;
+        foreach (var list in new[] { card.FindChild("Keys"), card.FindChild("Pad Keys") })
+        {
+            if (list == null) continue;
+            foreach (var row in list.Children)
+            foreach (var label in row.Children)
+                if (label.GetComponent<TextLabel>() is { } text) text.fontSize = size;
+        }
     }
 }

@@ -8,7 +8,6 @@ using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Play;
 using Umbra.Presentation;
-using Umbra.Puzzles;
 
 namespace Umbra.Levels;
 
@@ -27,7 +26,7 @@ public sealed partial class LevelLoaderV2
     {
         currentIndex = index;
         var pictureNumber = NumberText.Of(currentIndex + 1);
-        var picture = PuzzlePlay.current?.Picture ?? World.Resources.LoadSprite("solutions/" + pictureNumber);
+        var picture = Played.Picture(World, currentIndex, green: false);
         if (picture == null)
         {
             World.Log.Error("Çözüm nesnesi yüklenemedi. Resources/solution içerisinde yüklenmeye çalışan [" + pictureNumber +
@@ -203,6 +202,7 @@ public sealed partial class LevelLoaderV2
             }
 
             var position = piece.transform.position;
+            var cubes = new Transform[cube.cubesPosition.Count];
             for (int j = 0; j < cube.cubesPosition.Count; j++)
             {
                 var box = World.Instantiate(boxDefault!, position + cube.cubesPosition[j], Quat.Identity);
@@ -215,12 +215,31 @@ public sealed partial class LevelLoaderV2
                 }
                 box.SetParent(piece, keepWorldPose: true);
                 box.name = NumberText.Of(c) + "." + NumberText.Of(j) + " cube";
+                cubes[j] = box.transform;
             }
             var task = piece.GetComponent<MoveTask>();
             if (!Require(task, "MoveTask on the piece template")) return false;
+            task!.cubes = cubes;
+            ShowShape(button, cube);
             task!.CalculateCollider();
         }
         return true;
+    }
+
+    /// <summary>The selection button's picture of the piece's shape and the count of its cubes ("4 cubes").</summary>
+    private void ShowShape(SceneObject button, MoveCube cube)
+    {
+        float pitch = 1f + (manager?.gridMargin ?? 0f);
+        var cells = new List<(int, int, int)>(cube.cubesPosition.Count);
+        foreach (var p in cube.cubesPosition)
+            cells.Add(((int)MathF.Round(p.X / pitch), (int)MathF.Round(p.Y / pitch), (int)MathF.Round(p.Z / pitch)));
+        if (cells.Count > 0 && button.FindChild(Scenes.GridSceneHud.PieceShapeName)?.GetComponent<Image>() is { } shape)
+        {
+            shape.sprite = PieceShapes.For(cells);
+            shape.enabled = true;
+        }
+        if (button.FindChild(Scenes.GridSceneHud.PieceCubesName)?.GetComponent<TextLabel>() is { } count)
+            count.text = cells.Count == 1 ? "1 cube" : NumberText.Of(cells.Count) + " cubes";
     }
 
     /// <summary>Makes <paramref name="g"/> the controlled piece. Called by the pieces' selection buttons; the first call

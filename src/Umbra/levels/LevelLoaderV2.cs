@@ -5,7 +5,6 @@ using Umbra.Engine.Ui;
 using Umbra.Levels.Document;
 using Umbra.Menu;
 using Umbra.Play;
-using Umbra.Puzzles;
 
 namespace Umbra.Levels;
 
@@ -97,6 +96,10 @@ public sealed partial class LevelLoaderV2 : Component
     public string levelNumber = "";
     public RewardedVideoTypes rewardedVideoType = RewardedVideoTypes.skipLevel;
 
+    /// <summary>The level played: the scene's session's (in a scene built by hand, what the run chose).</summary>
+    private PlayedLevel Played => PlaySession.Find(World)?.Level ?? (_played ??= PlayedLevel.Chosen());
+    private PlayedLevel? _played;
+
     /// <summary>Registers this loader as the scene's single instance when the component is created.</summary>
     protected override void OnCreated() => instance = this;
 
@@ -116,8 +119,8 @@ public sealed partial class LevelLoaderV2 : Component
         manager = gameManager.GetComponent<GridManager>();
 
         // A generated puzzle brings its own one-level document; the levels of the game come from "level2".
-        var puzzle = PuzzlePlay.current;
-        var text = puzzle?.Document ?? World.Resources.LoadText("level2");
+        var played = Played;
+        var text = played.Document ?? World.Resources.LoadText("level2");
         if (text == null)
         {
             World.Log.Error("The level document 'level2' is missing from the resources or cannot be read.");
@@ -141,7 +144,7 @@ public sealed partial class LevelLoaderV2 : Component
         }
         levelSolutionImage = solutionObject.GetComponent<Image>();
 
-        int index = puzzle != null ? 0 : MenuManager.loadLevelIndex;
+        int index = played.Position;
         World.Log.Info(NumberText.Of(index) + ". level yükleniyor.");
 
         var categories = categoriesData = document["categorys"];
@@ -157,12 +160,11 @@ public sealed partial class LevelLoaderV2 : Component
             }
         }
 
-        if (puzzle != null)
+        if (played.Heading is { } heading)
         {
-            // The play screen reads the puzzle's code where a level's number stands, and where it comes from.
-            categoryName = puzzle.DailyText is { } day ? "Daily " + day : "Endless";
+            categoryName = heading.category;
             categoryIndex = -1;
-            levelNumber = puzzle.CodeText;
+            levelNumber = heading.number;
         }
         LoadLevel(index);
     }

@@ -2,7 +2,8 @@ using System.Globalization;
 
 namespace Umbra.Levels;
 
-/// <summary>Decimal texts of small whole numbers, made once, so that labels updated every frame allocate nothing.</summary>
+/// <summary>Decimal texts of small whole numbers, made once and shared by every world of the process, so that labels
+/// updated every frame allocate nothing.</summary>
 public static class NumberText
 {
     private const int Lowest = -16;
@@ -13,6 +14,7 @@ public static class NumberText
     public static string Of(int value)
     {
         if (value < Lowest || value > Highest) return value.ToString(CultureInfo.InvariantCulture);
-        return Cache[value - Lowest] ??= value.ToString(CultureInfo.InvariantCulture);
+        int slot = value - Lowest;
+        return Volatile.Read(ref Cache[slot]) ?? Engine.Core.SharedValue.Keep(ref Cache[slot], value.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -19,6 +19,9 @@ public sealed class MenuFocus : Component
     /// <summary>The cards of the generated puzzles; while one is on show it takes the keys (a code is typed there).</summary>
     public Puzzles.PuzzleMenu? puzzles;
 
+    /// <summary>The settings card; while it is open it takes the keys (its own focus).</summary>
+    public Settings.SettingsPanel? settings;
+
     /// <summary>The main panel's buttons, top to bottom.</summary>
     public Button?[] mainButtons = [];
 
@@ -49,7 +52,7 @@ public sealed class MenuFocus : Component
     /// <summary>Handles a key that no bound button took.</summary>
     public void OnKey(Key key)
     {
-        if (menu == null || puzzles is { Open: true }) return;
+        if (menu == null || puzzles is { Open: true } || settings is { IsOpen: true }) return;
         if (menu.howToPanel is { activeInHierarchy: true }) Tips(key);
         else if (menu.main) Main(key);
         else Levels(key);

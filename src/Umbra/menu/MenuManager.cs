@@ -108,7 +108,7 @@ public sealed class MenuManager : Component
     public void setTargetScene(int i)
     {
         loadLevelIndex = i;
-        Puzzles.PuzzlePlay.current = null;
+        RunState.Current.Puzzle = null;
         SavedProgress.RememberLevel(World.Settings, i);
         GetComponent<FadeEffect>()?.BeginFade(1);
     }
@@ -126,7 +126,7 @@ public sealed class MenuManager : Component
     public void enterGame()
     {
         if (pager is { load: true }) loadLevelIndex = Continue.Position;
-        Puzzles.PuzzlePlay.current = null;
+        RunState.Current.Puzzle = null;
         SavedProgress.RememberLevel(World.Settings, loadLevelIndex);
         World.LoadScene(GameScene);
     }

@@ -7,13 +7,15 @@ namespace Umbra.Pieces;
 /// running move, and the contact is heard.</summary>
 public static class CubeContact
 {
-    /// <summary>Called from the cube's contact callback. The cube's parent carries the piece's <see cref="MoveTask"/>.</summary>
+
+    /// <summary>Called from the cube's contact callback. The cube's parent carries the piece's <see cref="MoveTask"/>.
+    /// The floor is one of the walls, but sounds as the floor.</summary>
     public static void Handle(Box cube, BoxVolume other)
     {
         if (other.tag == "Wall")
         {
             cube.sceneObject.Parent!.GetComponent<MoveTask>()!.setCollision();
-            PlayGuarded(cube, "wall");
+            PlayGuarded(cube, other.sceneObject.GetComponent<Wall>() is { isFloor: true } ? "floor" : "wall");
         }
         if (other.tag == "Box")
         {

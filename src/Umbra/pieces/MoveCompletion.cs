@@ -16,7 +16,7 @@ public static class MoveCompletion
     public static void Check(MoveTask piece)
     {
         var world = piece.World;
-        var session = piece.Session;
+        var session = piece.Session!;
         var gm = session.Board!;
         piece.gmTemp = gm;
         var lit = LitCells(gm);
@@ -25,7 +25,7 @@ public static class MoveCompletion
         {
             // The solve is kept at once: leaving the level before the end panel opens must not lose it.
             bm.RecordSolve();
-            MarkSuccess(world, gm);
+            MarkSuccess(world, gm, session);
             piece.control = false;
             bm.HideSkipButton();
             bm.effectManager?.SetActive(true);
@@ -50,9 +50,9 @@ public static class MoveCompletion
     }
 
     /// <summary>Makes the target picture blink and marks every lit cell as part of the solution.</summary>
-    public static void MarkSuccess(World world, GridManager gm)
+    public static void MarkSuccess(World world, GridManager gm, PlaySession? session)
     {
-        if (TargetPicture(world) is { } picture) picture.success = true;
+        if (TargetPicture(world, session) is { } picture) picture.success = true;
         else world.Log.Error("The solved level has no target picture to mark: no object tagged 'SolutionImage' with a Solution.");
         var grids = gm.grids!;
         for (int i = 0; i < grids.GetLength(0); i++)
@@ -62,9 +62,9 @@ public static class MoveCompletion
 
     /// <summary>The target picture's <see cref="Solution"/>. It sits in the top panel, which a pause hides, so it is
     /// reached through the loader's reference to the picture, found at start-up; the tag is the fallback.</summary>
-    private static Solution? TargetPicture(World world)
+    private static Solution? TargetPicture(World world, PlaySession? session)
     {
-        var image = world.Find(SceneNames.GameManager)?.GetComponent<LevelLoaderV2>()?.levelSolutionImage;
+        var image = session?.Loader?.levelSolutionImage;
         return image?.sceneObject.GetComponent<Solution>() ?? world.FindWithTag(SceneNames.SolutionImageTag)?.GetComponent<Solution>();
     }
 }

@@ -38,6 +38,10 @@ public sealed class MoveTask : Component
     public Quat tempRotate = Quat.Identity;
     public GridManager? gmTemp;
 
+    /// <summary>The piece's cubes, in the order the level build made them; set by the build once they are the
+    /// piece's children. Whatever shows or tests the piece cube by cube (the preview, picking) takes them from here.</summary>
+    public Transform[] cubes = [];
+
     private bool _checkPending;
     private PlaySession? _session;
     private string? _heldSound;
@@ -51,8 +55,8 @@ public sealed class MoveTask : Component
     /// <summary>How long past the foreseen meeting a held sound waits for the contact before it sounds anyway.</summary>
     private const float HoldSlack = 0.05f;
 
-    /// <summary>The play session of the piece's scene, found on first use.</summary>
-    public PlaySession Session => _session ??= PlaySession.Find(World);
+    /// <summary>The play session of the piece's scene, found on first use (none in a scene built by hand).</summary>
+    public PlaySession? Session => _session ??= PlaySession.Find(World);
 
     /// <summary>The state a contact interrupted (meaningful while <see cref="status"/> is COLLISION).</summary>
     public Status InterruptedStatus => tempStatus;
@@ -67,8 +71,8 @@ public sealed class MoveTask : Component
     protected override void OnFirstFrame()
     {
         lastPosition = startPosition = targetPosition = getPosition();
-        soundManager = Session.Sounds;
-        margin = Session.Board?.gridMargin ?? 0f;
+        soundManager = Session?.Sounds;
+        margin = Session?.Board?.gridMargin ?? 0f;
     }
 
     /// <summary>Fits the piece's trigger volume to its cubes and disables it; called by the level build once all
@@ -122,7 +126,7 @@ public sealed class MoveTask : Component
             }
         }
 
-        if (PlaySession.OutOfMoves) Session.OfferMoreMovesWhenSettled();
+        if (Session is { OutOfMoves: true } session) session.OfferMoreMovesWhenSettled();
     }
 
     /// <summary>One frame of a turn toward <paramref name="goal"/>; on arrival the piece settles exactly on the goal.</summary>
@@ -147,7 +151,7 @@ public sealed class MoveTask : Component
     /// <see cref="RestingCells"/>): it is undone like a contact, and the move stays spent.</summary>
     private bool TurnedBackFromTakenCells()
     {
-        if (!RestingCells.Taken(this, Session.Pieces)) return false;
+        if (!RestingCells.Taken(this, (Session?.Pieces ?? []))) return false;
         tempStatus = status;
         status = Status.COLLISION;
         ReleaseHeldSound();
@@ -173,7 +177,7 @@ public sealed class MoveTask : Component
     /// meanwhile: commands then go to the piece the player chose.</summary>
     private void TakeControlBack()
     {
-        var parents = Session.Pieces;
+        var parents = (Session?.Pieces ?? []);
         for (int i = 0; i < parents.Length; i++)
         {
             var p = parents[i];
@@ -248,13 +252,13 @@ public sealed class MoveTask : Component
     public IEnumerator Highlight()
     {
         yield return new WaitSeconds(3f);
-        Session.Controller!.finish();
+        Session!.Controller!.finish();
     }
 
     /// <summary>Marks success on the target picture and on the lit cells of the board the latest check read.</summary>
     public void StartGameEndEffect()
     {
-        if (gmTemp != null) MoveCompletion.MarkSuccess(World, gmTemp);
+        if (gmTemp != null) MoveCompletion.MarkSuccess(World, gmTemp, Session);
     }
 
     /// <summary>The piece object's world position.</summary>

@@ -7,6 +7,9 @@ public sealed class Wall : Component
 {
     public float collisionAlpha = 0.1f;
     public float fadeSpeed = 0.1f;
+
+    /// <summary>Whether this is the floor under the board, which a cube lands on with a sound of its own.</summary>
+    public bool isFloor;
     [Copied] private float alpha;
     [Copied] private bool collision;
     private Engine.Rendering.Renderer? _look;

@@ -10,7 +10,6 @@ using Umbra.Menu;
 using Umbra.Pieces;
 using Umbra.Platform;
 using Umbra.Presentation;
-using Umbra.Puzzles;
 
 namespace Umbra.Play;
 
@@ -60,8 +59,11 @@ public sealed class ButtonManager : Component
     private PlaySession? _session;
     private View.MovePreview? _preview;
 
-    /// <summary>The play session of the controller's scene, found on first use.</summary>
-    public PlaySession Session => _session ??= PlaySession.Find(World);
+    /// <summary>The play session of the controller's scene, found on first use (none in a scene built by hand).</summary>
+    public PlaySession? Session => _session ??= PlaySession.Find(World);
+
+    /// <summary>The scene's level loader, reached through the session.</summary>
+    private LevelLoaderV2? Loader => Session?.Loader;
 
     /// <summary>The level has been solved; from then on no command is accepted.</summary>
     public bool LevelSolved { get; set; }
@@ -79,8 +81,8 @@ public sealed class ButtonManager : Component
     protected override void OnFirstFrame()
     {
         skipLevel?.SetActive(false);
-        soundManager = Session.Sounds;
-        load = Session.Loader;
+        soundManager = Session?.Sounds;
+        load = Session?.Loader;
         clickCountText = World.FindWithTag(SceneNames.CountTextTag)?.GetComponent<TextLabel>();
         if (clickCountText != null) clickCountText.text = "0";
         clickCountText2 = World.FindWithTag(SceneNames.CountText2Tag)?.GetComponent<TextLabel>();
@@ -95,7 +97,7 @@ public sealed class ButtonManager : Component
         while (true)
         {
             yield return new WaitSeconds(0.1f);
-            var level = load?.loadedLevel;
+            var level = Loader?.loadedLevel;
             if (level != null)
             {
                 maxClickCount = level.maxDefaultCount;
@@ -125,7 +127,7 @@ public sealed class ButtonManager : Component
     /// resume); extra moves end it, so that running out again is another.</summary>
     private void ReportOutOfMoves()
     {
-        if (!PlaySession.OutOfMoves) _failSent = false;
+        if (Session is not { OutOfMoves: true }) _failSent = false;
         else if (!_failSent && moveEndPanel is { activeSelf: true })
         {
             _failSent = true;
@@ -151,15 +153,16 @@ public sealed class ButtonManager : Component
 
     /// <summary>The level title: its name and, smaller, its number and its category (only the number when the
     /// category has the level's own name, as the last one has).</summary>
-    public string LevelTitle => load?.levelName + "\n<size=32>" + Subtitle + "</size>";
+    public string LevelTitle => Loader?.levelName + "\n<size=32>" + Subtitle + "</size>";
 
     private string Subtitle
     {
         get
         {
-            var number = load?.levelNumber ?? "";
-            var category = load?.categoryName ?? "";
-            if (category.Length == 0 || category == load?.levelName) return number;
+            var loader = Loader;
+            var number = loader?.levelNumber ?? "";
+            var category = loader?.categoryName ?? "";
+            if (category.Length == 0 || category == loader?.levelName) return number;
             return number.Length == 0 ? category : number + "  \u00B7  " + category;
         }
     }
@@ -194,7 +197,7 @@ public sealed class ButtonManager : Component
             if (World.FindWithTag(SceneNames.PauseNameTag)?.GetComponent<TextLabel>() is { } a) a.text = title;
             // The shadow lies under the name alone (under the small second line it only blurred it); its empty second
             // line keeps the name where the title's is.
-            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = load?.levelName + "\n<size=32> </size>";
+            if (World.FindWithTag(SceneNames.PauseName2Tag)?.GetComponent<TextLabel>() is { } b) b.text = Loader?.levelName + "\n<size=32> </size>";
             topPanel?.SetActive(false);
             if (Showable(rightPanel)) rightPanel.SetActive(false);
             if (Showable(leftPanel)) leftPanel.SetActive(false);
@@ -209,7 +212,7 @@ public sealed class ButtonManager : Component
         moveEndPanel?.SetActive(false);
         topPanel?.SetActive(true);
         // The side panels first appear with the first selection of a piece, also when play resumes before it.
-        bool selected = load == null || load.firstClick;
+        bool selected = Loader is not { } loader || loader.firstClick;
         if (selected && Showable(rightPanel)) rightPanel.SetActive(true);
         if (selected && Showable(leftPanel)) leftPanel.SetActive(true);
         bottomPanel?.SetActive(true);
@@ -230,7 +233,7 @@ public sealed class ButtonManager : Component
         ads?.HideBanner();
         int s = World.Find(SceneNames.MainCamera)?.GetComponent<ReklamInterstitial>()?.showCount ?? 3;
         World.Log.Info(MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
-        var level = load?.loadedLevel;
+        var level = Loader?.loadedLevel;
         bool last = level?.id == LastLevelId;
         if (last)
         {
@@ -241,8 +244,7 @@ public sealed class ButtonManager : Component
         endPanel?.SetActive(true);
         int stars = SaveStars();
         endPanel?.GetComponent<EndSummary>()?.Show(clickCount, defaultClickCount, minClickCount, stars, Hinted);
-        World.Log.Info((PuzzlePlay.current is { } puzzle ? "puzzle " + puzzle.CodeText : SavedProgress.KeyOf(level?.code)) + " : " +
-                       stars.ToString(CultureInfo.InvariantCulture));
+        World.Log.Info(PlayedLevel.ResultName(level?.code) + " : " + stars.ToString(CultureInfo.InvariantCulture));
         ReportComplete(stars);
         for (int k = 1; k <= stars; k++)
             if (World.FindWithTag(SceneNames.StarTagPrefix + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>() is { } star)
@@ -261,42 +263,26 @@ public sealed class ButtonManager : Component
     }
 
     /// <summary>Whether a hint was asked for in this level, which caps its stars.</summary>
-    private bool Hinted => HintManager.instance is { } hints && !hints.sceneObject.IsDestroyed && hints.Used;
+    private bool Hinted => Session is { Hinted: true };
 
-    /// <summary>Stores the stars that the moves made so far earn under "star-" and the loaded level's code (keeping
-    /// better stars stored before), saves the settings and returns the stars earned now. Called at the solve (so that leaving within the celebration keeps it) and
+    /// <summary>The level played, as the session chose it (a level of the document in a scene built by hand).</summary>
+    public PlayedLevel PlayedLevel => Session?.Level ?? (_level ??= PlayedLevel.Chosen());
+    private PlayedLevel? _level;
+
+    /// <summary>Stores the stars that the moves made so far earn as the level played keeps them (a level under "star-"
+    /// and its code, a generated puzzle under the puzzles' keys; better stars stored before stay), saves the settings
+    /// and returns the stars earned now. Called at the solve (so that leaving within the celebration keeps it) and
     /// again by <see cref="finish"/>; no move is accepted in between, so both store the same value.</summary>
     public int SaveStars()
     {
         int stars = StarRating.For(clickCount, minClickCount, maxClickCount, Hinted);
-        // A generated puzzle keeps its progress under keys of its own, never a level's "star-" key.
-        if (PuzzlePlay.current is { } puzzle) PuzzleProgress.RecordSolve(World.Settings, puzzle, stars);
-        else SavedProgress.StoreStars(World.Settings, load?.loadedLevel?.code ?? "", stars);
+        PlayedLevel.StoreSolve(World, Loader?.loadedLevel?.code, stars);
         return stars;
     }
 
-    /// <summary>The next-level button and the skip reward: loads the game scene afresh at the next position. After the
-    /// document's last level there is none: the player goes back to the menu instead.</summary>
-    public void NextLevel()
-    {
-        // After a generated puzzle comes a fresh one of its tier, made while this scene stays.
-        if (PuzzlePlay.current != null)
-        {
-            GetComponent<PuzzleScreen>()?.NextPuzzle();
-            return;
-        }
-        if (load is { } loader && !loader.HasLevel(MenuManager.loadLevelIndex + 1))
-        {
-            World.Log.Info("No level after " + NumberText.Of(MenuManager.loadLevelIndex) + "; back to the menu.");
-            GoMenu();
-            return;
-        }
-        World.Log.Info("Eski level index :" + MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
-        MenuManager.loadLevelIndex++;
-        SavedProgress.RememberLevel(World.Settings, MenuManager.loadLevelIndex);
-        World.Log.Info("Yeni level index :" + MenuManager.loadLevelIndex.ToString(CultureInfo.InvariantCulture));
-        World.LoadScene(World.sceneName);
-    }
+    /// <summary>The next-level button and the skip reward: goes on to what follows the level played (the next
+    /// position of the document, or back to the menu after its last level; a fresh puzzle after a puzzle).</summary>
+    public void NextLevel() => PlayedLevel.GoNext(this);
 
     /// <summary>The restart buttons: the same level afresh, every counter back at its start.</summary>
     public void Restart()
@@ -310,9 +296,10 @@ public sealed class ButtonManager : Component
     public void GoMenu()
     {
         // From a puzzle the menu opens its puzzle card again (Endless or Daily); from a level, the level select.
-        if (PuzzlePlay.current is { } puzzle) RunState.Current.PuzzleCard = puzzle.Daily != null ? 2 : 1;
-        else MenuManager.showLevels = true;
-        if (load is { categoryIndex: >= 0 } loader) MenuPagerManager.selectedLevelView = loader.categoryIndex;
+        var card = PlayedLevel.ReturnCard;
+        if (card == MenuCard.Levels) MenuManager.showLevels = true;
+        else RunState.Current.PuzzleCard = card;
+        if (Loader is { categoryIndex: >= 0 } loader) MenuPagerManager.selectedLevelView = loader.categoryIndex;
         World.Find(SceneNames.MainCamera)!.GetComponent<FadeEffect>()!.BeginFade(1);
     }
 
@@ -335,7 +322,7 @@ public sealed class ButtonManager : Component
 
     private void RequestReward(RewardedVideoTypes kind)
     {
-        if (LevelLoaderV2.instance is { } loader) loader.rewardedVideoType = kind;
+        if (Loader is { } loader) loader.rewardedVideoType = kind;
         var ads = AdmanagerMediation.instance;
         if (ads != null && ads.isLoadedRewardedVideo())
         {
@@ -348,7 +335,7 @@ public sealed class ButtonManager : Component
     }
 
     /// <summary>The direct SDK's reward event: applies the reward (its data are not read).</summary>
-    private void onReward(object? sender, EventArgs reward) => RewardRule.Apply(this, LevelLoaderV2.instance!);
+    private void onReward(object? sender, EventArgs reward) => RewardRule.Apply(this, Loader!);
 
     /// <summary>The direct SDK's closed event.</summary>
     private void onCancel(object? sender, EventArgs args) => skipLevel?.SetActive(false);
@@ -356,7 +343,7 @@ public sealed class ButtonManager : Component
     /// <summary>The direct SDK's event that the player left the game through the advertisement.</summary>
     private void onExit(object? sender, EventArgs args) => skipLevel?.SetActive(false);
 
-    private void ManualReward() => RewardRule.Apply(this, LevelLoaderV2.instance!);
+    private void ManualReward() => RewardRule.Apply(this, Loader!);
 
     /// <summary>Attaches this controller to the direct SDK's rewarded video once per run and requests a video. Nothing in
     /// the game calls it (nor <see cref="ManualReward"/>): every reward comes through the mediation manager.</summary>
@@ -396,13 +383,12 @@ public sealed class ButtonManager : Component
     private void Move(MoveTask m, string data)
     {
         ShowTitle();
-        var loader = LevelLoaderV2.instance;
+        var loader = Loader;
         if (m.status != MoveTask.Status.WAIT || loader == null || loader.curMoveCount <= 0) return;
 
         clickCount++;
         loader.curMoveCount--;
-        // Every puzzle has a next one; of the levels, the last has none to skip to.
-        if (loader.curMoveCount <= 3 && (PuzzlePlay.current != null || MenuManager.loadLevelIndex != LastLevelId)) skipLevel?.SetActive(true);
+        if (loader.curMoveCount <= 3 && PlayedLevel.CanSkip) skipLevel?.SetActive(true);
         var count = clickCount.ToString(CultureInfo.InvariantCulture);
         if (clickCountText != null) clickCountText.text = count;
         if (clickCountText2 != null) clickCountText2.text = count;

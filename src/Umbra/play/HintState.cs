@@ -19,8 +19,7 @@ public sealed class HintState : IStateContributor
 
     public void WriteState(World world, Utf8JsonWriter json)
     {
-        var hints = HintManager.instance;
-        if (hints == null || hints.sceneObject.IsDestroyed) return;
+        if (PlaySession.Find(world)?.Hints is not { sceneObject.IsDestroyed: false } hints) return;
         if (hints.Shown is not { } shown)
         {
             json.WriteNull(Hint);

@@ -1,7 +1,3 @@
-using Umbra.Ads;
-using Umbra.Engine.Core;
-using Umbra.Levels;
-using Umbra.Menu;
 using Umbra.Platform;
 
 namespace Umbra.Play;
@@ -13,23 +9,20 @@ public static class PlayAnalytics
 {
     public const string Prefix = "level/";
 
-    public static void Send(PlaySession session, ProgressionStatus status, int moves)
+    public static void Send(PlaySession? session, ProgressionStatus status, int moves)
     {
-        if (session.Analytics is not { Sending: true } service) return;
-        service.AddProgressionEvent(status, Progression, moves);
+        if (session?.Analytics is not { Sending: true } service) return;
+        service.AddProgressionEvent(status, session.Level.ProgressionName, moves);
     }
 
-    public static void Solved(PlaySession session, int moves, int stars)
+    public static void Solved(PlaySession? session, int moves, int stars)
     {
-        if (session.Analytics is not { Sending: true } service) return;
-        service.AddProgressionEvent(ProgressionStatus.Complete, Progression, moves);
-        service.AddDesignEvent(Progression + "/stars", stars);
+        if (session?.Analytics is not { Sending: true } service) return;
+        var progression = session.Level.ProgressionName;
+        service.AddProgressionEvent(ProgressionStatus.Complete, progression, moves);
+        service.AddDesignEvent(progression + "/stars", stars);
     }
 
     /// <summary>The progression of a generated puzzle: "puzzle/" and its code.</summary>
     public const string PuzzlePrefix = "puzzle/";
-
-    private static string Progression => Puzzles.PuzzlePlay.current is { } puzzle
-        ? PuzzlePrefix + puzzle.CodeText
-        : Prefix + NumberText.Of(MenuManager.loadLevelIndex);
 }

@@ -9,8 +9,7 @@ public sealed class PlayState : IStateContributor
 {
     public void WriteState(World world, Utf8JsonWriter json)
     {
-        var bm = ButtonManager.instance;
-        if (bm == null || bm.sceneObject.IsDestroyed) return;
+        if (PlaySession.Find(world)?.Controller is not { sceneObject.IsDestroyed: false } bm) return;
         json.WriteNumber("clickCount", bm.clickCount);
         json.WriteStartObject("panels");
         Shown(json, "pause", bm.pausePanel);

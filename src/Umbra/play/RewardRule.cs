@@ -1,5 +1,4 @@
 using Umbra.Levels;
-using Umbra.Menu;
 
 namespace Umbra.Play;
 
@@ -18,13 +17,7 @@ public static class RewardRule
             case RewardedVideoTypes.skipLevel:
                 var world = bm.World;
                 world.Log.Info("On rewarded");
-                var code = MenuManager.loadLevelCode;
-                if (Puzzles.PuzzlePlay.current is { } puzzle) Puzzles.PuzzleProgress.RecordSkip(world.Settings, puzzle);
-                else
-                {
-                    int kept = SavedProgress.StoreStars(world.Settings, code, 1);
-                    world.Log.Info("Kayıt edildi : " + SavedProgress.KeyOf(code) + " = " + NumberText.Of(kept));
-                }
+                bm.PlayedLevel.StoreSkip(world, Menu.MenuManager.loadLevelCode);
                 PlayAnalytics.Send(bm.Session, Platform.ProgressionStatus.Skip, bm.clickCount);
                 bm.NextLevel();
                 break;

@@ -16,7 +16,7 @@ public sealed class CoachMarks : Component
     /// <summary>The marks in the order they are offered: stored key, and what the level must offer.</summary>
     public static readonly (string key, string text)[] Marks =
     [
-        ("coach-basics", "Tap a piece's number button to select it,\nthen step it with the arrows until the\nlit cells match the picture.\nLEFT: moves left.  PAR: moves for three stars."),
+        ("coach-basics", "Tap a piece or its number button to select it,\nthen step it with the arrows until the\nlit cells match the picture.\nLEFT: moves left.  PAR: moves for three stars."),
         ("coach-turn", "The turn buttons give the piece a quarter\nturn about the X, Y or Z axis, drawn in\nthe same colours at the board's back corner."),
         ("coach-lift", "Lift and lower change how high the piece\nfloats: its shadow stays where it is, but\nit can pass over the other pieces."),
         ("coach-three", "Three pieces: tap the buttons 1, 2 or 3,\nor press Tab, to switch between them."),
@@ -56,10 +56,17 @@ public sealed class CoachMarks : Component
             panel?.SetActive(false);
             return;
         }
-        // The hint's message line and a previewed move's reason hang where the card does: the card steps aside while
-        // either is shown.
+        Refresh();
+    }
+
+    /// <summary>Shows the card of the lesson on, or steps it aside: the hint's message line and a previewed or
+    /// stopped move's reason hang where the card does, and the card gives way while either is shown. Called every
+    /// late frame and, through <see cref="CoachAside"/>, the moment one of those lines comes or goes.</summary>
+    public void Refresh()
+    {
+        if (_current < 0 || panel == null) return;
         bool show = session?.Hints?.messageBox is not { activeSelf: true } && asideFor is not { activeSelf: true };
-        if (panel != null && panel.activeSelf != show) panel.SetActive(show);
+        if (panel.activeSelf != show) panel.SetActive(show);
     }
 
     /// <summary>The "Got it" button: remembers the mark shown and offers the next one this level needs.</summary>
@@ -82,6 +89,7 @@ public sealed class CoachMarks : Component
         }
         if (_current >= 0 && text != null) text.text = Marks[_current].text;
         panel?.SetActive(_current >= 0);
+        Refresh();
     }
 
     private static bool Applies(LevelLoaderV2 loader, int mark)

@@ -1,3 +1,4 @@
+using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
 using Umbra.Scenes;
@@ -19,18 +20,19 @@ public static class ControlIcons
 
     private static Sprite? _turnX, _turnY, _turnZ, _lift, _lower;
 
-    public static Sprite TurnX => _turnX ??= Turn("turn-x", 0.17f, 0.38f, ScenePalette.AxisX, axis: 0);
-    public static Sprite TurnY => _turnY ??= Turn("turn-y", 0.40f, 0.15f, ScenePalette.AxisY, axis: 1);
-    public static Sprite TurnZ => _turnZ ??= Turn("turn-z", 0.34f, 0.34f, ScenePalette.AxisZ, axis: 2);
-    public static Sprite Lift => _lift ??= Vertical("lift", up: true);
-    public static Sprite Lower => _lower ??= Vertical("lower", up: false);
+    public static Sprite TurnX => SharedValue.Get(ref _turnX, static () => Turn("turn-x", 0.17f, 0.38f, ScenePalette.AxisX, axis: 0));
+    public static Sprite TurnY => SharedValue.Get(ref _turnY, static () => Turn("turn-y", 0.40f, 0.15f, ScenePalette.AxisY, axis: 1));
+    public static Sprite TurnZ => SharedValue.Get(ref _turnZ, static () => Turn("turn-z", 0.34f, 0.34f, ScenePalette.AxisZ, axis: 2));
+    public static Sprite Lift => SharedValue.Get(ref _lift, static () => Vertical("lift", up: true));
+    public static Sprite Lower => SharedValue.Get(ref _lower, static () => Vertical("lower", up: false));
 
     private static readonly Sprite?[] _steps = new Sprite?[4];
     private static readonly Sprite?[] _turns = new Sprite?[8];
     private static Sprite? _viewLeft, _viewRight, _topView;
 
     /// <summary>A flat step toward a screen direction (<see cref="View.ViewMapping"/>'s Up, Left, Right, Down).</summary>
-    public static Sprite Step(int direction) => _steps[direction & 3] ??= FlatStep("step-" + direction, direction & 3);
+    public static Sprite Step(int direction) =>
+        Volatile.Read(ref _steps[direction & 3]) ?? SharedValue.Keep(ref _steps[direction & 3], FlatStep("step-" + direction, direction & 3));
 
     /// <summary>The turn about world x (<paramref name="axis"/> 'x') or z whose positive end points in the screen
     /// <paramref name="direction"/> (Up meaning away from the player): drawn across for left and right, as a dot for
@@ -39,7 +41,7 @@ public static class ControlIcons
     {
         int slot = (axis == 'x' ? 0 : 4) + (direction & 3);
         var color = axis == 'x' ? ScenePalette.AxisX : ScenePalette.AxisZ;
-        return _turns[slot] ??= direction switch
+        return Volatile.Read(ref _turns[slot]) ?? SharedValue.Keep(ref _turns[slot], direction switch
         {
             // Across and pointing right is the x turn as drawn; pointing left turns the other way: flipped top to bottom.
             View.ViewMapping.Right when axis == 'x' => TurnX,
@@ -49,45 +51,69 @@ public static class ControlIcons
             // Out of the screen is the z turn as drawn; into it turns the other way round: mirrored.
             View.ViewMapping.Down => Turn("turn-" + axis + "-out", 0.34f, 0.34f, color, axis: 2),
             _ => Turn("turn-" + axis + "-in", 0.34f, 0.34f, color, axis: 2, flipX: true),
-        };
+        });
     }
 
-    public static Sprite ViewLeft => _viewLeft ??= Orbit("view-left", toRight: false);
-    public static Sprite ViewRight => _viewRight ??= Orbit("view-right", toRight: true);
-    public static Sprite TopView => _topView ??= FromAbove("top-view");
+    public static Sprite ViewLeft => SharedValue.Get(ref _viewLeft, static () => Orbit("view-left", toRight: false));
+    public static Sprite ViewRight => SharedValue.Get(ref _viewRight, static () => Orbit("view-right", toRight: true));
+    public static Sprite TopView => SharedValue.Get(ref _topView, static () => FromAbove("top-view"));
 
-    /// <summary>A ring of radii <paramref name="rx"/>, <paramref name="ry"/> (shares of the size) with an arrowhead at
-    /// its end, the axis in <paramref name="axisColor"/> through it.</summary>
+    /// <summary>A ring of radii <paramref name="rx"/>, <paramref name="ry"/> (shares of the size) round the axis drawn
+    /// in <paramref name="axisColor"/> (0: across, 1: upright, 2: out of the screen, as a dot), seen a little from
+    /// above and from the right: its far half dim and behind the axis, its near half bright and in front of it, and the
+    /// arrowhead on the near half, pointing the way the near side of the piece goes. The quarter turns are +90° about
+    /// x (the top comes toward the player), −90° about y (seen from above, clockwise) and +90° about z
+    /// (counter-clockwise as the player sees it).</summary>
     private static Sprite Turn(string name, float rx, float ry, Rgba axisColor, int axis, bool flipX = false, bool flipY = false)
     {
         var canvas = new PixelCanvas(Size, Size);
         float c = Size / 2f;
-        // The axis first, so that the ring passes in front of it.
+        // Where the ring starts and which way it runs, so that it ends on its near side: about x on the left half going
+        // down, about y on the lower half going left, about z (no near side) counter-clockwise.
+        const float sweep = 1.62f * MathF.PI;
+        var (start, turn, depth) = axis switch
+        {
+            0 => (MathF.PI + 0.6f - sweep, sweep, NearLeft),
+            1 => (MathF.PI + 0.5f + sweep, -sweep, NearLow),
+            _ => (0.35f, sweep, NoDepth),
+        };
+        Ring(canvas, c, c, rx, ry, start, turn, 40, depth, nearPart: false);
         if (axis == 0) canvas.Stroke(8f, c, Size - 8f, c, Line * 0.8f, axisColor);
         else if (axis == 1) canvas.Stroke(c, 8f, c, Size - 8f, Line * 0.8f, axisColor);
         else canvas.Disc(c, c, 11f, axisColor);
-
-        Ring(canvas, c, c, rx, ry, 0.35f, 1.62f * MathF.PI, 40);
+        Ring(canvas, c, c, rx, ry, start, turn, 40, depth, nearPart: true);
         if (flipX || flipY) canvas.Flip(flipX, flipY);
         return canvas.ToSprite(name);
     }
 
+    /// <summary>Which half of a ring lies nearer the eye: none (a ring facing the eye), its left half or its lower half.</summary>
+    private const int NoDepth = 0, NearLeft = 1, NearLow = 2;
+
+    /// <summary>The far part of a ring, dim, where a ring of <paramref name="depth"/> has one.</summary>
+    private static readonly Rgba FarRing = new(1f, 1f, 1f, 0.4f);
+
     /// <summary>An open ring round (<paramref name="cx"/>, <paramref name="cy"/>) of radii <paramref name="rx"/>,
-    /// <paramref name="ry"/> (shares of the size), from the angle <paramref name="start"/> on screen counter-clockwise
-    /// through <paramref name="sweep"/>, with an arrowhead along its direction at its end.</summary>
-    private static void Ring(PixelCanvas canvas, float cx, float cy, float rx, float ry, float start, float sweep, int segments)
+    /// <paramref name="ry"/> (shares of the size), from the angle <paramref name="start"/> on screen through
+    /// <paramref name="sweep"/> (positive: counter-clockwise), with an arrowhead along its direction at its end. With a
+    /// <paramref name="depth"/>, only the near part (<paramref name="nearPart"/>, bright, with the arrowhead) or the far
+    /// part (dim) is drawn.</summary>
+    private static void Ring(PixelCanvas canvas, float cx, float cy, float rx, float ry, float start, float sweep, int segments,
+        int depth = NoDepth, bool nearPart = true)
     {
         float px = 0f, py = 0f;
         for (int i = 0; i <= segments; i++)
         {
             float a = start + sweep * i / segments;
             float x = cx + rx * Size * MathF.Cos(a), y = cy - ry * Size * MathF.Sin(a);
-            if (i > 0) canvas.Stroke(px, py, x, y, Line, Rgba.White);
+            float mid = start + sweep * (i - 0.5f) / segments;
+            bool near = depth == NoDepth || (depth == NearLeft ? MathF.Cos(mid) < 0f : MathF.Sin(mid) < 0f);
+            if (i > 0 && near == nearPart) canvas.Stroke(px, py, x, y, Line, near ? Rgba.White : FarRing);
             px = x;
             py = y;
         }
-        float end = start + sweep;
-        float tx = -rx * MathF.Sin(end), ty = -ry * MathF.Cos(end);
+        if (!nearPart) return;
+        float end = start + sweep, way = MathF.Sign(sweep);
+        float tx = -rx * MathF.Sin(end) * way, ty = -ry * MathF.Cos(end) * way;
         float len = MathF.Sqrt(tx * tx + ty * ty);
         tx /= len;
         ty /= len;

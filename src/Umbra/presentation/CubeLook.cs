@@ -7,8 +7,8 @@ namespace Umbra.Presentation;
 
 /// <summary>
 /// On every cube: its height marks — its shadow on the board right under it (the lit cell) rimmed in the piece's
-/// colour, the rim showing through whatever stands in front, a drop line from the cube straight down to it and a small plate on the
-/// line for every layer the cube floats above, and marks counting its layer on its top and front — so that height
+/// colour, the rim showing through whatever stands in front, a drop line from the cube straight down to it, and its
+/// layer's label ("▲N") on its side toward the eye and in its shadow square, drawn by the backend — so that height
 /// reads as height and not as depth (wherever heights can differ; a flat level's cubes never leave the lowest
 /// layer), and the flash of a contact — the cube lights up when it touches another cube, and a bright patch
 /// shows on a wall's inner face where the cube touched it (the cube lights up too, since a side wall may lie
@@ -20,7 +20,7 @@ public sealed class CubeLook : Component
     /// <summary>Top of the board, where the drop lines end: the top of a lit cell, which every cube's shadow lights.</summary>
     public float boardTop = 0.16f;
 
-    /// <summary>Colour of the drop line and its plates.</summary>
+    /// <summary>Colour of the drop line.</summary>
     public Rgba dropColor = new(1f, 1f, 1f, 0.9f);
 
 
@@ -38,10 +38,11 @@ public sealed class CubeLook : Component
     private Renderer? _look;
     private float _flash;
 
+    /// <summary>First frame (the level is built by then): the height marks, unless the level is flat.</summary>
     protected override void OnFirstFrame()
     {
         _look = GetComponent<Renderer>();
-        if (_look == null || Flat()) return;
+        if (_look == null || Flat(Play.PlaySession.Find(World)?.Loader)) return;
         // The backend draws the line from the cube's lowest point, wherever the cube has turned.
         _look.dropLine = dropColor;
         _look.dropLineTo = boardTop;
@@ -53,7 +54,7 @@ public sealed class CubeLook : Component
 
     /// <summary>Whether the level's cubes never leave the layer they start on (<see cref="Levels.LevelLoaderV2.Level.StaysFlat"/>):
     /// height marks would then only crowd the board (and cost a pass each frame).</summary>
-    private static bool Flat() => Levels.LevelLoaderV2.instance?.loadedLevel?.StaysFlat() == true;
+    private static bool Flat(Levels.LevelLoaderV2? loader) => loader?.loadedLevel?.StaysFlat() == true;
 
     protected override void OnLateFrame()
     {
@@ -62,44 +63,14 @@ public sealed class CubeLook : Component
         _look.flash = 0.75f * _flash;
     }
 
+    /// <summary>A contact with another cube or a wall lights the cube up; a wall shows its patch too.</summary>
     protected override void OnContact(BoxVolume other)
     {
-        if (other.tag is not ("Box" or "Wall")) return;
-        _flash = 1f;
-        if (other.tag == "Wall") ShowPatch(other);
+        if (other.GetComponent<WallPatch>() is { } wall)
+        {
+            _flash = 1f;
+            wall.Show(transform.position, patchColor, flashTime);
+        }
+        else if (other.GetComponent<Board.Box>() != null) _flash = 1f;
     }
-
-    /// <summary>A patch the size of a cube face on the wall's face toward the board, in front of this cube.</summary>
-    private void ShowPatch(BoxVolume wall)
-    {
-        var root = wall.sceneObject;
-        var name = root.name + " Patch";
-        var patch = World.Find(name) ?? MakePatch(name);
-        var w = root.transform;
-        var size = w.lossyScale;
-        int axis = size.X <= size.Y && size.X <= size.Z ? 0 : size.Y <= size.Z ? 1 : 2;
-        var centre = w.position;
-        var p = transform.position;
-        float half = 0.5f * Get(size, axis);
-        // The face toward the cube, a hair in front of it.
-        float inner = Get(centre, axis) + MathF.Sign(Get(p, axis) - Get(centre, axis)) * (half + 0.02f);
-        patch.transform.position = Set(p, axis, inner);
-        var scale = new Vec3(1.1f);
-        patch.transform.localScale = Set(scale, axis, 0.04f);
-        patch.GetComponent<ContactPatch>()!.Show(patchColor, flashTime);
-    }
-
-    private SceneObject MakePatch(string name)
-    {
-        var o = World.CreateObject(name);
-        var r = o.AddComponent<Renderer>();
-        r.material = new Material("Contact Patch") { color = Rgba.Clear };
-        o.AddComponent<ContactPatch>();
-        return o;
-    }
-
-    private static float Get(Vec3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
-
-    private static Vec3 Set(Vec3 v, int axis, float value) =>
-        axis == 0 ? new Vec3(value, v.Y, v.Z) : axis == 1 ? new Vec3(v.X, value, v.Z) : new Vec3(v.X, v.Y, value);
 }

@@ -78,14 +78,15 @@ public sealed class EndingPanel : Component
     /// <summary>Counts the saved stars and writes the lines.</summary>
     public void Count()
     {
-        var loader = LevelLoaderV2.instance;
+        var loader = Play.PlaySession.Find(World)?.Loader;
         var levels = loader?.levelsData ?? default;
         Levels = loader?.LevelCount ?? 0;
         Stars = Solved = 0;
         for (int i = 0; i < Levels; i++)
         {
             int stars = SavedProgress.StarsOf(World.Settings, levels[i]["code"].AsText());
-            Stars += stars;
+            // As the menu counts them: a damaged or planted value outside 1 to 3 adds no stars (it still opens the next).
+            Stars += stars is >= 1 and <= 3 ? stars : 0;
             if (stars > 0) Solved++;
         }
         var inv = CultureInfo.InvariantCulture;

@@ -1,3 +1,4 @@
+using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
 
@@ -9,7 +10,7 @@ public static class LockSprite
     private const int Size = 128;
     private static Sprite? _sprite;
 
-    public static Sprite Picture => _sprite ??= Paint();
+    public static Sprite Picture => SharedValue.Get(ref _sprite, static () => Paint());
 
     private static Sprite Paint()
     {

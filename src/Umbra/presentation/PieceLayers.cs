@@ -19,8 +19,12 @@ public sealed class PieceLayers : Component
     /// <summary>The scene's context; set by the scene's builder.</summary>
     public PlaySession? session;
 
+    /// <summary>Each piece button's labels, per group as <see cref="PlayButtons.Pieces"/> holds the buttons; set by
+    /// the scene's builder.</summary>
+    public PieceButtonLabels[][] labels = [];
+
     /// <summary>Where the number sits on its button while the layers show under it: the upper part.</summary>
-    public float numberBottom = 0.74f;
+    public float numberBottom = 0.6f;
 
     /// <summary>Buttons at least this wide (canvas units) take the caption's long form.</summary>
     private const float WideButton = 160f;
@@ -45,7 +49,8 @@ public sealed class PieceLayers : Component
         {
             _decided = true;
             bool shown = level.controls is null || !level.StaysFlat();
-            if (shown) ShowCaptions(buttons.PiecesOf(controller.parents.Length));
+            int n = controller.parents.Length;
+            if (shown && n >= 1 && n <= labels.Length) ShowCaptions(buttons.PiecesOf(n), labels[n - 1]);
         }
         for (int k = 0; k < _captions.Length && k < controller.parents.Length; k++)
         {
@@ -59,16 +64,15 @@ public sealed class PieceLayers : Component
     }
 
     /// <summary>Lifts each button's number into its upper part and shows the caption under it.</summary>
-    private void ShowCaptions(Button[] row)
+    private void ShowCaptions(Button[] row, PieceButtonLabels[] rowLabels)
     {
-        _captions = new TextLabel?[row.Length];
-        _buttons = new RectLayout?[row.Length];
-        for (int k = 0; k < row.Length; k++)
+        int count = Math.Min(row.Length, rowLabels.Length);
+        _captions = new TextLabel?[count];
+        _buttons = new RectLayout?[count];
+        for (int k = 0; k < count; k++)
         {
-            var button = row[k].sceneObject;
-            if (button.FindChild("Caption")?.GetComponent<RectLayout>() is { } number)
-                number.anchorMax = new Vec2(number.anchorMax.X, numberBottom);
-            _captions[k] = button.FindChild(CaptionName)?.GetComponent<TextLabel>();
+            if (rowLabels[k].Number is { } number) number.anchorMax = new Vec2(number.anchorMax.X, numberBottom);
+            _captions[k] = rowLabels[k].Layers;
             _buttons[k] = row[k].GetComponent<RectLayout>();
             if (_captions[k] is { } caption) caption.enabled = true;
         }
@@ -81,7 +85,7 @@ public sealed class PieceLayers : Component
         var cubes = piece.Children;
         for (int i = 0; i < cubes.Count; i++)
         {
-            if (cubes[i].tag != "Box") continue;
+            if (cubes[i].GetComponent<Board.Box>() == null) continue;
             int layer = 1 + (int)MathF.Round((cubes[i].transform.position.Y - (float)LevelBoard.BaseHeight) / (float)LevelBoard.Pitch);
             layer = Math.Clamp(layer, 1, LevelBoard.Layers);
             low = Math.Min(low, layer);

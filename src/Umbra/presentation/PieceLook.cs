@@ -17,6 +17,13 @@ public sealed class PieceLook : Component
     /// <summary>The rim round the selected piece and its button.</summary>
     public Rgba selectedRim = new(1f, 1f, 1f, 1f);
 
+    /// <summary>The lighter rim round a piece the pointer rests on (a tap there would pick it), and its button's.</summary>
+    public Rgba hoverRim = new(1f, 0.9f, 0.55f, 0.95f);
+    public float hoverButtonRimWidth = 5f;
+
+    /// <summary>Set by the board's picking while the pointer rests on one of the piece's cubes.</summary>
+    public bool hovered;
+
     /// <summary>Width of the button's rim, in canvas units.</summary>
     public float buttonRimWidth = 10f;
 
@@ -33,6 +40,7 @@ public sealed class PieceLook : Component
     private Renderer[] _cubes = [];
     private bool _selected;
     private bool _shown;
+    private bool _hoverShown;
     private MoveTask.Status _lastStatus;
     private float _shake = -1f;
     private Vec3 _shakeAxis;
@@ -69,7 +77,7 @@ public sealed class PieceLook : Component
         var status = _task.status;
         // A moving piece stays marked until it has arrived and the player's choice decides again.
         _selected = _task.control || (_selected && status != MoveTask.Status.WAIT);
-        if (_selected != _shown) Mark(_selected);
+        if (_selected != _shown || hovered != _hoverShown) Mark(_selected);
         if (status == MoveTask.Status.COLLISION && _lastStatus != MoveTask.Status.COLLISION) StartShake(_lastStatus);
         _lastStatus = status;
         if (_shake >= 0f) Shake();
@@ -85,11 +93,12 @@ public sealed class PieceLook : Component
     private void Mark(bool selected)
     {
         _shown = selected;
-        var rim = selected ? selectedRim : Rgba.Clear;
+        _hoverShown = hovered;
+        var rim = selected ? selectedRim : hovered ? hoverRim : Rgba.Clear;
         for (int i = 0; i < _cubes.Length; i++) _cubes[i].outline = rim;
         if (button == null) return;
-        button.ringColor = selectedRim;
-        button.ringWidth = selected ? buttonRimWidth : 0f;
+        button.ringColor = selected ? selectedRim : hoverRim;
+        button.ringWidth = selected ? buttonRimWidth : hovered ? hoverButtonRimWidth : 0f;
         button.color = button.color.WithAlpha(selected ? 1f : idleButtonAlpha);
     }
 

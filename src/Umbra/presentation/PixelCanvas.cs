@@ -128,6 +128,9 @@ public sealed class PixelCanvas
             }
     }
 
+    /// <summary>The picture's pixels, RGBA rows from the top.</summary>
+    public ReadOnlySpan<byte> Pixels => _pixels;
+
     /// <summary>The picture as a sprite.</summary>
     public Sprite ToSprite(string name) => Sprite.FromPixels(name, Width, Height, _pixels);
 

@@ -20,17 +20,21 @@ public sealed class PlayHeadline : Component
     private string? _name;
     private int _three = -1, _two = -1;
 
+    private PlaySession? _session;
+
+    /// <summary>The session of the game scene, whose loader and play controller the headline reads.</summary>
+    protected override void OnFirstFrame() => _session = PlaySession.Find(World);
+
     protected override void OnLateFrame()
     {
-        var loader = LevelLoaderV2.instance;
-        if (loader == null) return;
+        if (_session?.Loader is not { } loader) return;
         if (title != null && (!ReferenceEquals(_number, loader.levelNumber) || !ReferenceEquals(_name, loader.levelName)))
         {
             _number = loader.levelNumber;
             _name = loader.levelName;
             title.text = _number.Length == 0 ? _name ?? "" : _number + "  " + _name;
         }
-        var bm = ButtonManager.instance;
+        var bm = _session.Controller;
         if (limits == null || bm == null || (bm.minClickCount == _three && bm.maxClickCount == _two)) return;
         _three = bm.minClickCount;
         _two = bm.maxClickCount;

@@ -11,6 +11,9 @@ public sealed class SoundManager : Component
     public SoundClip? rotateSound;
     public SoundClip?[] parentSounds = new SoundClip?[3];
     public SoundClip? wallSound;
+
+    /// <summary>A cube landing on the floor: a duller sound than a wall's.</summary>
+    public SoundClip? floorSound;
     public SoundClip? boxSound;
     public SoundClip? guiSound;
     public SoundClip? gameEnd;
@@ -39,7 +42,7 @@ public sealed class SoundManager : Component
         }
     }
 
-    /// <summary>Plays the named effect once ("move", "rotate", "wall", "box", "gui", or "parent" with slot
+    /// <summary>Plays the named effect once ("move", "rotate", "wall", "floor", "box", "gui", or "parent" with slot
     /// <paramref name="p"/>) while sound is on; any other name plays nothing.</summary>
     public void PlaySound(string sound, int p)
     {
@@ -49,6 +52,7 @@ public sealed class SoundManager : Component
             "move" => moveSound,
             "rotate" => rotateSound,
             "wall" => wallSound,
+            "floor" => floorSound,
             "box" => boxSound,
             "gui" => guiSound,
             "parent" => parentSounds[p],

@@ -21,16 +21,20 @@ public static class SplashPicture
     private static readonly string[] Board = [".....", ".#...", ".#...", ".###.", "....."];
 
     private const int LongestSide = 1280;
-    private static Sprite? _last;
-    private static (int w, int h) _lastSize;
+    /// <summary>The picture painted last, with what it was painted for; replaced as a whole, so that worlds painting
+    /// at once on several threads never see one picture with another's size.</summary>
+    private static Painted? _last;
+
+    private sealed record Painted(int W, int H, Rgba Top, Rgba Bottom, Rgba Lit, Rgba Unlit, Sprite Sprite);
 
     /// <summary>The picture for a screen of <paramref name="screenWidth"/> × <paramref name="screenHeight"/> pixels
-    /// (painted at most 1280 pixels on its longer side; the same size is painted once).</summary>
+    /// (painted at most 1280 pixels on its longer side; the same size and colours are painted once).</summary>
     public static Sprite For(int screenWidth, int screenHeight, Rgba top, Rgba bottom, Rgba lit, Rgba unlit)
     {
         float fit = MathF.Min(1f, LongestSide / (float)Math.Max(1, Math.Max(screenWidth, screenHeight)));
         int w = Math.Max(1, (int)(screenWidth * fit)), h = Math.Max(1, (int)(screenHeight * fit));
-        if (_last != null && _lastSize == (w, h)) return _last;
+        if (Volatile.Read(ref _last) is { } last && last.W == w && last.H == h && last.Top == top && last.Bottom == bottom &&
+            last.Lit == lit && last.Unlit == unlit) return last.Sprite;
         var canvas = new PixelCanvas(w, h);
         canvas.Gradient(top, bottom);
 
@@ -55,8 +59,9 @@ public static class SplashPicture
             for (int col = 0; col < 5; col++)
                 Cell(canvas, bx + col * board, by + row * board, board, Board[row][col] == '#' ? lit : unlit);
 
-        _lastSize = (w, h);
-        return _last = canvas.ToSprite("splash");
+        var sprite = canvas.ToSprite("splash");
+        Volatile.Write(ref _last, new Painted(w, h, top, bottom, lit, unlit, sprite));
+        return sprite;
     }
 
     private static void Cell(PixelCanvas canvas, float x, float y, float size, Rgba color)

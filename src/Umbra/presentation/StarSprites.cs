@@ -1,3 +1,4 @@
+using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Rendering;
 
@@ -10,12 +11,12 @@ public static class StarSprites
     private const int Size = 128;
     private static Sprite? _earned, _empty, _outline;
 
-    public static Sprite Earned => _earned ??= Draw("star-earned", 255, 196, 64, 255);
+    public static Sprite Earned => SharedValue.Get(ref _earned, static () => Draw("star-earned", 255, 196, 64, 255));
 
-    public static Sprite Empty => _empty ??= Draw("star-empty", 120, 128, 150, 110);
+    public static Sprite Empty => SharedValue.Get(ref _empty, static () => Draw("star-empty", 120, 128, 150, 110));
 
     /// <summary>A hollow star: only a rim of the star's shape is painted.</summary>
-    public static Sprite Outline => _outline ??= Draw("star-outline", 200, 208, 228, 200, hollow: true);
+    public static Sprite Outline => SharedValue.Get(ref _outline, static () => Draw("star-outline", 200, 208, 228, 200, hollow: true));
 
     private static Sprite Draw(string name, byte r, byte g, byte b, byte a, bool hollow = false)
     {

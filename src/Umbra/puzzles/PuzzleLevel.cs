@@ -26,7 +26,7 @@ public sealed class PuzzleLevel
 
     public PuzzleCode Code { get; }
 
-    /// <summary>The code as the player reads it, "T3-8F2K-Q9".</summary>
+    /// <summary>The code as the player reads it, such as <see cref="PuzzleCode.Example"/>.</summary>
     public string CodeText { get; }
 
     /// <summary>The day whose puzzle this is, or null for one of Endless (or a code typed in).</summary>
@@ -46,9 +46,6 @@ public sealed class PuzzleLevel
 
     /// <summary>The least number of moves, the three-star limit.</summary>
     public int Optimum { get; }
-
-    /// <summary>A solve (or a skip) of this puzzle has been recorded in the stored progress; a replay records none.</summary>
-    public bool Recorded { get; set; }
 
     /// <summary>Makes the puzzle of <paramref name="code"/>: generation, its document and its pictures. Takes up to
     /// about a second; call it off the frame thread. The token stops it between the generator's attempts.</summary>

@@ -71,7 +71,7 @@ public sealed class PuzzleMaker : Component
         if (task.IsCompletedSuccessfully)
         {
             progress?.SetActive(false);
-            PuzzlePlay.current = task.Result;
+            RunState.Current.Puzzle = task.Result;
             if (fade is { targetScene: GridScene.Name }) fade.BeginFade(1);
             else World.LoadScene(GridScene.Name);
             return;

@@ -42,7 +42,11 @@ public sealed class PuzzleMenu : Component
     /// <summary>The code typed so far: its letters and digits only, upper case.</summary>
     private readonly StringBuilder _typed = new();
 
-    private const int CodeSymbols = 2 + PuzzleCode.SeedLength + 1;
+    private const int CodeSymbols = PuzzleCode.Symbols;
+
+    /// <summary>The most symbols the field holds: a code with a character too many is shown whole and refused, never
+    /// cut to a code's length (that could play another puzzle); a long paste stops here.</summary>
+    private const int MostTyped = 2 * CodeSymbols;
 
     /// <summary>The code card's message line while nothing is wrong.</summary>
     private const string TypeHint = "Type it on the keyboard; Ctrl+V pastes one.";
@@ -65,10 +69,10 @@ public sealed class PuzzleMenu : Component
     /// <summary>Back from a puzzle, the card it was chosen on opens again.</summary>
     protected override void OnFirstFrame()
     {
-        int card = RunState.Current.PuzzleCard;
-        RunState.Current.PuzzleCard = 0;
-        if (card == 1) openEndless();
-        else if (card == 2) openDaily();
+        var card = RunState.Current.PuzzleCard;
+        RunState.Current.PuzzleCard = Play.MenuCard.None;
+        if (card == Play.MenuCard.Endless) openEndless();
+        else if (card == Play.MenuCard.Daily) openDaily();
     }
 
     /// <summary>The main panel's "Endless" button.</summary>
@@ -85,7 +89,7 @@ public sealed class PuzzleMenu : Component
     }
 
     /// <summary>A tier button: a fresh puzzle of tier <paramref name="tier"/>.</summary>
-    public void playTier(int tier) => maker?.Begin(new PuzzleCode(tier, World.Random.Range(0, PuzzleCode.SeedCount)), daily: null);
+    public void playTier(int tier) => maker?.Begin(new PuzzleCode(tier, World.Random.Range(0, PuzzleTier.Of(tier).Seeds)), daily: null);
 
     /// <summary>The Endless card's "Enter code": the code card, with an empty field.</summary>
     public void openCode()
@@ -148,13 +152,13 @@ public sealed class PuzzleMenu : Component
     }
 
     /// <summary>Typed or pasted text while the code card is on show: letters and digits join the code (hyphens,
-    /// spaces and anything else are left out), up to a whole code's length.</summary>
+    /// spaces and anything else are left out), beyond a whole code's length too, so that Play refuses a code too long.</summary>
     private void OnText(string text)
     {
         if (!Shown(codePanel)) return;
         foreach (char c in text)
         {
-            if (_typed.Length >= CodeSymbols) break;
+            if (_typed.Length >= MostTyped) break;
             if (char.IsAsciiLetterOrDigit(c)) _typed.Append(char.ToUpperInvariant(c));
         }
         ShowField();

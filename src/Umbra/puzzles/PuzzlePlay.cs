@@ -2,13 +2,9 @@ using Umbra.Levels.Puzzles;
 
 namespace Umbra.Puzzles;
 
-/// <summary>The run's generated puzzle: the one the game scene plays instead of a level of the document, and the
-/// puzzle being made on a worker. Both live in <see cref="RunState"/>.</summary>
+/// <summary>The run's puzzle clock and the puzzle being made on a worker (both in <see cref="RunState"/>).</summary>
 public static class PuzzlePlay
 {
-    /// <summary>The puzzle the game scene plays, or null for the levels of the document.</summary>
-    public static PuzzleLevel? current { get => RunState.Current.Puzzle; set => RunState.Current.Puzzle = value; }
-
     /// <summary>Today's date in UTC, as the run's clock gives it (tests set the clock).</summary>
     public static DateOnly Today => DailyPuzzle.Today(RunState.Current.UtcNow());
 

@@ -11,22 +11,20 @@ namespace Umbra.Puzzles;
 /// </summary>
 public sealed class PuzzleScreen : Component
 {
-    /// <summary>The end panel's next button.</summary>
-    public SceneObject? nextButton;
+    /// <summary>The next button's caption.</summary>
+    public TextLabel? nextCaption;
 
     /// <summary>The maker of the next puzzle, with its progress card.</summary>
     public PuzzleMaker? maker;
 
+    /// <summary>The level played, whose next button may read otherwise ("Next puzzle").</summary>
+    public Play.PlayedLevel? level;
+
     protected override void OnFirstFrame()
     {
-        if (PuzzlePlay.current == null) return;
-        if (nextButton?.FindChild("Caption")?.GetComponent<TextLabel>() is { } caption) caption.text = "Next puzzle";
+        if (level?.NextCaption is { } text && nextCaption != null) nextCaption.text = text;
     }
 
-    /// <summary>The next button after a puzzle (and a skip): makes a fresh puzzle of the same tier.</summary>
-    public void NextPuzzle()
-    {
-        if (PuzzlePlay.current is not { } puzzle || maker == null) return;
-        maker.Begin(new PuzzleCode(puzzle.Code.Tier, World.Random.Range(0, PuzzleCode.SeedCount)), daily: null);
-    }
+    /// <summary>The next button after a puzzle (and a skip): makes a fresh puzzle of tier <paramref name="tier"/>.</summary>
+    public void NextPuzzle(int tier) => maker?.Begin(new PuzzleCode(tier, World.Random.Range(0, PuzzleTier.Of(tier).Seeds)), daily: null);
 }

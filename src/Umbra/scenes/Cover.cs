@@ -1,3 +1,4 @@
+using Umbra.Engine.Core;
 using Umbra.Engine.Rendering;
 using Umbra.Presentation;
 
@@ -8,5 +9,5 @@ public static class Cover
 {
     private static Sprite? _sprite;
 
-    public static Sprite Sprite => _sprite ??= SolidSprite.Of("fade cover", ScenePalette.Cover);
+    public static Sprite Sprite => SharedValue.Get(ref _sprite, static () => SolidSprite.Of("fade cover", ScenePalette.Cover));
 }

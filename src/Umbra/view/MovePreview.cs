@@ -9,34 +9,47 @@ using Umbra.Play;
 namespace Umbra.View;
 
 /// <summary>
-/// On "Game Manager": while a step or turn button is hovered, or has the keyboard's focus (the control its key pressed
-/// last), and the selected piece rests, a see-through, rimmed ghost of the piece stands where that move would put it.
-/// A move that would be stopped — by a wall, the floor, the ceiling or another piece — shows the ghost in red where
-/// it is stopped (a turn: at the end of its quarter turn), with the reason in a short line; a turn also marks its
-/// pivot with a rod along its axis through the piece's origin. A stopped move that is really made keeps its reason
-/// up for a moment, and on levels with turns the resting selected piece always shows a mark at its pivot. Looking
-/// costs no move: the piece and the counters are never touched. The ghost's cubes, the rod, the mark and the lines
-/// are made once when the level is built; a frame then only places them, allocating nothing.
+/// On "Game Manager": while the pointer rests on a step or turn button and the selected piece rests, a ghost of the
+/// piece stands where that move would put it: a pale see-through fill unlike any piece's colour, every edge drawn
+/// over everything on a dark halo, so that it reads apart from the piece in every view and colour. A move that would
+/// be stopped — by a wall, the floor, the ceiling or another piece — shows the ghost where it is stopped (a turn: at
+/// the end of its quarter turn) dark and crossed on every face, marks the cube that stops it (the other piece's cube,
+/// or the ghost's own cube that meets the wall) and says why in a short line. A turn marks the cells its cubes sweep
+/// through on the way and its pivot, with a rod along its axis through the piece's origin. A key's move shows no
+/// preview of the next press: the player asks for one by resting the pointer on a button. A stopped move that is
+/// really made keeps its reason up for a moment, and on levels with turns the resting selected piece always shows a
+/// mark at its pivot. Looking costs no move: the piece and the counters are never touched. The room and the pieces'
+/// cubes are handed over by the builders; the ghost's cubes, the marks and the lines are made once when the level is
+/// built, and a frame then only places them, allocating nothing.
 /// </summary>
 public sealed class MovePreview : Component
 {
     /// <summary>The control buttons whose hover shows a preview, each named by its command.</summary>
     public Button[] controls = [];
 
-    /// <summary>The ghost's colour for a move that goes through and for one that is stopped.</summary>
-    public Rgba freeColor = new(1f, 1f, 1f, 0.32f);
-    public Rgba blockedColor = new(1f, 0.22f, 0.2f, 0.5f);
+    /// <summary>The ghost's fill for a move that goes through (pale, unlike every piece's colour) and for one that is
+    /// stopped (dark, and crossed), and the wire drawn over everything round either.</summary>
+    public Rgba freeColor = new(0.93f, 0.95f, 1f, 0.34f);
+    public Rgba blockedColor = new(0.08f, 0.09f, 0.14f, 0.55f);
+    public Rgba ghostWire = new(1f, 1f, 1f, 0.95f);
 
-    /// <summary>The rim drawn round each of the ghost's cubes for a move that goes through and for one that is stopped.</summary>
-    public Rgba freeOutline = new(1f, 1f, 1f, 0.95f);
-    public Rgba blockedOutline = new(1f, 0.3f, 0.25f, 1f);
+    /// <summary>The mark of the cube that stops a move: a wire and a cross a little larger than the cube, in gold.</summary>
+    public Rgba stopColor = new(1f, 0.8f, 0.2f, 0.18f);
+    public Rgba stopWire = new(1f, 0.8f, 0.2f, 1f);
+    public float stopScale = 1.12f;
+
+    /// <summary>The cells a turn's cubes sweep through on the way: a flat wire square across the middle of each, in a
+    /// soft white (the axes' colours are the pieces' own, and a coloured square read as a piece's hidden cube).</summary>
+    public Vec3 sweepScale = new(0.6f, 0.02f, 0.6f);
+    public Rgba sweepColor = new(1f, 1f, 1f, 0.12f);
+    public Rgba sweepWire = new(1f, 1f, 1f, 0.7f);
 
     /// <summary>The box and line that say why a move is stopped.</summary>
     public SceneObject? reasonBox;
     public TextLabel? reasonText;
 
     /// <summary>The room the cubes move in: the inner faces of the walls across x and z, the floor's top and the
-    /// ceiling's bottom; and half a cube's contact volume.</summary>
+    /// ceiling's bottom, set by the scene's builder from the walls it made; and half a cube's contact volume.</summary>
     public float wallInner = 2.95f, floorTop = 0.25f, ceilingBottom = 5.05f, cubeHalf = 0.425f;
 
     /// <summary>How many poses along a move are tried, and how thick and long the pivot's rod is.</summary>
@@ -44,21 +57,40 @@ public sealed class MovePreview : Component
     public float rodThickness = 0.09f, rodLength = 2.6f;
 
     private const int MaxPieces = 9;
+    private const int MaxSweep = 32;
     private ButtonManager? _controller;
     private Transform[][] _cubes = [];
     private MoveTask?[] _tasks = [];
     private Renderer[] _ghosts = [];
+    private readonly Renderer[] _sweep = new Renderer[MaxSweep];
+    private readonly Vec3[] _swept = new Vec3[MaxSweep];
+    private Renderer? _stop;
     private Renderer? _rod;
     private Renderer? _pivot;
     private Renderer? _mark;
     private readonly string[] _pieceReasons = new string[MaxPieces];
+    private readonly string[] _pieceCodes = new string[MaxPieces];
     private bool _shown;
     private float _madeLeft;
 
-    /// <summary>The command previewed now (null: none), and whether and why it would be stopped.</summary>
+    /// <summary>What the last pose tested met: the stopping cube's pose, and the reason's short code.</summary>
+    private Vec3 _metAt;
+    private Quat _metTurn = Quat.Identity;
+    private string? _metCode;
+
+    /// <summary>The command previewed now (null: none), and whether and why it would be stopped: the reason's line
+    /// ("Blocked by the wall") and its short code ("wall", "floor", "ceiling", "piece 2").</summary>
     public string? Command { get; private set; }
     public bool Blocked { get; private set; }
     public string? Reason { get; private set; }
+    public string? ReasonCode { get; private set; }
+
+    /// <summary>How many cells the previewed turn's cubes sweep through on the way (valid for the first
+    /// <see cref="SweepCount"/>), and whether the cube that stops the move is marked, and where.</summary>
+    public int SweepCount { get; private set; }
+    public Vec3 SweptCell(int i) => _swept[i];
+    public bool StopMarked => _stop is { enabled: true };
+    public Vec3 StopAt => _stop?.transform.position ?? default;
 
     /// <summary>Where the ghost's cubes stand now (valid for the first <see cref="GhostCount"/>).</summary>
     public int GhostCount { get; private set; }
@@ -86,7 +118,11 @@ public sealed class MovePreview : Component
 
     protected override void OnFirstFrame()
     {
-        for (int i = 0; i < MaxPieces; i++) _pieceReasons[i] = "Blocked by piece " + (i + 1);
+        for (int i = 0; i < MaxPieces; i++)
+        {
+            _pieceReasons[i] = "Blocked by piece " + (i + 1);
+            _pieceCodes[i] = "piece " + (i + 1);
+        }
         reasonBox?.SetActive(false);
     }
 
@@ -97,36 +133,33 @@ public sealed class MovePreview : Component
         _controller ??= GetComponent<ButtonManager>();
         var parents = _controller?.parents;
         if (parents == null || parents.Length == 0 || parents[0] == null) return false;
-        RoomFromWalls();
         _cubes = new Transform[parents.Length][];
         _tasks = new MoveTask?[parents.Length];
         int most = 0;
         for (int p = 0; p < parents.Length; p++)
         {
-            var list = new List<Transform>();
-            var piece = parents[p]!.sceneObject;
-            _tasks[p] = piece.GetComponent<MoveTask>();
-            foreach (var child in piece.Children)
-                if (child.tag == "Box") list.Add(child.transform);
-            _cubes[p] = list.ToArray();
-            most = Math.Max(most, list.Count);
+            _tasks[p] = parents[p]!.sceneObject.GetComponent<MoveTask>();
+            _cubes[p] = _tasks[p]?.cubes ?? [];
+            most = Math.Max(most, _cubes[p].Length);
         }
         _ghosts = new Renderer[most];
         for (int i = 0; i < most; i++) _ghosts[i] = Part("Preview Cube " + (i + 1), Vec3.One);
+        for (int i = 0; i < MaxSweep; i++)
+        {
+            _sweep[i] = Part("Preview Sweep " + (i + 1), sweepScale);
+            _sweep[i].material.color = sweepColor;
+            _sweep[i].wire = sweepWire;
+        }
+        _stop = Part("Preview Stop", new Vec3(stopScale));
+        _stop.material.color = stopColor;
+        _stop.wire = stopWire;
+        _stop.wireCross = true;
         _rod = Part("Preview Pivot Rod", Vec3.One);
         _pivot = Part("Preview Pivot", new Vec3(0.26f));
         _mark = Part("Pivot Mark", markScale);
         _mark.material.color = pivotMarkColor;
         _mark.showThrough = true;
         return true;
-    }
-
-    /// <summary>Reads the room's faces from the walls the scene built, where there are any.</summary>
-    private void RoomFromWalls()
-    {
-        if (World.Find("Right Wall") is { } right) wallInner = right.transform.position.X - right.transform.localScale.X / 2f;
-        if (World.Find("Floor") is { } floor) floorTop = floor.transform.position.Y + floor.transform.localScale.Y / 2f;
-        if (World.Find("Ceiling") is { } ceiling) ceilingBottom = ceiling.transform.position.Y - ceiling.transform.localScale.Y / 2f;
     }
 
     private Renderer Part(string name, Vec3 scale)
@@ -143,12 +176,10 @@ public sealed class MovePreview : Component
     {
         if (_ghosts.Length == 0 && !Prepare()) return;
         string? command = null;
+        // Only a control the pointer rests on is previewed: after a key's move the player has asked for nothing more,
+        // and a ghost of the next press would read as the outcome of the one just made.
         for (int i = 0; i < controls.Length; i++)
             if (controls[i] is { IsHovered: true } b && b.CanBePressed) command = b.sceneObject.name;
-        // Without the pointer on a control, the control the keyboard pressed last keeps the focus: its preview shows
-        // where the same key would take the piece next.
-        if (command == null && World.Input.KeyFocus is { CanBePressed: true } focus && Array.IndexOf(controls, focus) >= 0)
-            command = focus.sceneObject.name;
         int piece = Selected();
         if (command == null || piece < 0)
         {
@@ -218,10 +249,14 @@ public sealed class MovePreview : Component
         Command = null;
         Blocked = false;
         Reason = null;
+        ReasonCode = null;
         GhostCount = 0;
+        SweepCount = 0;
         if (!_shown) return;
         _shown = false;
         for (int i = 0; i < _ghosts.Length; i++) _ghosts[i].enabled = false;
+        for (int i = 0; i < MaxSweep; i++) _sweep[i].enabled = false;
+        _stop!.enabled = false;
         _rod!.enabled = false;
         _pivot!.enabled = false;
     }
@@ -237,6 +272,7 @@ public sealed class MovePreview : Component
         var step = turn ? Vec3.Zero : ViewMapping.StepVector(command) * (task.margin + 1f);
         Reason = FirstMeeting(piece, command, out float stop);
         Blocked = Reason != null;
+        ReasonCode = Blocked ? _metCode : null;
         var position = origin + step * stop;
         // A step's ghost stands where it stops; a turn's shows the whole quarter turn, stopped or not, since a pose
         // frozen mid-swing reads as neither where the piece starts nor where it would end.
@@ -253,9 +289,27 @@ public sealed class MovePreview : Component
             g.transform.position = position + Vec3.Transform(cubes[i].localPosition, rotation);
             g.transform.rotation = rotation * cubes[i].localRotation;
             g.material.color = color;
-            // The rim makes the ghost read as a shape of its own where it overlaps the piece, as a turn's mostly does.
-            g.outline = Blocked ? blockedOutline : freeOutline;
-            g.showThrough = turn;
+            // Drawn over everything, the wire makes the ghost a shape of its own where it overlaps the piece (as a
+            // turn's mostly does) or stands behind another; a stopped move is crossed on every face it shows.
+            g.wire = ghostWire;
+            g.wireCross = Blocked;
+        }
+
+        // The cube that stops the move: the other piece's cube it meets, or its own cube where it meets the room.
+        _stop!.enabled = Blocked;
+        if (Blocked)
+        {
+            _stop.transform.position = _metAt;
+            _stop.transform.rotation = _metTurn;
+        }
+        SweepCount = turn ? Sweep(piece, quarter, rest, origin, rotation, task.margin + 1f) : 0;
+        for (int i = 0; i < MaxSweep; i++)
+        {
+            var marker = _sweep[i];
+            marker.enabled = i < SweepCount;
+            if (!marker.enabled) continue;
+            marker.transform.position = _swept[i];
+            marker.transform.rotation = Quat.Identity;
         }
 
         _rod!.enabled = _pivot!.enabled = turn;
@@ -324,10 +378,11 @@ public sealed class MovePreview : Component
             BoxMath.Axes(pose.rotation, out var ax, out var ay, out var az);
             var reach = Vec3.Abs(ax) * half.X + Vec3.Abs(ay) * half.Y + Vec3.Abs(az) * half.Z;
             var c = pose.center;
+            (_metAt, _metTurn) = (c, pose.rotation);
             if (MathF.Abs(c.X) + reach.X > wallInner + BoxMath.TouchTolerance || MathF.Abs(c.Z) + reach.Z > wallInner + BoxMath.TouchTolerance)
-                return "Blocked by the wall";
-            if (c.Y - reach.Y < floorTop - BoxMath.TouchTolerance) return "Blocked by the floor";
-            if (c.Y + reach.Y > ceilingBottom + BoxMath.TouchTolerance) return "Blocked by the ceiling";
+                return Met("wall", "Blocked by the wall");
+            if (c.Y - reach.Y < floorTop - BoxMath.TouchTolerance) return Met("floor", "Blocked by the floor");
+            if (c.Y + reach.Y > ceilingBottom + BoxMath.TouchTolerance) return Met("ceiling", "Blocked by the ceiling");
             for (int p = 0; p < _cubes.Length; p++)
             {
                 if (p == piece) continue;
@@ -335,11 +390,58 @@ public sealed class MovePreview : Component
                 for (int j = 0; j < others.Length; j++)
                 {
                     var other = new VolumePose(others[j].position, others[j].rotation, half);
-                    if (BoxMath.Overlap(pose, other)) return _pieceReasons[Math.Min(p, MaxPieces - 1)];
+                    if (!BoxMath.Overlap(pose, other)) continue;
+                    (_metAt, _metTurn) = (others[j].position, others[j].rotation);
+                    int k = Math.Min(p, MaxPieces - 1);
+                    return Met(_pieceCodes[k], _pieceReasons[k]);
                 }
             }
         }
         return null;
+    }
+
+    private string Met(string code, string line)
+    {
+        _metCode = code;
+        return line;
+    }
+
+    /// <summary>The cells the piece's cubes pass through on the quarter turn from <paramref name="rest"/> to
+    /// <paramref name="end"/> about the origin, neither where a cube stands now nor where one ends, and inside the
+    /// room; written to <see cref="_swept"/>, their number returned. Cells lie <paramref name="pitch"/> apart on the
+    /// piece's own lattice.</summary>
+    private int Sweep(int piece, Quat quarter, Quat rest, Vec3 origin, Quat end, float pitch)
+    {
+        var cubes = _cubes[piece];
+        int count = 0;
+        for (int k = 1; k < samples && count < MaxSweep; k++)
+        {
+            var pose = Quat.Slerp(Quat.Identity, quarter, k / (float)samples) * rest;
+            for (int i = 0; i < cubes.Length && count < MaxSweep; i++)
+            {
+                var cell = Snap(origin + Vec3.Transform(cubes[i].localPosition, pose), origin, pitch);
+                if (MathF.Abs(cell.X) > wallInner || MathF.Abs(cell.Z) > wallInner || cell.Y < floorTop || cell.Y > ceilingBottom) continue;
+                if (Holds(cubes, origin, rest, cell) || Holds(cubes, origin, end, cell)) continue;
+                bool known = false;
+                for (int j = 0; j < count && !known; j++) known = Vec3.DistanceSquared(_swept[j], cell) < 1e-4f;
+                if (!known) _swept[count++] = cell;
+            }
+        }
+        return count;
+    }
+
+    private static Vec3 Snap(Vec3 point, Vec3 origin, float pitch)
+    {
+        var d = (point - origin) / pitch;
+        return origin + new Vec3(MathF.Round(d.X), MathF.Round(d.Y), MathF.Round(d.Z)) * pitch;
+    }
+
+    /// <summary>Whether a cube of the piece stands in <paramref name="cell"/> in the pose <paramref name="turn"/>.</summary>
+    private static bool Holds(Transform[] cubes, Vec3 origin, Quat turn, Vec3 cell)
+    {
+        for (int i = 0; i < cubes.Length; i++)
+            if (Vec3.DistanceSquared(origin + Vec3.Transform(cubes[i].localPosition, turn), cell) < 0.04f) return true;
+        return false;
     }
 
     private static bool TurnOf(string command, out Quat quarter, out Vec3 axis)

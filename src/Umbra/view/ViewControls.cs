@@ -59,7 +59,11 @@ public sealed class ViewControls : Component
             }
             if (step.icon != null) step.icon.sprite = ControlIcons.Step(d);
             if (step.caption != null) step.caption.text = Words[d];
-            if (step.key != null) step.key.text = Letters[d];
+            if (step.key != null)
+            {
+                if (step.key.GetComponent<DeviceGlyph>() is { } glyph) glyph.Set(Letters[d], Scenes.PlayPad.GlyphFor(Letters[d]));
+                else step.key.text = Letters[d];
+            }
         }
         if (turnX != null) turnX.sprite = ControlIcons.TurnToward('x', ViewMapping.AxisDirection('x', turn, top));
         if (turnZ != null) turnZ.sprite = ControlIcons.TurnToward('z', ViewMapping.AxisDirection('z', turn, top));

@@ -141,19 +141,30 @@ public class MixerTests
         Assert.True(Peak(after) < 1e-3f, $"the step still sounds at {Peak(after)}");
     }
 
+    /// <summary>A ducking clip that holds full level for 0.3 s and then dies away by 20 dB a second, heard only
+    /// through the music it ducks (it is inaudibly quiet itself, but its envelope is its shape).</summary>
     [Fact]
-    public void The_music_ducks_about_7_db_under_a_ducking_clip_and_comes_back()
+    public void The_music_ducks_7_db_under_a_ducking_clip_at_its_loudest_and_comes_back_as_the_clip_dies_away()
     {
+        var s = new float[3 * Rate];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            s[i] = 1e-4f * (t < 0.3f ? 1f : MathF.Pow(10f, -(t - 0.3f))) * MathF.Sin(2 * MathF.PI * 3000 * t);
+        }
         var m = new Mixer();
-        m.PlayMusic(Tone(), loop: true, gain: 1f);
+        m.PlayMusic(Tone(6), loop: true, gain: 1f);
         float before = Rms(Render(m, 0.5).AsSpan(Rate / 2));
-        m.Play(Hit("fanfare", level: 0f, duck: 7f), 1f);
+        m.Play(new SoundClip("fanfare", s) { DucksMusicBy = 7f }, 1f);
         Render(m, 0.15);
         float ducked = Rms(Render(m, 0.1));
-        Render(m, 2.5);
+        Render(m, 0.45);
+        float half = Rms(Render(m, 0.1));   // 0.7 s: the clip 8 dB down, the music 7 × 0.4 ≈ 2.8 dB under
+        Render(m, 2.4);
         float back = Rms(Render(m, 0.2));
-        Assert.InRange(20 * MathF.Log10(ducked / before), -8f, -6f);
-        Assert.InRange(20 * MathF.Log10(back / before), -0.5f, 0.5f);
+        Assert.InRange(20 * MathF.Log10(ducked / before), -7.5f, -6.5f);
+        Assert.InRange(20 * MathF.Log10(half / before), -4f, -1.5f);
+        Assert.InRange(20 * MathF.Log10(back / before), -0.3f, 0.3f);
     }
 
     [Fact]
@@ -215,34 +226,164 @@ public class MixerTests
         Assert.InRange(Rms(fade.AsSpan(2 * Rate / 2)), 0.06f, 0.08f);
     }
 
+    /// <summary>Endless music of 0.5 s chunks, chunk k a tone of 200 + 50 k Hz (phase carried on, so chunks join);
+    /// <paramref name="timeline"/> makes it an arrangement of a piece with others, <paramref name="level"/> tells
+    /// arrangements apart.</summary>
+    private static SoundClip Streamed(string name, MusicTimeline? timeline = null, float level = 0.3f) =>
+        SoundClip.Streamed(name, Rate, new MusicStream(Rate / 2, 2, k =>
+        {
+            var s = new float[Rate];
+            double phase = 0;
+            for (int j = 0; j < k; j++) phase += 2 * Math.PI * (200 + 50 * j) * 0.5;
+            for (int i = 0; i < Rate / 2; i++)
+                s[2 * i] = s[2 * i + 1] = level * (float)Math.Sin(phase + 2 * Math.PI * (200 + 50 * k) * i / Rate);
+            return s;
+        }, timeline));
+
     [Fact]
-    public void Music_still_rendering_sounds_as_silence_in_the_window_and_is_waited_for_in_a_recording()
+    public void Streamed_music_plays_its_chunks_one_after_another_and_another_arrangement_takes_over_at_the_same_place()
+    {
+        var timeline = new MusicTimeline();
+        var menu = Streamed("menu", timeline);
+        var play = Streamed("play", timeline, level: 0.1f);
+        var m = new Mixer();
+        var recording = new float[2 * 5 * Rate];
+        m.PlayMusic(menu, loop: true, gain: 1f);
+        for (int at = 0; at < 2 * 2 * Rate; at += 1470) m.Render(recording.AsSpan(at, 1470), waitForClips: true);
+        // Chunk 2 (300 Hz) from 1 s on: 30 zero crossings in 50 ms.
+        int crossings = 0;
+        for (int i = Rate + 4410 + 1; i < Rate + 4410 + Rate / 20; i++)
+            if (recording[2 * i - 2] < 0 != recording[2 * i] < 0) crossings++;
+        Assert.InRange(crossings, 29, 31);
+        long switchedAt = m.MusicPosition;
+        m.PlayMusic(play, loop: true, gain: 1f);
+        for (int at = 2 * 2 * Rate; at < recording.Length; at += 1470) m.Render(recording.AsSpan(at, 1470), waitForClips: true);
+        Assert.Equal(switchedAt + 3 * Rate, m.MusicPosition);
+        // Crossed over in about a second and a half, never dipping: only the level changes, from 0.3 to 0.1.
+        Assert.InRange(Rms(recording.AsSpan(2 * (Rate * 17 / 10), 2 * Rate / 5)), 0.2f, 0.22f);
+        for (int at = 2 * Rate; at < Rate * 7 / 2; at += Rate / 20)
+            Assert.True(Rms(recording.AsSpan(2 * at, Rate / 10)) > 0.065f, $"a dip at {at / (double)Rate:F2} s");
+        Assert.InRange(Rms(recording.AsSpan(recording.Length - 2 * Rate / 5)), 0.065f, 0.077f);
+        for (int i = 1; i < recording.Length / 2; i++)
+            Assert.True(MathF.Abs(recording[2 * i] - recording[2 * i - 2]) < 0.04f, $"a click at {i / (double)Rate:F3} s");
+    }
+
+    [Fact]
+    public void A_clip_with_takes_never_plays_the_same_take_twice_in_a_row_and_plays_them_all()
+    {
+        static SoundClip Take(string name, float hz)
+        {
+            var s = new float[Rate / 10];
+            for (int i = 0; i < s.Length; i++) s[i] = 0.3f * MathF.Sin(2 * MathF.PI * hz * i / Rate);
+            return new SoundClip(name, s);
+        }
+        var takes = new[] { 500f, 700f, 900f, 1100f };
+        var clip = new SoundClip("step", Take("step", takes[0]).samples)
+        {
+            Alternatives = takes.Skip(1).Select((hz, k) => Take("step" + k, hz)).ToArray(),
+        };
+        var m = new Mixer();
+        var heard = new List<int>();
+        for (int play = 0; play < 24; play++)
+        {
+            m.Play(clip, 1f);
+            var block = Render(m, 0.2).AsSpan(200, 2 * Rate / 20).ToArray();
+            int crossings = 0;
+            for (int i = 1; i < block.Length / 2; i++)
+                if (block[2 * i - 2] < 0 != block[2 * i] < 0) crossings++;
+            heard.Add(Array.IndexOf(takes, takes.MinBy(hz => MathF.Abs(hz - crossings * 10f))));
+        }
+        for (int k = 1; k < heard.Count; k++) Assert.NotEqual(heard[k - 1], heard[k]);
+        Assert.Equal(takes.Length, heard.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Music_still_rendering_sounds_as_silence_in_the_window_and_is_waited_for_in_a_recording(bool streamed)
     {
         using var gate = new ManualResetEventSlim();
-        var slow = SoundClip.Rendered("slow", Rate, 2, () =>
-        {
-            gate.Wait(TimeSpan.FromSeconds(30));
-            return Tone().samples;
-        });
+        var slow = streamed
+            ? SoundClip.Streamed("slow", Rate, new MusicStream(Rate, 2, _ =>
+            {
+                gate.Wait(TimeSpan.FromSeconds(30));
+                return Tone(1).samples;
+            }))
+            : SoundClip.Rendered("slow", Rate, 2, () =>
+            {
+                gate.Wait(TimeSpan.FromSeconds(30));
+                return Tone().samples;
+            });
         var m = new Mixer();
         m.PlayMusic(slow, loop: true, gain: 1f);
         Assert.Equal(0f, Peak(Render(m, 0.2)));
+        Assert.Equal(0, m.MusicPosition);
         gate.Set();
         var recording = new float[2 * Rate / 5];
         m.Render(recording, waitForClips: true);
         Assert.True(Rms(recording.AsSpan(Rate / 5)) > 0.1f);
     }
 
+    [Theory]
+    [InlineData(100, 0.0)]
+    [InlineData(50, -6.0)]
+    [InlineData(25, -12.0)]
+    [InlineData(10, -20.0)]
+    public void A_volume_setting_scales_only_its_own_kind_by_the_loudness_curve(int setting, double expectedDb)
+    {
+        var tone = Tone(2f);
+        var hit = Hit(level: 0.2f);
+        // Each kind rendered alone at the setting, the other kind at full: only the set kind changes.
+        foreach (bool music in new[] { true, false })
+        {
+            var full = new Mixer();
+            var set = new Mixer();
+            set.SetVolumes(music ? VolumeCurve.Gain(setting) : 1f, music ? 1f : VolumeCurve.Gain(setting));
+            foreach (var m in new[] { full, set })
+            {
+                if (music) m.PlayMusic(tone, loop: true, gain: 1f);
+                else m.Play(hit, 1f);
+            }
+            double db = 20 * Math.Log10(Rms(Render(set, 0.4).AsSpan(Rate / 5)) / Rms(Render(full, 0.4).AsSpan(Rate / 5)));
+            Assert.InRange(db, expectedDb - 0.3, expectedDb + 0.3);
+        }
+    }
+
+    [Fact]
+    public void A_volume_change_is_heard_within_a_device_block_without_a_click_and_zero_is_silent()
+    {
+        var m = new Mixer();
+        m.PlayMusic(Tone(), loop: true, gain: 1f);
+        Render(m, 0.3);
+        m.SetVolumes(0f, 1f);
+        var after = Render(m, 0.2);
+        // Down to nothing in 50 ms; the steepest sample step no larger than the tone's own (no jump).
+        Assert.Equal(0f, Peak(after.AsSpan(2 * Rate / 10)));
+        Assert.True(Rms(after.AsSpan(0, 2 * 441)) < 0.3f * 0.71f * 0.95f, "the first 10 ms already quieter");
+        float step = 0;
+        for (int i = 2; i < after.Length; i += 2) step = MathF.Max(step, MathF.Abs(after[i] - after[i - 2]));
+        Assert.True(step <= 0.3f * 2 * MathF.PI * 110 / Rate * 1.05f, $"step {step}");
+        Assert.Equal(0f, VolumeCurve.Gain(0));
+    }
+
     [Fact]
     public void Plays_and_blocks_allocate_nothing()
     {
         var clip = Hit();
-        var music = Tone();
+        var timeline = new MusicTimeline();
+        var music = Streamed("menu", timeline);
+        var other = Streamed("play", timeline);
         var m = new Mixer();
         var block = new float[882];
         m.PlayMusic(music, true, 1f);
         m.Play(clip, 1f);
-        m.Render(block);
+        m.Render(block, waitForClips: true);
+        // Every chunk the blocks below reach is made beforehand: making one is the worker's work, not the mixer's.
+        for (int k = 0; k < 6; k++)
+        {
+            music.Stream!.Get(k);
+            other.Stream!.Get(k);
+        }
         long bytes = ThreadAllocations.During(() =>
         {
             for (int i = 0; i < 500; i++)
@@ -250,6 +391,8 @@ public class MixerTests
                 if (i % 10 == 0) m.Play(clip, 0.8f);
                 if (i == 250) m.PauseMusic();
                 if (i == 300) m.PlayMusic(music, true, 1f);
+                if (i == 400) m.PlayMusic(other, true, 1f);
+                if (i == 350) m.SetVolumes(0.5f, 0.25f);
                 m.Render(block);
             }
         });

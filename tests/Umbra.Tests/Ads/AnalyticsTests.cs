@@ -95,6 +95,33 @@ public class AnalyticsTests
         }
     }
 
+    /// <summary>Two runs sharing a data folder append their events to one file at once; every event of both is kept whole.</summary>
+    [Fact]
+    public void Two_runs_writing_events_at_once_keep_every_line_of_both()
+    {
+        var folder = Directory.CreateTempSubdirectory("umbra-analytics-").FullName;
+        try
+        {
+            var log = new Log(capture: true);
+            var runs = new[] { new LocalAnalytics(folder, log), new LocalAnalytics(folder, log) };
+            Parallel.For(0, 2, k =>
+            {
+                runs[k].Initialize();
+                for (int i = 0; i < 1500; i++) runs[k].DesignEvent($"run{k}/{i}", i);
+            });
+            var names = Lines(Path.Combine(folder, LocalAnalytics.FileName))
+                .Select(l => l.TryGetProperty("eventName", out var n) ? n.GetString()! : l.GetProperty("event").GetString()!).ToList();
+            Assert.Equal(2 * 1501, names.Count);
+            for (int k = 0; k < 2; k++)
+                Assert.Equal(Enumerable.Range(0, 1500).Select(i => $"run{k}/{i}"), names.Where(n => n.StartsWith($"run{k}/", StringComparison.Ordinal)));
+            Assert.Empty(log.Lines);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Whatever stands at the file's name and is not a regular file is refused, never appended to (a link to
     /// a file elsewhere stays as it was) and never waited on (a pipe without a reader would block the game).</summary>
     [Theory]

@@ -28,6 +28,28 @@ public class MenuKeyTests
         Assert.Equal("main", MenuFixture.Panel(h));
     }
 
+    /// <summary>The gamepad in the menu: the d-pad moves the focus as the arrows do, A presses it, B goes back,
+    /// the shoulders turn the level pages; the settings card takes the d-pad while it is open.</summary>
+    [Fact]
+    public void The_pads_d_pad_moves_the_focus_a_presses_it_b_goes_back_and_the_shoulders_turn_pages()
+    {
+        using var h = MenuFixture.Open();
+        foreach (var p in new[] { "DPadUp", "DPadUp" }) h.Script("pad " + p);
+        Assert.Equal("Settings", Focused(h));
+        h.Script("pad A");
+        Assert.True(h.CanClick("Close Settings"));
+        h.Script("pad DPadDown");
+        Assert.Equal("Settings", Focused(h));
+        h.Script("pad B");
+        Assert.False(h.CanClick("Close Settings"));
+        foreach (var p in new[] { "DPadDown", "DPadDown", "DPadDown", "A" }) h.Script("pad " + p);
+        Assert.Equal("levels", MenuFixture.Panel(h));
+        h.Script("pad RightShoulder");
+        Assert.Equal(1, MenuFixture.Page(h));
+        h.Script("pad B");
+        Assert.Equal("main", MenuFixture.Panel(h));
+    }
+
     [Fact]
     public void On_the_level_pages_arrows_move_over_the_items_turn_pages_at_the_row_ends_and_enter_opens_a_level()
     {

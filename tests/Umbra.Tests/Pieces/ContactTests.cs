@@ -27,8 +27,8 @@ public class ContactTests
         Assert.Equal("WAIT", after.status);
         Assert.Equal(1, PlayFixture.Clicks(h));
         Assert.Equal(9, PlayFixture.Moves(h));
-        // Selecting the piece plays its tone; then the step and the wall.
-        Assert.Equal(["piece1", "step", "wall"], PlayFixture.OneShots(h).Where(c => c != "click").Distinct().ToArray());
+        // Selecting the piece plays its tone; then the step and the floor's own sound.
+        Assert.Equal(["piece1", "step", "floor"], PlayFixture.OneShots(h).Where(c => c != "click").Distinct().ToArray());
         Assert.True(floor.Alpha <= 0f, "transparent again a second after the contact");
 
         // The next step starts from the resting position: one pitch from where the piece came back to.

@@ -68,6 +68,44 @@ public class CoachMarkTests
         Assert.True(h.CanClick("Got It"), "and back once the message has gone");
     }
 
+    /// <summary>A blocked move's reason hangs where the card does. From the very frame it appears (the pointer coming to
+    /// rest on the button, or the stopped move made) the card is out of its way and out of the way of the red ghost, so
+    /// a screenshot taken then shows both whole; the card comes back with the line's going.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_card_gives_way_to_a_blocked_moves_reason_in_the_frame_it_appears(int w, int ht)
+    {
+        using var h = new Support.GameHarness(packagedContent: true);
+        h.World.Screen.Resize(w, ht);
+        Umbra.Menu.MenuManager.loadLevelIndex = 71;
+        h.Load("Scenes/Grid");
+        h.Wait(1);
+        h.Click("C1");
+        h.Frames(2);
+        var card = h.World.Find("Canvas")!.FindChild("Coach Panel")!;
+        var reason = h.World.Find("Game Manager")!.GetComponent<Umbra.View.MovePreview>()!.reasonBox!;
+        Assert.Equal("coach-basics", Shown(h));
+        Assert.True(card.activeSelf);
+
+        // Piece 1 stands right in front of piece 3: a step away is stopped by it.
+        h.Script("hover z-<");
+        Assert.True(h.State().GetProperty("preview").GetProperty("blocked").GetBoolean());
+        Assert.True(reason.activeSelf);
+        Assert.False(card.activeSelf, "the card covers the reason line in the frame the preview appears");
+        // Its "Got it" is out of reach while it stands aside: Enter does not dismiss a lesson the player cannot see.
+        h.Script("key Enter");
+        h.Frames(1);
+        Assert.Equal("coach-basics", Shown(h));
+        h.Script("hover");
+        Assert.True(card.activeSelf, "the card is back once the preview has gone");
+
+        h.Script("click z-<");
+        Assert.True(reason.activeSelf);
+        Assert.False(card.activeSelf, "the card covers the stopped move's reason in the frame it is made");
+        Assert.Equal("coach-basics", Shown(h));
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]

@@ -59,7 +59,11 @@ public sealed class ControllerRig
             Pieces.Add(m);
             Bm.Add(p.transform, c);
         }
+        // The scene's session, as the game scene's builder opens it once "Game Manager" has its components.
+        Session = PlaySession.Open(gm, celebration: null, buttons: null, controls: []);
     }
+
+    public PlaySession Session { get; }
 
     public BareWorld Bare { get; } = new();
     public World World { get; }

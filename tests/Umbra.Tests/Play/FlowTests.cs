@@ -97,7 +97,7 @@ public class FlowTests
         h.Wait(5);
         Assert.True(PlayFixture.Panel(h, "end"));
         Assert.Equal(heard, PlayFixture.OneShots(h).Count());
-        Assert.Contains(h.Sound.Events, e => e.clip == "music" && e.action == "pause");
+        Assert.Contains(h.Sound.Events, e => e.clip == "music-play" && e.action == "pause");
     }
 
     [Fact]

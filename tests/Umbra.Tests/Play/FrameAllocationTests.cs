@@ -32,6 +32,13 @@ public class FrameAllocationTests
         foreach (var c in h.World.Components)
             if (c is Engine.Ui.Button b) b.IsHovered = b.sceneObject.name == "z+>";
         Assert.Equal(0, Allocated(h, 2, 20));
+        // The pointer resting on a piece on the board: what it would pick is found and lit every frame.
+        foreach (var c in h.World.Components)
+            if (c is Engine.Ui.Button b) b.IsHovered = false;
+        var seen = h.State().GetProperty("pieces")[1].GetProperty("screen");
+        h.World.Input.PointAt(new Vec2(seen[0].GetInt32(), seen[1].GetInt32()));
+        Assert.Equal(0, Allocated(h, 2, 20));
+        Assert.True(h.World.Find("2. Parent")!.GetComponent<Umbra.Presentation.PieceLook>()!.hovered);
         LevelLoaderV2.instance!.curMoveCount = 0;
         Assert.Equal(0, Allocated(h, 3, 20));
         Assert.True(PlayFixture.Panel(h, "moveEnd"));

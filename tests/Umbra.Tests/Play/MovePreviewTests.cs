@@ -30,6 +30,7 @@ public class MovePreviewTests
     [InlineData("pair", "z-<", null)]
     [InlineData("pair", "x-<", "Blocked by piece 2")]
     [InlineData("pair", "z+>", "Blocked by piece 2")]
+    [InlineData("pair", "x+>", null)]
     [InlineData("pair", "y-<", "Blocked by the floor")]
     [InlineData("edge", "x->", "Blocked by the wall")]
     [InlineData("top", "y->", "Blocked by the ceiling")]
@@ -44,6 +45,12 @@ public class MovePreviewTests
         Assert.Equal(command, preview.Command);
         Assert.Equal(reason, preview.Reason);
         Assert.Equal(reason != null, preview.Blocked);
+        // The state line says what the screen shows: the command, and whether and why it would be stopped.
+        var shown = h.State().GetProperty("preview");
+        Assert.Equal(command, shown.GetProperty("command").GetString());
+        Assert.Equal(reason != null, shown.GetProperty("blocked").GetBoolean());
+        string? code = reason?.Replace("Blocked by the ", "").Replace("Blocked by ", "");
+        Assert.Equal(code, shown.GetProperty("reason").GetString());
         var reasonBox = h.World.FindPath("Canvas/Top Panel/Preview Reason")!;
         Assert.Equal(reason != null, reasonBox.activeInHierarchy);
         if (reason != null) Assert.Equal(reason, reasonBox.FindChild("Text")!.GetComponent<TextLabel>()!.text);
@@ -65,6 +72,7 @@ public class MovePreviewTests
         var ghosts = h.World.Objects.Where(o => o.name.StartsWith("Preview Cube", StringComparison.Ordinal)).ToList();
         Hover(h, "");
         Assert.Null(preview.Command);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, h.State().GetProperty("preview").ValueKind);
         Assert.All(ghosts, g => Assert.False(g.GetComponent<Engine.Rendering.Renderer>()!.enabled));
         Assert.False(reasonBox.activeInHierarchy);
     }
@@ -81,22 +89,49 @@ public class MovePreviewTests
     }
 
     [Fact]
-    public void The_control_a_key_pressed_keeps_the_focus_and_previews_the_next_press_until_a_tap()
+    public void A_keys_move_shows_no_preview_of_the_next_press_until_the_pointer_rests_on_a_button()
     {
         using var h = PlayFixture.Open(0, true, Case("edge"));
         var preview = Hover(h, "");
-        // The cube stands a cell from the right wall: the first step goes, the preview of the next says it cannot.
+        var reasonBox = h.World.FindPath("Canvas/Top Panel/Preview Reason")!;
+        // The cube stands at the right wall: a step left goes through, and the next press of Right would go back;
+        // neither after the step nor once it rests is any ghost or "Blocked" line shown.
         h.World.Input.QueueKey(Engine.Platform.Key.Left);
-        h.Wait(0.5);
-        Assert.Equal(("x-<", false), (preview.Command, preview.Blocked));
-        h.World.Input.QueueKey(Engine.Platform.Key.Right);
-        h.Wait(0.5);
-        h.World.Input.QueueKey(Engine.Platform.Key.Right);
-        h.Wait(0.5);
-        Assert.Equal(("x->", "Blocked by the wall"), (preview.Command, preview.Reason));
-        h.World.Input.QueueScreenClick(new Vec2(1f, 1f));
-        h.Frames(2);
+        h.Frames(1);
         Assert.Null(preview.Command);
+        h.Wait(0.5);
+        Assert.Null(preview.Command);
+        Assert.False(reasonBox.activeInHierarchy);
+        h.World.Input.QueueKey(Engine.Platform.Key.Right);
+        h.Wait(0.5);
+        Assert.Null(preview.Command);
+        Assert.False(reasonBox.activeInHierarchy);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, h.State().GetProperty("preview").ValueKind);
+        // Asked for, it shows: the pointer on the button the key pressed.
+        Hover(h, "x->");
+        Assert.Equal(("x->", "Blocked by the wall"), (preview.Command, preview.Reason));
+    }
+
+    [Fact]
+    public void A_turn_marks_the_cells_it_sweeps_through_and_the_cube_that_stops_it()
+    {
+        using var h = PlayFixture.Open(0, true, Case("pair"));
+        // The column's top cube swings down to the left through the cell above piece 2, into piece 2's cube.
+        var other = h.World.Find("2. Parent")!.GetComponent<Pieces.MoveTask>()!.cubes[0].position;
+        var preview = Hover(h, "z+>");
+        Assert.True(preview.StopMarked);
+        Assert.True(Vec3.Distance(other, preview.StopAt) < 1e-3f, $"the stop is marked at {preview.StopAt}, not at piece 2's cube {other}");
+        var swept = Enumerable.Range(0, preview.SweepCount).Select(preview.SweptCell).ToList();
+        var above = other + new Vec3(0f, 1.1f, 0f);
+        Assert.Contains(swept, c => Vec3.Distance(c, above) < 1e-3f);
+        var piece = h.World.Find("1. Parent")!.GetComponent<Pieces.MoveTask>()!.cubes.Select(c => c.position);
+        Assert.DoesNotContain(swept, c => piece.Any(p => Vec3.Distance(c, p) < 1e-3f));
+        var ghost = h.World.Find("Preview Cube 1")!.GetComponent<Engine.Rendering.Renderer>()!;
+        Assert.True(ghost.wire.a > 0.9f && ghost.wireCross, "a stopped turn's ghost is wired and crossed over everything");
+
+        // A step that goes through sweeps nothing and is marked as free: wired, not crossed, no stop.
+        Hover(h, "x->");
+        Assert.Equal((0, false, false), (preview.SweepCount, preview.StopMarked, ghost.wireCross));
     }
 
     [Fact]

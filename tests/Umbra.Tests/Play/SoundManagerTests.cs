@@ -13,7 +13,7 @@ public class SoundManagerTests
         MenuManager.soundStatus = soundOnAtStart;
         var gm = w.World.CreateObject("Game Manager");
         var music = gm.AddComponent<SoundSource>();
-        music.clip = GameSounds.Music;
+        music.clip = GameSounds.PlayMusic;
         music.loop = true;
         music.playOnStart = true;
         var on = w.World.CreateObject("Sound On");
@@ -30,10 +30,10 @@ public class SoundManagerTests
     public void Each_effect_name_plays_its_own_clip_and_other_names_play_nothing()
     {
         var (w, s, _, _, _) = Scene(true);
-        foreach (var name in new[] { "move", "rotate", "wall", "box", "gui", "Move", "ROTATE", "", "parent" })
+        foreach (var name in new[] { "move", "rotate", "wall", "floor", "box", "gui", "Move", "ROTATE", "Floor", "", "parent" })
             s.PlaySound(name, 1);
         s.p0();
-        Assert.Equal(["step", "turn", "wall", "box", "click", "piece2", "piece1"], w.OneShots());
+        Assert.Equal(["step", "turn", "wall", "floor", "box", "click", "piece2", "piece1"], w.OneShots());
     }
 
     [Fact]
@@ -74,8 +74,8 @@ public class SoundManagerTests
         Assert.True(music.isPlaying);
         Assert.True(MenuManager.soundStatus);
         Assert.True(on.activeSelf);
-        Assert.Contains(w.Sound.Events, e => e.clip == "music" && e.action == "pause");
-        Assert.DoesNotContain(w.Sound.Events, e => e.clip == "music" && e.action == "stop");
+        Assert.Contains(w.Sound.Events, e => e.clip == "music-play" && e.action == "pause");
+        Assert.DoesNotContain(w.Sound.Events, e => e.clip == "music-play" && e.action == "stop");
     }
 
     [Fact]
@@ -89,9 +89,9 @@ public class SoundManagerTests
     [Fact]
     public void The_made_sounds_are_distinct_bounded_and_every_effect_dies_away_before_its_clip_ends()
     {
-        var clips = new[] { GameSounds.Step, GameSounds.Turn, GameSounds.Wall, GameSounds.Box, GameSounds.Click, GameSounds.LevelEnd }
-            .Concat(GameSounds.Pieces).ToArray();
-        Assert.Equal(clips.Length + 1, clips.Select(c => c.name).Append(GameSounds.Music.name).Distinct().Count());
+        var clips = new[] { GameSounds.Step, GameSounds.Turn, GameSounds.Wall, GameSounds.Floor, GameSounds.Box, GameSounds.Click, GameSounds.LevelEnd }
+            .Concat(GameSounds.Step.Alternatives).Concat(GameSounds.Pieces).ToArray();
+        Assert.Equal(clips.Length + 2, clips.Select(c => c.name).Append(GameSounds.MenuMusic.name).Append(GameSounds.PlayMusic.name).Distinct().Count());
         foreach (var c in clips)
         {
             Assert.Equal(44100, c.sampleRate);

@@ -66,7 +66,7 @@ public class PieceLayersTests
     }
 
     [Fact]
-    public void A_level_without_lifts_or_turns_keeps_the_plain_number()
+    public void A_level_without_lifts_or_turns_shows_no_layers_only_the_number_shape_and_cubes()
     {
         using var h = new GameHarness(packagedContent: true);
         MenuManager.loadLevelIndex = 1;
@@ -74,6 +74,29 @@ public class PieceLayersTests
         h.Frames(3);
         var button = h.World.Find("Canvas")!.FindChild("Bottom Panel/2 Parent/C1")!;
         Assert.False(button.FindChild("Layers")!.GetComponent<TextLabel>()!.enabled);
-        Assert.Equal(1f, button.FindChild("Caption")!.GetComponent<RectLayout>()!.anchorMax.Y);
+        Assert.Equal("2 cubes", button.FindChild("Cubes")!.GetComponent<TextLabel>()!.text);
+    }
+}
+
+/// <summary>Each piece button pictures its piece's shape and counts its cubes; pieces of one shape share a picture.</summary>
+public class PieceShapeTests
+{
+    [Fact]
+    public void A_piece_button_shows_its_pieces_shape_and_its_number_of_cubes()
+    {
+        var level = PlayTests.PlayFixture.Level(0, "s0",
+        [
+            PlayTests.PlayFixture.Piece("3da5ff", [-2, 0, 0], [[0, 0, 0], [1, 0, 0], [0, 0, 1]]),
+            PlayTests.PlayFixture.Piece("ff7a59", [1, 0, -2], [[0, 0, 0]]),
+            PlayTests.PlayFixture.Piece("59d98c", [1, 0, 1], [[0, 0, 0], [1, 0, 0], [0, 0, 1]]),
+        ], [[0, 0], [4, 4]], 20);
+        using var h = PlayTests.PlayFixture.Open(0, false, level);
+        var row = h.World.FindPath("Canvas/Bottom Panel/3 Parent")!;
+        string Count(int k) => row.FindChild("C" + k + "/Cubes")!.GetComponent<TextLabel>()!.text;
+        Image Shape(int k) => row.FindChild("C" + k + "/Shape")!.GetComponent<Image>()!;
+        Assert.Equal(("3 cubes", "1 cube", "3 cubes"), (Count(1), Count(2), Count(3)));
+        Assert.All(new[] { 1, 2, 3 }, k => Assert.True(Shape(k).enabled && Shape(k).sprite != null));
+        Assert.Same(Shape(1).sprite, Shape(3).sprite);
+        Assert.NotSame(Shape(1).sprite, Shape(2).sprite);
     }
 }

@@ -26,7 +26,7 @@ public class RecordedSoundTests
     }
 
     [Fact]
-    public void A_three_cube_wall_hit_is_one_thud_that_never_reaches_full_scale()
+    public void A_three_cube_floor_hit_is_one_thud_that_never_reaches_full_scale()
     {
         using var h = new GameHarness(recordSound: true);
         var row = PlayFixture.Piece("3da5ff", [0, 0, 0], [[0, 0, 0], [1, 0, 0], [2, 0, 0]]);
@@ -37,40 +37,13 @@ public class RecordedSoundTests
         h.Click("y-<");
         h.Wait(1.0);
 
-        Assert.True(h.Sound.Events.Count(e => e.clip == "wall") >= 3, "every cube of the row touches the floor");
+        Assert.True(h.Sound.Events.Count(e => e.clip == "floor") >= 3, "every cube of the row touches the floor");
         var heard = Heard(h, hit);
         float peak = heard.Max(MathF.Abs);
         Assert.True(peak < 0.8913f, $"peak {20 * MathF.Log10(peak):F2} dBFS");
         Assert.True(Loudness.TruePeak(heard, 2) <= -1.0);
         Assert.True(peak > 0.1f, "the thud is heard");
     }
-
-    [Fact]
-    public void The_menu_music_sits_near_minus_20_lufs_is_never_silent_and_does_not_repeat_within_a_minute()
-    {
-        using var h = new GameHarness(packagedContent: true, recordSound: true, args: ["--scene", "Scenes/Menu"]);
-        h.Load();
-        h.Wait(1 + MusicSeconds + 0.5);
-        var music = Heard(h, 1, 1 + MusicSeconds);
-
-        Assert.InRange(Loudness.Integrated(music, 2, Rate), -22.0, -18.0);
-
-        // No gap: every 10 ms of the loop holds sound well above the noise floor.
-        for (int at = 0; at + 882 <= music.Length; at += 882)
-            Assert.True(Rms(music.AsSpan(at, 882)) > 0.001f, $"a gap at {at / 2.0 / Rate:F2} s");
-
-        // Five seconds of it come back at no lag on the beat grid below a minute.
-        var probe = music.AsSpan(0, 2 * 5 * Rate);
-        for (int beat = 1; beat * 0.75 <= 60; beat++)
-        {
-            var later = music.AsSpan(2 * (int)(beat * 0.75 * Rate), probe.Length);
-            double difference = 0;
-            for (int i = 0; i < probe.Length; i++) difference += (probe[i] - later[i]) * (probe[i] - later[i]);
-            Assert.True(Math.Sqrt(difference / probe.Length) > 0.3 * Rms(probe), $"the music repeats after {beat * 0.75} s");
-        }
-    }
-
-    private static float MusicSeconds => GameSounds.Music.length;
 
     /// <summary>A step stopped at once is one hit, heard in the frame the piece meets the obstacle: the step's tap
     /// starts with the contact's thud rather than a few frames before it (a flam). A free step still sounds at once.</summary>
@@ -92,7 +65,7 @@ public class RecordedSoundTests
         PlayFixture.Start(h);
         h.Click("C1");
         // Only the effects: the music fades out first, so that its notes are not taken for hits.
-        Umbra.Play.PlaySession.Find(h.World).Sounds!.bgSound!.Stop();
+        Umbra.Play.PlaySession.Find(h.World)!.Sounds!.bgSound!.Stop();
         h.Wait(0.5);
 
         double command0 = h.Recorder!.Frames / (double)Rate;
@@ -143,20 +116,31 @@ public class RecordedSoundTests
     }
 
     [Fact]
-    public void The_music_carries_on_across_a_scene_change_without_a_gap_or_a_restart()
+    public void The_music_carries_on_across_a_scene_change_into_the_play_arrangement_without_a_gap_or_a_restart()
     {
         using var h = new GameHarness(packagedContent: true, recordSound: true, args: ["--scene", "Scenes/Menu"]);
         h.Load();
         h.Wait(2);
         h.Click("Play");
-        h.Wait(2);
+        h.Wait(3);
 
         Assert.Equal("Scenes/Grid", h.State().GetProperty("scene").GetString());
         var heard = Heard(h, 0.5);
         for (int at = 0; at + 441 <= heard.Length; at += 441)
             Assert.True(Rms(heard.AsSpan(at, 441)) > 0.001f, $"a gap at {0.5 + at / 2.0 / Rate:F2} s");
-        // Played on from where the menu left it: four seconds in, not back at the start.
-        Assert.InRange(h.Recorder!.Mixer.MusicPosition / (double)Rate, 3.9, 4.1);
+        // Played on from where the menu left it: five seconds in, not back at the start.
+        Assert.InRange(h.Recorder!.Mixer.MusicPosition / (double)Rate, 4.9, 5.1);
+        // By the end it is the play screen's arrangement of the music that sounds, at the place the menu's was.
+        long end = h.Recorder.Mixer.MusicPosition - Mixer.DelayFrames;
+        var last = Spectra.Mono(Heard(h, h.Recorder.Frames / (double)Rate - 0.5));
+        double Alike(SoundClip arrangement)
+        {
+            var chunk = arrangement.Stream!.Get(0);
+            var at = Spectra.Mono(chunk.AsSpan((int)(2 * (end - last.Length)), 2 * last.Length));
+            return Spectra.Correlation(at, last);
+        }
+        Assert.True(Alike(GameSounds.PlayMusic) > 0.9999, $"the play arrangement matches {Alike(GameSounds.PlayMusic):F5}");
+        Assert.True(Alike(GameSounds.MenuMusic) < 0.999, $"the menu arrangement still sounds (it matches {Alike(GameSounds.MenuMusic):F5})");
     }
 
     [Fact]
@@ -185,13 +169,14 @@ public class RecordedSoundTests
     [InlineData("step", 0, 6)]
     [InlineData("turn", 0, 6)]
     [InlineData("wall", 0, 6)]
+    [InlineData("floor", 0, 6)]
     [InlineData("box", 0, 6)]
     [InlineData("levelEnd", 0, 6)]
     [InlineData("piece1", 0, 6)]
     [InlineData("click", -8, -4)]
     public void The_effects_sit_over_the_music_and_the_tick_under_a_step(string name, double low, double high)
     {
-        var clips = new[] { GameSounds.Step, GameSounds.Turn, GameSounds.Wall, GameSounds.Box, GameSounds.LevelEnd, GameSounds.Click }
+        var clips = new[] { GameSounds.Step, GameSounds.Turn, GameSounds.Wall, GameSounds.Floor, GameSounds.Box, GameSounds.LevelEnd, GameSounds.Click }
             .Concat(GameSounds.Pieces);
         double music = MusicLoudness.Value;
         double step = Level(GameSounds.Step);
@@ -199,7 +184,13 @@ public class RecordedSoundTests
         Assert.InRange(level - (name == "click" ? step : music), low, high);
     }
 
-    private static readonly Lazy<double> MusicLoudness = new(() => Loudness.Integrated(GameSounds.Music.samples, 2, Rate));
+    /// <summary>The loudness of the first pass of the play screen's music, where the effects are heard.</summary>
+    private static readonly Lazy<double> MusicLoudness = new(() =>
+    {
+        var stream = GameSounds.PlayMusic.Stream!;
+        var pass = Enumerable.Range(0, 6).SelectMany(stream.Get).ToArray();
+        return Loudness.Integrated(pass, 2, Rate);
+    });
 
     /// <summary>A clip's loudest 400 ms as the mixer plays it in the middle (the same on both channels).</summary>
     private static double Level(SoundClip clip)

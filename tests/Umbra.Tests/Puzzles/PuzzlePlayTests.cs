@@ -77,7 +77,7 @@ public class PuzzlePlayTests
         Assert.Contains(code + "  \u00B7  Endless", Text(h, "Canvas/End Panel/Card/Title"));
         Assert.Equal("Next puzzle", Text(h, "Canvas/End Panel/Card/Next/Caption"));
         var stored = h.State().GetProperty("stored");
-        Assert.Equal(1, stored.GetProperty("endless-solved-2").GetInt32());
+        Assert.Equal(1, stored.GetProperty("endless-" + code).GetInt32());
         Assert.DoesNotContain(stored.EnumerateObject(), p => p.Name.StartsWith("star-", StringComparison.Ordinal));
 
         h.Click("Next");
@@ -89,6 +89,8 @@ public class PuzzlePlayTests
         h.Wait(2);
         Assert.Equal("Scenes/Menu", h.State().GetProperty("scene").GetString());
         Assert.Equal("endless", h.State().GetProperty("puzzleCard").GetString());
+        Assert.Equal("""{"1":0,"2":1,"3":0,"4":0}""", h.State().GetProperty("endless").GetRawText());
+        Assert.EndsWith("\u00B7  1 solved", h.World.FindComponent<PuzzleMenu>()!.solvedLines[1]!.text);
 
         var events = File.ReadAllLines(Path.Combine(h.DataDir, LocalAnalytics.FileName)).Select(l => JsonDocument.Parse(l).RootElement)
             .Where(e => e.GetProperty("event").GetString() == "progression").Select(e => e.GetProperty("progression").GetString()).ToList();
@@ -100,7 +102,7 @@ public class PuzzlePlayTests
     [Fact]
     public void A_typed_code_is_refused_with_its_reason_until_it_reads_and_then_plays_that_puzzle()
     {
-        var code = new PuzzleCode(1, 4711).ToString();
+        var code = new PuzzleCode(1, 471).ToString();
         var typo = code[..^1] + (code[^1] == 'A' ? 'B' : 'A');
         using var h = new GameHarness(packagedContent: true, args: ["--scene", "Scenes/Menu"]);
         h.Load();
@@ -113,8 +115,15 @@ public class PuzzlePlayTests
         Assert.Contains("mistyped", Text(h, "Canvas/Code Panel/Card/Message"));
         Assert.False(h.World.FindComponent<PuzzleMaker>()!.Busy);
 
+        // A character too many is shown and refused, never cut off to play the code before it.
         h.Script("key Backspace");
-        h.Script("type " + code[^1]);
+        h.Script("type " + code[^1] + "7");
+        Assert.Equal(code + "7", Text(h, "Canvas/Code Panel/Card/Field/Text"));
+        h.Click("Play Code");
+        Assert.Contains("Too long", Text(h, "Canvas/Code Panel/Card/Message"));
+        Assert.False(h.World.FindComponent<PuzzleMaker>()!.Busy);
+
+        h.Script("key Backspace");
         h.Script("key Enter");
         Made(h);
         Assert.Equal(code, Puzzle(h).GetProperty("code").GetString());
@@ -126,13 +135,15 @@ public class PuzzlePlayTests
         var day = new DateOnly(2026, 12, 21);
         using var h = new GameHarness(packagedContent: true, args: ["--scene", "Scenes/Menu"]);
         RunState.Current.UtcNow = () => new DateTime(2026, 12, 21, 23, 30, 0, DateTimeKind.Utc);
-        h.World.Settings.SetInt(PuzzleProgress.StreakKey, 4);
-        h.World.Settings.SetInt(PuzzleProgress.LastDayKey, 20261220);
+        // A save of an earlier version: the streak as a counter ending yesterday.
+        h.World.Settings.SetInt(PuzzleProgress.OldStreakKey, 4);
+        h.World.Settings.SetInt(PuzzleProgress.OldLastDayKey, 20261220);
         h.Load();
         h.Click("Daily");
         var code = DailyPuzzle.CodeFor(day).ToString();
         Assert.Contains(code, Text(h, "Canvas/Daily Panel/Card/Tier"));
         Assert.Equal("Streak: 4 days", Text(h, "Canvas/Daily Panel/Card/Streak"));
+        Assert.Equal(4, h.State().GetProperty("streak").GetInt32());
         h.Click("Play Daily");
         Made(h);
         Assert.Equal("2026-12-21", Puzzle(h).GetProperty("daily").GetString());
@@ -141,12 +152,12 @@ public class PuzzlePlayTests
         Solve(h, code);
         var stored = h.State().GetProperty("stored");
         Assert.Equal(3, stored.GetProperty("daily-20261221").GetInt32());
-        Assert.Equal(5, stored.GetProperty("daily-streak").GetInt32());
-        Assert.Equal(20261221, stored.GetProperty("daily-last").GetInt32());
+        Assert.Equal(4, stored.GetProperty("daily-streak").GetInt32()); // the old counter is read, never written again
         h.Click("Menu");
         h.Wait(2);
         Assert.Equal("daily", h.State().GetProperty("puzzleCard").GetString());
         Assert.StartsWith("Streak: 5 days", Text(h, "Canvas/Daily Panel/Card/Streak"));
+        Assert.Equal(5, h.State().GetProperty("streak").GetInt32());
     }
 
     [Fact]
@@ -171,8 +182,8 @@ public class PuzzlePlayTests
         Made(h);
 
         Assert.Equal(1, h.World.Settings.GetInt(PuzzleProgress.DailyKey(day)));
-        Assert.Equal(1, h.World.Settings.GetInt(PuzzleProgress.StreakKey));
-        Assert.Equal(0, h.World.Settings.GetInt(PuzzleProgress.SolvedKey(code.Tier)));
+        Assert.Equal(1, PuzzleProgress.Streak(h.World.Settings, day));
+        Assert.Equal(0, PuzzleProgress.Solved(h.World.Settings, code.Tier));
         Assert.Equal(code.Tier, Puzzle(h).GetProperty("tier").GetInt32());
         Assert.Equal(JsonValueKind.Null, Puzzle(h).GetProperty("daily").ValueKind);
         Assert.NotEqual(code.ToString(), Puzzle(h).GetProperty("code").GetString());

@@ -1,58 +1,123 @@
 using Umbra.Engine.Logging;
 using Umbra.Engine.Storage;
 using Umbra.Levels.Puzzles;
+using Umbra.Menu;
 using Umbra.Puzzles;
 
 namespace Umbra.Tests.Puzzles;
 
-public class PuzzleProgressTests
+public class PuzzleProgressTests : IDisposable
 {
-    /// <summary>Days solved in turn (day of December 2026, stars), and the streak and last day stored after each.</summary>
-    public static TheoryData<(int Day, int Stars)[], int[], int> Runs => new()
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "umbra-progress-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
     {
-        // Consecutive days carry the streak on; the same day again leaves it.
-        { [(1, 2), (2, 3), (3, 1), (3, 3)], [1, 2, 3, 3], 3 },
-        // A missed day starts it again; an earlier day solved late leaves the streak and the last day alone.
-        { [(1, 3), (2, 3), (5, 2), (4, 3)], [1, 2, 1, 1], 5 },
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>A run of the game on the shared folder: its settings with the game's merge rules.</summary>
+    private StoredSettings Run()
+    {
+        var settings = new StoredSettings(_folder, new Log());
+        SavedProgress.DeclareMergeRules(settings);
+        return settings;
+    }
+
+    private static DateOnly Dec(int day) => new(2026, 12, day);
+
+    /// <summary>Days of December 2026 solved (in that order), the day the card is looked at, and the streak it shows.</summary>
+    public static TheoryData<int[], int, int> Streaks => new()
+    {
+        { [1, 2, 3, 3], 3, 3 },          // today solved: the days up to today
+        { [1, 2, 3], 4, 3 },             // today still open: the streak up to yesterday lives on
+        { [1, 2, 3], 5, 0 },             // a day missed
+        { [1, 2, 5, 3, 4], 5, 5 },       // days missed and solved late join the run again
+        { [1, 2, 3, 9], 3, 3 },          // a later day's puzzle (played through --daily) does not count before its day
+        { [9, 10], 3, 0 },
     };
 
     [Theory]
-    [MemberData(nameof(Runs))]
-    public void The_streak_counts_consecutive_days_solved_and_each_day_keeps_its_best_stars((int Day, int Stars)[] solves, int[] streaks, int lastDay)
+    [MemberData(nameof(Streaks))]
+    public void The_streak_is_the_run_of_days_solved_up_to_today_and_each_day_keeps_its_best_stars(int[] days, int today, int streak)
     {
-        var settings = new StoredSettings(new Log());
+        var settings = Run();
         var best = new Dictionary<int, int>();
-        for (int i = 0; i < solves.Length; i++)
+        for (int i = 0; i < days.Length; i++)
         {
-            var (day, stars) = solves[i];
-            var date = new DateOnly(2026, 12, day);
-            PuzzleProgress.RecordSolve(settings, Daily(date), stars);
-            best[day] = Math.Max(best.GetValueOrDefault(day), stars);
-            Assert.Equal(streaks[i], settings.GetInt(PuzzleProgress.StreakKey));
+            int stars = 3 - i % 3;
+            PuzzleProgress.RecordSolve(settings, Daily(Dec(days[i])), stars);
+            best[days[i]] = Math.Max(best.GetValueOrDefault(days[i]), stars);
         }
-        Assert.Equal(20261200 + lastDay, settings.GetInt(PuzzleProgress.LastDayKey));
-        foreach (var (day, stars) in best) Assert.Equal(stars, settings.GetInt($"daily-202612{day:00}"));
-        Assert.DoesNotContain(settings.All.Keys, k => k.StartsWith("star-", StringComparison.Ordinal) || k.StartsWith("endless-", StringComparison.Ordinal));
-
-        // The streak shows while the last day solved is today or yesterday, and is gone once a day is missed.
-        var last = new DateOnly(2026, 12, lastDay);
-        Assert.Equal(streaks[^1], PuzzleProgress.Streak(settings, last.AddDays(1)));
-        Assert.Equal(0, PuzzleProgress.Streak(settings, last.AddDays(2)));
+        Assert.Equal(streak, PuzzleProgress.Streak(settings, Dec(today)));
+        foreach (var (day, stars) in best) Assert.Equal(stars, PuzzleProgress.BestStars(Run(), Dec(day)));
+        Assert.DoesNotContain(settings.All.Keys, k => k.StartsWith("star-", StringComparison.Ordinal) || k.StartsWith("endless-", StringComparison.Ordinal)
+                                                      || k == PuzzleProgress.OldStreakKey || k == PuzzleProgress.OldLastDayKey);
     }
 
     [Fact]
-    public void An_endless_puzzle_counts_once_for_its_tier_and_a_skip_counts_only_for_the_day()
+    public void Two_runs_on_one_folder_add_up_their_solves_count_a_code_once_and_keep_both_runs_days_in_the_streak()
     {
-        var settings = new StoredSettings(new Log());
-        var endless = Endless(new PuzzleCode(2, 5));
-        PuzzleProgress.RecordSolve(settings, endless, 3);
-        PuzzleProgress.RecordSolve(settings, endless, 3);
-        PuzzleProgress.RecordSkip(settings, Endless(new PuzzleCode(2, 6)));
-        Assert.Equal(1, settings.GetInt("endless-solved-2"));
+        var first = Run();
+        var second = Run();
+        var a = new PuzzleCode(2, 5);
+        PuzzleProgress.RecordSolve(first, Endless(a), 3);
+        PuzzleProgress.RecordSolve(second, Endless(a), 2);                  // the same code again, in another run
+        PuzzleProgress.RecordSolve(second, Endless(new PuzzleCode(2, 6)), 1);
+        PuzzleProgress.RecordSolve(first, Endless(new PuzzleCode(2, 7)), 1);
+        PuzzleProgress.RecordSkip(first, Endless(new PuzzleCode(2, 8)));    // a skip is no solve
+        PuzzleProgress.RecordSolve(first, Daily(Dec(20)), 2);
+        PuzzleProgress.RecordSolve(second, Daily(Dec(21)), 3);
+        PuzzleProgress.RecordSkip(first, Daily(Dec(22)));                   // a skipped day counts, with one star
+        first.Save();
 
-        PuzzleProgress.RecordSkip(settings, Daily(new DateOnly(2026, 12, 24)));
-        Assert.Equal(1, settings.GetInt("daily-20261224"));
-        Assert.Equal(1, settings.GetInt(PuzzleProgress.StreakKey));
+        var after = Run();
+        Assert.Equal(3, PuzzleProgress.Solved(after, 2));
+        Assert.Equal(0, PuzzleProgress.Solved(after, 1));
+        Assert.Equal(3, PuzzleProgress.Streak(after, Dec(22)));
+        Assert.Equal(1, PuzzleProgress.BestStars(after, Dec(22)));
+    }
+
+    /// <summary>Values an earlier version stored, or a damaged or edited file holds, and what the cards show of them
+    /// (tier 1's count, the streak on 21 December 2026).</summary>
+    public static TheoryData<(string Key, int Value)[], int, int> Stored => new()
+    {
+        { [("endless-solved-1", 5)], 5, 0 },
+        { [("endless-solved-1", -5), ("endless-T1-0000-00", 1)], 1, 0 },
+        { [("endless-T1-Y0ZV-PV", 1), ("endless-T1-YZ0V-PV", 1)], 2, 0 },   // codes of the earlier form still count
+        { [("endless-solved-1", int.MaxValue)], 100_000, 0 },
+        { [("daily-streak", 4), ("daily-last", 20261220)], 0, 4 },
+        { [("daily-streak", 4), ("daily-last", 20261221), ("daily-20261221", 3)], 0, 4 },
+        { [("daily-streak", int.MaxValue), ("daily-last", 20261220)], 0, 100_000 },
+        { [("daily-streak", int.MinValue), ("daily-last", 20261220)], 0, 0 },
+        { [("daily-streak", -5), ("daily-last", 20261220)], 0, 0 },
+        { [("daily-streak", 10), ("daily-last", 20270110)], 0, 0 },           // a streak ahead of today
+        { [("daily-streak", 5), ("daily-last", 99999999)], 0, 0 },
+        { [("daily-20261221", -5), ("daily-20261220", int.MinValue)], 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stored))]
+    public void Old_and_damaged_values_keep_their_meaning_within_sane_bounds((string Key, int Value)[] values, int solved, int streak)
+    {
+        var settings = Run();
+        foreach (var (key, value) in values) settings.SetInt(key, value);
+        Assert.Equal(solved, PuzzleProgress.Solved(settings, 1));
+        Assert.Equal(streak, PuzzleProgress.Streak(settings, Dec(21)));
+        Assert.InRange(PuzzleProgress.BestStars(settings, Dec(21)), 0, 3);
+    }
+
+    [Fact]
+    public void An_old_count_and_an_old_streak_go_on_from_where_they_were()
+    {
+        var settings = Run();
+        settings.SetInt("endless-solved-3", 7);
+        settings.SetInt(PuzzleProgress.OldStreakKey, 4);
+        settings.SetInt(PuzzleProgress.OldLastDayKey, 20261220);
+        PuzzleProgress.RecordSolve(settings, Endless(new PuzzleCode(3, 1)), 2);
+        PuzzleProgress.RecordSolve(settings, Daily(Dec(21)), 2);
+        Assert.Equal(8, PuzzleProgress.Solved(settings, 3));
+        Assert.Equal(5, PuzzleProgress.Streak(settings, Dec(22)));
+        Assert.Equal(7, settings.GetInt("endless-solved-3"));
     }
 
     private static PuzzleLevel Daily(DateOnly day) => PuzzleLevel.Make(new PuzzleCode(1, 1), day, TestContext.Current.CancellationToken);

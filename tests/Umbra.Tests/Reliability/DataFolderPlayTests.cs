@@ -69,4 +69,27 @@ public class DataFolderPlayTests
         Assert.Equal("""{"star-c1-01":3,"star-c1-02":2,"star-c1-05":3}""", Stored(h));
         Assert.DoesNotContain(h.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_save_with_one_value_of_the_wrong_type_keeps_every_other_value_names_the_bad_one_and_keeps_the_original()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "umbra-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        const string original = """{"star-c1-01":3,"daily-streak":"5","star-c1-02":2,"coach-basics":1}""";
+        File.WriteAllText(Path.Combine(folder, "settings.json"), original);
+
+        using var h = new GameHarness(packagedContent: true, dataDir: folder, args: ["--scene", "Scenes/Menu"]);
+        h.Load();
+        h.Click("Levels");
+        var items = h.State().GetProperty("items");
+        Assert.Equal(3, items[0].GetProperty("stars").GetInt32());
+        Assert.Equal(2, items[1].GetProperty("stars").GetInt32());
+        Assert.True(items[2].GetProperty("open").GetBoolean());
+
+        var error = Assert.Single(h.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
+        Assert.Contains("(\"daily-streak\": \"5\")", error);
+        Assert.Contains("settings.json.corrupt-1", error);
+        Assert.Equal(original, File.ReadAllText(Path.Combine(folder, "settings.json.corrupt-1")));
+        Assert.Equal("""{"coach-basics":1,"star-c1-01":3,"star-c1-02":2}""", Stored(h));
+    }
 }

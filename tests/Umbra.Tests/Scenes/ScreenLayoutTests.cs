@@ -27,13 +27,15 @@ public class ScreenLayoutTests
         return h;
     }
 
-    /// <summary>The level's state without the frame count, the time and the screen.</summary>
+    /// <summary>The level's state without the frame count, the time and the screen (with the pixels where the pieces
+    /// are seen on it).</summary>
     private static string Level(GameHarness h)
     {
         var state = JsonNode.Parse(h.Runner.StateJson())!.AsObject();
         state.Remove("frame");
         state.Remove("time");
         state.Remove("screen");
+        foreach (var piece in state["pieces"]!.AsArray()) piece!.AsObject().Remove("screen");
         return state.ToJsonString();
     }
 
@@ -79,6 +81,7 @@ public class ScreenLayoutTests
     [InlineData(1280, 720, "60 0 60 30", true)]
     [InlineData(480, 480, "0 0 0 0", false)]
     [InlineData(3840, 2160, "0 0 0 0", true)]
+    [InlineData(700, 1600, "0 0 0 0", false)]
     public void Every_screen_shape_fits_its_buttons_and_the_board(int w, int ht, string insets, bool readable)
     {
         using var h = Start();
@@ -99,6 +102,7 @@ public class ScreenLayoutTests
         foreach (var name in HudPanels)
             Assert.False(Overlap(space, Rect(canvas.FindChild(name)!)), $"the board's space {space} runs under the {name}");
         foreach (var b in hud) Assert.False(Overlap(space, Rect(b.sceneObject)), $"the board's space {space} runs under {b.sceneObject.Path}");
+        MarkerLettersClear(h, canvas, w, ht);
         if (readable) Readable(canvas, scale, hud);
 
         foreach (var name in Overlays)
@@ -191,6 +195,27 @@ public class ScreenLayoutTests
     }
 
     /// <summary>The screen box around the board and its highest layer, as the camera shows them.</summary>
+    /// <summary>The axis marker's letters, beside the board's back left corner, stay clear of the panels in every view
+    /// the player can turn to (they name the axes the turn buttons turn about).</summary>
+    private static void MarkerLettersClear(GameHarness h, SceneObject canvas, int w, int ht)
+    {
+        var camera = h.World.Find("Main Camera")!.GetComponent<Camera>()!;
+        foreach (var view in new[] { "", "View Left", "View Left", "View Left", "View Left", "Top View" })
+        {
+            if (view.Length > 0) h.Click(view);
+            h.Frames(90);
+            foreach (var letter in h.World.Find("Axis Marker")!.Children.Where(c => c.name.EndsWith(" Letter", StringComparison.Ordinal)))
+            {
+                var r = ScreenBox(camera, letter.transform, w, ht);
+                foreach (var name in HudPanels)
+                    if (canvas.FindChild(name) is { activeInHierarchy: true } panel)
+                        Assert.False(Overlap(r, Rect(panel)), $"{w}x{ht}, after '{view}': the axis marker's {letter.name} {r} lies under the {name} {Rect(panel)}");
+            }
+        }
+        h.Click("Top View");
+        h.Frames(90);
+    }
+
     private static RectF Space(World world, int w, int h)
     {
         var box = BoardBox(world, w, h);

@@ -25,5 +25,7 @@ internal sealed class BothSoundOutputs(ISoundOutput events, ISoundOutput heard) 
         heard.SourceReleased(source);
     }
 
+    public void SetVolumes(float music, float effects, float glideSeconds) => heard.SetVolumes(music, effects, glideSeconds);
+
     public void FrameEnded(float dt) => heard.FrameEnded(dt);
 }

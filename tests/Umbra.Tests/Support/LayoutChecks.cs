@@ -31,6 +31,22 @@ public static class LayoutChecks
         return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>The screen box round a box-shaped object (a unit cube scaled by its transform) as
+    /// <paramref name="camera"/> shows it on a <paramref name="w"/> × <paramref name="h"/> screen.</summary>
+    public static RectF ScreenBox(Camera camera, Transform t, int w, int h)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var half = t.lossyScale / 2f;
+        foreach (var sx in new[] { -1f, 1f })
+        foreach (var sy in new[] { -1f, 1f })
+        foreach (var sz in new[] { -1f, 1f })
+        {
+            Assert.True(camera.WorldToScreen(t.position + new Vec3(sx * half.X, sy * half.Y, sz * half.Z), w, h, out var p));
+            (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
+        }
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
     public static bool Overlap(RectF a, RectF b) => a.x < b.xMax - 0.5f && b.x < a.xMax - 0.5f && a.y < b.yMax - 0.5f && b.y < a.yMax - 0.5f;
 
     public static bool Inside(RectF inner, RectF outer) =>

@@ -22,9 +22,10 @@ public sealed class CoverButtons
     public required Button More { get; init; }
     public required Button EndingMenu { get; init; }
 
-    /// <summary>The pause card: resume, restart, menu and the sound switch.</summary>
+    /// <summary>The pause card: resume, restart, menu, the sound switch and the settings.</summary>
     public required Button Resume { get; init; }
     public required Button PauseRestart { get; init; }
     public required Button PauseMenu { get; init; }
     public required Button Sound { get; init; }
+    public required Button Settings { get; init; }
 }

@@ -23,4 +23,9 @@ public sealed class CoverParts
     /// <summary>The sound button's two captions, one shown at a time.</summary>
     public required SceneObject SoundOn { get; init; }
     public required SceneObject SoundOff { get; init; }
+
+    /// <summary>The settings card over the pause card, and its sound switch's two captions.</summary>
+    public required Settings.SettingsPanel Settings { get; init; }
+    public required SceneObject SettingsSoundOn { get; init; }
+    public required SceneObject SettingsSoundOff { get; init; }
 }

@@ -37,15 +37,15 @@ public static class GridScene
         gameManager.AddComponent<Algoritm>();
 
         var walls = GridSceneWorld.Walls(world, board.gridCount, board.gridSize + board.gridMargin);
+        var axisMarker = GridSceneWorld.AxisMarker(world, board.gridCount, board.gridSize + board.gridMargin);
         var parts = new GridSceneParts
         {
             Roots = new SceneRoots
             {
                 GameManager = gameManager, MainCamera = camera, Background = background, Grids = grids, ParentsOrigins = origins,
-                Walls = walls, PieceTemplate = pieceTemplate, CubeTemplate = cubeTemplate, CellTemplate = cellTemplate,
+                Walls = walls, AxisMarker = axisMarker.GetComponent<View.AxisMarkerPlace>()!, PieceTemplate = pieceTemplate, CubeTemplate = cubeTemplate, CellTemplate = cellTemplate,
             },
         };
-        GridSceneWorld.AxisMarker(world, board.gridCount, board.gridSize + board.gridMargin);
         parts.Hud = GridSceneHud.Build(world);
         parts.Sides = GridSceneControls.Build(world, parts.Hud.Canvas);
         loader.TextMoveLeft = parts.Hud.MovesLeftText;

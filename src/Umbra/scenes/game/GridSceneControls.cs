@@ -155,7 +155,10 @@ public static class GridSceneControls
         var face = button.GetComponent<Image>()?.color ?? ScenePalette.Control;
         var ink = face.r + face.g + face.b > 1.9f ? ScenePalette.Ink : ScenePalette.ControlText;
         var label = UiFactory.Label(world, "Key", button, key, KeySize, ink.WithAlpha(0.6f), bold: true);
-        float width = 22f + 20f * key.Length;
+        // After a gamepad button the mark shows the pad's glyph for the same action.
+        var glyph = label.sceneObject.AddComponent<DeviceGlyph>();
+        (glyph.keyboard, glyph.pad) = (key, PlayPad.GlyphFor(key));
+        float width = 22f + 20f * Math.Max(key.Length, glyph.pad.Length);
         label.GetComponent<RectLayout>()!.Set(new Vec2(1, 0), new Vec2(1, 0), new Vec2(-6f - width, 2f), new Vec2(-6f, 40f));
         if (wide || button.FindChild("Caption")?.GetComponent<RectLayout>() is not { } caption) return;
         if (caption.anchorMin != Vec2.Zero || caption.anchorMax != Vec2.One) return;

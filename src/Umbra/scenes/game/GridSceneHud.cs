@@ -51,8 +51,8 @@ public static class GridSceneHud
         heading.title = headline;
         heading.limits = limits;
 
-        Button[][] pieceButtons = [SelectionGroup(world, bottom.sceneObject, 1), SelectionGroup(world, bottom.sceneObject, 2),
-            SelectionGroup(world, bottom.sceneObject, 3)];
+        Button[][] pieceButtons = [SelectionGroup(world, bottom.sceneObject, 1, out var one), SelectionGroup(world, bottom.sceneObject, 2, out var two),
+            SelectionGroup(world, bottom.sceneObject, 3, out var three)];
 
         return new HudParts
         {
@@ -61,6 +61,7 @@ public static class GridSceneHud
             Counters = [movesLeft.sceneObject.Parent!, count.sceneObject.Parent!, par.sceneObject.Parent!],
             CubePreview = preview.sceneObject, MovesLeftText = movesLeft, CountText = count, CountText2 = moves, DefaultText = par,
             PieceButtons = pieceButtons,
+            PieceLabels = [one, two, three],
         };
     }
 
@@ -75,20 +76,35 @@ public static class GridSceneHud
         return value;
     }
 
+    /// <summary>The names of a selection button's picture of its piece's shape and of the line that counts its cubes.</summary>
+    public const string PieceShapeName = "Shape";
+    public const string PieceCubesName = "Cubes";
+
     /// <summary>The hidden group "n Parent" with the selection buttons "C1" … "Cn".</summary>
-    private static Button[] SelectionGroup(World world, SceneObject bottom, int n)
+    private static Button[] SelectionGroup(World world, SceneObject bottom, int n, out Presentation.PieceButtonLabels[] labels)
     {
         var buttons = new Button[n];
+        labels = new Presentation.PieceButtonLabels[n];
         var group = UiFactory.Rect(world, NumberText.Of(n) + " Parent", bottom);
         for (int k = 1; k <= n; k++)
         {
-            var button = UiFactory.Button(world, "C" + NumberText.Of(k), group.sceneObject, NumberText.Of(k), Engine.Maths.Rgba.White, 96f);
+            var button = UiFactory.Button(world, "C" + NumberText.Of(k), group.sceneObject, NumberText.Of(k), Engine.Maths.Rgba.White, 80f);
             button.GetComponent<Image>()!.cornerRadius = 40f;
-            // Under the number, the layers the piece takes; shown on levels where pieces leave the lowest one.
+            // The number on the left of the upper part, the piece's shape beside it and its cubes counted under both.
+            button.sceneObject.FindChild("Caption")!.GetComponent<RectLayout>()!.Set(new Vec2(0.04f, 0.02f), new Vec2(0.5f, 0.6f), Vec2.Zero, Vec2.Zero);
+            var shape = UiFactory.Rect(world, PieceShapeName, button.sceneObject).Set(new Vec2(0.44f, 0.05f), new Vec2(0.95f, 0.58f), Vec2.Zero, Vec2.Zero);
+            var picture = shape.sceneObject.AddComponent<Image>();
+            picture.preserveAspect = true;
+            picture.raycastTarget = false;
+            picture.enabled = false;
+            var cubes = UiFactory.Label(world, PieceCubesName, button.sceneObject, "", 32f, ScenePalette.ControlText, bold: true);
+            cubes.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.55f), new Vec2(1, 0.77f), Vec2.Zero, Vec2.Zero);
+            // Under them, the layers the piece takes; shown on levels where pieces leave the lowest one.
             var layers = UiFactory.Label(world, Presentation.PieceLayers.CaptionName, button.sceneObject, "", 32f, ScenePalette.ControlText, bold: true);
-            layers.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.6f), new Vec2(1, 0.92f), Vec2.Zero, Vec2.Zero);
+            layers.GetComponent<RectLayout>()!.Set(new Vec2(0, 0.75f), new Vec2(1, 0.96f), Vec2.Zero, Vec2.Zero);
             layers.enabled = false;
             buttons[k - 1] = button;
+            labels[k - 1] = new Presentation.PieceButtonLabels(button.sceneObject.FindChild("Caption")?.GetComponent<RectLayout>(), layers);
         }
         group.sceneObject.SetActive(false);
         return buttons;

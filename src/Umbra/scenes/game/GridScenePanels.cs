@@ -18,7 +18,7 @@ public static class GridScenePanels
     /// <summary>Called by the game scene's builder once the board, the HUD and the templates exist.</summary>
     public static void Add(World world, GridSceneParts parts)
     {
-        var sound = SceneSound.Add(world, parts.Roots.GameManager);
+        var sound = SceneSound.Add(world, parts.Roots.GameManager, play: true);
         var bm = parts.Roots.GameManager.AddComponent<ButtonManager>();
         var hints = parts.Roots.GameManager.AddComponent<HintManager>();
 
@@ -40,12 +40,15 @@ public static class GridScenePanels
         hints.session = session;
         session.Coach!.session = session;
         celebration.session = session;
-        parts.Hud.BottomPanel.AddComponent<PieceLayers>().session = session;
+        var layers = parts.Hud.BottomPanel.AddComponent<PieceLayers>();
+        (layers.session, layers.labels) = (session, parts.Hud.PieceLabels);
         PlayKeys.Bind(world, parts.Play.Buttons, parts.Cover.Buttons, parts.GotIt);
+        PlayPad.Bind(world, parts.Play.Buttons, parts.Cover.Buttons, parts.Cover.Settings.close!, () => PieceCycle.Previous(session));
         GridSceneWiring.Wire(world, parts, session, sound);
         // Over everything: the card that shows while the next generated puzzle takes its time.
         var puzzles = parts.Roots.GameManager.AddComponent<Puzzles.PuzzleScreen>();
-        puzzles.nextButton = parts.Cover.Buttons.Next.sceneObject;
+        puzzles.nextCaption = parts.Cover.Buttons.Next.sceneObject.FindChild("Caption")?.GetComponent<Engine.Ui.TextLabel>();
+        puzzles.level = session.Level;
         puzzles.maker = Puzzles.PuzzleMakerView.Add(world, parts.Roots.GameManager, parts.Hud.Canvas);
     }
 }

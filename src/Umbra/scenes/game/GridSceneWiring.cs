@@ -31,8 +31,8 @@ public static class GridSceneWiring
         bm.moreButton = parts.Cover.Buttons.More.sceneObject;
         bm.endingButton = parts.Cover.Buttons.Ending.sceneObject;
         bm.effectManager = parts.Celebration;
-        sound.soundOn = [parts.Cover.SoundOn];
-        sound.soundOff = [parts.Cover.SoundOff];
+        sound.soundOn = [parts.Cover.SoundOn, parts.Cover.SettingsSoundOn];
+        sound.soundOff = [parts.Cover.SoundOff, parts.Cover.SettingsSoundOff];
 
         foreach (var button in parts.Sides.Controls)
         {
@@ -62,6 +62,21 @@ public static class GridSceneWiring
         covers.More.onClick.AddPersistentListener(Clicking(sound, bm.moreGames));
         covers.Resume.onClick.AddPersistentListener(Clicking(sound, bm.togglePause));
         covers.Sound.onClick.AddPersistentListener(Clicking(sound, sound.toggleSound));
+        covers.Settings.onClick.AddPersistentListener(Clicking(sound, parts.Cover.Settings.Open));
+        SettingsCard.Wire(parts.Cover.Settings, sound.toggleSound, () => sound.PlaySound("gui", 0));
+        // The cards' focus for the keys and the gamepad, the topmost card first.
+        var focus = parts.Roots.GameManager.AddComponent<CoverFocus>();
+        focus.settings = parts.Cover.Settings;
+        focus.cards =
+        [
+            (parts.Cover.EndingPanel, [covers.More, covers.EndingMenu]),
+            (parts.Cover.PausePanel, [covers.Resume, covers.PauseRestart, covers.PauseMenu, covers.Sound, covers.Settings]),
+            (parts.Cover.EndPanel, [covers.Next, covers.Ending, covers.PlayAgain, covers.EndMenu]),
+            (parts.Cover.MoveEndPanel, [covers.ExtraMoves, covers.OutOfMovesRestart, covers.OutOfMovesMenu]),
+        ];
+        var focusPause = parts.Roots.GameManager.AddComponent<FocusPause>();
+        focusPause.controller = bm;
+        focusPause.pauseButton = own.Pause;
         // The controls follow the view from the start and whenever it changes.
         var controls = parts.Sides.Right.GetComponent<View.ViewControls>()!;
         controls.view = view;
@@ -69,9 +84,24 @@ public static class GridSceneWiring
         controls.Apply();
         var preview = parts.Roots.GameManager.AddComponent<View.MovePreview>();
         preview.controls = parts.Sides.Controls.ToArray();
+        if (session.Board is { } board)
+            (preview.wallInner, preview.floorTop, preview.ceilingBottom) = GridSceneWorld.Room(board.gridCount, board.gridSize + board.gridMargin);
         preview.reasonText = parts.Play.PreviewReason;
         preview.reasonBox = parts.Play.PreviewReason.sceneObject.Parent;
-        parts.Roots.GameManager.GetComponent<CoachMarks>()!.asideFor = preview.reasonBox;
+        var coach = parts.Roots.GameManager.GetComponent<CoachMarks>()!;
+        coach.asideFor = preview.reasonBox;
+        // The card gives way in the very frame a line under the top bar appears, not one frame later.
+        preview.reasonBox?.AddComponent<CoachAside>().coach = coach;
+        if (session.Hints?.messageBox is { } hintLine) hintLine.AddComponent<CoachAside>().coach = coach;
+        // A tap on the board picks the piece seen there.
+        var picker = parts.Roots.GameManager.AddComponent<View.BoardPicker>();
+        picker.session = session;
+        picker.view = parts.Roots.MainCamera.GetComponent<Engine.Rendering.Camera>();
+        world.Input.AddTapListener(picker.Tap);
+        var covered = parts.Roots.GameManager.AddComponent<View.CoveredCubes>();
+        covered.session = session;
+        covered.view = picker.view;
+        covered.playView = view;
         // The two buttons that ask for a rewarded video say so when none is ready.
         parts.Play.Buttons.SkipLevel.sceneObject.AddComponent<NoVideoNotice>().bubble = parts.Play.SkipNotice;
         parts.Cover.Buttons.ExtraMoves.sceneObject.AddComponent<NoVideoNotice>().fontSize = 44f;

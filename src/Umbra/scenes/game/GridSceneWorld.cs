@@ -56,7 +56,8 @@ public static class GridSceneWorld
 
     /// <summary>Four side walls, a floor below layer 0 and a ceiling above the top layer, for a board of
     /// <paramref name="count"/> cells per side and the cell pitch <paramref name="pitch"/>. The walls are tagged
-    /// "Wall", transparent until a cube touches them, and on a layer that the cubes' probe does not see.</summary>
+    /// "Wall", transparent until a cube touches them, and on a layer that the cubes' probe does not see; the floor's
+    /// wall knows it is the floor, which sounds as its own.</summary>
     public static SceneObject Walls(World world, int count, float pitch)
     {
         var root = world.CreateObject("Walls");
@@ -69,18 +70,22 @@ public static class GridSceneWorld
             o.transform.localScale = box.size;
             o.AddComponent<Renderer>().material = new Material("Wall") { color = ScenePalette.Wall };
             o.AddComponent<BoxVolume>();
-            o.AddComponent<Wall>();
+            o.AddComponent<Wall>().isFloor = name == "Floor";
+            o.AddComponent<Presentation.WallPatch>();
         }
         return root;
     }
+
+    /// <summary>The room the walls enclose: the side walls' inner faces (±inner on x and z), the floor's top and the
+    /// ceiling's bottom, as <see cref="WallsFor"/> places them.</summary>
+    public static (float inner, float floorTop, float ceilingBottom) Room(int count, float pitch) =>
+        ((count - 1) / 2f * pitch + WallClearance, OriginHeight - WallClearance, OriginHeight + (Layers - 1) * pitch + WallClearance);
 
     /// <summary>The walls' boxes: the side walls' inner faces at ±((count − 1) / 2 × pitch + 0.75) on x and z, the
     /// floor's top 0.75 below layer 0 and the ceiling's bottom 0.75 above the top layer.</summary>
     public static (string name, Bounds box)[] WallsFor(int count, float pitch)
     {
-        float inner = (count - 1) / 2f * pitch + WallClearance;
-        float floorTop = OriginHeight - WallClearance;
-        float ceilingBottom = OriginHeight + (Layers - 1) * pitch + WallClearance;
+        var (inner, floorTop, ceilingBottom) = Room(count, pitch);
         float span = 2f * (inner + WallThickness);
         float height = ceilingBottom - floorTop + 2f * WallThickness;
         float midY = (floorTop + ceilingBottom) / 2f;
@@ -131,7 +136,10 @@ public static class GridSceneWorld
             var look = label.AddComponent<Renderer>();
             look.material = new Material("Axis " + name + " Letter") { color = color };
             look.faceLetter = name[0];
+            if (axis.X > 0f) (place.xArm, place.xLetter, place.xLength) = (o.transform, label.transform, length);
+            else if (axis.Z > 0f) (place.zArm, place.zLetter, place.zLength) = (o.transform, label.transform, length);
         }
+        place.plate = plate;
         return root;
     }
 }

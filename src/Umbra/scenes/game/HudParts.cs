@@ -33,4 +33,8 @@ public sealed class HudParts
 
     /// <summary>The selection buttons, one hidden group per piece count (see <see cref="PlayButtons.Pieces"/>).</summary>
     public required Button[][] PieceButtons { get; init; }
+
+    /// <summary>Each selection button's number and the caption under it that names its piece's layers, as
+    /// <see cref="PieceButtons"/> holds the buttons.</summary>
+    public required Presentation.PieceButtonLabels[][] PieceLabels { get; init; }
 }

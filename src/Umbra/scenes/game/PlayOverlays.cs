@@ -17,19 +17,22 @@ public static class PlayOverlays
         var (moveEnd, extra, outRestart, outMenu) = MoveEnd(world, parts);
         var (end, endTitle, solvedLine, next, ending, again, endMenu) = End(world, parts);
         var (endingPanel, endingCard, more, endingMenu) = Ending(world, parts);
-        var (pause, pauseCard, pauseTitle, resume, pauseRestart, pauseMenu, sound, soundOn, soundOff) = Pause(world, parts);
+        var (pause, pauseCard, pauseTitle, resume, pauseRestart, pauseMenu, sound, soundOn, soundOff, settingsButton) = Pause(world, parts);
+        // Over the pause card: the settings it opens.
+        var (settings, settingsSoundOn, settingsSoundOff) = SettingsCard.Add(world, parts.Hud.Canvas);
         var buttons = new CoverButtons
         {
             ExtraMoves = extra, OutOfMovesRestart = outRestart, OutOfMovesMenu = outMenu,
             Next = next, Ending = ending, PlayAgain = again, EndMenu = endMenu,
             More = more, EndingMenu = endingMenu,
-            Resume = resume, PauseRestart = pauseRestart, PauseMenu = pauseMenu, Sound = sound,
+            Resume = resume, PauseRestart = pauseRestart, PauseMenu = pauseMenu, Sound = sound, Settings = settingsButton,
         };
         return new CoverParts
         {
             Buttons = buttons, MoveEndPanel = moveEnd, EndPanel = end, EndingPanel = endingPanel, EndingCard = endingCard,
             PausePanel = pause, PauseCard = pauseCard,
             EndTitle = endTitle, PauseTitle = pauseTitle, SolvedLine = solvedLine, SoundOn = soundOn, SoundOff = soundOff,
+            Settings = settings, SettingsSoundOn = settingsSoundOn, SettingsSoundOff = settingsSoundOff,
         };
     }
 
@@ -152,7 +155,7 @@ public static class PlayOverlays
     }
 
     private static (SceneObject panel, SceneObject card, TextLabel title, Button resume, Button restart, Button menu, Button sound,
-        SceneObject soundOn, SceneObject soundOff) Pause(World world, GridSceneParts parts)
+        SceneObject soundOn, SceneObject soundOff, Button settings) Pause(World world, GridSceneParts parts)
     {
         var panel = UiFactory.Overlay(world, "Pause Panel", parts.Hud.Canvas);
         // Paused, the level rests out of sight: at every shape of the screen the card stands on a solid ground, with
@@ -171,20 +174,27 @@ public static class PlayOverlays
         var menu = Button(world, card, "Menu", "Menu", CardRow.PortraitOf(PauseCardPlaces.Rows, "Menu"), ScenePalette.Quiet);
         var sound = Button(world, card, "Sound", "", CardRow.PortraitOf(PauseCardPlaces.Rows, "Sound"), ScenePalette.Quiet);
         var toggle = sound.sceneObject;
-        var soundOn = UiFactory.Label(world, "Sound On", toggle, "Sound: on", Middle, Vec2.Zero, Wide, 52f, ScenePalette.Paper, bold: true).sceneObject;
-        var soundOff = UiFactory.Label(world, "Sound Off", toggle, "Sound: off", Middle, Vec2.Zero, Wide, 52f,
+        var half = PauseCardPlaces.Half;
+        var soundOn = UiFactory.Label(world, "Sound On", toggle, "Sound: on", Middle, Vec2.Zero, half, 46f, ScenePalette.Paper, bold: true).sceneObject;
+        var soundOff = UiFactory.Label(world, "Sound Off", toggle, "Sound: off", Middle, Vec2.Zero, half, 46f,
             ScenePalette.Paper.WithAlpha(0.6f), bold: true).sceneObject;
         soundOff.SetActive(false);
-        KeyList(world, card);
+        var settings = Button(world, card, "Settings", "Settings", CardRow.PortraitOf(PauseCardPlaces.Rows, "Settings"), ScenePalette.Quiet);
+        settings.sceneObject.FindChild("Caption")!.GetComponent<TextLabel>()!.fontSize = 46f;
+        // The keyboard's list, or the gamepad's once a pad button was pressed last.
+        var shown = card.AddComponent<DeviceShown>();
+        shown.keyboard = KeyList(world, card, "Keys", PlayKeys.HelpRows);
+        shown.pad = KeyList(world, card, "Pad Keys", PlayPad.HelpRows);
+        shown.pad.SetActive(false);
         panel.SetActive(false);
-        return (panel, card, title, resume, restart, menu, sound, soundOn, soundOff);
+        return (panel, card, title, resume, restart, menu, sound, soundOn, soundOff, settings);
     }
 
-    /// <summary>The shortcuts as a list of rows in "Keys": the keys right-aligned in gold, what they do beside them.</summary>
-    private static void KeyList(World world, SceneObject card)
+    /// <summary>The shortcuts as a list of rows in <paramref name="name"/>: the keys right-aligned in gold, what they
+    /// do beside them.</summary>
+    private static SceneObject KeyList(World world, SceneObject card, string name, (string keys, string action)[] rows)
     {
-        var keys = UiFactory.Rect(world, "Keys", card).sceneObject;
-        var rows = PlayKeys.HelpRows;
+        var keys = UiFactory.Rect(world, name, card).sceneObject;
         for (int i = 0; i < rows.Length; i++)
         {
             var row = UiFactory.Rect(world, "Key Row", keys).Set(new Vec2(0f, i / (float)rows.Length), new Vec2(1f, (i + 1) / (float)rows.Length),
@@ -196,6 +206,7 @@ public static class PlayOverlays
             action.alignment = TextAlign.Left;
             action.GetComponent<RectLayout>()!.Set(new Vec2(0.5f, 0f), Vec2.One, new Vec2(14f, 0f), Vec2.Zero);
         }
+        return keys;
     }
 
     /// <summary>A wide button of a card at <paramref name="place"/>, with its key in its corner if it has one.</summary>

@@ -18,6 +18,9 @@ public sealed class SceneRoots
     public required SceneObject ParentsOrigins { get; init; }
     public required SceneObject Walls { get; init; }
 
+    /// <summary>The axis marker's keeper at the board's back left corner.</summary>
+    public required View.AxisMarkerPlace AxisMarker { get; init; }
+
     /// <summary>The templates of a piece, a cube and a cell.</summary>
     public required SceneObject PieceTemplate { get; init; }
     public required SceneObject CubeTemplate { get; init; }

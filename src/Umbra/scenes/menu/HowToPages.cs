@@ -52,12 +52,18 @@ public static class HowToPages
     /// turns about X, Y and Z, each in its axis's colour, on the second.</summary>
     public static SceneObject Moves(World world, SceneObject card)
     {
-        var (page, picture) = Page(world, card, "Page 2", "Step, lift and turn",
-            "Pick a piece, then step, lift or turn it.\nEvery step, lift and turn costs a move.\nKeys: arrows, E Q, X Y Z, 1 2 3, Esc.");
+        const string rules = "Pick a piece, then step, lift or turn it.\nEvery step, lift and turn costs a move.\n";
+        var (page, picture) = Page(world, card, "Page 2", "Step, lift and turn", rules + KeysLine);
+        // After a gamepad button the last line names the pad's buttons.
+        var glyph = page.FindChild("Body")!.AddComponent<DeviceGlyph>();
+        (glyph.keyboard, glyph.pad) = (rules + KeysLine, rules + PadLine);
         Row(world, picture, Steps);
         Row(world, picture, Others);
         return page;
     }
+
+    private const string KeysLine = "Keys: arrows, E Q, X Y Z, 1 2 3, Esc.";
+    private const string PadLine = "Pad: d-pad, A Back, X Y B, LB RB, Start.";
 
     /// <summary>A row of control tiles: each its picture over its word.</summary>
     private static void Row(World world, SceneObject picture, (string word, Func<Sprite> icon)[] tiles)

@@ -15,6 +15,7 @@ public sealed class MenuButtons
     public required Button Sound { get; init; }
     public required Button Rate { get; init; }
     public required Button MoreGames { get; init; }
+    public required Button Settings { get; init; }
     public required Button Quit { get; init; }
 
     /// <summary>The level-select panel: back to the main panel and the paging buttons.</summary>

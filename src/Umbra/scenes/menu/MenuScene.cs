@@ -26,7 +26,7 @@ public static class MenuScene
 
         var menu = parts.MainCamera.AddComponent<MenuManager>();
         // The menu sounds as the game does: its music, and a click for every button and level item.
-        menu.sounds = SceneSound.Add(world, parts.MainCamera);
+        menu.sounds = SceneSound.Add(world, parts.MainCamera, play: false);
         var fade = parts.MainCamera.AddComponent<FadeEffect>();
         fade.fadeOutTexture = Cover.Sprite;
         fade.fadeSpeed = CoverSpeed;

@@ -30,13 +30,14 @@ public static class MenuSceneLayout
         parts.Handles = new MenuButtons
         {
             Play = main[0], Levels = main[1], Endless = main[2], Daily = main[3], HowToPlay = main[4], Sound = main[5],
-            Rate = main[6], MoreGames = main[7], Quit = main[8], Back = back,
+            Rate = main[6], MoreGames = main[7], Settings = main[8], Quit = main[9], Back = back,
             PrevPage = parts.PrevPage.GetComponent<Button>()!, NextPage = parts.NextPage.GetComponent<Button>()!,
             PrevTip = parts.PrevTip.GetComponent<Button>()!, NextTip = parts.NextTip.GetComponent<Button>()!,
             CloseTips = parts.CloseTips.GetComponent<Button>()!,
         };
         PuzzleMenuLayout.Build(world, parts);
         PuzzleMenuLayout.Making(world, parts);
+        (parts.Settings, parts.SettingsSoundOn, parts.SettingsSoundOff) = SettingsCard.Add(world, canvas);
     }
 
     /// <summary>The main panel; returns its buttons, top to bottom.</summary>
@@ -65,8 +66,9 @@ public static class MenuSceneLayout
         parts.SoundOff.SetActive(false);
         var rate = MainButton(world, parts, panel, 6, "Rate", ScenePalette.Quiet);
         var more = MainButton(world, parts, panel, 7, "More games", ScenePalette.Quiet);
-        var quit = MainButton(world, parts, panel, 8, "Quit", ScenePalette.Quiet);
-        return [play, levels, endless, daily, howTo, sound, rate, more, quit];
+        var settings = MainButton(world, parts, panel, 8, "Settings", ScenePalette.Quiet);
+        var quit = MainButton(world, parts, panel, 9, "Quit", ScenePalette.Quiet);
+        return [play, levels, endless, daily, howTo, sound, rate, more, settings, quit];
     }
 
     /// <summary>Main-panel button <paramref name="i"/> of <see cref="MainPanelPlaces.Buttons"/>, with its focus marker

@@ -35,6 +35,11 @@ public sealed class MenuSceneParts
     public SceneObject SoundOn { get; set; } = null!;
     public SceneObject SoundOff { get; set; } = null!;
 
+    /// <summary>The settings card and its sound switch's two captions.</summary>
+    public Settings.SettingsPanel Settings { get; set; } = null!;
+    public SceneObject SettingsSoundOn { get; set; } = null!;
+    public SceneObject SettingsSoundOff { get; set; } = null!;
+
     /// <summary>The labels that show the stars earned in all.</summary>
     public List<TextLabel> StarTotals { get; } = new();
 

@@ -7,7 +7,8 @@ using Umbra.Menu;
 namespace Umbra.Scenes;
 
 /// <summary>Adds the menu's state to the script runner's state line, in the menu scene only: the panel on show
-/// ("main" or "levels"), the puzzle card on show ("endless", "code", "daily" or null), the pager's page and one entry per level item as the pager shows it (open: its preview is
+/// ("main" or "levels"), the puzzle card on show ("endless", "code", "daily" or null), the puzzles solved per tier
+/// ("endless") and the daily streak today ("streak") as the Endless and Daily cards show them, the pager's page and one entry per level item as the pager shows it (open: its preview is
 /// not the lock; stars: how many of its stars are lit).</summary>
 public sealed class MenuSceneState : IStateContributor
 {
@@ -18,6 +19,8 @@ public sealed class MenuSceneState : IStateContributor
     private static readonly JsonEncodedText Open = JsonEncodedText.Encode("open");
     private static readonly JsonEncodedText Stars = JsonEncodedText.Encode("stars");
     private static readonly JsonEncodedText PuzzleCard = JsonEncodedText.Encode("puzzleCard");
+    private static readonly JsonEncodedText Endless = JsonEncodedText.Encode("endless");
+    private static readonly JsonEncodedText Streak = JsonEncodedText.Encode("streak");
 
     public void WriteState(World world, Utf8JsonWriter json)
     {
@@ -28,6 +31,12 @@ public sealed class MenuSceneState : IStateContributor
         json.WriteNumber(Page, MenuPagerManager.selectedLevelView);
         if (world.FindComponent<Puzzles.PuzzleMenu>()?.CardName is { } card) json.WriteString(PuzzleCard, card);
         else json.WriteNull(PuzzleCard);
+        // What the Endless card shows per tier and the Daily card's streak today, whatever form they are stored in.
+        json.WriteStartObject(Endless);
+        for (int tier = 1; tier <= Levels.Puzzles.PuzzleTier.Count; tier++)
+            json.WriteNumber(tier.ToString(System.Globalization.CultureInfo.InvariantCulture), Puzzles.PuzzleProgress.Solved(world.Settings, tier));
+        json.WriteEndObject();
+        json.WriteNumber(Streak, Puzzles.PuzzleProgress.Streak(world.Settings, Puzzles.PuzzlePlay.Today));
 
         json.WriteStartArray(Items);
         var pager = FindPager(world);

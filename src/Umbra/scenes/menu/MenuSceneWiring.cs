@@ -18,8 +18,8 @@ public static class MenuSceneWiring
         menu.levelsPanel = parts.LevelsPanel;
         menu.howToPanel = parts.HowToPanel;
         menu.rotateCube = parts.RotateCube;
-        menu.soundOn = [parts.SoundOn];
-        menu.soundOff = [parts.SoundOff];
+        menu.soundOn = [parts.SoundOn, parts.SettingsSoundOn];
+        menu.soundOff = [parts.SoundOff, parts.SettingsSoundOff];
         menu.firstPanel = parts.FirstPage;
         menu.secondPanel = parts.SecondPage;
         menu.thirdPanel = parts.ThirdPage;
@@ -49,6 +49,7 @@ public static class MenuSceneWiring
         focus.prevTip = parts.PrevTip.GetComponent<Button>();
         focus.nextTip = parts.NextTip.GetComponent<Button>();
         focus.closeTips = parts.CloseTips.GetComponent<Button>();
+        focus.settings = parts.Settings;
 
         var sounds = menu.sounds;
         var b = parts.Handles;
@@ -66,7 +67,9 @@ public static class MenuSceneWiring
         On(b.Sound, menu.toggleSound);
         On(b.Rate, menu.getGame);
         On(b.MoreGames, menu.moreGames);
+        On(b.Settings, parts.Settings.Open);
         On(b.Quit, menu.ExitGame);
+        SettingsCard.Wire(parts.Settings, menu.toggleSound, () => sounds?.PlaySound("gui", 0));
         On(b.Back, menu.changeState);
         On(b.PrevPage, pager.PrevView);
         On(b.NextPage, pager.NextView);
