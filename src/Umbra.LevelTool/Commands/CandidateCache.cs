@@ -42,7 +42,7 @@ internal sealed class CandidateCache(string folder)
     {
         string key = string.Join(";", seed, recipe.Name, string.Join(",", recipe.Pieces), (int)recipe.Controls, recipe.Target,
             recipe.SameLayer, recipe.Connected, recipe.LowestLayer, recipe.Place, recipe.Idea,
-            string.Join(",", recipe.Layers ?? []), recipe.Overlap, recipe.Splits, recipe.Misleading);
+            string.Join(",", recipe.Layers ?? []), recipe.Overlap, recipe.Splits, recipe.Misleading) + (recipe.Detour ? ";detour" : "");
         var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..16];
         return Path.Combine(folder, $"{recipe.Place:00}-{hash}.txt");
     }

@@ -36,6 +36,7 @@ internal static class GenerateCommand
                 {
                     // A recipe that finds nothing for its seed tries a few seeds more before the run gives up.
                     candidates[p] = cache?.Read(recipes[p], s) ?? [];
+                    if (cache is not null && candidates[p].Count == 0) Console.Error.WriteLine($"level {p} ({recipes[p].Name}): making its candidates");
                     for (int retry = 0; retry <= Retries && candidates[p] is not { Count: > 0 }; retry++)
                     {
                         candidates[p] = LevelGenerator.Generate(recipes[p], s * 1000 + p + 100_000 * retry, CandidatesPerLevel);
@@ -50,21 +51,36 @@ internal static class GenerateCommand
             var taken = new HashSet<string>();
             var chosen = new List<GeneratedLevel>();
             var sets = new Dictionary<string, int>();
+            bool failed = false;
             for (int p = 0; p < recipes.Count; p++)
             {
                 if (p % Curriculum.PerCategory == 0) sets.Clear();
-                var fresh = candidates[p].Where(c => !taken.Contains(c.Puzzle.PiecesAndPatternKey)).ToList();
                 int Uses(GeneratedLevel c) => sets.GetValueOrDefault(c.Difficulty.ShapeSet);
-                var pick = fresh.FirstOrDefault(c => Uses(c) == 0) ?? fresh.FirstOrDefault(c => Uses(c) < DesignRules.ShapeSetUses);
+                List<GeneratedLevel> fresh = [];
+                GeneratedLevel? pick = null;
+                // When every candidate is taken by an earlier level or of a set used up, more seeds make more.
+                for (int more = 0; pick is null && more <= Retries; more++)
+                {
+                    if (more > 0)
+                    {
+                        var extra = LevelGenerator.Generate(recipes[p], s * 1000 + p + 100_000 * (Retries + more), CandidatesPerLevel);
+                        candidates[p] = [.. candidates[p], .. extra];
+                        cache?.Write(recipes[p], s, candidates[p]);
+                    }
+                    fresh = [.. candidates[p].Where(c => !taken.Contains(c.Puzzle.PiecesAndPatternKey))];
+                    pick = fresh.FirstOrDefault(c => Uses(c) == 0) ?? fresh.FirstOrDefault(c => Uses(c) < DesignRules.ShapeSetUses);
+                }
                 if (pick is null)
                 {
-                    Console.Error.WriteLine($"level {p} ({recipes[p].Name}): no new level of {recipes[p].Target} moves keeps the rules of its place; try another seed");
-                    return 1;
+                    Console.Error.WriteLine($"level {p} ({recipes[p].Name}): no new level of {recipes[p].Target} moves keeps the rules of its place and shows \"{recipes[p].Idea}\" ({candidates[p].Count} candidates, {fresh.Count} not taken by an earlier level); try another seed");
+                    failed = true;
+                    continue;
                 }
                 taken.Add(pick.Puzzle.PiecesAndPatternKey);
                 sets[pick.Difficulty.ShapeSet] = Uses(pick) + 1;
                 chosen.Add(pick);
             }
+            if (failed) return 1;
             var doc = ContentBuilder.Build(chosen);
             folder.WriteDocument(doc);
             folder.WritePictures(doc);

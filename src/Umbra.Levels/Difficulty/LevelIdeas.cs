@@ -20,6 +20,8 @@ public static class LevelIdeas
         new("cover a piece", "one piece's whole shadow must hide inside another's", d => d.CoveredInEvery),
         new("the other split", "the way the start suggests to share out the target is wrong", d => d.MisleadingSplit),
         new("elsewhere", "the target belongs elsewhere on the board than the start suggests", d => d.Decoy),
+        new("make way", "the pieces are in each other's way: the optimum is two moves or more beyond what each needs alone",
+            d => d.Interference >= 2),
         new("leave one be", "one piece already casts its part; the others must fit round it", d => d.PiecesMoved < d.Pieces),
         new("stand it up", "a piece turned on end to cast a smaller shadow", d => d.StoodInEvery),
         new("lay it down", "a piece turned over to cast a larger shadow", d => d.LaidInEvery),

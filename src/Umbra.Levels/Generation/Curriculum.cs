@@ -31,11 +31,12 @@ public static class Curriculum
     {
         var names = new Queue<string>(LevelNames.All);
         var levels = new List<LevelRecipe>();
-        // flags: o more cubes than lit cells, s two splits or more, m the suggested split is wrong.
+        // flags: o more cubes than lit cells, s two splits or more, m the suggested split is wrong, d a detour in
+        // every optimal solution.
         void Add(int target, string idea, string flags, ControlGroups controls, string[] pieces,
             int[]? layers = null, bool sameLayer = false, int lowest = 0, bool connected = true) =>
             levels.Add(new LevelRecipe(names.Dequeue(), pieces, controls, target, sameLayer, connected, lowest,
-                levels.Count % PerCategory, idea, layers, flags.Contains('o'), flags.Contains('s') || flags.Contains('m'), flags.Contains('m')));
+                levels.Count % PerCategory, idea, layers, flags.Contains('o'), flags.Contains('s') || flags.Contains('m'), flags.Contains('m'), flags.Contains('d')));
         int[] low = [0, 1], flat = [0, 0];
         string tall = "step3|post3|post2|tripod|hook|arch|screw", wide = "duo|bar3|ell3|bar4|ell4|tee4|ess4|box4|pent-p|pent-u|pent-l|pent-v|pent-t";
 
@@ -53,13 +54,13 @@ public static class Curriculum
         Add(6, "leave one be", "o", H, [tall, wide], low);
         Add(6, "elsewhere", "o", H, [tall, wide], low);
         Add(7, "hide a cube", "o", H, [tall, wide], flat);
-        Add(7, "cover a piece", "o", H, [tall, wide], low);
+        Add(7, "make way", "o", H, [tall, wide], low);
         Add(7, "glide past", "o", H, [tall, wide], flat);
         Add(7, "elsewhere", "o", H, [tall, wide], low);
         Add(8, "leave one be", "o", H, [tall, wide], low);
         Add(8, "hide a cube", "o", H, [tall, wide], flat);
         Add(8, "glide past", "o", H, [tall, wide], flat);
-        Add(7, "cover a piece", "o", H, [tall, wide], low);
+        Add(7, "make way", "o", H, [tall, wide], low);
         Add(8, "leave one be", "o", H, [tall, wide], low);
 
         // Turning Light: a lone piece turned to cast another shadow, then turned and stepped, then two.
@@ -68,11 +69,11 @@ public static class Curriculum
         Add(2, "first turns", "", R, single, lowest: 1);
         Add(3, "first turns", "", R, single, lowest: 1);
         Add(4, "lay it down", "", R | H, ["step3|post3|hook|post2"], lowest: 1);
-        Add(5, "stand it up", "", R | H, ["ell4|tee4|ell3|ess4"], lowest: 1);
-        Add(5, "elsewhere", "", R | H, ["tripod|screw|ess4|tee4"], lowest: 1);
-        Add(6, "hide a cube", "os", R | H, ["swing|ell4|tee4", "mono|duo"], lowest: 1);
+        Add(5, "stand it up", "o", R | H, ["ell4|tee4|ell3|ess4", "mono|duo"], lowest: 1);
+        Add(5, "elsewhere", "", R | H, ["tripod|screw|ess4|tee4", "mono|duo"], lowest: 1);
+        Add(6, "hide a cube", "osm", R | H, ["swing|ell4|tee4", "mono|duo"], lowest: 1);
         Add(6, "the other split", "osm", R | H, ["ell3|step3", "duo|bar3"], lowest: 1);
-        Add(7, "stand it up", "os", R | H, ["tee4|ell4", "duo|mono"], lowest: 1);
+        Add(7, "stand it up", "osm", R | H, ["tee4|ell4", "duo|mono"], lowest: 1);
         Add(7, "glide past", "o", R | H, ["ell3|step3", "duo|bar3"], lowest: 1);
         Add(8, "the other split", "osm", R | H, ["ell3|tee4", "duo|bar3"], lowest: 1);
         Add(8, "cover a piece", "os", R | H, ["tee4|ell4", "duo|ell3"], lowest: 1);
@@ -90,21 +91,21 @@ public static class Curriculum
         Add(5, "glide past", "", V | H, ["ell3|tee4|bar3", "duo|ell3|ell4"], sameLayer: true);
         Add(6, "hide a cube", "o", V | H, ["ell3|tee4|bar3", "duo|ell3|ell4"], sameLayer: true);
         Add(6, "cover a piece", "os", V | H, ["ell4|tee4|ess4", "duo|bar3"], sameLayer: true);
-        Add(7, "leave one be", "osm", V | H, ["pent-p|pent-l|ell4|tee4", "duo|ell3|bar3"], sameLayer: true);
+        Add(7, "leave one be", "os", V | H, ["pent-p|pent-l|ell4|tee4", "duo|ell3|bar3"], sameLayer: true);
         Add(7, "cover a piece", "os", V | H, ["tee4|box4|ess4|pent-u", "ell3|bar3|duo"], sameLayer: true);
-        Add(8, "stand it up", "o", All, ["duo|ell3|step3", "mono|duo|ell3"]);
-        Add(8, "leave one be", "os", All, ["ell3|tee4|ell4", "duo|ell3"]);
-        Add(8, "the other split", "osm", All, ["duo|ell3|step3", "bar3|ell3"]);
+        Add(8, "stand it up", "o", All, ["duo|ell3|tee4|bar3", "mono|duo|ell3"]);
+        Add(8, "leave one be", "os", All, ["ell3|tee4|ell4|ess4|hook", "duo|ell3|mono"]);
+        Add(8, "the other split", "osm", All, ["duo|ell3|tee4|screw|tripod", "bar3|ell3|duo"]);
         Add(9, "hide a cube", "osm", All, ["ell3|tee4|step3|ell4", "duo|bar3|ell3"]);
-        Add(9, "stand it up", "os", All, ["step3|hook|tee4|ell4", "duo|ell3"]);
+        Add(9, "stand it up", "osd", All, ["hook|tee4|ell4|screw|tripod", "duo|ell3|mono"]);
         Add(10, "cover a piece", "os", All, ["ell3|tee4|ell4", "duo|bar3|ell3"]);
-        Add(10, "the other split", "osm", All, ["ell3|tee4|step3|ell4", "duo|bar3|ell3"]);
-        Add(11, "glide past", "o", All, ["ell3|tee4|step3", "duo|bar3|ell3"]);
-        Add(11, "the other split", "osm", All, ["ell3|tee4|step3|ell4", "duo|bar3|ell3"]);
-        Add(12, "hide a cube", "os", All, ["ell3|tee4|step3|ell4", "duo|bar3|ell3"]);
+        Add(10, "the other split", "osm", All, ["ell3|tee4|ell4|ess4|hook|tripod", "duo|bar3|ell3|mono"]);
+        Add(11, "glide past", "od", All, ["ell3|tee4|step3", "duo|bar3|ell3"]);
+        Add(11, "stand it up", "os", All, ["ell3|tee4|step3|ell4", "duo|bar3|ell3"]);
+        Add(12, "hide a cube", "os", All, ["ell3|tee4|ell4|ess4|hook", "duo|bar3|ell3|mono"]);
 
         // Eclipse: three pieces at once, first by steps, then lifted, then everything together.
-        string[] a = ["mono|duo", "duo|ell3", "mono|bar3"], b = ["mono|duo|step3", "duo|ell3|bar3", "mono|duo|bar3|ell3"],
+        string[] a = ["mono|duo|bar3", "duo|ell3", "mono|bar3|ell3"], b = ["mono|duo|step3", "duo|ell3|bar3", "mono|duo|bar3|ell3"],
             c = ["mono|duo|step3", "duo|ell3|bar3", "duo|bar3|ell3|tee4"];
         Add(4, "three at once", "", H, a, sameLayer: true);
         Add(5, "three at once", "", H, a, sameLayer: true);
@@ -112,7 +113,7 @@ public static class Curriculum
         Add(7, "hide a cube", "o", V | H, b, sameLayer: true);
         Add(8, "the other split", "osm", V | H, b, sameLayer: true);
         Add(8, "glide past", "", V | H, b, sameLayer: true);
-        Add(9, "cover a piece", "os", V | H, b, sameLayer: true);
+        Add(9, "cover a piece", "osm", V | H, b, sameLayer: true);
         Add(9, "leave one be", "os", V | H, b, sameLayer: true);
         Add(10, "elsewhere", "os", V | H, b, sameLayer: true);
         Add(10, "the other split", "osm", All, c, sameLayer: true);
@@ -120,7 +121,7 @@ public static class Curriculum
         Add(11, "stand it up", "os", All, c, sameLayer: true);
         Add(12, "cover a piece", "os", All, c, sameLayer: true);
         Add(12, "the other split", "osm", All, c, sameLayer: true);
-        Add(13, "leave one be", "osm", All, c, sameLayer: true);
+        Add(13, "leave one be", "os", All, c, sameLayer: true);
         Add(13, "hide a cube", "os", All, c, sameLayer: true);
         Add(14, "glide past", "o", All, c, sameLayer: true);
         Add(15, "stand it up", "o", All, c, sameLayer: true);

@@ -81,6 +81,7 @@ public static class LevelGenerator
         if (recipe.Overlap && !d.Overlap) yield return "no overlap";
         if (recipe.Splits && d.Splits < 2) yield return "one split";
         if (recipe.Misleading && !d.MisleadingSplit) yield return "suggested split is right";
+        if (recipe.Detour && !d.DetourInEvery) yield return "an optimal solution without a detour";
     }
 
     /// <summary>

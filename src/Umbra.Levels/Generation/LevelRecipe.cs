@@ -17,7 +17,8 @@ namespace Umbra.Levels.Generation;
 /// <param name="Overlap">The pieces must have more cubes than the target has cells.</param>
 /// <param name="Splits">The target must split into the pieces' shadows in two ways or more.</param>
 /// <param name="Misleading">The split the start suggests must not be where any optimal solution ends.</param>
+/// <param name="Detour">Every optimal solution must take a detour.</param>
 public sealed record LevelRecipe(
     string Name, string[] Pieces, ControlGroups Controls, int Target,
     bool SameLayer = false, bool Connected = true, int LowestLayer = 0, int Place = 0,
-    string Idea = "", int[]? Layers = null, bool Overlap = false, bool Splits = false, bool Misleading = false);
+    string Idea = "", int[]? Layers = null, bool Overlap = false, bool Splits = false, bool Misleading = false, bool Detour = false);
