@@ -85,7 +85,8 @@ public sealed class EndingPanel : Component
         for (int i = 0; i < Levels; i++)
         {
             int stars = SavedProgress.StarsOf(World.Settings, levels[i]["code"].AsText());
-            Stars += stars;
+            // As the menu counts them: a damaged or planted value outside 1 to 3 adds no stars (it still opens the next).
+            Stars += stars is >= 1 and <= 3 ? stars : 0;
             if (stars > 0) Solved++;
         }
         var inv = CultureInfo.InvariantCulture;

@@ -43,4 +43,24 @@ public class EndingTests
         h.Wait(2);
         Assert.NotEqual("Scenes/Grid", h.State().GetProperty("scene").GetString());
     }
+
+    /// <summary>A damaged or planted star value counts as the menu counts it: the ending's total stays a number of
+    /// stars the levels can have.</summary>
+    [Fact]
+    public void A_planted_star_value_adds_no_stars_to_the_endings_total()
+    {
+        var levels = Enumerable.Range(0, 72).Select(i => PlayFixture.Wall(i, "c" + i)).ToArray();
+        using var h = new Support.GameHarness();
+        PlayFixture.Write(h, levels);
+        for (int i = 0; i < 71; i++) h.World.Settings.SetInt("star-c" + i, 2);
+        h.World.Settings.SetInt("star-c5", int.MaxValue);
+        h.World.Settings.SetInt("star-c6", -5);
+        PlayFixture.Start(h, 71);
+        h.Click("C1");
+        PlayFixture.Command(h, "x+>");
+        h.Wait(3.5);
+        h.Click("Ending");
+        // 69 levels with two stars, the last with three; the planted values add none.
+        Assert.Equal("141 / 216", h.World.Find("Ending Panel")!.FindChild("Card/Stars")!.GetComponent<TextLabel>()!.text);
+    }
 }
