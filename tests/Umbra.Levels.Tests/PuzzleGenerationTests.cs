@@ -55,6 +55,24 @@ public class PuzzleGenerationTests
         Assert.All(made.Where(m => m.Code.Tier == 2), m => Assert.True(m.Difficulty.Interference > 0, m.Code + " has pieces that never meet"));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void No_two_numbers_of_a_tier_give_the_same_start_and_every_seed_owns_placements(int number)
+    {
+        // Tiers 3 and 4 have two pieces that may be the same shape on the same layers: swapped, they are one start.
+        var tier = PuzzleTier.Of(number);
+        var placements = PuzzlePlacements.Of(number);
+        var starts = new HashSet<string>();
+        for (long i = 0; i < placements.Count; i++)
+        {
+            if (placements.Get(i) is not { } p) continue;
+            var key = string.Join(" | ", p.Shapes.Zip(p.Starts, (s, o) => s.Key + " @ " + o).Order(StringComparer.Ordinal)) + " # " + p.Kind.Controls;
+            Assert.True(starts.Add(key), $"placement {i} repeats {key}");
+        }
+        Assert.True(PuzzleGenerator.CellsPerSeed(tier) >= 8, $"tier {number}: {PuzzleGenerator.CellsPerSeed(tier)} placements per seed");
+    }
+
     [Fact]
     public void A_code_gives_byte_identical_documents_in_two_processes_and_in_this_one()
     {

@@ -27,9 +27,6 @@ public readonly record struct PuzzleCode
     /// <summary>Number characters in a code.</summary>
     public const int SeedLength = 4;
 
-    /// <summary>The most seeds a tier has; each tier's own number is <see cref="PuzzleTier.Seeds"/>.</summary>
-    public const int SeedCount = 4096;
-
     /// <summary>A code of the form the game prints, used as the example wherever a code is asked for.</summary>
     public static string Example { get; } = new PuzzleCode(3, 1234).ToString();
 
@@ -40,7 +37,7 @@ public readonly record struct PuzzleCode
     private const uint BitMask = (1u << Bits) - 1;
     private const uint Scramble = 0x9E3B5; // odd: multiplying by it is one to one modulo 2^20
 
-    /// <summary>A code for a tier (1 to <see cref="PuzzleTier.Count"/>) and a seed (0 to <see cref="SeedCount"/> − 1).</summary>
+    /// <summary>A code for a tier (1 to <see cref="PuzzleTier.Count"/>) and a seed (0 to the tier's <see cref="PuzzleTier.Seeds"/> − 1).</summary>
     public PuzzleCode(int tier, int seed)
     {
         if (tier < 1 || tier > PuzzleTier.Count) throw new ArgumentOutOfRangeException(nameof(tier), tier, "no such tier");
