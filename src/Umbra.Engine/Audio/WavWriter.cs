@@ -48,6 +48,9 @@ public sealed class WavWriter : IDisposable
         }
     }
 
+    /// <summary>The file written, as it was given.</summary>
+    public string Path => _path;
+
     /// <summary>Why the recording stopped, or null while it is written.</summary>
     public string? Problem { get; private set; }
 
