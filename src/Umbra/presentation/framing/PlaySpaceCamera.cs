@@ -10,7 +10,7 @@ namespace Umbra.Presentation;
 /// shifts its picture (<see cref="Camera.lensShift"/>) so that the space sits in the middle of the rectangle.
 /// Called by the screen's arrangement when the screen changes; touches nothing per frame.
 /// </summary>
-public sealed class BoardFraming : Component
+public sealed class PlaySpaceCamera : Component
 {
     /// <summary>Half the playing space's side, across x and z, around the board's centre at the origin.</summary>
     public float halfSide = 2.7f;
