@@ -39,6 +39,11 @@ public sealed class PlaySpaceCamera : Component
     /// every layer lies over its own cell, and a cube high up still draws a little larger than one below.</summary>
     public float topFieldOfView = 6f;
 
+    /// <summary>How much wider the space is framed straight from above on its back and left sides (−z and −x, as the
+    /// top view always shows the board): seen flat, the board would fill the whole rectangle, and the axis marker
+    /// beside its back left corner would lie under the side panels.</summary>
+    public float topMargin = 0.45f;
+
     private readonly Vec3[] _corners = new Vec3[8];
 
     /// <summary>The camera's backward direction as the scene built it, read at the first framing: every later framing
@@ -61,13 +66,14 @@ public sealed class PlaySpaceCamera : Component
     {
         var camera = GetComponent<Camera>();
         if (camera == null || target.width < 1f || target.height < 1f) return;
-        FillCorners();
         if (_back == null) (_builtFov, _builtNear, _builtFar) = (camera.fieldOfView, camera.nearPlane, camera.farPlane);
         var back = _back ??= -camera.Forward;
         float builtPitch = MathF.Asin(Math.Clamp(back.Y, -1f, 1f));
         camera.fieldOfView = _builtFov;
+        FillCorners(0f);
         (_distance, _shift) = Fit(camera, builtPitch, target, screenWidth, screenHeight);
         camera.fieldOfView = topFieldOfView;
+        FillCorners(topMargin);
         (_topDistance, _topShift) = Fit(camera, MathF.PI / 2f, target, screenWidth, screenHeight);
         _framed = true;
         Apply();
@@ -136,13 +142,14 @@ public sealed class PlaySpaceCamera : Component
         camera.transform.position = centre - Vec3.Transform(-Vec3.UnitZ, rotation) * distance;
     }
 
-    private void FillCorners()
+    /// <summary>The space's corners, <paramref name="backLeft"/> wider toward −x and −z.</summary>
+    private void FillCorners(float backLeft)
     {
         int k = 0;
         for (int x = -1; x <= 1; x += 2)
         for (int y = 0; y <= 1; y++)
         for (int z = -1; z <= 1; z += 2)
-            _corners[k++] = new Vec3(x * halfSide, y == 0 ? bottom : top, z * halfSide);
+            _corners[k++] = new Vec3(x * halfSide - (x < 0 ? backLeft : 0f), y == 0 ? bottom : top, z * halfSide - (z < 0 ? backLeft : 0f));
     }
 
     /// <summary>The space's picture in normalised screen units: left, bottom, right, top.</summary>
