@@ -112,6 +112,29 @@ public class MovePreviewTests
         Assert.Equal(("x->", "Blocked by the wall"), (preview.Command, preview.Reason));
     }
 
+    [Theory]
+    [InlineData("x+>", "X")]
+    [InlineData("x->", "Right")]
+    [InlineData("z-<", "Y")]
+    public void A_keys_move_hides_the_preview_of_the_button_the_pointer_rests_on_until_the_pointer_moves(string rested, string key)
+    {
+        using var h = PlayFixture.Open(0, true, Case("pair"));
+        h.Script($"hover {rested}");
+        Assert.Equal(rested, h.State().GetProperty("preview").GetProperty("command").GetString());
+        var resting = h.World.Input.Pointer!.Value;
+
+        // Left where it was, the ghost would stand where the piece started and read as a move that did not happen.
+        h.Script($"key {key}");
+        h.Wait(1);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, h.State().GetProperty("preview").ValueKind);
+        h.Script($"hover {rested}");
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, h.State().GetProperty("preview").ValueKind);
+
+        // The pointer moved (still on the same button): the player asks again, and the preview is back.
+        h.Script($"hover {resting.X + 3} {resting.Y + 2}");
+        Assert.Equal(rested, h.State().GetProperty("preview").GetProperty("command").GetString());
+    }
+
     [Fact]
     public void A_turn_marks_the_cells_it_sweeps_through_and_the_cube_that_stops_it()
     {
