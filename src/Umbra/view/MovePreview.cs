@@ -44,6 +44,10 @@ public sealed class MovePreview : Component
     public Rgba sweepColor = new(1f, 1f, 1f, 0.12f);
     public Rgba sweepWire = new(1f, 1f, 1f, 0.7f);
 
+    /// <summary>The player's view: straight from above, a swept cell over a cell the piece starts or ends in is not
+    /// marked, since its square would read as a smaller cube inside that cell's own.</summary>
+    public PlayView? playView;
+
     /// <summary>The box and line that say why a move is stopped.</summary>
     public SceneObject? reasonBox;
     public TextLabel? reasonText;
@@ -221,6 +225,18 @@ public sealed class MovePreview : Component
         return seconds;
     }
 
+    /// <summary>Whether <paramref name="cell"/> lies over or under one of the piece's cubes or its ghost's (the same
+    /// column, seen from above).</summary>
+    private bool OverPieceOrGhost(int piece, Vec3 cell)
+    {
+        var cubes = _cubes[piece];
+        for (int i = 0; i < cubes.Length; i++)
+            if (SameColumn(cubes[i].position, cell) || SameColumn(_ghosts[i].transform.position, cell)) return true;
+        return false;
+    }
+
+    private static bool SameColumn(Vec3 a, Vec3 b) => MathF.Abs(a.X - b.X) < 0.3f && MathF.Abs(a.Z - b.Z) < 0.3f;
+
     /// <summary>The control button the pointer rests on that could be pressed now, or null.</summary>
     private Button? HoveredControl()
     {
@@ -325,10 +341,11 @@ public sealed class MovePreview : Component
             _stop.transform.rotation = _metTurn;
         }
         SweepCount = turn ? Sweep(piece, quarter, rest, origin, rotation, task.margin + 1f) : 0;
+        bool top = playView is { Top: true };
         for (int i = 0; i < MaxSweep; i++)
         {
             var marker = _sweep[i];
-            marker.enabled = i < SweepCount;
+            marker.enabled = i < SweepCount && !(top && OverPieceOrGhost(piece, _swept[i]));
             if (!marker.enabled) continue;
             marker.transform.position = _swept[i];
             marker.transform.rotation = Quat.Identity;

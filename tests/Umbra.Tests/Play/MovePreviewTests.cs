@@ -158,6 +158,28 @@ public class MovePreviewTests
     }
 
     [Fact]
+    public void From_above_a_turn_marks_only_the_swept_cells_over_cells_it_neither_starts_nor_ends_in()
+    {
+        // An L on layer 2: about X its upright cube swings through the cell over its end; about Y its arm swings
+        // through the cell between its start and end, a column of its own.
+        var level = PlayFixture.Level(0, "l0", [PlayFixture.Piece("3da5ff", [0, 1, 0], [[0, 0, 0], [1, 0, 0], [0, 1, 0]])], [[0, 0], [1, 0]], 10);
+        using var h = PlayFixture.Open(0, true, level);
+        var sweeps = h.World.Objects.Where(o => o.name.StartsWith("Preview Sweep", StringComparison.Ordinal))
+            .Select(o => o.GetComponent<Engine.Rendering.Renderer>()!).ToList();
+        int Shown() => sweeps.Count(r => r.enabled);
+
+        var preview = Hover(h, "x+>");
+        int swept = preview.SweepCount;
+        Assert.True(swept > 0 && Shown() == swept, $"from the side every swept cell is marked ({Shown()} of {swept})");
+        h.Click("Top View");
+        h.Wait(0.5);
+        Hover(h, "x+>");
+        Assert.Equal((swept, 0), (preview.SweepCount, Shown()));
+        Hover(h, "y+>");
+        Assert.True(preview.SweepCount > 0 && Shown() == preview.SweepCount, $"about Y the swept cells are marked from above ({Shown()} of {preview.SweepCount})");
+    }
+
+    [Fact]
     public void A_stopped_move_that_is_made_says_why_for_a_moment_then_the_line_goes()
     {
         using var h = PlayFixture.Open(0, true, Case("edge"));
