@@ -124,7 +124,9 @@ public static class Loudness
         return Biquad(y, 1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
     }
 
-    private static double[] Biquad(double[] x, double b0, double b1, double b2, double a1, double a2)
+    /// <summary>A second-order filter with coefficients divided by a0, run over <paramref name="x"/> from rest; the
+    /// spectra's high- and low-passes use it too.</summary>
+    internal static double[] Biquad(double[] x, double b0, double b1, double b2, double a1, double a2)
     {
         var y = new double[x.Length];
         double x1 = 0, x2 = 0, y1 = 0, y2 = 0;

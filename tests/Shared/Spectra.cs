@@ -70,34 +70,18 @@ public static class Spectra
     public static double[] HighPass(double[] x, int rate, double hz)
     {
         double w = 2 * Math.PI * hz / rate, alpha = Math.Sin(w) / Math.Sqrt(2), cos = Math.Cos(w), a0 = 1 + alpha;
-        return Biquad(x, (1 + cos) / 2 / a0, -(1 + cos) / a0, (1 + cos) / 2 / a0, -2 * cos / a0, (1 - alpha) / a0);
+        return Loudness.Biquad(x, (1 + cos) / 2 / a0, -(1 + cos) / a0, (1 + cos) / 2 / a0, -2 * cos / a0, (1 - alpha) / a0);
     }
 
     /// <summary>A second-order Butterworth low-pass at <paramref name="hz"/>.</summary>
     public static double[] LowPass(double[] x, int rate, double hz)
     {
         double w = 2 * Math.PI * hz / rate, alpha = Math.Sin(w) / Math.Sqrt(2), cos = Math.Cos(w), a0 = 1 + alpha;
-        return Biquad(x, (1 - cos) / 2 / a0, (1 - cos) / a0, (1 - cos) / 2 / a0, -2 * cos / a0, (1 - alpha) / a0);
+        return Loudness.Biquad(x, (1 - cos) / 2 / a0, (1 - cos) / a0, (1 - cos) / 2 / a0, -2 * cos / a0, (1 - alpha) / a0);
     }
 
     /// <summary>Between <paramref name="low"/> and <paramref name="high"/> Hz: a high-pass and a low-pass.</summary>
     public static double[] Band(double[] x, int rate, double low, double high) => LowPass(HighPass(x, rate, low), rate, high);
-
-    private static double[] Biquad(double[] x, double b0, double b1, double b2, double a1, double a2)
-    {
-        var y = new double[x.Length];
-        double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
-        for (int i = 0; i < x.Length; i++)
-        {
-            double v = b0 * x[i] + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
-            x2 = x1;
-            x1 = x[i];
-            y2 = y1;
-            y1 = v;
-            y[i] = v;
-        }
-        return y;
-    }
 
     /// <summary>The mean square of a stretch.</summary>
     public static double Energy(ReadOnlySpan<double> x)

@@ -166,9 +166,10 @@ internal static unsafe class LookPainter
     }
 
     /// <summary>Emits <paramref name="digit"/> from <paramref name="font"/> on face <paramref name="face"/>, upright
-    /// as the player sees the board (world +x to the right, −z up) and centred. Call inside <c>Rlgl.Begin(Quads)</c>
+    /// as the player sees the board (world +x to the right, −z up) and centred, or moved toward the face's lower edge
+    /// by <paramref name="drop"/> of its side (clear of the counts in its far corners). Call inside <c>Rlgl.Begin(Quads)</c>
     /// with the font's texture set. Depth-tested like the box, so whatever stands in front hides it.</summary>
-    public static void Digit(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Font font, int codepoint, Color color, Vector3 screenRight)
+    public static void Digit(ReadOnlySpan<Vector3> corners, int face, bool mirrored, Font font, int codepoint, Color color, Vector3 screenRight, float drop = 0f)
     {
         var n = BoxPainter.Normal(corners, face, mirrored);
         Span<Vector3> quad = stackalloc Vector3[4];
@@ -181,7 +182,7 @@ internal static unsafe class LookPainter
         right = Vector3.Normalize(right);
         var up = Vector3.Cross(n, right);
 
-        Glyph(centre + n * DigitLift, right, up, DigitHeight * size / 2f, 1f, font, codepoint, color);
+        Glyph(centre + n * DigitLift - up * (drop * size), right, up, DigitHeight * size / 2f, 1f, font, codepoint, color);
     }
 
     /// <summary>Emits <paramref name="codepoint"/> from <paramref name="font"/> centred on <paramref name="centre"/>, upright

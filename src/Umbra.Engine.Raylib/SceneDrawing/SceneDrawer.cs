@@ -43,10 +43,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private static readonly Color WireHalo = new(10, 12, 22, 200);
 
     /// <summary>The "×N" of a column seen from above: its plate's half size and numeral's half height, in box units,
-    /// and where on the top face it sits (toward the face's far right corner as the screen shows it).</summary>
+    /// and where on the top face it sits (toward the face's far right corner as the screen shows it; a hidden piece's,
+    /// under another piece, toward the far left, on a plate of its colour). The number of a top face in a column that
+    /// carries one moves this share of the face toward its near edge, clear of both corners.</summary>
     private const float StackPlateHalf = 0.15f;
     private const float StackDigitHalf = 0.12f;
     private const float StackShift = 0.27f;
+    private const float CountedDigitDrop = 0.16f;
 
     /// <summary>How much larger than its box a renderer may draw (its outline is the largest), and how many pixels
     /// round that the screen bounds add for edges and anti-aliasing.</summary>
@@ -242,10 +245,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var item = ref _opaque[i];
-            if (item.renderer.stackCount < 2) continue;
+            var r = item.renderer;
+            if (r.stackCount < 2) continue;
             BoxPainter.Corners(item.world, corners);
             Rlgl.CheckRenderBatchLimit(4 * 3);
-            LookPainter.Plate(StackPlace(corners), _flatRight, _flatAway, StackPlateHalf * 1.6f, StackPlateHalf, TagPlateColor);
+            var plate = r.wire.a > 0f ? ColorConvert.ToColor(r.wire.Lerp(new Rgba(0f, 0f, 0f, 1f), 0.45f).WithAlpha(0.9f)) : TagPlateColor;
+            LookPainter.Plate(StackPlace(corners, r.wire.a > 0f), _flatRight, _flatAway, StackPlateHalf * 1.6f, StackPlateHalf, plate);
         }
         // A wired cube with height marks is one hidden behind others: its drop line, its shadow's rim and its layer's
         // label come over everything too, so that the wire is tied to a layer and a cell.
@@ -275,7 +280,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             int count = item.renderer.stackCount;
             if (count < 2) continue;
             BoxPainter.Corners(item.world, corners);
-            var at = StackPlace(corners);
+            var at = StackPlace(corners, item.renderer.wire.a > 0f);
             Rlgl.CheckRenderBatchLimit(8);
             LookPainter.Glyph(at - _flatRight * (StackPlateHalf * 0.55f), _flatRight, _flatAway, StackDigitHalf * 0.75f, 1f, font, 'x', DigitColor);
             LookPainter.Glyph(at + _flatRight * (StackPlateHalf * 0.5f), _flatRight, _flatAway, StackDigitHalf, 1f, font, '0' + Math.Min(count, 9), DigitColor);
@@ -303,13 +308,27 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return _drops > 0 && _opaque[i].renderer.wire.a > 0f && Marked(i, out middle, out low, out layer) && layer > 0;
     }
 
-    /// <summary>Where a column's count lies: on the box's top, toward the far right corner as the screen shows it.</summary>
-    private Vector3 StackPlace(ReadOnlySpan<Vector3> corners)
+    /// <summary>Where a column's count lies: on the box's top, toward the far right corner as the screen shows it, or
+    /// the far left one for a <paramref name="hidden"/> piece's column under another piece, so that the two counts of a
+    /// cell that holds two pieces' columns stand side by side.</summary>
+    private Vector3 StackPlace(ReadOnlySpan<Vector3> corners, bool hidden)
     {
         var middle = LookPainter.MiddleAndLow(corners, out _);
         float top = float.MinValue;
         for (int k = 0; k < 8; k++) top = MathF.Max(top, corners[k].Y);
-        return new Vector3(middle.X, top + 0.01f, middle.Z) + (_flatRight + _flatAway) * StackShift;
+        return new Vector3(middle.X, top + 0.01f, middle.Z) + ((hidden ? -_flatRight : _flatRight) + _flatAway) * StackShift;
+    }
+
+    /// <summary>Whether any box over the same cell as <paramref name="at"/> carries a column's count this frame.</summary>
+    private bool CountedColumn(Vector3 at)
+    {
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            if (_opaque[i].renderer.stackCount < 2) continue;
+            var c = _opaque[i].world.Translation;
+            if (MathF.Abs(c.X - at.X) < 0.3f && MathF.Abs(c.Z - at.Z) < 0.3f) return true;
+        }
+        return false;
     }
 
     /// <summary>The see-through renderers from far to near, blended and writing no depth.</summary>
@@ -372,7 +391,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
             int face = LookPainter.UpwardFace(item.world);
             if ((item.frontFaces & (1 << face)) == 0) continue;
             BoxPainter.Corners(item.world, corners);
-            LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, glyph, DigitColor, _screenRight);
+            float drop = CountedColumn(item.world.Translation) ? CountedDigitDrop : 0f;
+            LookPainter.Digit(corners, face, BoxPainter.IsMirrored(item.world), font, glyph, DigitColor, _screenRight, drop);
         }
     }
 

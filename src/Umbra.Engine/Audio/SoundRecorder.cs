@@ -11,7 +11,6 @@ public sealed class SoundRecorder : ISoundOutput, IDisposable
 {
     private readonly MixerSoundOutput _output;
     private readonly WavWriter? _file;
-    private readonly string? _path;
     private bool _reported;
     private float[] _block = new float[2 * 2048];
     private float[] _memory = [];
@@ -24,15 +23,11 @@ public sealed class SoundRecorder : ISoundOutput, IDisposable
         _output = new MixerSoundOutput(new Mixer());
     }
 
-    private SoundRecorder(WavWriter file, string path) : this()
-    {
-        _file = file;
-        _path = path;
-    }
+    private SoundRecorder(WavWriter file) : this() => _file = file;
 
     /// <summary>Records into a new WAV file at <paramref name="path"/> (32-bit float stereo at the mixer's rate).
     /// Throws <see cref="IOException"/> when it cannot be opened (a pipe that no program reads among the reasons).</summary>
-    public static SoundRecorder ToFile(string path) => new(new WavWriter(path, Mixer.SampleRate, 2), path);
+    public static SoundRecorder ToFile(string path) => new(new WavWriter(path, Mixer.SampleRate, 2));
 
     /// <summary>Where a recording that stops (a full disk) is reported, in one error line; set once the run's log
     /// exists.</summary>
@@ -98,7 +93,7 @@ public sealed class SoundRecorder : ISoundOutput, IDisposable
     {
         if (_reported) return;
         _reported = true;
-        var line = $"The sound recording {_path} cannot be written ({_file!.Problem}); the run goes on without it" +
+        var line = $"The sound recording {_file!.Path} cannot be written ({_file.Problem}); the run goes on without it" +
                    (_file.Removed ? " and the partial file was removed." : ".");
         if (Log != null) Log.Error(line);
         else Console.Error.WriteLine("error: " + line);

@@ -48,6 +48,9 @@ public sealed class WavWriter : IDisposable
         }
     }
 
+    /// <summary>The file written, as it was given.</summary>
+    public string Path => _path;
+
     /// <summary>Why the recording stopped, or null while it is written.</summary>
     public string? Problem { get; private set; }
 
@@ -151,8 +154,7 @@ public sealed class WavWriter : IDisposable
         }
     }
 
-    private const int WriteOnly = 1, Create = 0x40, Truncate = 0x200, NonBlocking = 0x800, CloseOnExec = 0x80000;
-    private const int GetFlags = 3, SetFlags = 4, NoReader = 6;
+    private const int WriteOnly = 1, Create = 0x40, Truncate = 0x200, CloseOnExec = 0x80000, NoReader = 6;
 
     /// <summary>Opens the file to write, creating or emptying a regular one. On Linux it is opened without waiting,
     /// so that a pipe no program reads is refused instead of blocking, then switched back to waiting writes so that a
@@ -163,15 +165,14 @@ public sealed class WavWriter : IDisposable
         {
             try
             {
-                int fd = Open(path, WriteOnly | Create | Truncate | NonBlocking | CloseOnExec, 0x1B6);
+                int fd = Open(path, WriteOnly | Create | Truncate | Storage.FileFlags.NonBlocking | CloseOnExec, 0x1B6);
                 if (fd < 0)
                 {
                     int error = Marshal.GetLastPInvokeError();
                     throw new IOException(error == NoReader ? "it is a pipe that no program reads" : Marshal.GetPInvokeErrorMessage(error), error);
                 }
                 var handle = new SafeFileHandle(fd, ownsHandle: true);
-                int flags = Fcntl(fd, GetFlags, 0);
-                if (flags >= 0) Fcntl(fd, SetFlags, flags & ~NonBlocking);
+                Storage.FileFlags.Change(fd, Storage.FileFlags.NonBlocking, on: false);
                 return new FileStream(handle, FileAccess.Write, 1);
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -182,8 +183,4 @@ public sealed class WavWriter : IDisposable
     }
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
-
-    [DllImport("libc", EntryPoint = "fcntl", SetLastError = true)]
-    private static extern int Fcntl(int fd, int command, int argument);
-}
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);}

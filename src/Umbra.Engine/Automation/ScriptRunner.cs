@@ -154,7 +154,7 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                 return true;
             }
             case "key":
-                if (Enum.TryParse<Key>(arg, ignoreCase: true, out var key) && Enum.IsDefined(key) && !int.TryParse(arg, out _))
+                if (TryName<Key>(arg, out var key))
                 {
                     world.Input.QueueKey(key);
                     Frames(1);
@@ -162,7 +162,7 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
                 else Problem(lineNumber, $"unknown key '{arg}' (keys: {string.Join(", ", Enum.GetNames<Key>())})");
                 return true;
             case "pad":
-                if (Enum.TryParse<PadButton>(arg, ignoreCase: true, out var pad) && Enum.IsDefined(pad) && !int.TryParse(arg, out _))
+                if (TryName<PadButton>(arg, out var pad))
                 {
                     world.Input.QueuePad(pad);
                     Frames(1);
@@ -238,6 +238,11 @@ public sealed class ScriptRunner(World world, float frameTime, TextWriter output
         else world.Screen.Resize(w, h);
         Frames(1);
     }
+
+    /// <summary>A key's or a pad button's name as a script writes it, in any case; a number is not a name, even where
+    /// the enum would take it.</summary>
+    private static bool TryName<T>(string text, out T value) where T : struct, Enum =>
+        Enum.TryParse(text, ignoreCase: true, out value) && Enum.IsDefined(value) && !int.TryParse(text, out _);
 
     /// <summary>Reads exactly <paramref name="count"/> whole numbers separated by spaces.</summary>
     private static bool Numbers(string text, int count, out float[] values)

@@ -89,6 +89,11 @@ public sealed class InputQueue
     /// that what it would do again can be shown (a move's preview). Null before any key and after a tap.</summary>
     public Button? KeyFocus { get; private set; }
 
+    /// <summary>True while a key or a gamepad button is pressing one of its bound buttons (during that button's click
+    /// handlers), false for the pointer and a script's click: a handler may tell a move made by a key from one the
+    /// pointer made.</summary>
+    public bool PressingByKey { get; private set; }
+
     /// <summary>Which kind of button the player pressed last (see <see cref="InputDevice"/>); the keyboard until a
     /// gamepad's button is pressed. Key marks and key lists show this device's glyphs.</summary>
     public InputDevice LastDevice { get; private set; }
@@ -269,7 +274,9 @@ public sealed class InputQueue
             var b = FindPressable(t);
             if (b == null) continue;
             KeyFocus = b;
-            b.Click();
+            PressingByKey = true;
+            try { b.Click(); }
+            finally { PressingByKey = false; }
             return true;
         }
         return false;

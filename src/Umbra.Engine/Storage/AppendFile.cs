@@ -12,7 +12,7 @@ namespace Umbra.Engine.Storage;
 /// </summary>
 public sealed class AppendFile : IDisposable
 {
-    private const int GetFlags = 3, SetFlags = 4, AppendFlag = 0x400, Interrupted = 4;
+    private const int Interrupted = 4;
     private static bool _noNative = !OperatingSystem.IsLinux();
 
     private readonly Stream _stream;
@@ -34,9 +34,7 @@ public sealed class AppendFile : IDisposable
         try
         {
             var handle = stream.SafeFileHandle;
-            int fd = (int)handle.DangerousGetHandle();
-            int flags = Fcntl(fd, GetFlags, 0);
-            if (flags >= 0 && Fcntl(fd, SetFlags, flags | AppendFlag) == 0) return new AppendFile(stream, handle);
+            if (FileFlags.Change((int)handle.DangerousGetHandle(), FileFlags.Append, on: true)) return new AppendFile(stream, handle);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -74,9 +72,6 @@ public sealed class AppendFile : IDisposable
     }
 
     public void Dispose() => _stream.Dispose();
-
-    [DllImport("libc", EntryPoint = "fcntl", SetLastError = true)]
-    private static extern int Fcntl(int fd, int command, int argument);
 
     [DllImport("libc", EntryPoint = "write", SetLastError = true)]
     private static extern nint WriteNative(int fd, in byte bytes, nint count);

@@ -61,9 +61,13 @@ public sealed class StoredSettings
                 return;
             }
         }
-        FilePath = Path.Combine(folder, "settings.json");
+        FilePath = Path.Combine(folder, FileName);
         Load();
     }
+
+    /// <summary>The save's name in the data folder; its backup, temporary file and lock add a suffix to it.</summary>
+    private const string FileName = "settings.json";
+    private const string BackupSuffix = ".bak";
 
     public string? FilePath { get; }
 
@@ -76,7 +80,7 @@ public sealed class StoredSettings
     /// <summary>Values were changed, or a save failed, since the last save that reached the disk.</summary>
     public bool Unsaved { get; private set; }
 
-    private string BackupPath => FilePath + ".bak";
+    private string BackupPath => FilePath + BackupSuffix;
     private string TempPath => FilePath + ".tmp";
     private string LockPath => FilePath + ".lock";
 
@@ -305,8 +309,8 @@ public sealed class StoredSettings
     /// size). The world's own <see cref="StoredSettings"/> deals with unreadable files.</summary>
     public static IReadOnlyDictionary<string, int>? Peek(string folder)
     {
-        var path = Path.Combine(folder, "settings.json");
-        if (TryRead(path, out var values, out _) || TryRead(path + ".bak", out values, out _)) return values;
+        var path = Path.Combine(folder, FileName);
+        if (TryRead(path, out var values, out _) || TryRead(path + BackupSuffix, out values, out _)) return values;
         return null;
     }
 

@@ -53,11 +53,11 @@ public sealed class GameSetup
         world.Scenes.Add(LegacyScene.Name, LegacyScene.Builder(legacyLevel));
         world.Scenes.Add(MenuScene.Name, MenuScene.Build);
         world.Scenes.Add(SplashScene.Name, SplashScene.Build);
-        setup.StateContributors.Add(new GridSceneState());
-        setup.StateContributors.Add(new MenuSceneState());
-        setup.StateContributors.Add(new Play.PlayState());
-        setup.StateContributors.Add(new AdState());
-        setup.StateContributors.Add(new Play.HintState());
+        setup.StateContributors.Add(new GridSceneStateLine());
+        setup.StateContributors.Add(new MenuSceneStateLine());
+        setup.StateContributors.Add(new Play.PlayStateLine());
+        setup.StateContributors.Add(new AdStateLine());
+        setup.StateContributors.Add(new Play.HintStateLine());
         setup.BeforeScriptFrame = Puzzles.PuzzlePlay.WaitForWork;
         return setup;
     }

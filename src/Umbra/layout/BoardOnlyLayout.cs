@@ -14,7 +14,7 @@ public sealed class BoardOnlyLayout(SceneObject camera) : IScreenPlan
     /// <summary>Frames the board with the camera of <paramref name="camera"/>; called while the scene is built.</summary>
     public static void Add(World world, SceneObject camera)
     {
-        camera.AddComponent<BoardFraming>();
+        camera.AddComponent<PlaySpaceCamera>();
         world.CreateObject("Screen Layout").AddComponent<ScreenArrangement>().plan = new BoardOnlyLayout(camera);
     }
 
@@ -23,6 +23,6 @@ public sealed class BoardOnlyLayout(SceneObject camera) : IScreenPlan
         var safe = frame.SafeArea;
         float m = Margin * MathF.Min(safe.width, safe.height);
         var target = new RectF(safe.x + m, safe.y + m, safe.width - 2f * m, safe.height - 2f * m);
-        camera.GetComponent<BoardFraming>()?.Frame(target, frame.ScreenWidth, frame.ScreenHeight);
+        camera.GetComponent<PlaySpaceCamera>()?.Frame(target, frame.ScreenWidth, frame.ScreenHeight);
     }
 }

@@ -7,7 +7,7 @@ namespace Umbra.Scenes;
 /// The play screen's arrangement. Every group's place for either shape of screen is a row of its table
 /// (<see cref="TopPanelPlaces"/>, <see cref="HintRowPlaces"/>, <see cref="PieceBarPlaces"/>, <see cref="SidePanelPlaces"/>,
 /// <see cref="CoachCardPlaces"/>, <see cref="CoverCardPlaces"/>, <see cref="PauseCardPlaces"/>, <see cref="EndingCardPlaces"/>,
-/// <see cref="BoardRoomPlaces"/>); this puts the groups on the canvas's <see cref="ScreenArrangement"/>, which moves
+/// <see cref="PlaySpacePlaces"/>); this puts the groups on the canvas's <see cref="ScreenArrangement"/>, which moves
 /// them, and on every arrangement fits the side panels, sizes the pause card's keys and frames the board in the room
 /// left. A new group gets a table of its own and a line in <see cref="Add"/>.
 /// </summary>
@@ -33,7 +33,7 @@ public sealed class GridSceneLayout : IScreenPlan
         parts.Hud.Canvas.AddComponent<SafeAreaDetection>();
         parts.Hud.Canvas.AddComponent<SafeAreaPanel>();
         // The framing keeps the camera's own (steep) angle and only moves it nearer or farther.
-        parts.Roots.MainCamera.AddComponent<BoardFraming>();
+        parts.Roots.MainCamera.AddComponent<PlaySpaceCamera>();
         var arrangement = parts.Hud.Canvas.AddComponent<ScreenArrangement>();
         var plan = new GridSceneLayout(parts);
         arrangement.plan = plan;
@@ -50,11 +50,11 @@ public sealed class GridSceneLayout : IScreenPlan
         // The axis marker keeps to the back left corner of the view.
         parts.Roots.AxisMarker.view = parts.Roots.MainCamera.GetComponent<View.PlayView>();
         // Play keeps the banner strip's room free at the bottom of the screen, so it never covers the game.
-        arrangement.bottomRoom = AdManagerObject.BannerRoom;
-        var headroom = parts.Hud.Canvas.AddComponent<BoardHeadroom>();
+        arrangement.bottomRoom = AdCanvas.BannerRoom;
+        var headroom = parts.Hud.Canvas.AddComponent<PlaySpaceHeight>();
         (headroom.controller, headroom.framing, headroom.loader) = (parts.Roots.GameManager.GetComponent<Play.ButtonManager>(),
-            parts.Roots.MainCamera.GetComponent<BoardFraming>(), parts.Roots.GameManager.GetComponent<Levels.LevelLoaderV2>());
-        var room = parts.Hud.Canvas.AddComponent<CoachRoom>();
+            parts.Roots.MainCamera.GetComponent<PlaySpaceCamera>(), parts.Roots.GameManager.GetComponent<Levels.LevelLoaderV2>());
+        var room = parts.Hud.Canvas.AddComponent<CoachCardClearance>();
         (room.coach, room.controller) = (parts.Roots.GameManager.GetComponent<CoachMarks>(), parts.Roots.GameManager.GetComponent<Play.ButtonManager>());
     }
 
@@ -62,8 +62,8 @@ public sealed class GridSceneLayout : IScreenPlan
     {
         Sides(frame.Area, frame.Landscape);
         PauseCardPlaces.SetKeyType(_parts.Cover.PauseCard, frame.Landscape);
-        var framing = _parts.Roots.MainCamera.GetComponent<BoardFraming>();
-        var board = BoardRoomPlaces.Room(frame, Coaching, framing is { Lowered: true });
+        var framing = _parts.Roots.MainCamera.GetComponent<PlaySpaceCamera>();
+        var board = PlaySpacePlaces.Room(frame, Coaching, framing is { Lowered: true });
         framing?.Frame(frame.ToPixels(board), frame.ScreenWidth, frame.ScreenHeight);
     }
 

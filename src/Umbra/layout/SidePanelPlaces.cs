@@ -1,3 +1,4 @@
+using Umbra.Presentation;
 using static Umbra.Scenes.PlayScreenMeasures;
 
 namespace Umbra.Scenes;

@@ -1,6 +1,7 @@
 using Umbra.Engine.Core;
 using Umbra.Engine.Maths;
 using Umbra.Engine.Ui;
+using Umbra.Presentation;
 
 namespace Umbra.Scenes;
 

@@ -23,7 +23,7 @@ public sealed class SettingsPanel : Component
     /// <summary>The rows' focus marks, top to bottom: music, effects, full screen, sound, close.</summary>
     public SceneObject?[] rowMarks = [];
 
-    private const int MusicRow = 0, EffectsRow = 1;
+    private const int MusicRow = 0, EffectsRow = 1, FullScreenRow = 2, SoundRow = 3, CloseRow = 4;
     private int _row = -1;
     private int _shownMusic = -1, _shownEffects = -1;
     private int _shownFull = -1;
@@ -123,9 +123,9 @@ public sealed class SettingsPanel : Component
         // Enter (the gamepad's A) presses a focused switch; on a volume row it raises the volume instead (above).
         World.Input.Focus = row switch
         {
-            2 => fullScreen,
-            3 => sound,
-            4 => close,
+            FullScreenRow => fullScreen,
+            SoundRow => sound,
+            CloseRow => close,
             _ => null,
         };
     }

@@ -16,9 +16,9 @@ namespace Umbra.View;
 /// the end of its quarter turn) dark and crossed on every face, marks the cube that stops it (the other piece's cube,
 /// or the ghost's own cube that meets the wall) and says why in a short line. A turn marks the cells its cubes sweep
 /// through on the way and its pivot, with a rod along its axis through the piece's origin. A key's move shows no
-/// preview of the next press: the player asks for one by resting the pointer on a button. A stopped move that is
-/// really made keeps its reason up for a moment, and on levels with turns the resting selected piece always shows a
-/// mark at its pivot. Looking costs no move: the piece and the counters are never touched. The room and the pieces'
+/// preview of the next press, not even of a button the pointer was left on: the player asks for one by moving the
+/// pointer onto a button. A stopped move that is really made keeps its reason up for a moment, and on levels with
+/// turns the resting selected piece always shows a mark at its pivot. Looking costs no move: the piece and the counters are never touched. The room and the pieces'
 /// cubes are handed over by the builders; the ghost's cubes, the marks and the lines are made once when the level is
 /// built, and a frame then only places them, allocating nothing.
 /// </summary>
@@ -43,6 +43,10 @@ public sealed class MovePreview : Component
     public Vec3 sweepScale = new(0.6f, 0.02f, 0.6f);
     public Rgba sweepColor = new(1f, 1f, 1f, 0.12f);
     public Rgba sweepWire = new(1f, 1f, 1f, 0.7f);
+
+    /// <summary>The player's view: straight from above, a swept cell over a cell the piece starts or ends in is not
+    /// marked, since its square would read as a smaller cube inside that cell's own.</summary>
+    public PlayView? playView;
 
     /// <summary>The box and line that say why a move is stopped.</summary>
     public SceneObject? reasonBox;
@@ -71,6 +75,9 @@ public sealed class MovePreview : Component
     private readonly string[] _pieceReasons = new string[MaxPieces];
     private readonly string[] _pieceCodes = new string[MaxPieces];
     private bool _shown;
+    private bool _keyMoved;
+    private Vec2? _keyMovedPointer;
+    private Button? _keyMovedOver;
     private float _madeLeft;
 
     /// <summary>What the last pose tested met: the stopping cube's pose, and the reason's short code.</summary>
@@ -178,8 +185,11 @@ public sealed class MovePreview : Component
         string? command = null;
         // Only a control the pointer rests on is previewed: after a key's move the player has asked for nothing more,
         // and a ghost of the next press would read as the outcome of the one just made.
-        for (int i = 0; i < controls.Length; i++)
-            if (controls[i] is { IsHovered: true } b && b.CanBePressed) command = b.sceneObject.name;
+        var hovered = HoveredControl();
+        // A key's move also puts away the preview of a button the pointer was left resting on: a ghost still standing
+        // where the piece was would read as a move that did not happen. It comes back once the pointer moves.
+        if (_keyMoved && (World.Input.Pointer != _keyMovedPointer || hovered != _keyMovedOver)) _keyMoved = false;
+        if (!_keyMoved) command = hovered?.sceneObject.name;
         int piece = Selected();
         if (command == null || piece < 0)
         {
@@ -196,9 +206,16 @@ public sealed class MovePreview : Component
 
     /// <summary>Called by the controller as it starts a move, while the piece still rests: how long until the move
     /// meets something, in seconds (−1: it goes through), and if it will, its reason goes up for
-    /// <see cref="madeReasonSeconds"/>. Allocates nothing.</summary>
+    /// <see cref="madeReasonSeconds"/>. A move made by a key hides the preview until the pointer moves or rests on
+    /// another button. Allocates nothing.</summary>
     public float MoveMade(MoveTask task, string command)
     {
+        if (World.Input.PressingByKey)
+        {
+            _keyMoved = true;
+            _keyMovedPointer = World.Input.Pointer;
+            _keyMovedOver = HoveredControl();
+        }
         float seconds = SecondsToMeeting(task, command, out var reason);
         if (reason != null)
         {
@@ -206,6 +223,27 @@ public sealed class MovePreview : Component
             _madeLeft = madeReasonSeconds;
         }
         return seconds;
+    }
+
+    /// <summary>Whether <paramref name="cell"/> lies over or under one of the piece's cubes or its ghost's (the same
+    /// column, seen from above).</summary>
+    private bool OverPieceOrGhost(int piece, Vec3 cell)
+    {
+        var cubes = _cubes[piece];
+        for (int i = 0; i < cubes.Length; i++)
+            if (SameColumn(cubes[i].position, cell) || SameColumn(_ghosts[i].transform.position, cell)) return true;
+        return false;
+    }
+
+    private static bool SameColumn(Vec3 a, Vec3 b) => MathF.Abs(a.X - b.X) < 0.3f && MathF.Abs(a.Z - b.Z) < 0.3f;
+
+    /// <summary>The control button the pointer rests on that could be pressed now, or null.</summary>
+    private Button? HoveredControl()
+    {
+        Button? hovered = null;
+        for (int i = 0; i < controls.Length; i++)
+            if (controls[i] is { IsHovered: true } b && b.CanBePressed) hovered = b;
+        return hovered;
     }
 
     private bool TurnsOffered()
@@ -303,10 +341,11 @@ public sealed class MovePreview : Component
             _stop.transform.rotation = _metTurn;
         }
         SweepCount = turn ? Sweep(piece, quarter, rest, origin, rotation, task.margin + 1f) : 0;
+        bool top = playView is { Top: true };
         for (int i = 0; i < MaxSweep; i++)
         {
             var marker = _sweep[i];
-            marker.enabled = i < SweepCount;
+            marker.enabled = i < SweepCount && !(top && OverPieceOrGhost(piece, _swept[i]));
             if (!marker.enabled) continue;
             marker.transform.position = _swept[i];
             marker.transform.rotation = Quat.Identity;

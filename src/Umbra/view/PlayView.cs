@@ -18,7 +18,7 @@ public sealed class PlayView : Component
     /// so that the controls follow the view at once.</summary>
     public Action? changed;
 
-    private BoardFraming? _framing;
+    private PlaySpaceCamera? _framing;
     private float _yaw, _targetYaw, _blend;
 
     /// <summary>The view's quarter turns to the right of the built one, 0 to 3.</summary>
@@ -64,7 +64,7 @@ public sealed class PlayView : Component
     protected override void OnLateFrame()
     {
         if (!Moving) return;
-        _framing ??= GetComponent<BoardFraming>();
+        _framing ??= GetComponent<PlaySpaceCamera>();
         float dt = World.deltaTime;
         float yawStep = 90f * dt / MathF.Max(1e-3f, turnTime);
         // Several quick presses catch up at once: the turn never lags more than one turn's time behind.

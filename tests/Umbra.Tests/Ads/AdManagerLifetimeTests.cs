@@ -22,7 +22,7 @@ public class AdManagerLifetimeTests
             h.Load(scene);
             h.Frames(2);
             Assert.Same(first, AdmanagerMediation.instance);
-            Assert.Single(h.World.Roots, r => r.name == AdManagerObject.Name);
+            Assert.Single(h.World.Roots, r => r.name == AdCanvas.Name);
             // The banner belongs to play: shown as the game scene resumes, hidden when it goes.
             Assert.Equal(scene == GridScene.Name ? "show Banner" : "hide Banner", sdk.Calls.Last(c => c.EndsWith("Banner", StringComparison.Ordinal)));
         }

@@ -112,6 +112,29 @@ public class MovePreviewTests
         Assert.Equal(("x->", "Blocked by the wall"), (preview.Command, preview.Reason));
     }
 
+    [Theory]
+    [InlineData("x+>", "X")]
+    [InlineData("x->", "Right")]
+    [InlineData("z-<", "Y")]
+    public void A_keys_move_hides_the_preview_of_the_button_the_pointer_rests_on_until_the_pointer_moves(string rested, string key)
+    {
+        using var h = PlayFixture.Open(0, true, Case("pair"));
+        h.Script($"hover {rested}");
+        Assert.Equal(rested, h.State().GetProperty("preview").GetProperty("command").GetString());
+        var resting = h.World.Input.Pointer!.Value;
+
+        // Left where it was, the ghost would stand where the piece started and read as a move that did not happen.
+        h.Script($"key {key}");
+        h.Wait(1);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, h.State().GetProperty("preview").ValueKind);
+        h.Script($"hover {rested}");
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, h.State().GetProperty("preview").ValueKind);
+
+        // The pointer moved (still on the same button): the player asks again, and the preview is back.
+        h.Script($"hover {resting.X + 3} {resting.Y + 2}");
+        Assert.Equal(rested, h.State().GetProperty("preview").GetProperty("command").GetString());
+    }
+
     [Fact]
     public void A_turn_marks_the_cells_it_sweeps_through_and_the_cube_that_stops_it()
     {
@@ -132,6 +155,28 @@ public class MovePreviewTests
         // A step that goes through sweeps nothing and is marked as free: wired, not crossed, no stop.
         Hover(h, "x->");
         Assert.Equal((0, false, false), (preview.SweepCount, preview.StopMarked, ghost.wireCross));
+    }
+
+    [Fact]
+    public void From_above_a_turn_marks_only_the_swept_cells_over_cells_it_neither_starts_nor_ends_in()
+    {
+        // An L on layer 2: about X its upright cube swings through the cell over its end; about Y its arm swings
+        // through the cell between its start and end, a column of its own.
+        var level = PlayFixture.Level(0, "l0", [PlayFixture.Piece("3da5ff", [0, 1, 0], [[0, 0, 0], [1, 0, 0], [0, 1, 0]])], [[0, 0], [1, 0]], 10);
+        using var h = PlayFixture.Open(0, true, level);
+        var sweeps = h.World.Objects.Where(o => o.name.StartsWith("Preview Sweep", StringComparison.Ordinal))
+            .Select(o => o.GetComponent<Engine.Rendering.Renderer>()!).ToList();
+        int Shown() => sweeps.Count(r => r.enabled);
+
+        var preview = Hover(h, "x+>");
+        int swept = preview.SweepCount;
+        Assert.True(swept > 0 && Shown() == swept, $"from the side every swept cell is marked ({Shown()} of {swept})");
+        h.Click("Top View");
+        h.Wait(0.5);
+        Hover(h, "x+>");
+        Assert.Equal((swept, 0), (preview.SweepCount, Shown()));
+        Hover(h, "y+>");
+        Assert.True(preview.SweepCount > 0 && Shown() == preview.SweepCount, $"about Y the swept cells are marked from above ({Shown()} of {preview.SweepCount})");
     }
 
     [Fact]

@@ -102,4 +102,22 @@ public class ViewTests
         h.Frames(1);
         Assert.Equal("""{"turn":0,"top":false}""", View());
     }
+
+    [Fact]
+    public void From_above_the_highest_layer_of_every_corner_cell_lies_over_that_cell()
+    {
+        using var h = Start();
+        View(h, 0, true);
+        // Near above, the picture grew outward with height: a cube on the top layer of a corner cell stood a quarter
+        // of a cell off it, over the board's edge. The outer corner of its top face may pass the cell's own corner
+        // (the board's edge) by a twentieth of a cell at most.
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            var cell = OnScreen(h, new Vec3(x * 2.75f, 0.25f, z * 2.75f));
+            var top = OnScreen(h, new Vec3(x * 2.7f, PlaySpaceCamera.LayersTop, z * 2.7f));
+            var outward = Vec2.Normalize(OnScreen(h, new Vec3(x * 3.85f, 0.25f, z * 3.85f)) - cell);
+            float side = Vec2.Distance(cell, OnScreen(h, new Vec3(x * 1.65f, 0.25f, z * 2.75f)));
+            Assert.True(Vec2.Dot(top - cell, outward) < side / 20f, $"the top of corner cell ({x}, {z}) reaches {top}, past the cell's corner {cell} (a cell: {side} px)");
+        }
+    }
 }

@@ -19,7 +19,7 @@ public static class LayoutChecks
     public static RectF BoardBox(World world, int w, int h)
     {
         var camera = world.Find("Main Camera")!.GetComponent<Camera>()!;
-        float top = camera.GetComponent<Umbra.Presentation.BoardFraming>()?.top ?? 4.8f;
+        float top = camera.GetComponent<Umbra.Presentation.PlaySpaceCamera>()?.top ?? 4.8f;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var x in new[] { -2.7f, 2.7f })
         foreach (var y in new[] { -0.2f, top })

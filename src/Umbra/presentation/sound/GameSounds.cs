@@ -11,7 +11,7 @@ namespace Umbra.Presentation;
 /// a short tick for buttons, a bell arpeggio for a solved level (the music ducks under it as far as it is loud),
 /// three mallet tones for the pieces and the music in two arrangements, menu and play (<see cref="MusicScore"/>,
 /// made in chunks on a worker). Every effect carries its body above 300 Hz, where a laptop's or a phone's speaker
-/// still plays it, and dies away on its own exponential tail well before its clip ends: a step is gone (60 dB down)
+/// still plays it, and dies away on its own exponential tail well before its clip ends: a step is 50 dB down
 /// within a quarter of a second, before the next one. Clips are made on workers from the first time they are
 /// needed (<see cref="Prepare"/>). The gains are set so that the effects sit 0 to 6 dB over the music's loudness,
 /// the tick about 6 dB under a step.

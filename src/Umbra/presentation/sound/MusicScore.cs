@@ -3,12 +3,13 @@ namespace Umbra.Presentation;
 /// <summary>
 /// The game's music as notes: a 24-bar form at 80 beats a minute (72 seconds a pass) in C major / A minor, every
 /// chord on the white keys so the level-end bells never clash with it, played again and again, but arranged anew on
-/// every pass from the pass's own dice, each section's pads in another register than in the passes around it. Each four-bar section of a pass draws how its pads are struck (held, pulsed
+/// every pass from the pass's own dice. Each four-bar section of a pass draws how its pads are struck (held, pulsed
 /// or swelling; close or open voicing), which parts play in each arrangement (arpeggio, bass, melody, glass bells,
-/// shaker), the arpeggio's rhythms, order and octave, the bass line's rhythm and the melody's fragments (from a pool
-/// of motifs, moved onto the chord, displaced and shortened at random) and the bass line's octave. The menu's arrangement leans on melody and
-/// bells; the play screen's on bass and pulse, with less melody to leave room for the effects. Both arrangements
-/// share every choice, so the player can cross from one to the other at the same place.
+/// shaker), the arpeggio's rhythms, order and octave, the bass line's rhythm and octave and the melody's fragments
+/// (from a pool of motifs, moved onto the chord, displaced and shortened at random); its pads start from another
+/// register than the same chords in the passes around it. The menu's arrangement leans on melody and bells; the
+/// play screen's on bass and pulse, with less melody to leave room for the effects. Both arrangements share every
+/// choice, so the player can cross from one to the other at the same place.
 /// </summary>
 internal static class MusicScore
 {

@@ -15,7 +15,7 @@ public static class GridScene
     public static void Build(World world)
     {
         // First, so that a run that starts here has ads too, and the manager starts before the play controller.
-        AdManagerObject.Add(world);
+        AdCanvas.Add(world);
         var background = GridSceneWorld.Background(world);
         var camera = GridSceneWorld.Camera(world);
         camera.AddComponent<View.PlayView>();

@@ -24,7 +24,7 @@ public static class GridScenePanels
 
         var fade = parts.Roots.MainCamera.AddComponent<FadeEffect>();
         // A calm cover in the background's own dark colour, quick enough not to hold the player up.
-        fade.fadeOutTexture = Cover.Sprite;
+        fade.fadeOutTexture = FadeCover.Sprite;
         fade.fadeSpeed = CoverSpeed;
         fade.targetScene = MenuScene;
         parts.Roots.MainCamera.AddComponent<ReklamInterstitial>();

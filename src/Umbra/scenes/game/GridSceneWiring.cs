@@ -84,6 +84,7 @@ public static class GridSceneWiring
         controls.Apply();
         var preview = parts.Roots.GameManager.AddComponent<View.MovePreview>();
         preview.controls = parts.Sides.Controls.ToArray();
+        preview.playView = view;
         if (session.Board is { } board)
             (preview.wallInner, preview.floorTop, preview.ceilingBottom) = GridSceneWorld.Room(board.gridCount, board.gridSize + board.gridMargin);
         preview.reasonText = parts.Play.PreviewReason;

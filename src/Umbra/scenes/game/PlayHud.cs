@@ -68,8 +68,9 @@ public static class PlayHud
                 new Vec2(PieceBarPlaces.ViewPanelSize.X - 2 * padding, size), ScenePalette.Control, 28f);
             var sprite = i switch { 0 => Presentation.ControlIcons.ViewLeft, 1 => Presentation.ControlIcons.TopView, _ => Presentation.ControlIcons.ViewRight };
             GridSceneControls.Picture(world, button.sceneObject, sprite);
-            // The picture fills the button: these have no caption beneath.
-            button.sceneObject.FindChild("Icon")!.GetComponent<Engine.Ui.RectLayout>()!.Set(Vec2.Zero, Vec2.One, new Vec2(12f, 10f), new Vec2(-12f, -10f));
+            // The picture fills the button (these have no caption beneath), a little low, so that the top view's
+            // square grid keeps clear of the key mark in the top right corner.
+            button.sceneObject.FindChild("Icon")!.GetComponent<Engine.Ui.RectLayout>()!.Set(Vec2.Zero, Vec2.One, new Vec2(12f, 22f), new Vec2(-12f, -2f));
             buttons[i] = button;
             GridSceneControls.KeyCorner(world, button.sceneObject, Views[i].key);
         }

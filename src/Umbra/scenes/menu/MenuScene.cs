@@ -22,13 +22,13 @@ public static class MenuScene
         parts.MainCamera = MenuSceneWorld.Camera(world);
         parts.RotateCube = MenuSceneWorld.RotateCube(world, parts.Wide);
         parts.Rain = MenuSceneWorld.Rain(world, parts.Wide);
-        AdManagerObject.Add(world);
+        AdCanvas.Add(world);
 
         var menu = parts.MainCamera.AddComponent<MenuManager>();
         // The menu sounds as the game does: its music, and a click for every button and level item.
         menu.sounds = SceneSound.Add(world, parts.MainCamera, play: false);
         var fade = parts.MainCamera.AddComponent<FadeEffect>();
-        fade.fadeOutTexture = Cover.Sprite;
+        fade.fadeOutTexture = FadeCover.Sprite;
         fade.fadeSpeed = CoverSpeed;
         fade.targetScene = GridScene.Name;
 

@@ -26,7 +26,7 @@ public static class SplashScene
         picture.splashImage = SplashPicture.For(world.Screen.width, world.Screen.height, ScenePalette.BackgroundTop,
             ScenePalette.BackgroundBottom, ScenePalette.CellLit, ScenePalette.CellUnlit);
         var fade = camera.AddComponent<FadeEffect>();
-        fade.fadeOutTexture = Cover.Sprite;
+        fade.fadeOutTexture = FadeCover.Sprite;
         fade.fadeSpeed = FadeSpeed;
         fade.waitTime = WaitTime;
         fade.transtion = true;

@@ -5,7 +5,7 @@ using Umbra.Presentation;
 namespace Umbra.Scenes;
 
 /// <summary>The cover that the scenes' fades draw over the screen: the background's own dark colour.</summary>
-public static class Cover
+public static class FadeCover
 {
     private static Sprite? _sprite;
 

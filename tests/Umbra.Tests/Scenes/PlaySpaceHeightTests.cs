@@ -7,7 +7,7 @@ namespace Umbra.Tests.Scenes;
 
 /// <summary>The board is framed with the height its pieces can reach: a level whose pieces only step gets a larger
 /// board than one where they lift, and a turning piece's cubes stay inside the framed space through a whole turn.</summary>
-public class BoardHeadroomTests
+public class PlaySpaceHeightTests
 {
     private const string Flat = """["horizontal"]""", Turns = """["horizontal","rotate"]""";
 
@@ -43,7 +43,7 @@ public class BoardHeadroomTests
     public void A_turning_bar_stays_inside_the_framed_space_through_its_turn()
     {
         using var h = Start(Turns, "[[0,0,0],[1,0,0],[2,0,0]]", 540, 960);
-        var framing = h.World.Find("Main Camera")!.GetComponent<BoardFraming>()!;
+        var framing = h.World.Find("Main Camera")!.GetComponent<PlaySpaceCamera>()!;
         Assert.True(framing.Lowered, "a level without lifts is framed lower than the four layers");
         float top = framing.top, highest = float.MinValue;
         h.Click("C1");

@@ -1,7 +1,8 @@
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
+using Umbra.Scenes;
 
-namespace Umbra.Scenes;
+namespace Umbra.Presentation;
 
 /// <summary>
 /// On a side panel: stacks the panel's shown button groups from the top and sizes the panel around them, so that a

@@ -10,7 +10,7 @@ namespace Umbra.Scenes;
 /// ("main" or "levels"), the puzzle card on show ("endless", "code", "daily" or null), the puzzles solved per tier
 /// ("endless") and the daily streak today ("streak") as the Endless and Daily cards show them, the pager's page and one entry per level item as the pager shows it (open: its preview is
 /// not the lock; stars: how many of its stars are lit).</summary>
-public sealed class MenuSceneState : IStateContributor
+public sealed class MenuSceneStateLine : IStateContributor
 {
     private static readonly JsonEncodedText MenuPanel = JsonEncodedText.Encode("menuPanel");
     private static readonly JsonEncodedText Page = JsonEncodedText.Encode("page");

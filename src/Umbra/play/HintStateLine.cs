@@ -8,7 +8,7 @@ namespace Umbra.Play;
 /// piece order, the "command" string and the moves "remaining" along the optimal continuation, this one included),
 /// with "pulse", the name of the button that pulses now (the piece's "C1" until it is selected, then the command's
 /// "x->"), or "unreachable" when the pattern is out of reach.</summary>
-public sealed class HintState : IStateContributor
+public sealed class HintStateLine : IStateContributor
 {
     private static readonly JsonEncodedText Hint = JsonEncodedText.Encode("hint");
     private static readonly JsonEncodedText Piece = JsonEncodedText.Encode("piece");

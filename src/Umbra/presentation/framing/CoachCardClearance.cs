@@ -1,8 +1,8 @@
 using Umbra.Engine.Core;
 using Umbra.Play;
-using Umbra.Presentation;
+using Umbra.Scenes;
 
-namespace Umbra.Scenes;
+namespace Umbra.Presentation;
 
 /// <summary>
 /// On the play screen's canvas: lays the screen out again when a lesson of the coach marks first comes on in a level,
@@ -10,7 +10,7 @@ namespace Umbra.Scenes;
 /// the card, stepping it aside for a message and a solve leave it where it is — so that it is framed once and never
 /// jumps under the player's eyes.
 /// </summary>
-public sealed class CoachRoom : Component
+public sealed class CoachCardClearance : Component
 {
     public CoachMarks? coach;
     public ButtonManager? controller;

@@ -1,7 +1,8 @@
 using Umbra.Engine.Core;
 using Umbra.Engine.Ui;
+using Umbra.Scenes;
 
-namespace Umbra.Scenes;
+namespace Umbra.Presentation;
 
 /// <summary>
 /// On a button whose corners are rounded to its size (a share of its shorter side, so that a square button is nearly

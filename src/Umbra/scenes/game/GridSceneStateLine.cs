@@ -12,7 +12,7 @@ namespace Umbra.Scenes;
 /// counters, every piece's pose, status, control flag and a pixel where it is seen, the lit cells, whether the level is solved, the view
 /// (its quarter turns and whether it looks from the top) and the generated puzzle played (its code, tier and day), if
 /// any. The counters, pieces, cells and solve are null outside the game scene.</summary>
-public sealed class GridSceneState : IStateContributor
+public sealed class GridSceneStateLine : IStateContributor
 {
     private static readonly JsonEncodedText LevelIndex = JsonEncodedText.Encode("levelIndex");
     private static readonly JsonEncodedText LevelCode = JsonEncodedText.Encode("levelCode");

@@ -5,7 +5,7 @@ using Umbra.Engine.Core;
 namespace Umbra.Play;
 
 /// <summary>Adds the play controller's move count and which of its panels are shown to the script's state line.</summary>
-public sealed class PlayState : IStateContributor
+public sealed class PlayStateLine : IStateContributor
 {
     public void WriteState(World world, Utf8JsonWriter json)
     {

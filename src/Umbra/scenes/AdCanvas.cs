@@ -12,7 +12,7 @@ namespace Umbra.Scenes;
 /// full-screen overlays on a canvas above the scene's own. The first one of a run stays through every scene switch;
 /// a later copy removes itself (with all of this) when it is created.
 /// </summary>
-public static class AdManagerObject
+public static class AdCanvas
 {
     public const string Name = "Ad Manager";
 

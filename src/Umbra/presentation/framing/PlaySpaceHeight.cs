@@ -1,8 +1,8 @@
 using Umbra.Engine.Core;
 using Umbra.Play;
-using Umbra.Presentation;
+using Umbra.Scenes;
 
-namespace Umbra.Scenes;
+namespace Umbra.Presentation;
 
 /// <summary>
 /// On the play screen's canvas: once the level's pieces stand on the board, frames the board with only the height
@@ -10,10 +10,10 @@ namespace Umbra.Scenes;
 /// only turn, their own height where they only step — so that a level whose pieces stay low gets a larger board. Decided
 /// once, before the level's first frame is drawn, so the board is framed once.
 /// </summary>
-public sealed class BoardHeadroom : Component
+public sealed class PlaySpaceHeight : Component
 {
     public ButtonManager? controller;
-    public BoardFraming? framing;
+    public PlaySpaceCamera? framing;
 
     /// <summary>The scene's level loader, whose level says which moves its pieces have.</summary>
     public Levels.LevelLoaderV2? loader;

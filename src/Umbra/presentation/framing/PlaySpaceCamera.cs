@@ -7,10 +7,12 @@ namespace Umbra.Presentation;
 /// <summary>
 /// On the camera: frames the playing space — the board and every layer a piece may reach — as large as it fits
 /// into a screen rectangle, whatever the screen's shape. The camera keeps its angle; it moves nearer or farther and
-/// shifts its picture (<see cref="Camera.lensShift"/>) so that the space sits in the middle of the rectangle.
+/// shifts its picture (<see cref="Camera.lensShift"/>) so that the space sits in the middle of the rectangle. Straight
+/// from above it looks through a narrow lens from far off (<see cref="topFieldOfView"/>), so that every layer of a
+/// column lies over the same cell.
 /// Called by the screen's arrangement when the screen changes; touches nothing per frame.
 /// </summary>
-public sealed class BoardFraming : Component
+public sealed class PlaySpaceCamera : Component
 {
     /// <summary>Half the playing space's side, across x and z, around the board's centre at the origin.</summary>
     public float halfSide = 2.7f;
@@ -31,12 +33,27 @@ public sealed class BoardFraming : Component
     public float yaw;
     public float topBlend;
 
+    /// <summary>The field of view straight from above, in degrees: much narrower than the built view's, from much
+    /// farther away, so that the view is nearly flat. Near above, a cube on the top layer stood well outside the cell
+    /// it is over (the picture grows away from the middle with height) and hung over the board's edge; from far off
+    /// every layer lies over its own cell, and a cube high up still draws a little larger than one below.</summary>
+    public float topFieldOfView = 6f;
+
+    /// <summary>How much wider the space is framed straight from above on its back and left sides (−z and −x, as the
+    /// top view always shows the board): seen flat, the board would fill the whole rectangle, and the axis marker
+    /// beside its back left corner would lie under the side panels.</summary>
+    public float topMargin = 0.45f;
+
     private readonly Vec3[] _corners = new Vec3[8];
 
     /// <summary>The camera's backward direction as the scene built it, read at the first framing: every later framing
     /// starts from it, so that framing again and again (a coach card coming and going, resizes) leaves no drift of
     /// rounding in the camera's angle, and the same rectangle always gives the same picture.</summary>
     private Vec3? _back;
+
+    /// <summary>The camera's field of view and clipping planes as the scene built it, read at the first framing; the
+    /// top view narrows the one and moves the others out with the camera.</summary>
+    private float _builtFov, _builtNear, _builtFar;
 
     /// <summary>The framed distance and picture shift at the built angle and straight from above. The space is square
     /// across x and z, so every quarter turn of the view frames it alike.</summary>
@@ -49,10 +66,14 @@ public sealed class BoardFraming : Component
     {
         var camera = GetComponent<Camera>();
         if (camera == null || target.width < 1f || target.height < 1f) return;
-        FillCorners();
+        if (_back == null) (_builtFov, _builtNear, _builtFar) = (camera.fieldOfView, camera.nearPlane, camera.farPlane);
         var back = _back ??= -camera.Forward;
         float builtPitch = MathF.Asin(Math.Clamp(back.Y, -1f, 1f));
+        camera.fieldOfView = _builtFov;
+        FillCorners(0f);
         (_distance, _shift) = Fit(camera, builtPitch, target, screenWidth, screenHeight);
+        camera.fieldOfView = topFieldOfView;
+        FillCorners(topMargin);
         (_topDistance, _topShift) = Fit(camera, MathF.PI / 2f, target, screenWidth, screenHeight);
         _framed = true;
         Apply();
@@ -69,7 +90,18 @@ public sealed class BoardFraming : Component
         // Eased, so that the tip toward the top view starts and ends gently.
         t = t * t * (3f - 2f * t);
         float pitch = builtPitch + (MathF.PI / 2f - builtPitch) * t;
-        Place(camera, pitch, yaw * MathF.PI / 180f, _distance + (_topDistance - _distance) * t);
+        // The lens narrows as the camera backs away, the picture's size at the middle going evenly from the one
+        // framing to the other, so that the tip neither swells nor shrinks the board on its way.
+        float tanBuilt = MathF.Tan(_builtFov * MathF.PI / 360f), tanTop = MathF.Tan(topFieldOfView * MathF.PI / 360f);
+        float tan = tanBuilt * MathF.Pow(tanTop / tanBuilt, t);
+        float size = _distance * tanBuilt + (_topDistance * tanTop - _distance * tanBuilt) * t;
+        float distance = size / tan;
+        camera.fieldOfView = MathF.Atan(tan) * 360f / MathF.PI;
+        // The clipping planes move out with the camera, which keeps the depth as fine among the cubes as from near by.
+        float farther = distance / _distance;
+        camera.nearPlane = MathF.Min(_builtNear * farther * farther, distance * 0.5f);
+        camera.farPlane = _builtFar * MathF.Max(1f, farther);
+        Place(camera, pitch, yaw * MathF.PI / 180f, distance);
         camera.lensShift = _shift + (_topShift - _shift) * t;
     }
 
@@ -110,13 +142,14 @@ public sealed class BoardFraming : Component
         camera.transform.position = centre - Vec3.Transform(-Vec3.UnitZ, rotation) * distance;
     }
 
-    private void FillCorners()
+    /// <summary>The space's corners, <paramref name="backLeft"/> wider toward −x and −z.</summary>
+    private void FillCorners(float backLeft)
     {
         int k = 0;
         for (int x = -1; x <= 1; x += 2)
         for (int y = 0; y <= 1; y++)
         for (int z = -1; z <= 1; z += 2)
-            _corners[k++] = new Vec3(x * halfSide, y == 0 ? bottom : top, z * halfSide);
+            _corners[k++] = new Vec3(x * halfSide - (x < 0 ? backLeft : 0f), y == 0 ? bottom : top, z * halfSide - (z < 0 ? backLeft : 0f));
     }
 
     /// <summary>The space's picture in normalised screen units: left, bottom, right, top.</summary>

@@ -7,7 +7,7 @@ namespace Umbra.Scenes;
 /// the side panels' inner edges, below the pause and skip buttons, above the bottom panel. Landscape: between the two
 /// side columns, below the skip offer, down to the margin. While a lesson of the coach marks is on, the room begins
 /// under the coach card (<see cref="CoachCardPlaces.Below"/>).</summary>
-public static class BoardRoomPlaces
+public static class PlaySpacePlaces
 {
     private const float PortraitTop = 560f;
     private const float PortraitBottomBar = BottomBarHeight + Margin + BoardGap;

@@ -7,7 +7,7 @@ namespace Umbra.Ads;
 
 /// <summary>Adds <c>ads</c> to the script's state line: whether the banner is on screen, which overlay is
 /// ("interstitial", "rewarded" or null) and which kinds are ready. No setting of the publisher appears in it.</summary>
-public sealed class AdState : IStateContributor
+public sealed class AdStateLine : IStateContributor
 {
     public void WriteState(World world, Utf8JsonWriter json)
     {
