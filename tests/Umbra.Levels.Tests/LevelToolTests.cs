@@ -66,7 +66,7 @@ public sealed class LevelToolTests : IDisposable
     public void Difficulty_measures_every_level_and_the_category_and_refuses_a_position_outside()
     {
         var output = Succeeds("difficulty", "--resources", small);
-        Assert.Equal(1 + 4 + 3, output.TrimEnd().Split('\n').Length);
+        Assert.Equal(1 + 4 + 3 + 4, output.TrimEnd().Split('\n').Length);
         Assert.Contains(new ResourceFolder(small).ReadDocument().Categories[0].Name, output);
         Assert.Contains("no level at position 4", Fails("difficulty", "4", "--resources", small));
     }

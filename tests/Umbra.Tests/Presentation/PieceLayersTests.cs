@@ -54,6 +54,8 @@ public class PieceLayersTests
         var doc = JsonNode.Parse(File.ReadAllText(Path.Combine(PackagedResources.DefaultFolder, "level2.json")))!;
         var steps = JsonNode.Parse(Tower)!;
         steps["controls"] = new JsonArray("horizontal");
+        steps["id"] = 5;
+        steps["code"] = "c1-06";
         doc["levels"]![5] = steps;
         h.WriteText("level2", doc.ToJsonString());
         MenuManager.loadLevelIndex = 5;
