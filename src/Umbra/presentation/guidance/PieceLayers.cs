@@ -47,9 +47,11 @@ public sealed class PieceLayers : Component
         if (controller == null || buttons == null || session!.Loader?.loadedLevel is not { } level) return;
         if (!_decided)
         {
+            // Decided once the level's pieces are built: before that there is no piece to name a layer of.
+            int n = controller.parents.Length;
+            if (n == 0) return;
             _decided = true;
             bool shown = level.controls is null || !level.StaysFlat();
-            int n = controller.parents.Length;
             if (shown && n >= 1 && n <= labels.Length) ShowCaptions(buttons.PiecesOf(n), labels[n - 1]);
         }
         for (int k = 0; k < _captions.Length && k < controller.parents.Length; k++)
