@@ -19,21 +19,29 @@ public class PieceLayersTests
                      {"color": ["#FF9F68", "#D9682E"], "start": [1, 1, 1], "boxes": [[0, 0, 0]]}]}
         """;
 
+    /// <summary>The shipped levels with <paramref name="level"/> in place <paramref name="index"/>, played at 540×960 with
+    /// its first-time cards dismissed.</summary>
+    private static GameHarness PlayTower(JsonNode level, int index)
+    {
+        var h = new GameHarness(packagedContent: true);
+        var doc = JsonNode.Parse(File.ReadAllText(Path.Combine(PackagedResources.DefaultFolder, "level2.json")))!;
+        doc["levels"]![index] = level;
+        h.WriteText("level2", doc.ToJsonString());
+        MenuManager.loadLevelIndex = index;
+        h.Load("Scenes/Grid");
+        h.Script("resize 540 960");
+        while (h.CanClick("Got It")) h.Click("Got It");
+        h.Frames(2);
+        return h;
+    }
+
     private static TextLabel Caption(GameHarness h, int piece) =>
         h.World.Find("Canvas")!.FindChild("Bottom Panel/2 Parent/C" + piece + "/Layers")!.GetComponent<TextLabel>()!;
 
     [Fact]
     public void The_piece_buttons_follow_their_pieces_layers()
     {
-        using var h = new GameHarness(packagedContent: true);
-        var doc = JsonNode.Parse(File.ReadAllText(Path.Combine(PackagedResources.DefaultFolder, "level2.json")))!;
-        doc["levels"]![40] = JsonNode.Parse(Tower);
-        h.WriteText("level2", doc.ToJsonString());
-        MenuManager.loadLevelIndex = 40;
-        h.Load("Scenes/Grid");
-        h.Script("resize 540 960");
-        while (h.CanClick("Got It")) h.Click("Got It");
-        h.Frames(2);
+        using var h = PlayTower(JsonNode.Parse(Tower)!, 40);
         Assert.True(Caption(h, 1).enabled);
         Assert.Equal(("layers 1–2", "layer 2"), (Caption(h, 1).text, Caption(h, 2).text));
 
@@ -50,19 +58,11 @@ public class PieceLayersTests
     {
         // Without lifts or turns the heights never change, but the pieces glide over and under each other: the
         // player must see which is where.
-        using var h = new GameHarness(packagedContent: true);
-        var doc = JsonNode.Parse(File.ReadAllText(Path.Combine(PackagedResources.DefaultFolder, "level2.json")))!;
         var steps = JsonNode.Parse(Tower)!;
         steps["controls"] = new JsonArray("horizontal");
         steps["id"] = 5;
         steps["code"] = "c1-06";
-        doc["levels"]![5] = steps;
-        h.WriteText("level2", doc.ToJsonString());
-        MenuManager.loadLevelIndex = 5;
-        h.Load("Scenes/Grid");
-        h.Script("resize 540 960");
-        while (h.CanClick("Got It")) h.Click("Got It");
-        h.Frames(2);
+        using var h = PlayTower(steps, 5);
         Assert.True(Caption(h, 1).enabled);
         Assert.Equal(("layers 1–2", "layer 2"), (Caption(h, 1).text, Caption(h, 2).text));
     }
